@@ -4,7 +4,8 @@ namespace Engine.Expressions;
 
 /// <summary>
 /// The types outside the resolver's assemblies that expressions may use: numbers, text, <see cref="Math"/>,
-/// <see cref="Guid"/>, <see cref="DateTime"/>, <see cref="TimeSpan"/>, and the few base types their members live on.
+/// <see cref="Guid"/>, <see cref="DateTime"/>, <see cref="TimeSpan"/>, the few base types their members live on, and
+/// the members of generic collections that script API members return.
 /// </summary>
 internal static class CoreTypes
 {
@@ -18,6 +19,19 @@ internal static class CoreTypes
     ];
 
     private static readonly HashSet<Type> MemberHosts = [.. Nameable, typeof(ValueType), typeof(Enum), typeof(Array)];
+
+    /// <summary>Collections that script API members hand out; their members may be used unless they reach forbidden types.</summary>
+    private static readonly HashSet<Type> Collections =
+    [
+        typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>), typeof(KeyValuePair<,>),
+        typeof(IEnumerable<>), typeof(ICollection<>), typeof(IList<>), typeof(IReadOnlyCollection<>), typeof(IReadOnlyList<>),
+        typeof(IDictionary<,>), typeof(IReadOnlyDictionary<,>), typeof(ISet<>), typeof(IReadOnlySet<>),
+    ];
+
+    private static readonly string[] ForbiddenNamespaces =
+    [
+        "System.Reflection", "System.IO", "System.Diagnostics", "System.Net", "System.Threading", "System.Runtime", "System.Security",
+    ];
 
     private static readonly HashSet<string> ForbiddenObjectMembers = ["GetType", "MemberwiseClone", "Finalize"];
 
@@ -33,6 +47,11 @@ internal static class CoreTypes
         }
 
         var definition = host.IsGenericType ? host.GetGenericTypeDefinition() : host;
+        if (Collections.Contains(definition))
+        {
+            return !ForbiddenObjectMembers.Contains(member.Name) && !ReachesForbiddenType(member);
+        }
+
         if (!MemberHosts.Contains(definition) || ForbiddenObjectMembers.Contains(member.Name))
         {
             return false;
@@ -51,6 +70,35 @@ internal static class CoreTypes
             FieldInfo field => IsPlainValue(field.FieldType),
             _ => false,
         };
+    }
+
+    private static bool ReachesForbiddenType(MemberInfo member)
+    {
+        IEnumerable<Type> signature = member switch
+        {
+            MethodInfo method => method.GetParameters().Select(p => p.ParameterType).Append(method.ReturnType),
+            MethodBase method => method.GetParameters().Select(p => p.ParameterType),
+            PropertyInfo property => property.GetIndexParameters().Select(p => p.ParameterType).Append(property.PropertyType),
+            FieldInfo field => [field.FieldType],
+            _ => [],
+        };
+        return signature.Any(IsForbidden);
+    }
+
+    private static bool IsForbidden(Type type)
+    {
+        if (type.HasElementType)
+        {
+            return IsForbidden(type.GetElementType()!);
+        }
+
+        if (type.IsGenericType && type.GetGenericArguments().Any(IsForbidden))
+        {
+            return true;
+        }
+
+        var ns = type.Namespace ?? "";
+        return type == typeof(Type) || ForbiddenNamespaces.Any(f => ns == f || ns.StartsWith(f + ".", StringComparison.Ordinal));
     }
 
     private static bool IsPlainSignature(MethodBase method)

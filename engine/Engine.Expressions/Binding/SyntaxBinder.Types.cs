@@ -63,10 +63,17 @@ internal sealed partial class SyntaxBinder
                     : throw Error(syntax, $"'{name}' is not a type or namespace that expressions may use");
             case QualifiedNameSyntax qualified when qualified.Right is IdentifierNameSyntax right:
                 var left = BindTypeOrNamespace(qualified.Left);
-                if (left is BoundNamespace ns && resolver.IsNamespace(ns.Name + "." + right.Identifier.ValueText)
-                    && FindQualifiedType(ns.Name + "." + right.Identifier.ValueText, 0, qualified) is null)
+                if (left is BoundNamespace ns)
                 {
-                    return new BoundNamespace(ns.Name + "." + right.Identifier.ValueText);
+                    var qualifiedName = ns.Name + "." + right.Identifier.ValueText;
+                    if (FindQualifiedType(qualifiedName, 0, qualified) is { } qualifiedType)
+                    {
+                        return new BoundType(qualifiedType);
+                    }
+
+                    return resolver.IsNamespace(qualifiedName)
+                        ? new BoundNamespace(qualifiedName)
+                        : throw Error(syntax, $"'{qualifiedName}' is not a type or namespace that expressions may use");
                 }
 
                 return new BoundType(BindQualifiedType(qualified));

@@ -152,4 +152,11 @@ public sealed class ActionTests
         Story.Run("actor.Doubled()", actor);
         Story.Run("null", actor);
     }
+
+    [Theory]
+    [InlineData("actor.Kind()")]
+    [InlineData("actor.Doubled()")]
+    [InlineData("actor.Name")]
+    public void AMemberOfAMissingActorThrowsAtRunTime(string text) =>
+        Assert.Throws<NullReferenceException>(() => Story.Run(text));
 }

@@ -69,6 +69,7 @@ public sealed class ExpressionBinder
 
         var parameters = parameterTypes.Zip(parameterNames, (p, name) => Expression.Parameter(p.ParameterType, name)).ToList();
         var binder = new SyntaxBinder(expression, Resolver, delegateShapes, parameters);
-        return Expression.Lambda<TDelegate>(binder.BindBody(invoke.ReturnType), parameters);
+        var body = new ApiCallRewriter(Resolver).Visit(binder.BindBody(invoke.ReturnType));
+        return Expression.Lambda<TDelegate>(body, parameters);
     }
 }

@@ -70,9 +70,16 @@ public sealed class TypeResolver
         return (type.IsVisible && assemblySet.Contains(type.Assembly)) || CoreTypes.Nameable.Contains(type);
     }
 
+    /// <summary>Whether a type is a public type of the resolver's assemblies (the script API).</summary>
+    internal bool IsApiType(Type type)
+    {
+        var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : type;
+        return definition.IsVisible && assemblySet.Contains(definition.Assembly);
+    }
+
     /// <summary>Whether an expression may use a member: a public member of a resolver type, or an allowed member of a core type.</summary>
     internal bool IsAllowed(MemberInfo member) => allowedMembers.GetOrAdd(member, m =>
-        m.DeclaringType is { } host && ((host.IsVisible && assemblySet.Contains(host.Assembly)) || CoreTypes.IsAllowedMember(m)));
+        m.DeclaringType is { } host && (IsApiType(host) || CoreTypes.IsAllowedMember(m)));
 
     private static string MetadataName(string name, int arity) => arity == 0 ? name : $"{name}`{arity}";
 

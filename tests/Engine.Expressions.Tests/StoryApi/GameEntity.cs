@@ -32,6 +32,8 @@ public class GameEntity(string name)
         set => notes[key] = value;
     }
 
+    public string Kind() => "entity";
+
     public GameEntity Self()
     {
         LookUps++;

@@ -56,7 +56,7 @@ public sealed class DataLocalization
         current.SetValue(0, locale.Id);
     }
 
-    /// <summary>The text of the text row <paramref name="textRowId"/> in the current locale; empty for no text row.</summary>
+    /// <summary>The text of the text row <paramref name="textRowId"/> in the current locale; empty for no text row or an empty cell.</summary>
     public string? GetText(DataId textRowId)
     {
         var table = TextTable;
@@ -64,11 +64,11 @@ public sealed class DataLocalization
         if (textRow is null)
             return string.Empty;
         var locale = CurrentLocale;
-        return locale.Length == 0 ? string.Empty : LocaleColumn(table!, locale).GetValue(textRow.Index);
+        return locale.Length == 0 ? string.Empty : LocaleColumn(table!, locale).GetValue(textRow.Index) ?? string.Empty;
     }
 
-    /// <summary>The text of a text or term row in the column of the current locale.</summary>
-    public string? GetLocalizedValue(DataRow row) => LocaleColumn(row.Table, CurrentLocale).GetValue(row.Index);
+    /// <summary>The text of a text or term row in the column of the current locale; an empty cell reads as empty text.</summary>
+    public string GetLocalizedValue(DataRow row) => LocaleColumn(row.Table, CurrentLocale).GetValue(row.Index) ?? string.Empty;
 
     /// <summary>Stores a text into the column of the current locale, in the loaded data only.</summary>
     public void SetLocalizedValue(DataRow row, string? text) => LocaleColumn(row.Table, CurrentLocale).SetValue(row.Index, text);

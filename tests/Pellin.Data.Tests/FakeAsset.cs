@@ -1,0 +1,3 @@
+namespace Pellin.Data.Tests;
+
+public sealed record FakeAsset(string Address);

@@ -21,7 +21,7 @@ public sealed class GameDataLoader
         this.options = options ?? throw new ArgumentNullException(nameof(options));
     }
 
-    /// <summary>Loads the files in the order given; throws <see cref="GameDataLoadException"/> listing every fatal fault.</summary>
+    /// <summary>Loads the files in the order given; a fatal fault throws <see cref="GameDataLoadException"/>, which lists every fault.</summary>
     public GameDataLoadResult Load(IEnumerable<GameDataFile> files)
     {
         var session = new Session(options, SchemaBuilder.Build(options.Schema, options.FieldKinds));
@@ -85,9 +85,8 @@ public sealed class GameDataLoader
                 foreach (var field in table.Fields)
                     field.Resolve(resolver);
             }
-            var fatal = errors.Where(e => e.IsFatal).ToList();
-            if (fatal.Count > 0)
-                throw new GameDataLoadException(fatal);
+            if (errors.Exists(e => e.IsFatal))
+                throw new GameDataLoadException(errors);
             repository.Assets = options.Assets;
             return new GameDataLoadResult(repository, errors.Where(e => !e.IsFatal).ToList());
         }

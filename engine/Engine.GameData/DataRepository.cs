@@ -32,7 +32,8 @@ public sealed class DataRepository
 
     public DataLoadMonitor LoadMonitor { get; } = new();
 
-    public SceneIdMarkerRegistry SceneMarkers { get; } = new();
+    /// <summary>The scene markers that exist now; shared by every database.</summary>
+    public SceneIdMarkerRegistry SceneMarkers => SceneIdMarkerRegistry.Shared;
 
     /// <summary>The loader that asset fields read through.</summary>
     public IDataAssetProvider? Assets { get; set; }
@@ -57,7 +58,7 @@ public sealed class DataRepository
         var repository = Current;
         if (repository is null)
         {
-            DataLog.Error($"No game data is loaded; table {id} cannot be found.");
+            Log.Error($"No game data is loaded; table {id} cannot be found.");
             return null;
         }
         return repository.FindTable(id);
@@ -80,7 +81,7 @@ public sealed class DataRepository
     {
         if (tablesById.TryGetValue(id, out var table))
             return table;
-        DataLog.Error($"The game data has no table with id {id}.");
+        Log.Error($"The game data has no table with id {id}.");
         return null;
     }
 

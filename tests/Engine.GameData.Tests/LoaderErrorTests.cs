@@ -11,8 +11,17 @@ public class LoaderErrorTests
         new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema)
         {
             Assets = new SetAssets("Sprites/ok.png"),
-            SceneMarkers = new Dictionary<string, DataId> { ["Spot"] = new DataId(9, 9) },
+            SceneMarkers = Markers(),
         }).Load(files);
+
+    private static SceneMarkerCatalog Markers()
+    {
+        var markers = new SceneMarkerCatalog();
+        markers.Add("Spot", new DataId(9, 9), "Templates/a.tpl.json");
+        markers.Add("Twice", new DataId(9, 9), "Templates/a.tpl.json");
+        markers.Add("Twice", new DataId(8, 8), "Templates/b.tpl.json");
+        return markers;
+    }
 
     private static GameDataFile File(string name, string tables) =>
         new(name, $$"""{ "format": "gamedata/1", "tables": { {{tables}} } }""");

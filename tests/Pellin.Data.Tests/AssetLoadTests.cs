@@ -13,11 +13,11 @@ public class AssetLoadTests
     [Fact]
     public void LoadCallsBackWhenTheLoadCompletes()
     {
-        object? loaded = null;
+        Engine.Sprite? loaded = null;
         ChapterConfig.GetEntity(0).LoadIconAsync(asset => loaded = asset);
         Assert.Null(loaded);
         assets.CompleteAll();
-        Assert.Equal(new FakeAsset("Sprites/Chapters/ch1.png"), loaded);
+        Assert.Equal("Sprites/Chapters/ch1.png", loaded!.Name);
     }
 
     [Fact]

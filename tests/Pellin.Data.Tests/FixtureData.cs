@@ -33,13 +33,22 @@ public static class FixtureData
 
     public static string FixtureFolder => Path.Combine(AppContext.BaseDirectory, "Fixtures", "GameData");
 
+    private static SceneMarkerCatalog Markers()
+    {
+        var markers = new SceneMarkerCatalog();
+        markers.Add("HallStart", HallStart, "Templates/Hall.tpl.json");
+        markers.Add("HallEnd", HallEnd, "Templates/Hall.tpl.json");
+        markers.Add("Door", Door, "Templates/Hall.tpl.json");
+        return markers;
+    }
+
     public static GameDataLoadResult Load(FakeAssets? assets = null, IEnumerable<GameDataFile>? files = null)
     {
         var loader = new GameDataLoader(new GameDataLoadOptions(Schema)
         {
             Factories = TableCatalog.FactoriesByTable,
             Assets = assets ?? new FakeAssets(Addresses),
-            SceneMarkers = new Dictionary<string, DataId> { ["HallStart"] = HallStart, ["HallEnd"] = HallEnd, ["Door"] = Door },
+            SceneMarkers = Markers(),
         });
         var result = loader.Load(files ?? GameDataFile.ReadFolder(FixtureFolder));
         result.Repository.MakeCurrent();

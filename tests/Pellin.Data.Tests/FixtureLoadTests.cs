@@ -90,8 +90,8 @@ public class FixtureLoadTests
         var hall = SceneConfig.GetEntityByName("Hall")!;
         var markers = hall.Table.Repository.SceneMarkers;
         Assert.Null(hall.StartPoint);
-        var first = new object();
-        var second = new object();
+        var first = new SceneIdMarker();
+        var second = new SceneIdMarker();
         markers.Register(FixtureData.HallStart, first);
         markers.Register(FixtureData.HallStart, second);
         markers.Register(FixtureData.HallEnd, second);
@@ -107,9 +107,9 @@ public class FixtureLoadTests
     public void AssetFieldsLoadTheirStoredPathAtOnce()
     {
         var chapter = ChapterConfig.GetEntity(0);
-        Assert.Equal(new FakeAsset("Sprites/Chapters/ch1.png"), chapter.Icon);
-        Assert.Equal(new FakeAsset("Graphs/Chapters.asset"), StartupSet.GetEntity(0).ChapterGraph);
-        Assert.Equal(new FakeAsset("Audios/Hall.mp3"), SceneConfig.GetEntityByName("Hall")!.Bgm);
+        Assert.Equal("Sprites/Chapters/ch1.png", chapter.Icon!.Name);
+        Assert.Equal("Graphs/Chapters.asset", StartupSet.GetEntity(0).ChapterGraph);
+        Assert.Equal("Audios/Hall.mp3", SceneConfig.GetEntityByName("Hall")!.Bgm!.Address);
         Assert.Null(SceneConfig.GetEntityByName("Garden")!.Bgm);
         Assert.Null(CharacterConfig.GetEntityByName("Hero")!.Faces![1].Image);
     }

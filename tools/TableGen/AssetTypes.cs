@@ -3,13 +3,13 @@ namespace TableGen;
 /// <summary>The C# types that asset fields and scene references give, by schema kind or declared asset type.</summary>
 public static class AssetTypes
 {
-    public const string SceneMarker = "object";
+    public const string SceneMarker = "Engine.GameData.SceneIdMarker";
 
     private static readonly Dictionary<string, string> Types = new(StringComparer.Ordinal)
     {
-        ["sprite"] = "object",
-        ["template"] = "object",
-        ["audio"] = "object",
+        ["sprite"] = "Engine.Sprite",
+        ["template"] = "Engine.Template",
+        ["audio"] = "Engine.AudioClip",
         ["ChapterGraph"] = "object",
     };
 

@@ -170,7 +170,7 @@ public static class TableClassGenerator
             "rel" => $"({ValueType(field)}){getter}.GetRow(Index)",
             "own" => $"({ValueType(field)}){getter}.GetRow(Index)!",
             "nest" => $"TableBinding.Children<{Global(field.Target!)}>({getter}, Index)",
-            "sceneref" => $"{getter}.GetMarker<{AssetTypes.SceneMarker}>(Index)",
+            "sceneref" => $"{getter}.GetMarker(Index)",
             _ when IsAsset(field) => $"{getter}.GetAsset<{AssetType(field)}>(Index)",
             _ => throw Unknown(field),
         };

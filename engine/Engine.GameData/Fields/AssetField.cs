@@ -77,7 +77,7 @@ public sealed class AssetField : TextField
                     repository.AssetCache.Add(path, asset);
                 completedCallback(asset);
             },
-            error => DataLog.Warning($"Loading the asset of field {Table.Name}.{Name} for row {row.Id} from '{address}' failed: {error.Message}"));
+            error => Log.Warning($"Loading the asset of field {Table.Name}.{Name} for row {row.Id} from '{address}' failed: {error.Message}"));
     }
 
     public override void ReadCell(int row, JToken value, CellContext context)

@@ -14,14 +14,13 @@ public sealed class SceneRefField : CellField<DataId>
     public override string Kind => "sceneref";
 
     /// <summary>The first marker registered under the stored id, or null when none is.</summary>
-    public T? GetMarker<T>(int row)
-        where T : class
+    public SceneIdMarker? GetMarker(int row)
     {
         var id = GetValue(row);
-        return id.IsEmpty ? null : (T?)Repository.SceneMarkers.Find(id);
+        return id.IsEmpty ? null : Repository.SceneMarkers.Find(id);
     }
 
-    public override object? GetBoxedValue(int row) => GetMarker<object>(row);
+    public override object? GetBoxedValue(int row) => GetMarker(row);
 
     protected override bool TryConvert(JToken value, CellContext context, out DataId converted)
     {

@@ -21,6 +21,6 @@ public sealed class GameDataLoadOptions
     /// <summary>The asset loader; asset cells are checked against it at load, and asset fields read through it.</summary>
     public IDataAssetProvider? Assets { get; init; }
 
-    /// <summary>The ids of the scene markers in the scene templates, by marker name, for "@name" cells.</summary>
-    public IReadOnlyDictionary<string, DataId>? SceneMarkers { get; init; }
+    /// <summary>The scene markers of the scene templates, for "@name" cells.</summary>
+    public SceneMarkerCatalog? SceneMarkers { get; init; }
 }

@@ -96,7 +96,7 @@ public sealed class GameDataLoader
             var error = new GameDataLoadError(location, message, isFatal);
             errors.Add(error);
             if (!isFatal)
-                DataLog.Error(error.ToString());
+                Log.Error(error.ToString());
         }
 
         public void ReadChildren(NestedField field, DataRow owner, string ownerPath, JArray rows)
@@ -151,9 +151,9 @@ public sealed class GameDataLoader
                 Report(location, $"scene marker '@{markerName}' cannot be found: no scene templates were given", isFatal: true);
                 return null;
             }
-            if (options.SceneMarkers.TryGetValue(markerName, out var id))
+            if (options.SceneMarkers.TryFind(markerName, out var id, out var error))
                 return id;
-            Report(location, $"no SceneIdMarker named '{markerName}' in the scene templates", isFatal: true);
+            Report(location, error!, isFatal: true);
             return null;
         }
 

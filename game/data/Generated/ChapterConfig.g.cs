@@ -60,7 +60,7 @@ public partial class ChapterConfig : DataRow
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);
-    public object? Icon => _Icon.GetAsset<object>(Index);
+    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
     public List<global::ChapterScene>? Scenes => TableBinding.Children<global::ChapterScene>(_Scenes, Index);
     public List<global::ChapterState>? States => TableBinding.Children<global::ChapterState>(_States, Index);
     public List<global::ChapterResult>? Results => TableBinding.Children<global::ChapterResult>(_Results, Index);
@@ -72,7 +72,7 @@ public partial class ChapterConfig : DataRow
     public List<global::ChapterConfig>? RelatedChapterConfigListUsingNextRelation => TableBinding.Referencing<global::ChapterConfig>(global::ChapterConfig._Next, Id);
     public List<global::StartupSet>? RelatedStartupSetListUsingStartChapterRelation => TableBinding.Referencing<global::StartupSet>(global::StartupSet._StartChapter, Id);
     public List<global::NextChapter>? RelatedNextChapterListUsingChapterRelation => TableBinding.Referencing<global::NextChapter>(global::NextChapter._Chapter, Id);
-    public void LoadIconAsync(Action<object> completedCallback) => _Icon.LoadAsync(this, completedCallback);
+    public void LoadIconAsync(Action<Engine.Sprite> completedCallback) => _Icon.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory
     {

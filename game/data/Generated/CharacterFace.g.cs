@@ -36,9 +36,9 @@ public partial class CharacterFace : DataRow
 
     public string? name => _name.GetValue(Index);
     public global::CharacterConfig CharacterConfig => (global::CharacterConfig)_CharacterConfig.GetRow(Index)!;
-    public object? Image => _Image.GetAsset<object>(Index);
+    public Engine.Sprite? Image => _Image.GetAsset<Engine.Sprite>(Index);
     public List<global::DialogueContent>? RelatedDialogueContentListUsingFaceRelation => TableBinding.Referencing<global::DialogueContent>(global::DialogueContent._Face, Id);
-    public void LoadImageAsync(Action<object> completedCallback) => _Image.LoadAsync(this, completedCallback);
+    public void LoadImageAsync(Action<Engine.Sprite> completedCallback) => _Image.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory
     {

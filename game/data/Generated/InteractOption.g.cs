@@ -47,9 +47,9 @@ public partial class InteractOption : DataRow
     public global::OptionsConfig InteractOptions => (global::OptionsConfig)_InteractOptions.GetRow(Index)!;
     public string? DisplayName => _DisplayName.GetText(Index);
     public string? Description => _Description.GetText(Index);
-    public object? Icon => _Icon.GetAsset<object>(Index);
+    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
     public List<global::InteractOptionAction>? Actions => TableBinding.Children<global::InteractOptionAction>(_Actions, Index);
-    public void LoadIconAsync(Action<object> completedCallback) => _Icon.LoadAsync(this, completedCallback);
+    public void LoadIconAsync(Action<Engine.Sprite> completedCallback) => _Icon.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory
     {

@@ -49,15 +49,15 @@ public partial class ObjectConfig : DataRow
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);
     public string? Description => _Description.GetText(Index);
-    public object? Icon => _Icon.GetAsset<object>(Index);
-    public object? Asset => _Asset.GetAsset<object>(Index);
+    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
+    public Engine.Template? Asset => _Asset.GetAsset<Engine.Template>(Index);
     public List<global::ObjectInteraction>? Interactions => TableBinding.Children<global::ObjectInteraction>(_Interactions, Index);
     public List<global::TagsSet>? Tags => TableBinding.Children<global::TagsSet>(_Tags, Index);
     public List<global::CharacterConfig>? RelatedCharacterConfigListUsingObjRefRelation => TableBinding.Referencing<global::CharacterConfig>(global::CharacterConfig._ObjRef, Id);
     public List<global::ItemConfig>? RelatedItemConfigListUsingObjRefRelation => TableBinding.Referencing<global::ItemConfig>(global::ItemConfig._ObjRef, Id);
     public List<global::ChapterItems>? RelatedChapterItemsListUsingObjRefRelation => TableBinding.Referencing<global::ChapterItems>(global::ChapterItems._ObjRef, Id);
-    public void LoadIconAsync(Action<object> completedCallback) => _Icon.LoadAsync(this, completedCallback);
-    public void LoadAssetAsync(Action<object> completedCallback) => _Asset.LoadAsync(this, completedCallback);
+    public void LoadIconAsync(Action<Engine.Sprite> completedCallback) => _Icon.LoadAsync(this, completedCallback);
+    public void LoadAssetAsync(Action<Engine.Template> completedCallback) => _Asset.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory
     {

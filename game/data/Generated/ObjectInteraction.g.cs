@@ -46,10 +46,10 @@ public partial class ObjectInteraction : DataRow
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);
     public global::ObjectConfig ObjectConfig => (global::ObjectConfig)_ObjectConfig.GetRow(Index)!;
-    public object? Icon => _Icon.GetAsset<object>(Index);
+    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
     public List<global::ObjectCondition>? Conditions => TableBinding.Children<global::ObjectCondition>(_Conditions, Index);
     public List<global::ObjectAction>? Actions => TableBinding.Children<global::ObjectAction>(_Actions, Index);
-    public void LoadIconAsync(Action<object> completedCallback) => _Icon.LoadAsync(this, completedCallback);
+    public void LoadIconAsync(Action<Engine.Sprite> completedCallback) => _Icon.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory
     {

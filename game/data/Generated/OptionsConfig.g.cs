@@ -44,8 +44,8 @@ public partial class OptionsConfig : DataRow
     public string? DisplayName => _DisplayName.GetText(Index);
     public string? Description => _Description.GetText(Index);
     public List<global::InteractOption>? Options => TableBinding.Children<global::InteractOption>(_Options, Index);
-    public object? Icon => _Icon.GetAsset<object>(Index);
-    public void LoadIconAsync(Action<object> completedCallback) => _Icon.LoadAsync(this, completedCallback);
+    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
+    public void LoadIconAsync(Action<Engine.Sprite> completedCallback) => _Icon.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory
     {

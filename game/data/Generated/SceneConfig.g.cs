@@ -51,15 +51,15 @@ public partial class SceneConfig : DataRow
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);
-    public object? Asset => _Asset.GetAsset<object>(Index);
+    public Engine.Template? Asset => _Asset.GetAsset<Engine.Template>(Index);
     public List<global::SceneObject>? SceneObjects => TableBinding.Children<global::SceneObject>(_SceneObjects, Index);
     public List<global::SceneState>? SceneStates => TableBinding.Children<global::SceneState>(_SceneStates, Index);
-    public object? StartPoint => _StartPoint.GetMarker<object>(Index);
-    public object? EndPoint => _EndPoint.GetMarker<object>(Index);
-    public object? Bgm => _Bgm.GetAsset<object>(Index);
+    public Engine.GameData.SceneIdMarker? StartPoint => _StartPoint.GetMarker(Index);
+    public Engine.GameData.SceneIdMarker? EndPoint => _EndPoint.GetMarker(Index);
+    public Engine.AudioClip? Bgm => _Bgm.GetAsset<Engine.AudioClip>(Index);
     public List<global::ChapterScene>? RelatedChapterSceneListUsingObjRefRelation => TableBinding.Referencing<global::ChapterScene>(global::ChapterScene._ObjRef, Id);
-    public void LoadAssetAsync(Action<object> completedCallback) => _Asset.LoadAsync(this, completedCallback);
-    public void LoadBgmAsync(Action<object> completedCallback) => _Bgm.LoadAsync(this, completedCallback);
+    public void LoadAssetAsync(Action<Engine.Template> completedCallback) => _Asset.LoadAsync(this, completedCallback);
+    public void LoadBgmAsync(Action<Engine.AudioClip> completedCallback) => _Bgm.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory
     {

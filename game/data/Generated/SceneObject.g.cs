@@ -45,7 +45,7 @@ public partial class SceneObject : DataRow
 
     public string? name => _name.GetValue(Index);
     public global::SceneConfig SceneConfig => (global::SceneConfig)_SceneConfig.GetRow(Index)!;
-    public object? TargetObject => _TargetObject.GetMarker<object>(Index);
+    public Engine.GameData.SceneIdMarker? TargetObject => _TargetObject.GetMarker(Index);
     public List<global::SceneInitialization>? Initializations => TableBinding.Children<global::SceneInitialization>(_Initializations, Index);
     public List<global::SceneTrigger>? Triggers => TableBinding.Children<global::SceneTrigger>(_Triggers, Index);
     public List<global::SceneInteraction>? Interactions => TableBinding.Children<global::SceneInteraction>(_Interactions, Index);

@@ -1,3 +1,0 @@
-namespace Pellin.Data.Tests;
-
-public sealed record FakeAsset(string Address);

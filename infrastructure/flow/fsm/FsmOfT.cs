@@ -26,9 +26,6 @@ public sealed class Fsm<T> : Fsm, IFsm<T>, IReference
 
     public override float CurrentStateTime => _currentStateTime;
 
-    /// <summary>True while a state is being entered or left, when a further change is refused.</summary>
-    internal bool IsChangingState => _isChangingState;
-
     public static Fsm<T> Create(string? name, T owner, params FsmState<T>[] states)
     {
         return Create(name, owner, (IEnumerable<FsmState<T>>)states);

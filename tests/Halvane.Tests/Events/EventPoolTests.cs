@@ -136,6 +136,25 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
+    public void UnsubscribingDuringANestedDispatchOfAnotherId_AlsoMovesTheOuterDispatchPastTheHandler()
+    {
+        var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
+        var b = _log.Named("b");
+        pool.Subscribe(Ping, (_, _) =>
+        {
+            _log.Calls.Add("a");
+            pool.FireNow(null, ReferencePool.Take<PongEventArgs>());
+        });
+        pool.Subscribe(Ping, b);
+        pool.Subscribe(Ping, _log.Named("c"));
+        pool.Subscribe(PongEventArgs.EventId, (_, _) => pool.Unsubscribe(Ping, b));
+
+        pool.FireNow(null, PingEventArgs.With(1));
+
+        Assert.Equal(["a", "c:1"], _log.Calls);
+    }
+
+    [Fact]
     public void AHandlerThatUnsubscribesItself_IsRemovedAndTheWalkGoesOn()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);

@@ -133,9 +133,10 @@ public sealed class Fsm<T> : Fsm, IFsm<T>, IReference
         return _datas.ContainsKey(name);
     }
 
+    /// <summary>The named value cast to <typeparamref name="TData"/>; the default when the name is missing.</summary>
     public TData? GetData<TData>(string name)
     {
-        return (TData?)GetData(name);
+        return GetData(name) is { } data ? (TData)data : default;
     }
 
     public object? GetData(string name)

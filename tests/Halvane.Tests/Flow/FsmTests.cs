@@ -121,10 +121,12 @@ public sealed class FsmTests : IDisposable
         var fsm = _manager.CreateFsm(_owner, _a);
 
         Assert.Null(fsm.GetData("level"));
+        Assert.Equal(0, fsm.GetData<int>("level"));
         fsm.SetData("level", 1);
         fsm.SetData<int>("level", 2);
 
         Assert.Equal(2, fsm.GetData<int>("level"));
+        Assert.Throws<InvalidCastException>(() => fsm.GetData<string>("level"));
         Assert.True(fsm.HasData("level"));
         Assert.True(fsm.RemoveData("level"));
         Assert.False(fsm.RemoveData("level"));

@@ -10,6 +10,7 @@ public readonly record struct BoneWeight(
     /// <summary>
     /// The same weights over another bone list: <paramref name="boneMap"/> gives each old index its new one,
     /// or -1 for a bone that list lacks; such a bone's weight is dropped and the others are rescaled to their old sum.
+    /// Unused slots point at bone 0.
     /// </summary>
     public BoneWeight Remap(IReadOnlyList<int> boneMap)
     {
@@ -21,7 +22,7 @@ public readonly record struct BoneWeight(
         {
             total += weights[slot];
             var mapped = (uint)indices[slot] < (uint)boneMap.Count ? boneMap[indices[slot]] : -1;
-            if (mapped < 0)
+            if (mapped < 0 || weights[slot] == 0f)
             {
                 (indices[slot], weights[slot]) = (0, 0f);
             }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Halvane;
 
 /// <summary>
@@ -42,7 +44,7 @@ public sealed class FileNotificationsSerializer(string filePath) : IPendingNotif
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            FrameworkLog.Error(Utility.Text.Format("Cannot read notification queue {0}: {1}", FilePath, error.Message));
+            Log.Error(Utility.Text.Format("Cannot read notification queue {0}: {1}", FilePath, error.Message));
             return null;
         }
     }
@@ -53,12 +55,12 @@ public sealed class FileNotificationsSerializer(string filePath) : IPendingNotif
         try
         {
             File.Move(FilePath, aside, overwrite: true);
-            FrameworkLog.Error(Utility.Text.Format("Notification queue {0} is damaged and was moved to {1}: {2}",
+            Log.Error(Utility.Text.Format("Notification queue {0} is damaged and was moved to {1}: {2}",
                 FilePath, aside, damage.Message));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            FrameworkLog.Error(Utility.Text.Format("Notification queue {0} is damaged and cannot be moved aside ({1}): {2}",
+            Log.Error(Utility.Text.Format("Notification queue {0} is damaged and cannot be moved aside ({1}): {2}",
                 FilePath, error.Message, damage.Message));
         }
     }

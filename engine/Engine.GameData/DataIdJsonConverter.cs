@@ -2,7 +2,10 @@ using Newtonsoft.Json;
 
 namespace Engine.GameData;
 
-/// <summary>JSON form of a <see cref="DataId"/>: an object with the halves as the numbers "key1" and "key2".</summary>
+/// <summary>
+/// JSON form of a <see cref="DataId"/>: an object with the halves as the numbers "key1" and "key2".
+/// Reading also takes the 22-character text form, as hand-written templates give it.
+/// </summary>
 public sealed class DataIdJsonConverter : JsonConverter<DataId>
 {
     public override void WriteJson(JsonWriter writer, DataId value, JsonSerializer serializer)
@@ -19,6 +22,10 @@ public sealed class DataIdJsonConverter : JsonConverter<DataId>
     {
         if (reader.TokenType == JsonToken.Null)
             return DataId.Empty;
+        if (reader.TokenType == JsonToken.String)
+            return DataId.TryParse((string?)reader.Value, out var parsed)
+                ? parsed
+                : throw new JsonSerializationException($"'{reader.Value}' at {reader.Path} is not a 22-character data id.");
         if (reader.TokenType != JsonToken.StartObject)
             throw new JsonSerializationException($"Expected a data id object at {reader.Path}, found {reader.TokenType}.");
         ulong first = 0, second = 0;

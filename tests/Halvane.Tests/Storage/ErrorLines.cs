@@ -1,10 +1,13 @@
+using Engine;
+
 namespace Halvane.Tests.Storage;
 
-/// <summary>Captures the framework's error lines while it lives.</summary>
+/// <summary>Captures the framework's error lines while it lives, whether they go to the console's error stream or the engine log.</summary>
 public sealed class ErrorLines : IDisposable
 {
     private readonly TextWriter _previous;
     private readonly StringWriter _writer = new();
+    private readonly LogCapture _log = LogCapture.Start();
 
     public ErrorLines()
     {
@@ -12,10 +15,11 @@ public sealed class ErrorLines : IDisposable
         Console.SetError(_writer);
     }
 
-    public string Text => _writer.ToString();
+    public string Text => _writer + string.Join(Environment.NewLine, _log.Errors);
 
     public void Dispose()
     {
         Console.SetError(_previous);
+        _log.Dispose();
     }
 }

@@ -78,7 +78,7 @@ public class AssetTests
     public void Labels_of_the_catalog_list_their_assets_by_address_and_key()
     {
         using var engine = new TestEngine();
-        engine.WriteAsset("catalog.json", """{"labels": {"Mobile": ["UI/Mobile/*.tpl.json", "Extra/**/*.txt"]}}""");
+        engine.WriteAsset("catalog.json", """{"labels": {"Mobile": ["UI/Mobile/*.tpl.json", "Extra/**/*.txt"], "Top": ["*/*"]}}""");
         engine.WriteAsset("UI/Mobile/SafeBoxUI.tpl.json", "{}");
         engine.WriteAsset("UI/Mobile/Deep/Other.tpl.json", "{}");
         engine.WriteAsset("UI/BagUI.tpl.json", "{}");
@@ -89,6 +89,7 @@ public class AssetTests
 
         Assert.Equal([new AssetLocation("Extra/Top.txt", "Top"), new AssetLocation("Extra/a/b/Note.txt", "Note"),
             new AssetLocation("UI/Mobile/SafeBoxUI.tpl.json", "SafeBoxUI")], locations);
+        Assert.Equal([new AssetLocation("Extra/Top.txt", "Top")], Assets.GetLocations(["Mobile", "Top"]));
         Assert.Throws<AssetNotFoundException>(() => Assets.GetLocations("Desktop"));
     }
 

@@ -142,4 +142,21 @@ public class TemplateTests
         Assert.Same(original.GetComponent<Door>()!.Icon, door.Icon);
         Assert.Equal("Close", door.TargetSeenInAwake);
     }
+
+    [Fact]
+    public void A_template_set_inactive_gives_inactive_copies_that_awake_on_activation()
+    {
+        using var engine = WithWindow();
+        var template = Assets.Load<Template>("UI/Window.tpl.json");
+        template.RootActive = false;
+
+        var copy = template.Instantiate();
+        var door = copy.GetComponent<Door>()!;
+        Assert.False(copy.ActiveSelf);
+        Assert.Null(door.TargetSeenInAwake);
+
+        copy.SetActive(true);
+        Assert.Equal("Close", door.TargetSeenInAwake);
+        Assert.True(template.Instantiate(null, active: true).ActiveSelf);
+    }
 }

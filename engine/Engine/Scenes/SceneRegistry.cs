@@ -132,10 +132,6 @@ public sealed class SceneRegistry
         }
     }
 
-    internal List<Scene> LoadedScenes => _scenes;
-
-    internal Scene? SurvivingScene => _surviving;
-
     internal void DestroyEverything()
     {
         foreach (var scene in AllScenes().ToArray())

@@ -16,7 +16,7 @@ public class TemplateTests
       "children": [
         {"name": "Nodes", "active": false, "rect": {"pivot": [0, 1], "anchoredPosition": [10, -10], "sizeDelta": [300, 40]},
          "children": [
-           {"name": "Close", "components": [{"type": "Engine.Tests.Marker"}]},
+           {"name": "Close", "layer": 5, "components": [{"type": "Engine.Tests.Marker"}]},
            {"template": "UI/Badge.tpl.json", "name": "Badge", "rect": {"anchoredPosition": [5, 5]}}
          ]}
       ]
@@ -59,6 +59,7 @@ public class TemplateTests
         Assert.Equal(4.5f, door.Speed);
         Assert.Equal("Close", door.TargetSeenInAwake);
         Assert.False(close.ActiveInHierarchy);
+        Assert.Equal(GameObject.UILayer, close.Layer);
         var nodes = (RectTransform)root.Transform.Find("Nodes")!;
         Assert.Equal(new Vector2(0, 1), nodes.Pivot);
         Assert.Equal(new Vector2(300, 40), nodes.SizeDelta);
@@ -101,6 +102,7 @@ public class TemplateTests
         { """{"name": "W", "components": [{"type": "Door", "markerRef": "@"}]}""", "Template 'UI/Window.tpl.json' at 'W': field 'Door.MarkerRef' refers to '@', which has no Marker." },
         { """{"name": "W", "components": [{"type": "Door", "count": "many"}]}""", "Template 'UI/Window.tpl.json' at 'W': field 'Door.Count': " },
         { """{"name": "W", "colour": 1}""", "Template 'UI/Window.tpl.json' at 'W': unknown key 'colour'" },
+        { """{"name": "W", "layer": 32}""", "Template 'UI/Window.tpl.json' at 'W': \"layer\" must be a whole number from 0 to 31." },
         { """{"name": "W", "children": [{"template": "UI/Missing.tpl.json"}]}""", "Template 'UI/Window.tpl.json' at 'W': the nested template 'UI/Missing.tpl.json' does not exist." },
         { """{"name": "W", "children": [{"template": "UI/Window.tpl.json"}]}""", "nests itself" },
         { """{"name": "W", "transform": {"position": [1, 2], "size": 3}}""", "Template 'UI/Window.tpl.json' at 'W': unknown transform key 'size'" },

@@ -76,6 +76,10 @@ public sealed class SceneRegistry
         {
             throw new InvalidOperationException($"Only a root object can change scene; '{gameObject.GetPath()}' has a parent.");
         }
+        if (!scene.IsLoaded)
+        {
+            throw new InvalidOperationException($"'{gameObject.Name}' cannot move to the unloaded scene '{scene.Name}'.");
+        }
         gameObject.Scene.RemoveRoot(gameObject);
         scene.AddRoot(gameObject);
     }

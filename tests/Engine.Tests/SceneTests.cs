@@ -69,4 +69,25 @@ public class SceneTests
         Assert.Equal("Asset not found: 'Nowhere'.", error.Message);
         Assert.True(kept != null);
     }
+
+    [Fact]
+    public void Objects_created_while_a_scene_unloads_are_unloaded_with_it()
+    {
+        using var engine = WithScenes();
+        Recorder.Ambient = new List<string>();
+        GameObject? spawned = null;
+        new GameObject("Spawner").AddComponent<Recorder>().OnCall = (_, callback) =>
+        {
+            if (callback == "OnDestroy")
+            {
+                spawned = new GameObject("Effect");
+            }
+        };
+
+        SceneManager.LoadScene("Game");
+
+        Assert.NotNull((object?)spawned);
+        Assert.True(spawned == null);
+        Assert.Equal(["GameRoot"], SceneManager.ActiveScene.RootObjects.Select(root => root.Name));
+    }
 }

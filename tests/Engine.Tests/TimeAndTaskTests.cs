@@ -165,6 +165,17 @@ public class TimeAndTaskTests
     }
 
     [Fact]
+    public void End_of_frame_ticks_come_after_the_frame_is_rendered()
+    {
+        using var engine = new TestEngine();
+        var seen = new List<(long Frame, int Rendered)>();
+        using var subscription = Observable.EveryUpdate(engine.Host.EndOfFrameFrames)
+            .Subscribe(_ => seen.Add((Time.FrameCount, engine.Backend.RenderCount)));
+        engine.Host.RunFrames(3);
+        Assert.Equal([(1L, 1), (2L, 2), (3L, 3)], seen);
+    }
+
+    [Fact]
     public void Run_stops_when_quit_is_requested()
     {
         using var engine = new TestEngine();

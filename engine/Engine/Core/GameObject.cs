@@ -11,6 +11,9 @@ public sealed class GameObject : EngineObject
     private bool _activeInHierarchy;
     private Scene? _scene;
     private bool _building;
+    private int _layer;
+
+    public const int UILayer = 5;
 
     public GameObject(string name = "GameObject")
         : this(name, useRectTransform: false)
@@ -64,6 +67,20 @@ public sealed class GameObject : EngineObject
     public RectTransform? RectTransform => Transform as RectTransform;
 
     public bool ActiveSelf => _activeSelf;
+
+    /// <summary>The object's layer, 0 to 31; user-interface objects use <see cref="UILayer"/>.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if ((uint)value > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), $"Layer {value} of '{Name}' is outside 0 to 31.");
+            }
+            _layer = value;
+        }
+    }
 
     public bool ActiveInHierarchy => _activeInHierarchy;
 

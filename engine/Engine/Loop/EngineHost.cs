@@ -17,6 +17,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<ILogSink> _ownSinks = new();
     private readonly FrameProvider _previousFrameProvider;
     private readonly TimeProvider _previousTimeProvider;
+    private readonly Action<Exception> _previousUnhandledHandler;
     private int _mainThreadId;
     private bool _quit;
     private bool _disposed;
@@ -57,6 +58,7 @@ public sealed class EngineHost : IDisposable
         _previousTimeProvider = ObservableSystem.DefaultTimeProvider;
         ObservableSystem.DefaultFrameProvider = UpdateFrames;
         ObservableSystem.DefaultTimeProvider = GameTime;
+        _previousUnhandledHandler = ObservableSystem.GetUnhandledExceptionHandler();
         ObservableSystem.RegisterUnhandledExceptionHandler(exception => Log.Exception(exception));
         _current = this;
         Scenes = new SceneRegistry(this);
@@ -180,7 +182,7 @@ public sealed class EngineHost : IDisposable
             RunFrame();
             if (!task.IsCompleted)
             {
-                task.Wait(TimeSpan.FromMilliseconds(1));
+                ((IAsyncResult)task).AsyncWaitHandle.WaitOne(1);
             }
         }
         if (!task.IsCompleted)
@@ -229,6 +231,7 @@ public sealed class EngineHost : IDisposable
             _disposed = true;
             ObservableSystem.DefaultFrameProvider = _previousFrameProvider;
             ObservableSystem.DefaultTimeProvider = _previousTimeProvider;
+            ObservableSystem.RegisterUnhandledExceptionHandler(_previousUnhandledHandler);
             Backend.Dispose();
             _current = null;
             foreach (var sink in _ownSinks)

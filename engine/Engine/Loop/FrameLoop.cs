@@ -31,8 +31,6 @@ public sealed class FrameLoop
 
     internal TaskWaits Waits { get; } = new();
 
-    public int UpdateCount => _update.Count;
-
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {
         var list = _systems[(int)phase];

@@ -27,6 +27,8 @@ public sealed class Texture2D : EngineObject
 
     public Color GetPixel(int x, int y) => Image.GetPixel(x, y);
 
+    public byte[] EncodeToPng() => PngCodec.Encode(Image);
+
     internal override void DestroyNow()
     {
         if (NativeHandle is not null)

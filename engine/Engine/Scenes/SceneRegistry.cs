@@ -76,6 +76,10 @@ public sealed class SceneRegistry
         {
             throw new InvalidOperationException($"Only a root object can change scene; '{gameObject.GetPath()}' has a parent.");
         }
+        if (!scene.IsLoaded)
+        {
+            throw new InvalidOperationException($"'{gameObject.Name}' cannot move to the unloaded scene '{scene.Name}'.");
+        }
         gameObject.Scene.RemoveRoot(gameObject);
         scene.AddRoot(gameObject);
     }
@@ -131,10 +135,6 @@ public sealed class SceneRegistry
             yield return _surviving;
         }
     }
-
-    internal List<Scene> LoadedScenes => _scenes;
-
-    internal Scene? SurvivingScene => _surviving;
 
     internal void DestroyEverything()
     {

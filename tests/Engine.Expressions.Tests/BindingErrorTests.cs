@@ -43,6 +43,18 @@ public sealed class BindingErrorTests
     }
 
     [Fact]
+    public void AnApiTypeWinsOverACoreTypeThatHasAKeyword()
+    {
+        var relic = new Relic();
+
+        Story.Binder.Bind<Action<Relic>>(ParsedExpression.Parse("Object.Destroy(relic)"), "relic")(relic);
+
+        Assert.True(relic.IsDestroyed);
+        Assert.Equal(true, Story.Evaluate("object.ReferenceEquals(null, null)"));
+        Assert.Equal("x", Story.Evaluate("String.Concat(\"x\", \"\")"));
+    }
+
+    [Fact]
     public void APredicateMustBeBool()
     {
         var error = Assert.Throws<ExpressionBindingException>(() =>

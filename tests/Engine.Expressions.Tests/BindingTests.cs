@@ -194,16 +194,19 @@ public sealed class BindingTests
     public void IntegerOverflowIsAnErrorAtRunTime(string text) =>
         Assert.Throws<OverflowException>(() => Story.Run(text, new GameEntity("Ann")));
 
-    [Fact]
-    public void ADestroyedObjectEqualsNullThroughItsOwnOperator()
+    [Theory]
+    [InlineData("shard == null", true)]
+    [InlineData("shard != null", false)]
+    [InlineData("null == shard", true)]
+    [InlineData("shard == other", true)]
+    [InlineData("(object)shard == null", false)]
+    [InlineData("shard is null", false)]
+    public void ADestroyedObjectEqualsNullThroughTheOperatorOfItsBaseClass(string text, bool expected)
     {
-        var binder = Story.Binder;
-        var isGone = binder.Bind<Func<Relic, bool>>(ParsedExpression.Parse("relic == null"), "relic");
-        var relic = new Relic();
+        var shard = new Shard { IsDestroyed = true };
+        var compare = Story.Binder.Bind<Func<Shard, Shard?, bool>>(ParsedExpression.Parse(text), "shard", "other");
 
-        Assert.False(isGone(relic));
-        relic.IsDestroyed = true;
-        Assert.True(isGone(relic));
+        Assert.Equal(expected, compare(shard, null));
     }
 
     [Fact]

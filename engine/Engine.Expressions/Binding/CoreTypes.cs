@@ -18,6 +18,12 @@ internal static class CoreTypes
         typeof(Nullable<>),
     ];
 
+    private static readonly HashSet<Type> KeywordTypes =
+    [
+        typeof(bool), typeof(char), typeof(sbyte), typeof(byte), typeof(short), typeof(ushort), typeof(int), typeof(uint),
+        typeof(long), typeof(ulong), typeof(float), typeof(double), typeof(decimal), typeof(string), typeof(object),
+    ];
+
     private static readonly HashSet<Type> MemberHosts = [.. Nameable, typeof(ValueType), typeof(Enum), typeof(Array)];
 
     /// <summary>Collections that script API members hand out; their members may be used unless they reach forbidden types.</summary>
@@ -36,6 +42,9 @@ internal static class CoreTypes
     private static readonly HashSet<string> ForbiddenObjectMembers = ["GetType", "MemberwiseClone", "Finalize"];
 
     private static readonly HashSet<string> ArrayMembers = ["Length", "LongLength", "Rank"];
+
+    /// <summary>Whether C# has a keyword for the type (object, string, int, ...).</summary>
+    public static bool HasKeyword(Type type) => KeywordTypes.Contains(type);
 
     /// <summary>Whether a member of a core type may be used: its host is a core type and its signature holds only plain values.</summary>
     public static bool IsAllowedMember(MemberInfo member)

@@ -283,8 +283,14 @@ internal sealed partial class SyntaxBinder
             throw Error(syntax, $"a value of type '{TypeNames.Of(value.Type)}' is never null");
         }
 
-        // Equal picks up a user-defined == (a destroyed engine object equals null) and falls back to reference equality.
-        var nullValue = Expression.Constant(null, value.Type);
+        // A user-defined ==, also one of a base class, decides (a destroyed engine object equals null).
+        Expression nullValue = Expression.Constant(null, value.Type);
+        var (first, second) = left.Type == typeof(Literals.NullLiteral) ? (nullValue, value) : (value, nullValue);
+        if (BindUserDefinedOperator(operation, first, second, syntax) is { } userDefined)
+        {
+            return userDefined;
+        }
+
         return operation == ExpressionType.Equal ? Expression.Equal(value, nullValue) : Expression.NotEqual(value, nullValue);
     }
 

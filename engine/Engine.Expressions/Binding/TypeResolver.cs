@@ -45,8 +45,18 @@ public sealed class TypeResolver
     /// The top-level types of one simple name and generic arity, from every namespace. More than one is an
     /// ambiguity that the caller reports.
     /// </summary>
-    internal IReadOnlyList<Type> FindBySimpleName(string name, int arity) =>
-        typesBySimpleName.TryGetValue(MetadataName(name, arity), out var types) ? types : [];
+    internal IReadOnlyList<Type> FindBySimpleName(string name, int arity)
+    {
+        if (!typesBySimpleName.TryGetValue(MetadataName(name, arity), out var types))
+        {
+            return [];
+        }
+
+        // A C# keyword names the core type (object, string, int), so a script API type of the same simple name wins.
+        return types.Count > 1 && types.Any(t => !CoreTypes.HasKeyword(t))
+            ? types.Where(t => !CoreTypes.HasKeyword(t)).ToList()
+            : types;
+    }
 
     /// <summary>The types of one namespace-qualified name and generic arity.</summary>
     internal IReadOnlyList<Type> FindByFullName(string qualifiedName, int arity) =>

@@ -53,7 +53,7 @@ public sealed class AssemblyCollectionTests : IDisposable
 
         var assemblies = AssemblyCollection.ResolveAssemblies(null);
 
-        Assert.Equal(["Settings resource \"AssemblyCollectionConfig\" is missing; the type registry covers only: Halvane, Engine, Engine.GameData, Pellin, Pellin.Data."], log.Errors);
+        Assert.Equal(["Settings resource \"AssemblyCollectionConfig\" is missing; the type registry covers only: Halvane, Engine, Engine.GameData, Pellin, Pellin.Data."], log.ErrorsOnThisThread());
         Assert.Contains(typeof(AssemblyCollection).Assembly, assemblies);
         Assert.DoesNotContain(TestAssembly, assemblies);
         Assert.DoesNotContain(typeof(object).Assembly, assemblies);
@@ -79,7 +79,7 @@ public sealed class AssemblyCollectionTests : IDisposable
         AssemblyCollection.Reset();
 
         Assert.Equal([typeof(AssemblyCollection).Assembly, TestAssembly], AssemblyCollection.GetAssemblies());
-        Assert.Empty(engine.Log.Errors);
+        Assert.Empty(engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class AssemblyCollectionTests : IDisposable
         AssemblyCollection.Reset();
 
         Assert.Contains(typeof(AssemblyCollection).Assembly, AssemblyCollection.GetAssemblies());
-        Assert.Single(engine.Log.Errors);
+        Assert.Single(engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]

@@ -329,6 +329,6 @@ public sealed class EntityComponentTests : IDisposable
         entity.RemoveComponent("NoSuchComponent");
 
         Assert.Single(entity.Components);
-        Assert.Equal(Enumerable.Repeat("Entity Entity cannot find component type NoSuchComponent.", 3), log.Errors);
+        Assert.Equal(Enumerable.Repeat("Entity Entity cannot find component type NoSuchComponent.", 3), log.ErrorsOnThisThread());
     }
 }

@@ -125,8 +125,8 @@ public sealed class GameEntityTests : IDisposable
         Assert.Null(entity.NotAComponent);
         Assert.Null(entity.BaseTyped);
         Assert.Equal(["Entity BoundEntity Cannot found component Halvane.Tests.Core.GameEntityTests+Marker:Missing from Missing"],
-            _engine.Log.Errors);
-        Assert.Same(root, Assert.Single(_engine.Log.Entries, e => e.Level == LogLevel.Error).Context);
+            _engine.Log.ErrorsOnThisThread());
+        Assert.Same(root, Assert.Single(_engine.Log.EntriesOnThisThread(), e => e.Level == LogLevel.Error).Context);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public sealed class GameEntityTests : IDisposable
         entity.Bind(root);
 
         Assert.Contains("Entity SelfMissing Cannot found component Halvane.Tests.Core.GameEntityTests+Marker:OnSelf from /",
-            _engine.Log.Errors);
+            _engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]

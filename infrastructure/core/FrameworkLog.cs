@@ -2,17 +2,18 @@ using Engine;
 
 namespace Halvane;
 
-/// <summary>The framework's error lines: to the engine log while an engine runs, else to the standard error stream.</summary>
+/// <summary>
+/// The framework's error lines, written to the engine log; with no engine running, whose host attaches the console
+/// and file sinks, they also go to the standard error stream so that they are never lost.
+/// </summary>
 internal static class FrameworkLog
 {
     public static void Error(string message, object? context = null)
     {
+        Log.Error(message, context);
         if (EngineHost.Current == null)
         {
             Console.Error.WriteLine(message);
-            return;
         }
-
-        Log.Error(message, context);
     }
 }

@@ -1,4 +1,3 @@
-using Engine;
 using R3;
 
 namespace Halvane;
@@ -294,7 +293,7 @@ public partial class Entity
         var componentType = AssemblyCollection.GetType(componentName);
         if (componentType == null)
         {
-            Log.Error(Utility.Text.Format("Entity {0} cannot find component type {1}.", GetType().Name,
+            FrameworkLog.Error(Utility.Text.Format("Entity {0} cannot find component type {1}.", GetType().Name,
                 componentName));
         }
 

@@ -76,7 +76,7 @@ public static class AssemblyCollection
         IEnumerable<string> names;
         if (config == null)
         {
-            Log.Error(Utility.Text.Format(
+            FrameworkLog.Error(Utility.Text.Format(
                 "Settings resource \"{0}\" is missing; the type registry covers only: {1}.", ConfigName,
                 string.Join(", ", FallbackAssemblyNames)));
             names = FallbackAssemblyNames;

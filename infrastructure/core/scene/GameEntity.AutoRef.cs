@@ -30,7 +30,7 @@ public partial class GameEntity
             }
             else
             {
-                Log.Error(Utility.Text.Format("Entity {0} Cannot found component {1}:{2} from {3}",
+                FrameworkLog.Error(Utility.Text.Format("Entity {0} Cannot found component {1}:{2} from {3}",
                     GetType().Name, field.FieldType.FullName, field.Name, key), self);
             }
         }

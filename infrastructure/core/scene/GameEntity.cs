@@ -46,7 +46,7 @@ public partial class GameEntity : Entity
         return entity?.Self;
     }
 
-    public static explicit operator GameEntity?(GameObject? gameObject)
+    public static implicit operator GameEntity?(GameObject? gameObject)
     {
         return gameObject != null && s_references.TryGetValue(gameObject, out var entity) ? entity : null;
     }

@@ -211,6 +211,20 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
+    public void ComponentDisabledDuringTheWalkIsSkippedInIt()
+    {
+        var entity = new Entity();
+        var ticking = entity.AddComponent<Ticking>();
+        var late = entity.AddComponent<LateTicking>();
+        ticking.OnTick = _ => late.Enabled = false;
+        Log.Clear();
+
+        entity.OnUpdate(1);
+
+        Assert.Equal(["Ticking.Tick:1", "LateTicking.OnDisable"], Log);
+    }
+
+    [Fact]
     public void DisabledComponentKeepsItsPlaceInTheOrder()
     {
         var entity = new Entity();

@@ -11,8 +11,6 @@ public sealed class ResourceManager(IObjectResolver objectResolver) : GameModule
     private readonly Dictionary<string, Template> loadedAssets = [];
     private readonly IObjectResolver objectResolver = objectResolver ?? throw new GameException("Object resolver is invalid.");
 
-    public override int Priority => 0;
-
     public IReadOnlyDictionary<string, Template> LoadedAssets => loadedAssets;
 
     public TObject Instantiate<TObject>(TObject obj)

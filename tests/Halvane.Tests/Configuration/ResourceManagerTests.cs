@@ -80,9 +80,12 @@ public sealed class ResourceManagerTests : IDisposable
         original.AddComponent<Greeter>();
 
         var copy = manager.Instantiate(original);
+        var componentCopy = manager.Instantiate(original.GetComponent<Greeter>()!);
 
         Assert.NotSame(original, copy);
         Assert.Same(service, copy.GetComponent<Greeter>()!.Service);
+        Assert.NotSame(original, componentCopy.GameObject);
+        Assert.Same(service, componentCopy.Service);
         Assert.Null(original.GetComponent<Greeter>()!.Service);
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using R3;
 
 namespace Halvane;
@@ -128,13 +129,23 @@ public partial class Entity
             implementers.Add(instance);
         }
 
-        if (instance is IInitializer initializer)
+        try
         {
-            initializer.Initialize();
-        }
+            if (instance is IInitializer initializer)
+            {
+                initializer.Initialize();
+            }
 
-        instance.OnInit(this);
-        instance.Enabled = true;
+            instance.OnInit(this);
+            instance.Enabled = true;
+        }
+        catch
+        {
+            // A component that failed to attach is not left half attached.
+            Detach(componentType, instance);
+            ReferencePool.Return(instance);
+            throw;
+        }
     }
 
     public bool HasComponent<T>()
@@ -205,20 +216,7 @@ public partial class Entity
         }
 
         component.Enabled = false;
-        _componentsDict.Remove(componentType);
-        if (component is IUpdatable updatable)
-        {
-            _updates.Remove(updatable);
-        }
-
-        foreach (var interfaceType in ComponentInterfaces.Of(componentType))
-        {
-            if (_componentInterfaces.TryGetValue(interfaceType, out var implementers))
-            {
-                implementers.Remove(component);
-            }
-        }
-
+        Detach(componentType, component);
         ReferencePool.Return(component);
     }
 
@@ -267,10 +265,28 @@ public partial class Entity
             }
         }
 
+        StopTrackedCoroutines();
         _updates.Clear();
         _componentsDict.Clear();
         _componentInterfaces.Clear();
         disposed = true;
+    }
+
+    private void Detach(Type componentType, EntityComponent component)
+    {
+        _componentsDict.Remove(componentType);
+        if (component is IUpdatable updatable)
+        {
+            _updates.Remove(updatable);
+        }
+
+        foreach (var interfaceType in ComponentInterfaces.Of(componentType))
+        {
+            if (_componentInterfaces.TryGetValue(interfaceType, out var implementers))
+            {
+                implementers.Remove(component);
+            }
+        }
     }
 
     private Type? ResolveComponentType(string componentName)
@@ -278,7 +294,7 @@ public partial class Entity
         var componentType = AssemblyCollection.GetType(componentName);
         if (componentType == null)
         {
-            FrameworkLog.Error(Utility.Text.Format("Entity {0} cannot find component type {1}.", GetType().Name,
+            Log.Error(Utility.Text.Format("Entity {0} cannot find component type {1}.", GetType().Name,
                 componentName));
         }
 

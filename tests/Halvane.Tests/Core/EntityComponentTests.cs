@@ -322,11 +322,13 @@ public sealed class EntityComponentTests : IDisposable
     {
         var entity = new Entity();
         entity.AddComponent<FeatureA>();
+        using var log = Engine.LogCapture.Start();
 
         Assert.Null(entity.AddComponent("NoSuchComponent"));
         Assert.Null(entity.GetComponent("NoSuchComponent"));
         entity.RemoveComponent("NoSuchComponent");
 
         Assert.Single(entity.Components);
+        Assert.Equal(Enumerable.Repeat("Entity Entity cannot find component type NoSuchComponent.", 3), log.ErrorsOnThisThread());
     }
 }

@@ -29,7 +29,7 @@ internal static class CSharpClassWriter
                     ? $"Member \"{member.Name}\" cannot have the name of its class."
                     : $"Member \"{member.Name}\" is declared twice.");
             }
-            if (names.Count > 2)
+            if (names.Count > 2) // a blank line before every member but the first
             {
                 text.Append('\n');
             }

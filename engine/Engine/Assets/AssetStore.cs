@@ -1,0 +1,216 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Engine;
+
+/// <summary>
+/// Every file under the assets folder, addressed by its path relative to it ("Audios/BgmGame.mp3"). Loads read and
+/// decode off the main thread (sync variants for table getters) and are cached per address and type for the life of
+/// the engine. Types: <see cref="TextAsset"/>, <c>string</c>, <c>byte[]</c>, <see cref="JToken"/>,
+/// <see cref="Texture2D"/> and <see cref="Sprite"/> (PNG), <see cref="AudioClip"/>, <see cref="Template"/>
+/// (<c>.tpl.json</c>), and any other class from a JSON or settings (<c>.asset</c>) file, read field by field.
+/// </summary>
+public sealed class AssetStore
+{
+    private readonly EngineHost _host;
+    private readonly object _gate = new();
+    private readonly Dictionary<(string, Type), object> _loaded = new();
+    private readonly Dictionary<(string, Type), Task<object>> _pending = new();
+    private readonly Lazy<AssetCatalog> _catalog;
+
+    internal AssetStore(EngineHost host, string root)
+    {
+        _host = host;
+        Root = Path.GetFullPath(root);
+        if (!Directory.Exists(Root))
+        {
+            throw new DirectoryNotFoundException($"The assets folder '{Root}' does not exist.");
+        }
+        Json = EngineJson.CreateSerializer(this);
+        _catalog = new Lazy<AssetCatalog>(ReadCatalog);
+    }
+
+    public string Root { get; }
+
+    /// <summary>The serializer for asset JSON: no type names, unknown fields rejected, engine value types and asset addresses.</summary>
+    public JsonSerializer Json { get; }
+
+    public AssetCatalog Catalog => _catalog.Value;
+
+    internal EngineHost Host => _host;
+
+    public bool Exists(string address)
+    {
+        var normalized = AssetAddress.Normalize(address);
+        return File.Exists(FullPath(normalized));
+    }
+
+    public string FullPath(string address) => Path.Combine(Root, AssetAddress.Normalize(address));
+
+    public T Load<T>(string address) where T : class
+    {
+        var key = (AssetAddress.Normalize(address), typeof(T));
+        lock (_gate)
+        {
+            if (_loaded.TryGetValue(key, out var cached))
+            {
+                return (T)cached;
+            }
+        }
+        return (T)Store(key, Read(key.Item1, typeof(T)));
+    }
+
+    public Task<T> LoadAsync<T>(string address) where T : class
+    {
+        var key = (AssetAddress.Normalize(address), typeof(T));
+        Task<object> pending;
+        lock (_gate)
+        {
+            if (_loaded.TryGetValue(key, out var cached))
+            {
+                return Task.FromResult((T)cached);
+            }
+            if (!_pending.TryGetValue(key, out pending!))
+            {
+                pending = Task.Run(() => Store(key, Read(key.Item1, typeof(T))));
+                _pending[key] = pending;
+                pending.ContinueWith(_ => ForgetPending(key), TaskScheduler.Default);
+            }
+        }
+        return Cast<T>(pending);
+    }
+
+    /// <summary>The assets under a label of the catalog, sorted by address.</summary>
+    public IReadOnlyList<AssetLocation> GetLocations(string label)
+    {
+        if (!Catalog.HasLabel(label))
+        {
+            throw new AssetNotFoundException($"label:{label}");
+        }
+        var locations = new List<AssetLocation>();
+        foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+        {
+            var address = Path.GetRelativePath(Root, file).Replace('\\', '/');
+            if (Catalog.Matches(label, address))
+            {
+                locations.Add(new AssetLocation(address, AssetAddress.FileStem(address)));
+            }
+        }
+        locations.Sort((a, b) => string.CompareOrdinal(a.Address, b.Address));
+        return locations;
+    }
+
+    public async Task<IReadOnlyList<T>> LoadAllAsync<T>(string label) where T : class
+    {
+        var locations = GetLocations(label);
+        var tasks = new Task<T>[locations.Count];
+        for (var i = 0; i < tasks.Length; i++)
+        {
+            tasks[i] = LoadAsync<T>(locations[i].Address);
+        }
+        return await Task.WhenAll(tasks);
+    }
+
+    /// <summary>The full path of the default assets folder: next to the executable, else in the nearest parent folder that has one.</summary>
+    public static string FindDefaultRoot()
+    {
+        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
+        {
+            var candidate = Path.Combine(directory.FullName, "assets");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException($"No 'assets' folder next to '{AppContext.BaseDirectory}' or in a parent folder.");
+    }
+
+    private static async Task<T> Cast<T>(Task<object> task) => (T)await task.ConfigureAwait(false);
+
+    private void ForgetPending((string, Type) key)
+    {
+        lock (_gate)
+        {
+            _pending.Remove(key);
+        }
+    }
+
+    private object Store((string, Type) key, object asset)
+    {
+        lock (_gate)
+        {
+            if (_loaded.TryGetValue(key, out var existing))
+            {
+                return existing;
+            }
+            _loaded[key] = asset;
+            return asset;
+        }
+    }
+
+    private object Read(string address, Type type)
+    {
+        var path = Path.Combine(Root, address);
+        if (!File.Exists(path))
+        {
+            throw new AssetNotFoundException(address);
+        }
+        try
+        {
+            return Decode(address, path, type);
+        }
+        catch (Exception exception) when (exception is not AssetNotFoundException and not AssetLoadException and not TemplateException)
+        {
+            throw new AssetLoadException(address, exception.Message, exception);
+        }
+    }
+
+    private object Decode(string address, string path, Type type)
+    {
+        if (type == typeof(Sprite))
+        {
+            return Sprite.FromTexture(Load<Texture2D>(address), AssetAddress.FileStem(address));
+        }
+        var bytes = File.ReadAllBytes(path);
+        if (type == typeof(byte[]))
+        {
+            return bytes;
+        }
+        if (type == typeof(TextAsset))
+        {
+            return new TextAsset(address, bytes);
+        }
+        if (type == typeof(string))
+        {
+            return new TextAsset(address, bytes).Text;
+        }
+        if (type == typeof(Texture2D))
+        {
+            return new Texture2D(PngCodec.Decode(bytes), AssetAddress.FileStem(address));
+        }
+        if (type == typeof(AudioClip))
+        {
+            return new AudioClip(address, path, bytes);
+        }
+        var text = new TextAsset(address, bytes).Text;
+        if (type == typeof(Template))
+        {
+            return TemplateParser.Parse(this, address, text);
+        }
+        using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+        if (typeof(JToken).IsAssignableFrom(type))
+        {
+            var token = JToken.Load(reader);
+            return type.IsInstanceOfType(token)
+                ? token
+                : throw new AssetLoadException(address, $"the JSON is a {token.Type}, not a {type.Name}.");
+        }
+        return Json.Deserialize(reader, type) ?? throw new AssetLoadException(address, "the JSON is null.");
+    }
+
+    private AssetCatalog ReadCatalog()
+    {
+        var path = Path.Combine(Root, AssetCatalog.FileName);
+        return File.Exists(path) ? AssetCatalog.Parse(File.ReadAllText(path)) : AssetCatalog.Empty;
+    }
+}

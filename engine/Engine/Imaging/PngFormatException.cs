@@ -1,0 +1,9 @@
+namespace Engine;
+
+public sealed class PngFormatException : Exception
+{
+    public PngFormatException(string message)
+        : base(message)
+    {
+    }
+}

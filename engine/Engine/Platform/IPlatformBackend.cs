@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// What the main loop asks of the platform each frame: input devices, quit requests, drawing the frame, capturing
+/// it, GPU textures and text measuring. All calls come from the main thread.
+/// </summary>
+public interface IPlatformBackend : IDisposable
+{
+    /// <summary>True once the user asked to close the window.</summary>
+    bool QuitRequested { get; }
+
+    /// <summary>Sets what is held now (keys, mouse buttons), the pointer in reference pixels (y up) and the wheel.</summary>
+    void PollInput(InputState input);
+
+    /// <summary>Draws the frame: the world through the camera, then the screen commands in order.</summary>
+    void Render(DrawList drawList);
+
+    /// <summary>The last rendered frame at reference resolution, RGBA top row first; called after <see cref="Render"/>.</summary>
+    PixelImage CaptureFrame();
+
+    /// <summary>Uploads the texture's pixels (again, when its version changed) and sets its native handle.</summary>
+    void UploadTexture(Texture2D texture);
+
+    /// <summary>Frees the GPU copy of a texture; its native handle is cleared by the caller.</summary>
+    void ReleaseTexture(Texture2D texture);
+
+    /// <summary>The size in reference pixels of a single-line text at the given font size.</summary>
+    Vector2 MeasureText(string text, float fontSize);
+}

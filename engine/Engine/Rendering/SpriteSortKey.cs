@@ -1,0 +1,3 @@
+namespace Engine;
+
+internal readonly record struct SpriteSortKey(int SortingOrder, float Z, long Sequence, int Index);

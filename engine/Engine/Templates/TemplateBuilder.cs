@@ -1,0 +1,93 @@
+namespace Engine;
+
+/// <summary>Builds the object tree of a template, sets component fields, then the references between its objects.</summary>
+internal sealed class TemplateBuilder
+{
+    private readonly EngineHost _host;
+    private readonly List<(Component Component, TemplateField Field, GameObject TemplateRoot, string Address)> _references = new();
+
+    private TemplateBuilder(EngineHost host) => _host = host;
+
+    /// <summary>The root of a built, not yet live tree (see <see cref="GameObject.FinishBuild"/>).</summary>
+    public static GameObject Build(Template template, EngineHost host)
+    {
+        var builder = new TemplateBuilder(host);
+        var root = builder.BuildNode(template.Root, template.Address, parent: null, templateRoot: null);
+        builder.ResolveReferences();
+        return root;
+    }
+
+    private GameObject BuildNode(TemplateNode node, string address, Transform? parent, GameObject? templateRoot)
+    {
+        GameObject gameObject;
+        if (node.Nested is { } nested)
+        {
+            gameObject = BuildNode(nested.Root, nested.Address, parent, templateRoot: null);
+            gameObject.Name = node.Name;
+        }
+        else
+        {
+            gameObject = new GameObject(_host, node.Name, node.UsesRect, parent);
+        }
+        var ownRoot = templateRoot ?? gameObject;
+        if (node.Active is { } active)
+        {
+            gameObject.SetActiveForBuild(active);
+        }
+        node.Transform?.ApplyTo(gameObject.Transform);
+        foreach (var spec in node.Components)
+        {
+            var component = (Component)Activator.CreateInstance(spec.Type)!;
+            gameObject.AddComponentForBuild(component);
+            foreach (var field in spec.Fields)
+            {
+                if (field.ReferencePaths is not null)
+                {
+                    _references.Add((component, field, ownRoot, address));
+                }
+                else
+                {
+                    field.Member.Set(component, field.Value!.ToObject(field.Member.Type, _host.Assets.Json));
+                }
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            BuildNode(child, address, gameObject.Transform, ownRoot);
+        }
+        return gameObject;
+    }
+
+    private void ResolveReferences()
+    {
+        foreach (var (component, field, templateRoot, address) in _references)
+        {
+            var paths = field.ReferencePaths!;
+            var targets = Array.CreateInstance(field.ReferenceElementType!, paths.Length);
+            for (var i = 0; i < paths.Length; i++)
+            {
+                targets.SetValue(Resolve(templateRoot, paths[i], field.ReferenceElementType!, address), i);
+            }
+            object? value = !field.ReferenceIsList ? targets.GetValue(0)
+                : field.Member.Type.IsArray ? targets
+                : Activator.CreateInstance(field.Member.Type, targets);
+            field.Member.Set(component, value);
+        }
+    }
+
+    private static object Resolve(GameObject templateRoot, string reference, Type type, string address)
+    {
+        var path = reference[1..];
+        var target = path.Length == 0 ? templateRoot.Transform : templateRoot.Transform.Find(path);
+        if (target is null)
+        {
+            throw new TemplateException(address, templateRoot.Name, $"'{reference}' is not an object of the template.");
+        }
+        if (type == typeof(GameObject))
+        {
+            return target.GameObject;
+        }
+        return target.GameObject.GetComponent(type)
+            ?? throw new TemplateException(address, target.GameObject.GetPath(), $"'{reference}' has no {type.Name}.");
+    }
+}

@@ -1,0 +1,3 @@
+namespace Engine;
+
+internal sealed record TemplateComponent(Type Type, IReadOnlyList<TemplateField> Fields);

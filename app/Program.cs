@@ -12,4 +12,13 @@ if (options is null)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
-return 0;
+try
+{
+    return GameApp.Run(options);
+}
+catch (Exception exception)
+{
+    Console.Error.WriteLine($"Pellin stopped: {exception.Message}");
+    Console.Error.WriteLine(exception);
+    return 1;
+}

@@ -18,7 +18,7 @@ internal static class DemoArt
     public static unsafe void WriteBackground(string path)
     {
         var image = Raylib.GenImageGradientLinear(1920, 1080, 0, Night, Dusk);
-        Raylib.ImageDrawCircle(&image, 1640, 200, 70, new Color(255, 236, 190, 255));
+        Raylib.ImageDrawCircle(&image, 1640, 200, 70, new Color(200, 214, 240, 255));
         for (int i = 0; i < 6; i++)
             Raylib.ImageDrawCircle(&image, 160 + i * 340, 980, 420 - (i % 2) * 60, HillFar);
         for (int i = 0; i < 5; i++)

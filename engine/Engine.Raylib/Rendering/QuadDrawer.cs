@@ -3,6 +3,9 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Rendering;
 
+using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>
 /// Submits textured quads with any corner positions straight to Raylib's batch, the same path its own texture
 /// drawing takes, so transforms with rotation, scale and flip cost no more than a plain rectangle.

@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Text;
 
+using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>
 /// The GPU copies of the atlas pages. New pages become textures and rows written since the last upload are
 /// sent with one partial update per page, so a frame whose texts need no new glyphs uploads nothing.

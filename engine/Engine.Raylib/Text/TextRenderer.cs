@@ -3,6 +3,9 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Text;
 
+using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>Draws laid-out texts from the glyph atlas textures.</summary>
 public sealed class TextRenderer : IDisposable
 {

@@ -3,6 +3,9 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Window;
 
+using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>
 /// The desktop window. Each frame is drawn into a render texture of the reference size, which is then scaled
 /// into the window with bars; F11 and Alt+Enter toggle full screen.

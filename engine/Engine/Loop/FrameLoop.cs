@@ -175,7 +175,7 @@ public sealed class FrameLoop
         for (var i = 0; i < _destroys.Count; i++)
         {
             var pending = _destroys[i];
-            if (pending.Due > now)
+            if (!TimeState.Reached(now, pending.Due))
             {
                 continue;
             }

@@ -102,7 +102,7 @@ internal sealed class TaskWaits
         {
             var wait = _timed[i];
             var now = wait.Unscaled ? time.UnscaledElapsed : time.Elapsed;
-            if (wait.Source.Task.IsCompleted || now >= wait.Due)
+            if (wait.Source.Task.IsCompleted || TimeState.Reached(now, wait.Due))
             {
                 _timed.RemoveAt(i);
                 AddReady(wait.Source, null);

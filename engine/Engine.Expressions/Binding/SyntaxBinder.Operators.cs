@@ -382,7 +382,7 @@ internal sealed partial class SyntaxBinder
             return null;
         }
 
-        var arguments = new List<Argument> { new() { Node = syntax, Value = left }, new() { Node = syntax, Value = right } };
+        var arguments = new List<Argument> { new() { Value = left }, new() { Value = right } };
         if (TryResolve(operators, arguments, syntax, $"the operator '{OperatorText(syntax)}'", null) is not { } resolved)
         {
             return null;

@@ -20,6 +20,7 @@ public sealed class BindingErrorTests
     [InlineData("Game.Start == null", 0, "is never null")]
     [InlineData("(Vector2)actor", 0, "cannot be cast to 'System.Numerics.Vector2'")]
     [InlineData("this.Health", 0, "'this' is not available")]
+    [InlineData("ChapterPresenter.Instance.Mix(1, 2)", 0, "is ambiguous between StoryApi.ChapterPresenter.Mix(int, long) and StoryApi.ChapterPresenter.Mix(long, int)")]
     [InlineData("ChapterPresenter.Instance.CountWhere(id => id.Nope, Game.Start)", 0, "has no member 'Nope'")]
     public void ABindingErrorQuotesTheExpressionAndNamesThePosition(string text, int position, string reason)
     {

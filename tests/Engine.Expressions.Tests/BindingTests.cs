@@ -174,6 +174,8 @@ public sealed class BindingTests
         { "(object)actor.Health is int h && h == 10", true },
         { "(object)actor.Name is string s ? s.Length : 0", 3 },
         { "unchecked(int.MaxValue + 1)", int.MinValue },
+        { "unchecked((byte)(actor.Health * 30))", (byte)44 },
+        { "ChapterPresenter.Instance.Mix(1, 2L)", "int, long" },
         { "new Point2(1, 2) + new Point2(3, 4)", new Point2(4, 6) },
         { "new Point2(1, 2) * 2", new Point2(2, 4) },
         { "new Vector2(1, 2) * 2", new System.Numerics.Vector2(2, 4) },

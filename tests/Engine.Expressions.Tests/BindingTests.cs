@@ -114,6 +114,9 @@ public sealed class BindingTests
         { "ChapterPresenter.Instance.CountWhere(id => id.Text.Length > 1, new DataId(\"a\"), new DataId(\"bb\"))", 1 },
         { "ChapterPresenter.Instance.Compare((a, b) => a == b, Game.Start, new DataId(\"Start\"))", true },
         { "actor.Equals(actor)", true },
+        { "Game.TryCount(out var n) && Game.Bump(ref n) == 1 && n == 1", true },
+        { "Game.Twice(actor.Health)", 20 },
+        { "Game.TryCount(out var m) && Game.Twice(in m) == 0", true },
         { "actor.Mood.HasFlag(Mood.Calm)", true },
     };
 

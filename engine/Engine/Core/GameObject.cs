@@ -12,6 +12,7 @@ public sealed class GameObject : EngineObject
     private Scene? _scene;
     private bool _building;
     private int _layer;
+    private CancellationTokenSource? _destroyCancellation;
 
     public const int UILayer = 5;
 
@@ -95,6 +96,26 @@ public sealed class GameObject : EngineObject
     }
 
     public int ComponentCount => _components.Count;
+
+    /// <summary>
+    /// Raised once when the object is destroyed (also when it was never active), after the destroy callbacks of its
+    /// tree; its descendants raise their own.
+    /// </summary>
+    public event Action<GameObject>? Destroyed;
+
+    /// <summary>Cancelled when the object is destroyed; subscriptions and tasks that end with it register on it.</summary>
+    public CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return new CancellationToken(true);
+            }
+            _destroyCancellation ??= new CancellationTokenSource();
+            return _destroyCancellation.Token;
+        }
+    }
 
     public void SetActive(bool active)
     {
@@ -336,6 +357,25 @@ public sealed class GameObject : EngineObject
             _scene?.RemoveRoot(this);
         }
         MarkTreeDestroyed();
+        AnnounceDestroyed();
+    }
+
+    private void AnnounceDestroyed()
+    {
+        try
+        {
+            Destroyed?.Invoke(this);
+            _destroyCancellation?.Cancel();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
+        Destroyed = null;
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.AnnounceDestroyed();
+        }
     }
 
     private void MarkDestroyRunning()

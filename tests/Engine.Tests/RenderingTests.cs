@@ -117,6 +117,20 @@ public class RenderingTests
         Assert.Equal(new Vector2(6 * 32 * NullBackend.CharacterAdvance, 32), engine.Backend.MeasureText("Abcdef", 32));
     }
 
+    [Fact]
+    public void The_screen_reports_and_changes_the_backend_window()
+    {
+        using var engine = new TestEngine();
+        Assert.Equal((1920, 1080), (Screen.Width, Screen.Height));
+        Assert.Equal([new Resolution(1920, 1080), new Resolution(1280, 720)], Screen.Resolutions);
+
+        Screen.SetResolution(1280, 720, fullScreen: false);
+
+        Assert.Equal(new Rect(0, 0, 1280, 720), Screen.SafeArea);
+        Assert.False(Screen.FullScreen);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetResolution(0, 720, true));
+    }
+
     private sealed class ApproximateVector : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) < 1e-4f;

@@ -14,6 +14,22 @@ public interface IPlatformBackend : IDisposable
     /// <summary>Whether the game's window has the input focus; read once per frame after <see cref="PollInput"/>.</summary>
     bool HasFocus => true;
 
+    /// <summary>The window's size in pixels.</summary>
+    Resolution WindowSize => new((int)Screen.ReferenceWidth, (int)Screen.ReferenceHeight);
+
+    bool IsFullScreen => false;
+
+    /// <summary>The part of the window not covered by notches or system bars, in window pixels with the origin bottom-left.</summary>
+    Rect SafeArea => new(0, 0, WindowSize.Width, WindowSize.Height);
+
+    /// <summary>The display modes the platform supports, in the platform's order.</summary>
+    IReadOnlyList<Resolution> Resolutions => [WindowSize];
+
+    /// <summary>Resizes the window, or switches to full screen at that size.</summary>
+    void SetResolution(int width, int height, bool fullScreen)
+    {
+    }
+
     /// <summary>Sets what is held now (keys, mouse buttons), the pointer in reference pixels (y up) and the wheel.</summary>
     void PollInput(InputState input);
 

@@ -223,6 +223,10 @@ public sealed class GameObject : EngineObject
         return results.ToArray();
     }
 
+    /// <summary>Adds the components found on this object and its descendants to <paramref name="results"/> (not cleared).</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
+
     /// <summary>The first component of type <typeparamref name="T"/> on this object or its ancestors, nearest first.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {

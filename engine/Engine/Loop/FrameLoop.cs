@@ -95,6 +95,7 @@ public sealed class FrameLoop
         RunSystems(FramePhase.PreRender);
         Render();
         Waits.RunEndOfFrame();
+        Continuations.Run();
         host.Coroutines.Step(endOfFrame: true);
         host.EndOfFrameFrames.Tick();
         host.Screenshots.Serve();

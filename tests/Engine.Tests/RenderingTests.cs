@@ -71,6 +71,29 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Textures_are_uploaded_once_and_again_after_their_pixels_change()
+    {
+        using var engine = new TestEngine();
+        var texture = new Texture2D(new PixelImage(2, 2));
+        engine.Host.Renderer.AddScreenLayer(new ImageLayer(texture));
+        engine.Host.RunFrames(3);
+        Assert.Equal(1, engine.Backend.UploadCount);
+
+        texture.Image.SetPixel(0, 0, Color.Red);
+        texture.MarkChanged();
+        engine.Host.RunFrames(2);
+
+        Assert.Equal(2, engine.Backend.UploadCount);
+    }
+
+    private sealed class ImageLayer(Texture2D texture) : IScreenLayer
+    {
+        public int SortOrder => 0;
+
+        public void Draw(DrawList drawList) => drawList.AddImage(texture, new Rect(0, 0, 2, 2), new Rect(0, 0, 100, 100), Color.White);
+    }
+
+    [Fact]
     public void Without_a_camera_no_world_sprites_are_drawn()
     {
         using var engine = new TestEngine();

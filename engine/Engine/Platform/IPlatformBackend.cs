@@ -39,7 +39,10 @@ public interface IPlatformBackend : IDisposable
     /// <summary>The last rendered frame at reference resolution, RGBA top row first; called after <see cref="Render"/>.</summary>
     PixelImage CaptureFrame();
 
-    /// <summary>Uploads the texture's pixels (again, when its version changed) and sets its native handle.</summary>
+    /// <summary>
+    /// Uploads the texture's pixels and sets its native handle; called before a frame draws a texture that has no
+    /// handle yet or whose pixels changed since (<see cref="Texture2D.Version"/>), in which case the handle is set.
+    /// </summary>
     void UploadTexture(Texture2D texture);
 
     /// <summary>Frees the GPU copy of a texture; its native handle is cleared by the caller.</summary>

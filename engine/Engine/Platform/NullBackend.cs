@@ -69,7 +69,13 @@ public sealed class NullBackend : IPlatformBackend
         return image;
     }
 
-    public void UploadTexture(Texture2D texture) => texture.NativeHandle ??= texture.Version;
+    public int UploadCount { get; private set; }
+
+    public void UploadTexture(Texture2D texture)
+    {
+        texture.NativeHandle ??= texture.Name;
+        UploadCount++;
+    }
 
     public void ReleaseTexture(Texture2D texture)
     {

@@ -20,6 +20,7 @@ public sealed class EngineHost : IDisposable
     private readonly Action<Exception> _previousUnhandledHandler;
     private int _mainThreadId;
     private bool _quit;
+    private bool _inFrame;
     private bool _disposed;
 
     private EngineHost(EngineOptions options, IPlatformBackend backend, IFrameClock clock)
@@ -111,6 +112,12 @@ public sealed class EngineHost : IDisposable
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
+    /// <summary>Whether the window had the focus at the start of this frame.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised on the main thread, early in a frame, when the window gains (true) or loses (false) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
     public bool QuitRequested => _quit || Backend.QuitRequested;
 
     public static EngineHost Create(EngineOptions options, IPlatformBackend backend) =>
@@ -130,6 +137,11 @@ public sealed class EngineHost : IDisposable
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("RunFrame was called from inside a frame; frames cannot nest.");
+        }
+        _inFrame = true;
         _mainThreadId = Environment.CurrentManagedThreadId;
         var previous = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
@@ -140,6 +152,7 @@ public sealed class EngineHost : IDisposable
         finally
         {
             System.Threading.SynchronizationContext.SetSynchronizationContext(previous);
+            _inFrame = false;
         }
     }
 
@@ -212,6 +225,36 @@ public sealed class EngineHost : IDisposable
     }
 
     public void Quit() => _quit = true;
+
+    /// <summary>See <see cref="GameTask.SwitchToMainThread"/>.</summary>
+    public MainThreadAwaitable SwitchToMainThread() => new(this);
+
+    internal void UpdateFocus()
+    {
+        bool focused;
+        try
+        {
+            focused = Backend.HasFocus;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return;
+        }
+        if (focused == HasFocus)
+        {
+            return;
+        }
+        HasFocus = focused;
+        try
+        {
+            FocusChanged?.Invoke(focused);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
 
     /// <summary>Destroys every object (their OnDisable and OnDestroy run), saves preferences and restores the static state.</summary>
     public void Dispose()

@@ -20,6 +20,7 @@ public sealed class EngineHost : IDisposable
     private readonly Action<Exception> _previousUnhandledHandler;
     private int _mainThreadId;
     private bool _quit;
+    private bool _inFrame;
     private bool _disposed;
 
     private EngineHost(EngineOptions options, IPlatformBackend backend, IFrameClock clock)
@@ -136,6 +137,11 @@ public sealed class EngineHost : IDisposable
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("RunFrame was called from inside a frame; frames cannot nest.");
+        }
+        _inFrame = true;
         _mainThreadId = Environment.CurrentManagedThreadId;
         var previous = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
@@ -146,6 +152,7 @@ public sealed class EngineHost : IDisposable
         finally
         {
             System.Threading.SynchronizationContext.SetSynchronizationContext(previous);
+            _inFrame = false;
         }
     }
 
@@ -218,6 +225,9 @@ public sealed class EngineHost : IDisposable
     }
 
     public void Quit() => _quit = true;
+
+    /// <summary>See <see cref="GameTask.SwitchToMainThread"/>.</summary>
+    public MainThreadAwaitable SwitchToMainThread() => new(this);
 
     internal void UpdateFocus()
     {

@@ -59,6 +59,7 @@ public sealed class EngineHost : IDisposable
         ObservableSystem.DefaultTimeProvider = GameTime;
         ObservableSystem.RegisterUnhandledExceptionHandler(exception => Log.Exception(exception));
         _current = this;
+        World = new WorldSystems(this, options.AudioBackend?.Invoke() ?? new NullAudioBackend());
         Scenes = new SceneRegistry(this);
     }
 
@@ -92,6 +93,9 @@ public sealed class EngineHost : IDisposable
     public ComponentTypeRegistry ComponentTypes { get; }
 
     public ScreenshotService Screenshots { get; }
+
+    /// <summary>Trigger contacts, animation, timelines, tweens, cameras and audio.</summary>
+    public WorldSystems World { get; }
 
     /// <summary>R3 time provider in scaled game time (the R3 default while this engine runs).</summary>
     public GameTimeProvider GameTime { get; }
@@ -229,6 +233,7 @@ public sealed class EngineHost : IDisposable
             _disposed = true;
             ObservableSystem.DefaultFrameProvider = _previousFrameProvider;
             ObservableSystem.DefaultTimeProvider = _previousTimeProvider;
+            World.Dispose();
             Backend.Dispose();
             _current = null;
             foreach (var sink in _ownSinks)

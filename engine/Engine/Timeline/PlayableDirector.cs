@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Plays a <see cref="TimelineAsset"/> on its object: play, pause, resume, stop, evaluate at a time, and
-/// <see cref="Stopped"/> when it stops, also at its end with <see cref="DirectorWrapMode.None"/>. Pausing keeps the
+/// <see cref="Ended"/> at its end with <see cref="DirectorWrapMode.None"/> and <see cref="Stopped"/> whenever it stops. Pausing keeps the
 /// active clips active; stopping ends them.
 /// </summary>
 public sealed class PlayableDirector : Behaviour
@@ -55,6 +55,9 @@ public sealed class PlayableDirector : Behaviour
     public event Action<PlayableDirector>? Paused;
 
     public event Action<PlayableDirector>? Stopped;
+
+    /// <summary>Raised when playing reaches the end of the timeline with <see cref="DirectorWrapMode.None"/>, just before <see cref="Stopped"/>.</summary>
+    public event Action<PlayableDirector>? Ended;
 
     public void SetGenericBinding(TrackAsset track, object? binding) => _bindings[track] = binding;
 
@@ -163,6 +166,7 @@ public sealed class PlayableDirector : Behaviour
         Played = null;
         Paused = null;
         Stopped = null;
+        Ended = null;
     }
 
     internal void Tick(float deltaTime)
@@ -191,6 +195,7 @@ public sealed class PlayableDirector : Behaviour
                 break;
             default:
                 Evaluate(duration, (float)step, scrub: false);
+                Raise(Ended);
                 Stop();
                 break;
         }

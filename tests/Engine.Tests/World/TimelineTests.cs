@@ -49,15 +49,16 @@ public sealed class TimelineTests : IDisposable
     [Fact]
     public void Playing_moves_the_object_runs_the_clip_callbacks_in_order_and_reports_the_end()
     {
-        var stopped = 0;
-        _director.Stopped += _ => stopped++;
+        var reports = new List<string>();
+        _director.Ended += _ => reports.Add("ended");
+        _director.Stopped += _ => reports.Add("stopped");
         _director.Play();
         _engine.Host.RunFrames(66);
         Assert.Equal(2.2f, _actor.Transform.Position.X, 0.01f);
         Assert.True(_sign.ActiveSelf);
         _engine.Host.RunFrames(125);
 
-        Assert.Equal(1, stopped);
+        Assert.Equal(["ended", "stopped"], reports);
         Assert.False(_director.IsPlaying);
         Assert.Null(_director.Graph);
         Assert.Equal(new Vector3(4f, 2f, 0f), _actor.Transform.Position);

@@ -15,6 +15,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
     private readonly List<Contact> _exits = new();
     private readonly List<Contact> _enters = new();
     private Collider2D[] _sorted = new Collider2D[64];
+    private bool _sortedStale = true;
     private int _nextContactId = 1;
     private int _frame;
 
@@ -34,15 +35,13 @@ public sealed class PhysicsWorld2D : IFrameSystem
     {
         _frame++;
         var count = _colliders.Count;
-        if (_sorted.Length < count)
-        {
-            _sorted = new Collider2D[Math.Max(count, _sorted.Length * 2)];
-        }
         for (var i = 0; i < count; i++)
         {
-            var collider = _colliders[i];
-            collider.UpdateWorldShape();
-            _sorted[i] = collider;
+            _colliders[i].UpdateWorldShape();
+        }
+        if (_sortedStale)
+        {
+            RebuildSweepOrder();
         }
         SortByMinX(_sorted.AsSpan(0, count));
         for (var i = 0; i < count; i++)
@@ -70,7 +69,6 @@ public sealed class PhysicsWorld2D : IFrameSystem
                 contact.Frame = _frame;
             }
         }
-        Array.Clear(_sorted, 0, count);
         foreach (var (key, contact) in _contacts)
         {
             if (contact.Frame != _frame)
@@ -97,6 +95,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
         collider.ContactId = _nextContactId++;
         collider.PhysicsIndex = _colliders.Count;
         _colliders.Add(collider);
+        _sortedStale = true;
         collider.UpdateWorldShape();
     }
 
@@ -112,6 +111,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
         last.PhysicsIndex = index;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.PhysicsIndex = -1;
+        _sortedStale = true;
         var exits = new List<Contact>();
         foreach (var (key, contact) in _contacts)
         {
@@ -153,6 +153,20 @@ public sealed class PhysicsWorld2D : IFrameSystem
         return ((long)a << 32) | (uint)b;
     }
 
+    /// <summary>Refills the sweep order after colliders came or went; between those frames it stays nearly sorted.</summary>
+    private void RebuildSweepOrder()
+    {
+        Array.Clear(_sorted);
+        if (_sorted.Length < _colliders.Count)
+        {
+            _sorted = new Collider2D[Math.Max(_colliders.Count, _sorted.Length * 2)];
+        }
+        _colliders.CopyTo(_sorted);
+        Array.Sort(_sorted, 0, _colliders.Count, Comparer<Collider2D>.Create(static (a, b) => a.WorldBounds.Min.X.CompareTo(b.WorldBounds.Min.X)));
+        _sortedStale = false;
+    }
+
+    /// <summary>Insertion sort: cheap on the nearly sorted order of the previous frame.</summary>
     private static void SortByMinX(Span<Collider2D> colliders)
     {
         for (var i = 1; i < colliders.Length; i++)

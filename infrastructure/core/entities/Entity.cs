@@ -128,13 +128,23 @@ public partial class Entity
             implementers.Add(instance);
         }
 
-        if (instance is IInitializer initializer)
+        try
         {
-            initializer.Initialize();
-        }
+            if (instance is IInitializer initializer)
+            {
+                initializer.Initialize();
+            }
 
-        instance.OnInit(this);
-        instance.Enabled = true;
+            instance.OnInit(this);
+            instance.Enabled = true;
+        }
+        catch
+        {
+            // A component that failed to attach is not left half attached.
+            Detach(componentType, instance);
+            ReferencePool.Return(instance);
+            throw;
+        }
     }
 
     public bool HasComponent<T>()
@@ -205,20 +215,7 @@ public partial class Entity
         }
 
         component.Enabled = false;
-        _componentsDict.Remove(componentType);
-        if (component is IUpdatable updatable)
-        {
-            _updates.Remove(updatable);
-        }
-
-        foreach (var interfaceType in ComponentInterfaces.Of(componentType))
-        {
-            if (_componentInterfaces.TryGetValue(interfaceType, out var implementers))
-            {
-                implementers.Remove(component);
-            }
-        }
-
+        Detach(componentType, component);
         ReferencePool.Return(component);
     }
 
@@ -267,10 +264,28 @@ public partial class Entity
             }
         }
 
+        StopTrackedCoroutines();
         _updates.Clear();
         _componentsDict.Clear();
         _componentInterfaces.Clear();
         disposed = true;
+    }
+
+    private void Detach(Type componentType, EntityComponent component)
+    {
+        _componentsDict.Remove(componentType);
+        if (component is IUpdatable updatable)
+        {
+            _updates.Remove(updatable);
+        }
+
+        foreach (var interfaceType in ComponentInterfaces.Of(componentType))
+        {
+            if (_componentInterfaces.TryGetValue(interfaceType, out var implementers))
+            {
+                implementers.Remove(component);
+            }
+        }
     }
 
     private Type? ResolveComponentType(string componentName)

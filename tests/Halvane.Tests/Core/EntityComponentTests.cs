@@ -211,6 +211,20 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
+    public void ComponentDisabledDuringTheWalkIsSkippedInIt()
+    {
+        var entity = new Entity();
+        var ticking = entity.AddComponent<Ticking>();
+        var late = entity.AddComponent<LateTicking>();
+        ticking.OnTick = _ => late.Enabled = false;
+        Log.Clear();
+
+        entity.OnUpdate(1);
+
+        Assert.Equal(["Ticking.Tick:1", "LateTicking.OnDisable"], Log);
+    }
+
+    [Fact]
     public void DisabledComponentKeepsItsPlaceInTheOrder()
     {
         var entity = new Entity();
@@ -322,11 +336,13 @@ public sealed class EntityComponentTests : IDisposable
     {
         var entity = new Entity();
         entity.AddComponent<FeatureA>();
+        using var log = Engine.LogCapture.Start();
 
         Assert.Null(entity.AddComponent("NoSuchComponent"));
         Assert.Null(entity.GetComponent("NoSuchComponent"));
         entity.RemoveComponent("NoSuchComponent");
 
         Assert.Single(entity.Components);
+        Assert.Equal(Enumerable.Repeat("Entity Entity cannot find component type NoSuchComponent.", 3), log.ErrorsOnThisThread());
     }
 }

@@ -107,4 +107,40 @@ public sealed class AudioTests : IDisposable
         source.Enabled = false;
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void Ogg_and_mp3_lengths_are_read_from_their_headers()
+    {
+        Assert.Equal(2.5f, new AudioClip("Audios/Theme.ogg", "", OggVorbis(sampleRate: 44100, lastGranule: 110250)).Length, 0.0001f);
+        Assert.Equal(10 * 1152f / 44100f, new AudioClip("Audios/Step.mp3", "", Mp3Frames(10)).Length, 0.0001f);
+        Assert.Equal(0f, new AudioClip("Audios/Broken.mp3", "", new byte[64]).Length);
+    }
+
+    /// <summary>A first page with a Vorbis identification header and a last page with the given granule position.</summary>
+    private static byte[] OggVorbis(int sampleRate, long lastGranule)
+    {
+        var first = new byte[27 + 1 + 30];
+        "OggS"u8.CopyTo(first);
+        first[26] = 1;
+        first[27] = 30;
+        "\u0001vorbis"u8.CopyTo(first.AsSpan(28));
+        BinaryPrimitives.WriteUInt32LittleEndian(first.AsSpan(28 + 12), (uint)sampleRate);
+        var last = new byte[27 + 1 + 4];
+        "OggS"u8.CopyTo(last);
+        BinaryPrimitives.WriteInt64LittleEndian(last.AsSpan(6), lastGranule);
+        last[26] = 1;
+        last[27] = 4;
+        return [.. first, .. new byte[100], .. last];
+    }
+
+    /// <summary>MPEG-1 layer III frames at 128 kbit/s and 44.1 kHz behind an ID3v2 tag.</summary>
+    private static byte[] Mp3Frames(int count)
+    {
+        byte[] tag = [(byte)'I', (byte)'D', (byte)'3', 4, 0, 0, 0, 0, 0, 20, .. new byte[20]];
+        var frame = new byte[417];
+        frame[0] = 0xFF;
+        frame[1] = 0xFB;
+        frame[2] = 0x90;
+        return [.. tag, .. Enumerable.Repeat(frame, count).SelectMany(f => f)];
+    }
 }

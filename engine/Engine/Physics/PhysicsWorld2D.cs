@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine;
@@ -74,7 +75,10 @@ public sealed class PhysicsWorld2D : IFrameSystem
             if (contact.Frame != _frame)
             {
                 _ended.Add(key);
-                _exits.Add(contact);
+                if (contact.Announced)
+                {
+                    _exits.Add(contact);
+                }
             }
         }
         foreach (var key in _ended)
@@ -113,7 +117,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
         collider.PhysicsIndex = -1;
         _sortedStale = true;
         var exits = new List<Contact>();
-        foreach (var (key, contact) in _contacts)
+        foreach (var contact in _contacts.Values)
         {
             if (ReferenceEquals(contact.First, collider) || ReferenceEquals(contact.Second, collider))
             {
@@ -124,6 +128,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
         {
             _contacts.Remove(Key(contact.First, contact.Second));
         }
+        exits.RemoveAll(static contact => !contact.Announced);
         Dispatch(exits, enter: false);
     }
 
@@ -183,7 +188,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
         }
     }
 
-    private static void Dispatch(List<Contact> contacts, bool enter)
+    private void Dispatch(List<Contact> contacts, bool enter)
     {
         if (contacts.Count == 0)
         {
@@ -193,6 +198,15 @@ public sealed class PhysicsWorld2D : IFrameSystem
         contacts.Clear();
         foreach (var contact in batch)
         {
+            if (enter)
+            {
+                ref var stored = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, Key(contact.First, contact.Second));
+                if (Unsafe.IsNullRef(ref stored))
+                {
+                    continue;
+                }
+                stored.Announced = true;
+            }
             Notify(contact.First, contact.Second, enter);
             Notify(contact.Second, contact.First, enter);
         }
@@ -243,5 +257,8 @@ public sealed class PhysicsWorld2D : IFrameSystem
         public readonly Collider2D First = first;
         public readonly Collider2D Second = second;
         public int Frame = frame;
+
+        /// <summary>Whether its enter was sent; a contact that ends before that sends no exit.</summary>
+        public bool Announced;
     }
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 public sealed class PlayableDirector : Behaviour
 {
-    private readonly Dictionary<TrackAsset, object?> _bindings = new();
+    private Dictionary<TrackAsset, object?> _bindings = new();
     private TimelineAsset? _asset;
 
     /// <summary>The asset address of the timeline; it is loaded when first needed.</summary>
@@ -161,6 +161,7 @@ public sealed class PlayableDirector : Behaviour
 
     private protected override void ResetBehaviourState()
     {
+        _bindings = new Dictionary<TrackAsset, object?>();
         Graph = null;
         IsPlaying = false;
         Played = null;

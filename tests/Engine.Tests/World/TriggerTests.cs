@@ -141,4 +141,20 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal("in Zone", seen[0]);
         Assert.True(completed);
     }
+
+    [Fact]
+    public void A_handler_that_disables_the_other_side_on_exit_gets_no_stale_enter()
+    {
+        var player = Player(0f);
+        var old = Zone("Old", 0f, z => AddShape(z, "box"));
+        _engine.Host.RunFrame();
+        var fresh = Zone("Fresh", 3f, z => AddShape(z, "box"));
+        player.AddComponent<DisableOnExit>().Target = fresh;
+        _events.Clear();
+        player.Transform.Position = new Vector3(3f, 0f, 0f);
+        _engine.Host.RunFrame();
+        Assert.DoesNotContain(_events, e => e.Contains("Fresh"));
+        Assert.Contains("Player exit:Old", _events);
+        Assert.True(old.ActiveSelf);
+    }
 }

@@ -40,6 +40,10 @@ public static class TweenExtensions
     public static Tweener<float> OrthoSizeTo(this Camera camera, float size, float duration) =>
         Targeted(Tweens.To(() => camera.OrthographicSize, s => camera.OrthographicSize = s, size, duration), camera);
 
+    /// <summary>Zooms a follow camera's lens.</summary>
+    public static Tweener<float> OrthoSizeTo(this FollowCamera camera, float size, float duration) =>
+        Targeted(Tweens.To(() => camera.OrthographicSize, s => camera.OrthographicSize = s, size, duration), camera);
+
     private static T Targeted<T>(T tween, object target) where T : Tween
     {
         tween.SetTarget(target);

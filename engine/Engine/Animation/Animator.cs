@@ -96,31 +96,31 @@ public sealed class Animator : Behaviour
 
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1f : 0f);
 
-    public void SetBool(int hash, bool value) => Set(hash, hash.ToString(), AnimatorParameterType.Bool, value ? 1f : 0f);
+    public void SetBool(int hash, bool value) => Set(hash, null, AnimatorParameterType.Bool, value ? 1f : 0f);
 
     public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0f;
 
-    public bool GetBool(int hash) => Get(hash, hash.ToString(), AnimatorParameterType.Bool) != 0f;
+    public bool GetBool(int hash) => Get(hash, null, AnimatorParameterType.Bool) != 0f;
 
     public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
 
-    public void SetInteger(int hash, int value) => Set(hash, hash.ToString(), AnimatorParameterType.Int, value);
+    public void SetInteger(int hash, int value) => Set(hash, null, AnimatorParameterType.Int, value);
 
     public int GetInteger(string name) => (int)Get(name, AnimatorParameterType.Int);
 
-    public int GetInteger(int hash) => (int)Get(hash, hash.ToString(), AnimatorParameterType.Int);
+    public int GetInteger(int hash) => (int)Get(hash, null, AnimatorParameterType.Int);
 
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
 
-    public void SetFloat(int hash, float value) => Set(hash, hash.ToString(), AnimatorParameterType.Float, value);
+    public void SetFloat(int hash, float value) => Set(hash, null, AnimatorParameterType.Float, value);
 
     public float GetFloat(string name) => Get(name, AnimatorParameterType.Float);
 
-    public float GetFloat(int hash) => Get(hash, hash.ToString(), AnimatorParameterType.Float);
+    public float GetFloat(int hash) => Get(hash, null, AnimatorParameterType.Float);
 
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1f);
 
-    public void SetTrigger(int hash) => Set(hash, hash.ToString(), AnimatorParameterType.Trigger, 1f);
+    public void SetTrigger(int hash) => Set(hash, null, AnimatorParameterType.Trigger, 1f);
 
     public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0f);
 
@@ -199,7 +199,7 @@ public sealed class Animator : Behaviour
             {
                 continue;
             }
-            if (!transition.Conditions.TrueForAll(Holds))
+            if (!AllHold(transition.Conditions))
             {
                 continue;
             }
@@ -214,6 +214,18 @@ public sealed class Animator : Behaviour
             return target;
         }
         return null;
+    }
+
+    private bool AllHold(List<AnimatorCondition> conditions)
+    {
+        foreach (var condition in conditions)
+        {
+            if (!Holds(condition))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private bool Holds(AnimatorCondition condition)
@@ -233,7 +245,7 @@ public sealed class Animator : Behaviour
 
     private void Set(string name, AnimatorParameterType type, float value) => Set(StringToHash(name), name, type, value);
 
-    private void Set(int hash, string name, AnimatorParameterType type, float value)
+    private void Set(int hash, string? name, AnimatorParameterType type, float value)
     {
         if (Controller is null || !Matches(hash, name, type))
         {
@@ -244,19 +256,19 @@ public sealed class Animator : Behaviour
 
     private float Get(string name, AnimatorParameterType type) => Get(StringToHash(name), name, type);
 
-    private float Get(int hash, string name, AnimatorParameterType type) =>
+    private float Get(int hash, string? name, AnimatorParameterType type) =>
         Controller is not null && Matches(hash, name, type) ? _values[hash] : 0f;
 
-    private bool Matches(int hash, string name, AnimatorParameterType type)
+    private bool Matches(int hash, string? name, AnimatorParameterType type)
     {
         if (!_types.TryGetValue(hash, out var actual))
         {
-            Log.Warning($"Animator of '{GameObject.Name}': parameter '{name}' does not exist.", this);
+            Log.Warning($"Animator of '{GameObject.Name}': parameter '{name ?? "#" + hash}' does not exist.", this);
             return false;
         }
         if (actual != type)
         {
-            Log.Warning($"Animator of '{GameObject.Name}': parameter '{name}' is a {actual}, not a {type}.", this);
+            Log.Warning($"Animator of '{GameObject.Name}': parameter '{name ?? "#" + hash}' is a {actual}, not a {type}.", this);
             return false;
         }
         return true;

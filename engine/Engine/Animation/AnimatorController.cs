@@ -22,7 +22,7 @@ public sealed class AnimatorController
     public AnimatorState? FindState(int hash)
     {
         Validate();
-        return _statesByHash!.GetValueOrDefault(hash);
+        return _statesByHash!.TryGetValue(hash, out var state) ? state : null;
     }
 
     public AnimatorState? FindState(string name) => FindState(Animator.StringToHash(name));
@@ -38,10 +38,14 @@ public sealed class AnimatorController
 
     public void Validate()
     {
-        if (_statesByHash is not null)
+        if (_statesByHash is null)
         {
-            return;
+            _statesByHash = BuildStateIndex();
         }
+    }
+
+    private Dictionary<int, AnimatorState> BuildStateIndex()
+    {
         if (States.Count == 0)
         {
             throw new InvalidOperationException($"Animator controller '{Name}' has no states.");
@@ -75,6 +79,6 @@ public sealed class AnimatorController
                 throw new InvalidOperationException($"Animator controller '{Name}': a transition to '{transition.To}' tests the unknown parameter '{condition.Parameter}'.");
             }
         }
-        _statesByHash = states;
+        return states;
     }
 }

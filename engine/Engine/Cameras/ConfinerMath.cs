@@ -8,19 +8,19 @@ namespace Engine;
 /// </summary>
 public static class ConfinerMath
 {
-    public static Vector2 Confine(ReadOnlySpan<Vector2> polygon, Vector2 center, Vector2 halfExtents)
+    public static Vector2 Confine(ReadOnlySpan<Vector2> polygon, Vector2 center, Vector2 halfExtents) =>
+        polygon.Length < 3 ? center : Clamp(Erode(ConvexHull(polygon), halfExtents), Bounds2D.Of(polygon), center, halfExtents);
+
+    /// <summary>
+    /// Clamps a view centre into an eroded region from <see cref="Erode"/>; when the region is empty (the view is larger
+    /// than the shape) it is clamped per axis into the shape's bounds.
+    /// </summary>
+    public static Vector2 Clamp(List<Vector2> region, Bounds2D bounds, Vector2 center, Vector2 halfExtents)
     {
-        if (polygon.Length < 3)
-        {
-            return center;
-        }
-        var hull = ConvexHull(polygon);
-        var region = Erode(hull, halfExtents);
         if (region.Count >= 3)
         {
             return ClosestPointInConvex(region, center);
         }
-        var bounds = Bounds2D.Of(polygon);
         return new Vector2(ClampAxis(center.X, bounds.Min.X, bounds.Max.X, halfExtents.X), ClampAxis(center.Y, bounds.Min.Y, bounds.Max.Y, halfExtents.Y));
     }
 

@@ -15,6 +15,8 @@ public sealed class PhysicsWorld2D : IFrameSystem
     private readonly List<long> _ended = new();
     private readonly List<Contact> _exits = new();
     private readonly List<Contact> _enters = new();
+    private readonly Stack<List<Contact>> _contactLists = new();
+    private readonly Stack<List<ITriggerHandler2D>> _handlerLists = new();
     private Collider2D[] _sorted = new Collider2D[64];
     private bool _sortedStale = true;
     private int _nextContactId = 1;
@@ -116,7 +118,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.PhysicsIndex = -1;
         _sortedStale = true;
-        var exits = new List<Contact>();
+        var exits = RentContacts();
         foreach (var contact in _contacts.Values)
         {
             if (ReferenceEquals(contact.First, collider) || ReferenceEquals(contact.Second, collider))
@@ -130,6 +132,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
         }
         exits.RemoveAll(static contact => !contact.Announced);
         Dispatch(exits, enter: false);
+        _contactLists.Push(exits);
     }
 
     internal void RefreshBodies()
@@ -194,7 +197,8 @@ public sealed class PhysicsWorld2D : IFrameSystem
         {
             return;
         }
-        var batch = contacts.ToArray();
+        var batch = RentContacts();
+        batch.AddRange(contacts);
         contacts.Clear();
         foreach (var contact in batch)
         {
@@ -210,9 +214,13 @@ public sealed class PhysicsWorld2D : IFrameSystem
             Notify(contact.First, contact.Second, enter);
             Notify(contact.Second, contact.First, enter);
         }
+        batch.Clear();
+        _contactLists.Push(batch);
     }
 
-    private static void Notify(Collider2D receiver, Collider2D other, bool enter)
+    private List<Contact> RentContacts() => _contactLists.TryPop(out var list) ? list : new List<Contact>();
+
+    private void Notify(Collider2D receiver, Collider2D other, bool enter)
     {
         if (receiver.GameObject.IsDestroyed)
         {
@@ -226,9 +234,11 @@ public sealed class PhysicsWorld2D : IFrameSystem
         }
     }
 
-    private static void NotifyObject(GameObject target, Collider2D other, bool enter)
+    private void NotifyObject(GameObject target, Collider2D other, bool enter)
     {
-        foreach (var handler in target.GetComponents<ITriggerHandler2D>())
+        var handlers = _handlerLists.TryPop(out var list) ? list : new List<ITriggerHandler2D>();
+        target.GetComponents(handlers);
+        foreach (var handler in handlers)
         {
             if (handler is Behaviour { IsActiveAndEnabled: false })
             {
@@ -250,6 +260,8 @@ public sealed class PhysicsWorld2D : IFrameSystem
                 Log.Exception(exception, handler);
             }
         }
+        handlers.Clear();
+        _handlerLists.Push(handlers);
     }
 
     private struct Contact(Collider2D first, Collider2D second, int frame)

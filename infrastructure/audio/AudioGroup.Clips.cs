@@ -37,12 +37,14 @@ public abstract partial class AudioGroup
         AudioClip? clip = null;
         try
         {
-            clip = keep ? await LoadKeptAsync(address) : await _leases.AcquireAsync(address);
+            clip = keep ? await Assets.LoadAsync<AudioClip>(address) : await _leases.AcquireAsync(address);
         }
         catch (Exception exception) when (exception is AssetNotFoundException or AssetLoadException or ArgumentException)
         {
+            await GameTask.SwitchToMainThread();
             Log.Error($"{GetType().Name} cannot play '{address}': {exception.Message}", this);
         }
+        await GameTask.SwitchToMainThread();
         if (this == null || generation != _playGeneration)
         {
             if (clip != null && !keep)
@@ -87,13 +89,6 @@ public abstract partial class AudioGroup
             _releasesCacheOnUnload = true;
             SceneManager.SceneUnloaded += OnSceneUnloaded;
         }
-    }
-
-    private static async Task<AudioClip> LoadKeptAsync(string address)
-    {
-        var clip = await Assets.LoadAsync<AudioClip>(address);
-        await GameTask.SwitchToMainThread();
-        return clip;
     }
 
     /// <summary>The audio files of a folder key (ending in "/") or of a catalog label; a key that finds nothing is logged as a warning.</summary>

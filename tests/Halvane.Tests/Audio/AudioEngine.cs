@@ -78,6 +78,21 @@ public sealed class AudioEngine : IDisposable
 
     public void Frames(int count) => Host.RunFrames(count);
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds, giving loads on other threads time to end; fails after 5 s.</summary>
+    public void RunUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("The condition did not hold within 5 s.");
+            }
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
     public void Dispose()
     {
         AssemblyCollection.Reset();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.GameData.Loading;
 using Newtonsoft.Json.Linq;
 
@@ -13,6 +14,7 @@ public abstract class CellField<T> : DataField
     {
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T GetValue(int row) => cells[row];
 
     /// <summary>Stores a value; with <paramref name="notify"/> the database's change hub hears of it.</summary>

@@ -35,7 +35,7 @@ public sealed class GameDataLoader
         private static readonly JsonLoadSettings JsonSettings = new()
         {
             CommentHandling = CommentHandling.Ignore,
-            LineInfoHandling = LineInfoHandling.Load,
+            LineInfoHandling = LineInfoHandling.Ignore,
             DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
         };
 
@@ -44,6 +44,9 @@ public sealed class GameDataLoader
         private readonly List<GameDataLoadError> errors = [];
         private readonly Dictionary<DataId, DataRow> rowsById = [];
         private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> rowsByName = [];
+        private readonly DefaultJsonNameTable propertyNames = new();
+        private readonly List<RowReader> rowReaders = [];
+        private int depth;
         private string currentFile = string.Empty;
 
         public Session(GameDataLoadOptions options, DataRepository repository)
@@ -59,8 +62,9 @@ public sealed class GameDataLoader
         public void ReadFile(GameDataFile file)
         {
             currentFile = file.Name;
+            depth = 0;
             var fileLocation = new CellLocation(file.Name, 1, "-", null, null);
-            using var reader = new JsonTextReader(new StringReader(file.Text));
+            using var reader = new JsonTextReader(new StringReader(file.Text)) { PropertyNameTable = propertyNames };
             string? format = null;
             var hasTables = false;
             try
@@ -324,7 +328,7 @@ public sealed class GameDataLoader
                 reader.Skip();
                 return;
             }
-            var row = new RowReader(this, table, owner, ownerPath, location);
+            var row = RentRowReader(table, owner, ownerPath, location);
             while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
             {
                 var property = (string)reader.Value!;
@@ -333,6 +337,17 @@ public sealed class GameDataLoader
                 row.Read(property, line, reader);
             }
             row.End();
+            depth--;
+        }
+
+        /// <summary>One reader per nesting depth, reused from row to row.</summary>
+        private RowReader RentRowReader(DataTable table, DataRow? owner, string? ownerPath, CellLocation location)
+        {
+            if (depth == rowReaders.Count)
+                rowReaders.Add(new RowReader(this));
+            var reader = rowReaders[depth++];
+            reader.Reset(table, owner, ownerPath, location);
+            return reader;
         }
 
         private DataRow? CreateRowOf(DataTable table, JToken? idToken, string? name, string rowPath, CellLocation location)
@@ -375,14 +390,34 @@ public sealed class GameDataLoader
         private static int LineOf(object token) => token is IJsonLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
 
         /// <summary>The state of one row while its cells are read.</summary>
-        private sealed class RowReader(Session session, DataTable table, DataRow? owner, string? ownerPath, CellLocation location)
+        private sealed class RowReader(Session session)
         {
             private readonly List<string> seen = [];
-            private List<(string Property, int Line, JToken Value)>? held = [];
+            private readonly List<(string Property, int Line, JToken Value)> heldCells = [];
+            private DataTable table = null!;
+            private DataRow? owner;
+            private string? ownerPath;
+            private CellLocation location;
+            private List<(string Property, int Line, JToken Value)>? held;
             private JToken? idToken;
             private string? name;
             private DataRow? row;
             private string rowPath = string.Empty;
+
+            public void Reset(DataTable rowTable, DataRow? rowOwner, string? rowOwnerPath, CellLocation rowLocation)
+            {
+                table = rowTable;
+                owner = rowOwner;
+                ownerPath = rowOwnerPath;
+                location = rowLocation;
+                seen.Clear();
+                heldCells.Clear();
+                held = heldCells;
+                idToken = null;
+                name = null;
+                row = null;
+                rowPath = string.Empty;
+            }
 
             public void Read(string property, int line, JsonReader reader)
             {
@@ -427,7 +462,6 @@ public sealed class GameDataLoader
 
             private void Create()
             {
-                var cells = held!;
                 held = null;
                 rowPath = (ownerPath is null ? string.Empty : ownerPath + "/") + (name ?? "?");
                 location = location with { Row = rowPath };
@@ -436,7 +470,7 @@ public sealed class GameDataLoader
                     return;
                 if (owner is not null)
                     table.OwnerLink!.SetValue(row.Index, owner.Id, notify: false);
-                foreach (var (property, line, value) in cells)
+                foreach (var (property, line, value) in heldCells)
                 {
                     var field = FieldOf(property, line);
                     field?.ReadCell(row.Index, value, new CellContext(session, row, rowPath, location with { Line = line, Field = property }));

@@ -3,7 +3,10 @@ namespace Engine.Tests;
 /// <summary>A behaviour that records its callbacks as "name.Callback" into a shared list.</summary>
 public class Recorder : Behaviour
 {
-    public List<string> Calls { get; set; } = new();
+    /// <summary>The list new recorders record into (tests run one at a time).</summary>
+    public static List<string> Ambient { get; set; } = new();
+
+    public List<string> Calls { get; set; } = Ambient;
 
     public Action<Recorder, string>? OnCall { get; set; }
 

@@ -11,5 +11,5 @@ public sealed class WaitForSeconds : YieldInstruction
 
     internal override void Begin(EngineHost host) => _due = host.Time.Elapsed + Seconds;
 
-    internal override bool KeepWaiting(EngineHost host) => host.Time.Elapsed < _due;
+    internal override bool KeepWaiting(EngineHost host) => !TimeState.Reached(host.Time.Elapsed, _due);
 }

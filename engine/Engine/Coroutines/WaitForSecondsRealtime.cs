@@ -11,5 +11,5 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
 
     internal override void Begin(EngineHost host) => _due = host.Time.UnscaledElapsed + Seconds;
 
-    internal override bool KeepWaiting(EngineHost host) => host.Time.UnscaledElapsed < _due;
+    internal override bool KeepWaiting(EngineHost host) => !TimeState.Reached(host.Time.UnscaledElapsed, _due);
 }

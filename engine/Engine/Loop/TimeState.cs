@@ -37,6 +37,12 @@ public sealed class TimeState
     /// <summary>Frames begun since the engine started; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// True once <paramref name="now"/> has reached <paramref name="due"/>, allowing a microsecond for the rounding of
+    /// summed frame steps (sixty steps of 1/60 s make a second).
+    /// </summary>
+    public static bool Reached(double now, double due) => now >= due - 1e-6;
+
     internal void BeginFrame(double unscaledDelta)
     {
         FrameCount++;

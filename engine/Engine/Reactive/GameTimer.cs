@@ -42,7 +42,7 @@ internal sealed class GameTimer : ITimer
     {
         lock (_gate)
         {
-            return !_disposed && now >= _due;
+            return !_disposed && Reached(now);
         }
     }
 
@@ -50,7 +50,7 @@ internal sealed class GameTimer : ITimer
     {
         lock (_gate)
         {
-            if (_disposed || now < _due)
+            if (_disposed || !Reached(now))
             {
                 return;
             }
@@ -73,6 +73,8 @@ internal sealed class GameTimer : ITimer
             Log.Exception(exception);
         }
     }
+
+    private bool Reached(TimeSpan now) => _due != TimeSpan.MaxValue && TimeState.Reached(now.TotalSeconds, _due.TotalSeconds);
 
     public void Dispose()
     {

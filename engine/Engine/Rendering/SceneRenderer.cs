@@ -31,8 +31,6 @@ public sealed class SceneRenderer
         }
     }
 
-    public int RendererCount => _rendererCount;
-
     public void AddScreenLayer(IScreenLayer layer)
     {
         if (!_layers.Contains(layer))
@@ -136,7 +134,7 @@ public sealed class SceneRenderer
             _keys[count] = new SpriteSortKey(renderer.SortingOrder, position.Z, renderer.Sequence, count);
             count++;
         }
-        _keys.AsSpan(0, count).Sort(new SpriteSortKeyComparer());
+        _keys.AsSpan(0, count).Sort(SpriteSortKeyComparer.Comparison);
         for (var i = 0; i < count; i++)
         {
             list.AddSprite(_unsorted[_keys[i].Index]);

@@ -1,9 +1,12 @@
 namespace Engine;
 
 /// <summary>Draw order: sorting order ascending, then farther (greater z) first, then enabling order.</summary>
-internal readonly struct SpriteSortKeyComparer : IComparer<SpriteSortKey>
+internal static class SpriteSortKeyComparer
 {
-    public int Compare(SpriteSortKey x, SpriteSortKey y)
+    /// <summary>Cached so that sorting allocates no delegate.</summary>
+    public static readonly Comparison<SpriteSortKey> Comparison = Compare;
+
+    private static int Compare(SpriteSortKey x, SpriteSortKey y)
     {
         var order = x.SortingOrder.CompareTo(y.SortingOrder);
         if (order != 0)

@@ -158,6 +158,20 @@ public sealed class DataTable
     {
         rowsById = null;
         rowsByName = null;
+        foreach (var key in keysById.Values)
+            key.InvalidateIndex();
+    }
+
+    /// <summary>Drops the index of every key over <paramref name="field"/> after one of its cells changed.</summary>
+    internal void OnCellSet(DataField field)
+    {
+        if (keysById.Count == 0)
+            return;
+        foreach (var key in keysById.Values)
+        {
+            if (key.Field == field)
+                key.InvalidateIndex();
+        }
     }
 
     internal void Unload()

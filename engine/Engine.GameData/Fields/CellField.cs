@@ -24,6 +24,7 @@ public abstract class CellField<T> : DataField
             throw new ArgumentOutOfRangeException(nameof(row), row, $"{this} has no row at position {row}.");
         cells[row] = value;
         OnValueSet(row);
+        Table.OnCellSet(this);
         if (notify)
             Repository.Events.RaiseCellChanged(this, row);
     }

@@ -73,8 +73,6 @@ public sealed class DataTable
             ?? throw new InvalidCastException($"Field {field.Name} ({id}) of table {Name} is a {field.GetType().Name}, not a {typeof(TField).Name}.");
     }
 
-    public DataField? FindField(DataId id) => fieldsById.GetValueOrDefault(id);
-
     /// <summary>The field with that name; an error when the table has none.</summary>
     public DataField GetFieldByName(string name) =>
         fields.Find(f => f.Name == name) ?? throw new KeyNotFoundException($"Table {Name} has no field named '{name}'.");

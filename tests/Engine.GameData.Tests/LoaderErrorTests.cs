@@ -71,6 +71,15 @@ public class LoaderErrorTests
         Assert.Equal(expected.Length + 1, error.Errors.Count);
     }
 
+    [Theory]
+    [InlineData("3000000000")]
+    [InlineData("123456789012345678901234567890")]
+    public void IntegersBeyondThirtyTwoBitsAreReported(string number)
+    {
+        var error = LoadFailing(File("1.json", $$""" "Thing": [ { "name": "x", "Count": {{number}}, "Ratio": {{number}} } ] """));
+        Assert.Equal($"1.json:1: table Thing, row x, field Count: {number} does not fit a 32-bit integer", Assert.Single(error.Errors).ToString());
+    }
+
     [Fact]
     public void FilesThatAreNotDataAssetsAreReported()
     {

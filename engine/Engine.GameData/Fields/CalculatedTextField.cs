@@ -143,7 +143,9 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
         return $"new {type}({string.Join(", ", numbers.Select(n => Number(n) + "f"))})";
     }
 
-    private static string Number(JToken number) => number.Type == JTokenType.Integer
-        ? ((long)number).ToString(CultureInfo.InvariantCulture)
-        : ((double)number).ToString("R", CultureInfo.InvariantCulture);
+    private static string Number(JToken number) => ((JValue)number).Value switch
+    {
+        double real => real.ToString("R", CultureInfo.InvariantCulture),
+        var integer => Convert.ToString(integer, CultureInfo.InvariantCulture)!,
+    };
 }

@@ -24,7 +24,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public RaylibBackend(RaylibBackendOptions options)
     {
         var chain = FontChain.LoadFolder(options.FontsFolder);
-        _window = new RaylibWindow(options.Title, FrameWidth, FrameHeight, options.WindowWidth, options.WindowHeight);
+        _window = new RaylibWindow(options.Title, FrameWidth, FrameHeight, options.WindowWidth, options.WindowHeight, options.VSync);
         _text = new TextRenderer(chain);
         var whiteImage = Rl.GenImageColor(1, 1, Raylib_cs.Color.White);
         _white = Rl.LoadTextureFromImage(whiteImage);

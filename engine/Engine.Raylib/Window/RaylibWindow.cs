@@ -15,15 +15,20 @@ public sealed class RaylibWindow : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private RenderTexture2D _frame;
     private bool _open;
 
-    public RaylibWindow(string title, int frameWidth, int frameHeight, int width = DefaultWidth, int height = DefaultHeight)
+    public RaylibWindow(string title, int frameWidth, int frameHeight, int width = DefaultWidth, int height = DefaultHeight, bool vSync = true)
     {
         FrameWidth = frameWidth;
         FrameHeight = frameHeight;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Rl.SetConfigFlags(vSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(width, height, title);
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException($"Could not open a {width}x{height} window (is a display and OpenGL available?).");
@@ -51,16 +56,20 @@ public sealed class RaylibWindow : IDisposable
             Rl.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Starts drawing the frame into the render texture.</summary>
+    /// <summary>Starts drawing the frame into the render texture, cleared to an opaque colour.</summary>
     public void BeginFrame(Color clear)
     {
         Rl.BeginTextureMode(_frame);
-        Rl.ClearBackground(clear);
+        Rl.ClearBackground(clear with { A = 255 });
+        // Blend colour as usual but keep the frame opaque, so it shows and captures as drawn.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>Ends the frame and shows it in the window, letterboxed.</summary>
     public void EndFrameAndPresent()
     {
+        Rl.EndBlendMode();
         Rl.EndTextureMode();
         Rl.BeginDrawing();
         Rl.ClearBackground(Color.Black);

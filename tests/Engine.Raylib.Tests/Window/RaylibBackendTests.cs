@@ -74,13 +74,18 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
         Assert.True(measured.X > 64 * 2 + 100, $"measured width {measured.X} leaves out the ideographs");
     }
 
-    private EngineHost StartEngine() => EngineHost.Create(new EngineOptions
+    private EngineHost StartEngine()
     {
-        AssetsRoot = Path.Combine(RepoPaths.Root, "assets"),
-        DataFolder = _data.FullName,
-        LogToConsole = false,
-        LogFileName = null,
-    }, new RaylibBackend(new RaylibBackendOptions("Backend test", RepoPaths.Fonts) { VSync = false, WindowWidth = 320, WindowHeight = 180 }));
+        if (!VirtualDisplay.CanOpen)
+            Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        return EngineHost.Create(new EngineOptions
+        {
+            AssetsRoot = Path.Combine(RepoPaths.Root, "assets"),
+            DataFolder = _data.FullName,
+            LogToConsole = false,
+            LogFileName = null,
+        }, new RaylibBackend(new RaylibBackendOptions("Backend test", RepoPaths.Fonts) { VSync = false, WindowWidth = 320, WindowHeight = 180 }));
+    }
 
     private static SpriteRenderer Sprite(string name, Texture2D texture, Vector3 position, int order)
     {

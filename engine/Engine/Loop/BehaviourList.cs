@@ -13,8 +13,6 @@ internal sealed class BehaviourList
 
     public BehaviourList(bool late) => _late = late;
 
-    public int Count => _count - _holes;
-
     public void Add(Behaviour behaviour)
     {
         if (IndexOf(behaviour) >= 0)

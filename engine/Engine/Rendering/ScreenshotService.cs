@@ -16,15 +16,24 @@ public sealed class ScreenshotService
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         var done = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _requests.Add((Path.GetFullPath(path), done));
+        lock (_requests)
+        {
+            _requests.Add((Path.GetFullPath(path), done));
+        }
         return done.Task;
     }
 
     internal void Serve()
     {
-        if (_requests.Count == 0)
+        (string Path, TaskCompletionSource<string> Done)[] requests;
+        lock (_requests)
         {
-            return;
+            if (_requests.Count == 0)
+            {
+                return;
+            }
+            requests = _requests.ToArray();
+            _requests.Clear();
         }
         PixelImage? frame = null;
         Exception? failure = null;
@@ -36,7 +45,7 @@ public sealed class ScreenshotService
         {
             failure = exception;
         }
-        foreach (var (path, done) in _requests)
+        foreach (var (path, done) in requests)
         {
             if (frame is null)
             {
@@ -57,6 +66,5 @@ public sealed class ScreenshotService
                 }
             });
         }
-        _requests.Clear();
     }
 }

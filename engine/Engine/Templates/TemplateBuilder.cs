@@ -34,6 +34,10 @@ internal sealed class TemplateBuilder
         {
             gameObject.SetActiveForBuild(active);
         }
+        if (node.Layer is { } layer)
+        {
+            gameObject.Layer = layer;
+        }
         node.Transform?.ApplyTo(gameObject.Transform);
         foreach (var spec in node.Components)
         {

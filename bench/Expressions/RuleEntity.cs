@@ -1,0 +1,3 @@
+namespace Bench.Expressions;
+
+public sealed class RuleEntity;

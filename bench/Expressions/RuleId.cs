@@ -1,0 +1,3 @@
+namespace Bench.Expressions;
+
+public readonly record struct RuleId(string Text);

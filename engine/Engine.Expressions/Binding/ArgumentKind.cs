@@ -1,0 +1,9 @@
+namespace Engine.Expressions;
+
+internal enum ArgumentKind
+{
+    Value,
+    Out,
+    Ref,
+    In,
+}

@@ -1,0 +1,3 @@
+namespace Engine.Expressions;
+
+internal sealed record BoundNamespace(string Name) : Bound;

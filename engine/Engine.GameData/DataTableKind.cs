@@ -1,0 +1,10 @@
+namespace Engine.GameData;
+
+public enum DataTableKind
+{
+    Row,
+    Nested,
+    LocalizationSettings,
+    TextTable,
+    TermTable,
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Engine.GameData.Calculation;
+using Engine.GameData.Loading;
+using Newtonsoft.Json.Linq;
+
+namespace Engine.GameData.Fields;
+
+/// <summary>A calculated text: each cell stores a calculation graph; the value is the text the calculation add-on computes from it.</summary>
+public sealed class CalculatedTextField : CellField<CalculationGraph?>
+{
+    private readonly List<(RowIdNode Node, CellLocation Location)> pendingIds = [];
+
+    public CalculatedTextField(DataTable table, DataId id, string name)
+        : base(table, id, name)
+    {
+    }
+
+    public override string Kind => "calc";
+
+    public string? GetText(int row) => Repository.Calculations.Compute(GetValue(row));
+
+    public override object? GetBoxedValue(int row) => GetText(row);
+
+    protected override bool TryConvert(JToken value, CellContext context, out CalculationGraph? converted)
+    {
+        converted = null;
+        if (value.Type == JTokenType.String)
+        {
+            converted = new CalculationGraph([new TextNode((string)value!)], isParameterList: false);
+            return true;
+        }
+        if (value is not JArray array)
+        {
+            context.Error($"expected a text or an array of parameters, found {value.Type}");
+            return false;
+        }
+        var nodes = new List<CalculationNode>(array.Count);
+        var valid = true;
+        for (var i = 0; i < array.Count; i++)
+        {
+            var node = ToNode(array[i], context, i + 1);
+            if (node is null)
+                valid = false;
+            else
+                nodes.Add(node);
+        }
+        if (valid)
+            converted = new CalculationGraph(nodes, isParameterList: true);
+        return valid;
+    }
+
+    public override void Resolve(LoadResolver resolver)
+    {
+        foreach (var (node, location) in pendingIds)
+        {
+            var row = resolver.FindRowByQualifiedReference(node.Reference, location);
+            if (row is not null)
+                node.Id = row.Id;
+        }
+        pendingIds.Clear();
+    }
+
+    private CalculationNode? ToNode(JToken element, CellContext context, int position)
+    {
+        switch (element.Type)
+        {
+            case JTokenType.String:
+                var text = (string)element!;
+                if (text.Contains('"') || text.Contains(CalculationGraph.ParameterSeparator))
+                {
+                    context.Error($"parameter {position}: a text may hold neither '\"' nor '`'");
+                    return null;
+                }
+                return new TextNode($"\"{text}\"");
+            case JTokenType.Integer:
+            case JTokenType.Float:
+                return new TextNode(Number(element));
+            case JTokenType.Boolean:
+                return new TextNode((bool)element ? "true" : "false");
+            case JTokenType.Object:
+                return ToObjectNode((JObject)element, context, position);
+            default:
+                context.Error($"parameter {position}: {element.Type} is not a parameter value");
+                return null;
+        }
+    }
+
+    private CalculationNode? ToObjectNode(JObject element, CellContext context, int position)
+    {
+        var property = element.Properties().SingleOrDefault();
+        if (property is null)
+        {
+            context.Error($"parameter {position}: an object parameter has exactly one member (id, vec2, vec3, color, guid or raw)");
+            return null;
+        }
+        string? literal = property.Name switch
+        {
+            "id" => null,
+            "vec2" => Constructor("Vector2", property.Value, 2, context, position),
+            "vec3" => Constructor("Vector3", property.Value, 3, context, position),
+            "color" => Constructor("Color", property.Value, 4, context, position),
+            "guid" when property.Value.Type == JTokenType.String && Guid.TryParse((string?)property.Value, out var guid) => $"new Guid(\"{guid}\")",
+            "raw" when property.Value.Type == JTokenType.String => (string)property.Value!,
+            _ => Invalid(context, position, property),
+        };
+        if (property.Name == "id")
+            return IdNode(property.Value, context, position);
+        if (literal is null)
+            return null;
+        if (literal.Contains(CalculationGraph.ParameterSeparator))
+        {
+            context.Error($"parameter {position}: a value may not hold '`'");
+            return null;
+        }
+        return new TextNode(literal);
+    }
+
+    private RowIdNode? IdNode(JToken value, CellContext context, int position)
+    {
+        if (value.Type != JTokenType.String)
+        {
+            context.Error($"parameter {position}: an id is \"#<id>\" or \"Table:name\"");
+            return null;
+        }
+        var node = new RowIdNode((string)value!);
+        pendingIds.Add((node, context.Location));
+        return node;
+    }
+
+    private static string? Invalid(CellContext context, int position, JProperty property)
+    {
+        context.Error($"parameter {position}: '{property.Name}' with {property.Value.Type} is not a parameter value");
+        return null;
+    }
+
+    private static string? Constructor(string type, JToken value, int arity, CellContext context, int position)
+    {
+        if (value is not JArray numbers || numbers.Count != arity || numbers.Any(n => n.Type is not (JTokenType.Integer or JTokenType.Float)))
+        {
+            context.Error($"parameter {position}: {type} takes {arity} numbers");
+            return null;
+        }
+        return $"new {type}({string.Join(", ", numbers.Select(n => Number(n) + "f"))})";
+    }
+
+    private static string Number(JToken number) => number.Type == JTokenType.Integer
+        ? ((long)number).ToString(CultureInfo.InvariantCulture)
+        : ((double)number).ToString("R", CultureInfo.InvariantCulture);
+}

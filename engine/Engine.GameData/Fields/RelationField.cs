@@ -1,0 +1,78 @@
+using Engine.GameData.Loading;
+using Newtonsoft.Json.Linq;
+
+namespace Engine.GameData.Fields;
+
+/// <summary>A field that stores the id of a row of its target table.</summary>
+public class RelationField : CellField<DataId>
+{
+    private readonly Dictionary<int, PendingReference> pending = [];
+    private Dictionary<DataId, List<DataRow>>? referencingRows;
+
+    public RelationField(DataTable table, DataId id, string name, DataTable target)
+        : base(table, id, name)
+    {
+        Target = target ?? throw new ArgumentNullException(nameof(target));
+    }
+
+    public DataTable Target { get; }
+
+    public override string Kind => "rel";
+
+    /// <summary>The target row, or null when the cell is empty or no target row has the stored id.</summary>
+    public DataRow? GetRow(int row)
+    {
+        var id = GetValue(row);
+        return id.IsEmpty ? null : Target.GetRow(id);
+    }
+
+    public override object? GetBoxedValue(int row) => GetRow(row);
+
+    /// <summary>The rows of this field's table whose cell holds <paramref name="targetId"/>, in table order; a new list, or null for none.</summary>
+    public List<DataRow>? GetReferencingRows(DataId targetId)
+    {
+        referencingRows ??= BuildReferencingIndex();
+        return referencingRows.TryGetValue(targetId, out var rows) ? [.. rows] : null;
+    }
+
+    /// <summary>References are resolved once every row exists, so the cell is set in <see cref="Resolve"/>.</summary>
+    protected override bool TryConvert(JToken value, CellContext context, out DataId converted)
+    {
+        converted = DataId.Empty;
+        if (value.Type != JTokenType.String)
+            context.Error($"expected a row reference of {Target.Name} (\"#id\", a name or \"Owner/Child\"), found {value.Type}");
+        else
+            pending[context.RowIndex] = new PendingReference((string)value!, context.Location);
+        return false;
+    }
+
+    public override void Resolve(LoadResolver resolver)
+    {
+        foreach (var (row, reference) in pending)
+        {
+            var target = resolver.FindRow(Target, reference.Text, reference.Location);
+            if (target is not null)
+                SetValue(row, target.Id, notify: false);
+        }
+        pending.Clear();
+    }
+
+    protected override void OnValueSet(int row) => referencingRows = null;
+
+    private Dictionary<DataId, List<DataRow>> BuildReferencingIndex()
+    {
+        var index = new Dictionary<DataId, List<DataRow>>();
+        for (var i = 0; i < Table.Count; i++)
+        {
+            var id = GetValue(i);
+            if (id.IsEmpty)
+                continue;
+            if (!index.TryGetValue(id, out var rows))
+                index[id] = rows = [];
+            rows.Add(Table.GetRow(i));
+        }
+        return index;
+    }
+
+    private readonly record struct PendingReference(string Text, CellLocation Location);
+}

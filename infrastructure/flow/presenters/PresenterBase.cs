@@ -1,0 +1,33 @@
+namespace Halvane;
+
+/// <summary>Base of the game-logic singletons that the container creates and the presenter manager initialises in <see cref="Priority"/> order.</summary>
+public abstract class PresenterBase : Entity
+{
+    /// <summary>True between a successful <see cref="Initialize"/> and <see cref="Reset"/>; also satisfies <see cref="IUpdatable.Enabled"/>.</summary>
+    public bool Enabled { get; protected set; }
+
+    /// <summary>Lower values initialise first; ties keep registration order.</summary>
+    public virtual int Priority => 100;
+
+    /// <summary>Overrides call the base first and then set themselves up.</summary>
+    public virtual void Initialize()
+    {
+        Enabled = true;
+    }
+
+    /// <summary>Runs once every presenter has initialised.</summary>
+    public virtual void AfterInitialize()
+    {
+    }
+
+    public virtual void Reset()
+    {
+        Enabled = false;
+    }
+
+    /// <summary>Leaves a presenter whose initialisation failed reading as not ready.</summary>
+    internal void MarkNotReady()
+    {
+        Enabled = false;
+    }
+}

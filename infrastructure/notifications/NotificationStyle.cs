@@ -1,0 +1,9 @@
+namespace Halvane;
+
+public enum NotificationStyle
+{
+    None = 0,
+    NoSound = 2,
+    Default = 3,
+    Popup = 4,
+}

@@ -1,0 +1,146 @@
+namespace Halvane;
+
+public sealed partial class StorageManager
+{
+    private bool _clearing;
+
+    public void CreateArchive(string? password)
+    {
+        var id = NewGuidText();
+        CreateArchive(id, password);
+        RefreshArchive(id);
+        SaveArchive(id);
+        ResetArchive(CurrentArchive);
+    }
+
+    public void CreateArchive(string id, string? password)
+    {
+        if (!IsArchiveId(id))
+            throw new GameException($"The archive id '{id}' is not a GUID text.");
+        var archives = ArchiveTable();
+        var record = archives.TryFind(id, out var existing) && existing is not null
+            ? existing
+            : new ArchiveInfomation
+            {
+                Id = id,
+                Password = password ?? WorkingPassword() ?? NewGuidText(),
+                Index = archives.Count(),
+                IsDefault = false,
+            };
+        record.DateTime = DateTime.Now;
+        archives.AddOrUpdate(record);
+        if (!archiveDatabases.ContainsKey(id))
+            archiveDatabases[id] = GetOrCreateDb(StoragePath, id, record.Password);
+    }
+
+    public bool UpdateArchive(string archive, bool setDefault)
+    {
+        if (archive == CurrentArchive || !TryFindRecord(archive, out var record))
+            return false;
+        RefreshArchive(archive);
+        record.IsDefault = setDefault;
+        record.DateTime = DateTime.Now;
+        ArchiveTable().AddOrUpdate(record);
+        return true;
+    }
+
+    public bool SaveArchive(string archive)
+    {
+        if (archive == CurrentArchive || !TryFindRecord(archive, out var record) || !archiveDatabases.ContainsKey(archive))
+            return false;
+        if (!TryCopyDb(CurrentArchive, archive))
+            return false;
+        RefreshArchive(archive);
+        record.DateTime = DateTime.Now;
+        ArchiveTable().AddOrUpdate(record);
+        return true;
+    }
+
+    public bool LoadArchive(string archive)
+    {
+        if (archive == CurrentArchive || !TryFindRecord(archive, out _) || !archiveDatabases.ContainsKey(archive))
+            return false;
+        if (!TryCopyDb(archive, CurrentArchive))
+            return false;
+        RefreshArchive(CurrentArchive);
+        return true;
+    }
+
+    public void RefreshArchive(string archive)
+    {
+        var tables = archiveDataTables.GetValueOrDefault(archive)?.Values ?? Enumerable.Empty<object>();
+        var items = archiveDataItems.GetValueOrDefault(archive)?.Values ?? Enumerable.Empty<object>();
+        var storages = tables.Concat(items).OfType<IDocumentStorage>().ToList();
+        var database = OpenArchive(archive);
+        foreach (var storage in storages)
+            storage.UpdateDatabase(database.Database);
+        InitializeArchiveData();
+    }
+
+    public bool DeleteArchive(string? archiveId)
+    {
+        archiveId ??= CurrentArchive;
+        if (archiveId == CurrentArchive && !_clearing)
+        {
+            OnDBLogging("The working archive cannot be deleted.");
+            return false;
+        }
+        try
+        {
+            if (!IsArchiveId(archiveId))
+                throw new GameException($"The archive id '{archiveId}' is not a GUID text.");
+            if (archiveDatabases.Remove(archiveId, out var database))
+                database.Close();
+            archiveDataTables.Remove(archiveId);
+            archiveDataItems.Remove(archiveId);
+            File.Delete(StorageConnection.FilePath(StoragePath, archiveId));
+            File.Delete(StorageConnection.LogFilePath(StoragePath, archiveId));
+            ArchiveTable().Delete(archiveId);
+            return true;
+        }
+        catch (Exception e)
+        {
+            OnDBLogging(e.ToString());
+            return false;
+        }
+    }
+
+    public void ResetArchive(string? archive)
+    {
+        archive ??= CurrentArchive;
+        if (!archiveDatabases.TryGetValue(archive, out var storage))
+            return;
+        var database = storage.Database;
+        foreach (var name in database.GetCollectionNames().ToList())
+            database.DropCollection(name);
+        RefreshArchive(archive);
+    }
+
+    public void ClearArchives()
+    {
+        _clearing = true;
+        try
+        {
+            foreach (var record in GetArchives())
+                DeleteArchive(record.Id);
+        }
+        finally
+        {
+            _clearing = false;
+        }
+        _globalDatabase?.Close();
+        Initialize();
+        InitializeArchiveData();
+    }
+
+    private string? WorkingPassword() => archiveDatabases.GetValueOrDefault(CurrentArchive)?.Password;
+
+    private bool TryFindRecord(string? archive, out ArchiveInfomation record)
+    {
+        record = null!;
+        if (string.IsNullOrEmpty(archive) || !ArchiveTable().TryFind(archive, out var found) || found is null)
+            return false;
+        record = found;
+        return true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace StoryApi;
+
+public static class Marker
+{
+    public static string Name => "story";
+}

@@ -1,0 +1,6 @@
+namespace StoryApi.Twins;
+
+public static class Marker
+{
+    public static string Name => "twins";
+}

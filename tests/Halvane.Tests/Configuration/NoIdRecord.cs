@@ -1,0 +1,6 @@
+namespace Halvane.Tests.Configuration;
+
+public sealed class NoIdRecord
+{
+    public int Number { get; set; }
+}

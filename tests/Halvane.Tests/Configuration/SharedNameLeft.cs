@@ -1,0 +1,6 @@
+namespace Halvane.Tests.Configuration.Left;
+
+public sealed class SharedName : IConfigReference
+{
+    public string side = string.Empty;
+}

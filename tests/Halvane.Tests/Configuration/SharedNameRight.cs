@@ -1,0 +1,6 @@
+namespace Halvane.Tests.Configuration.Right;
+
+public sealed class SharedName : IConfigReference
+{
+    public int number;
+}

@@ -1,0 +1,348 @@
+namespace Halvane.Tests.Core;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class EntityComponentTests : IDisposable
+{
+    private static readonly List<string> Log = new();
+
+    public EntityComponentTests()
+    {
+        ReferencePool.Reset();
+        AssemblyCollection.Build([typeof(EntityComponentTests).Assembly]);
+        Log.Clear();
+    }
+
+    public void Dispose()
+    {
+        ReferencePool.Reset();
+        AssemblyCollection.Reset();
+    }
+
+    public interface ISampleFeature
+    {
+    }
+
+    public interface IDerivedFeature : ISampleFeature
+    {
+    }
+
+    public class Recording : EntityComponent
+    {
+        public override void OnInit(Entity gameEntity)
+        {
+            Log.Add(Name + ".OnInit");
+            base.OnInit(gameEntity);
+        }
+
+        public override void OnDestroy()
+        {
+            Log.Add(Name + ".OnDestroy");
+            base.OnDestroy();
+        }
+
+        protected string Name => GetType().Name;
+
+        protected override void OnEnable()
+        {
+            Log.Add(Name + ".OnEnable:" + Enabled);
+        }
+
+        protected override void OnDisable()
+        {
+            Log.Add(Name + ".OnDisable");
+        }
+    }
+
+    public sealed class Initialized : Recording, IInitializer, IInitializer<int>, IInitializer<int, string>
+    {
+        public void Initialize()
+        {
+            Log.Add("Initialize()");
+        }
+
+        public void Initialize(int t1)
+        {
+            Log.Add("Initialize(" + t1 + ")");
+        }
+
+        public void Initialize(int t1, string t2)
+        {
+            Log.Add("Initialize(" + t1 + "," + t2 + ")");
+        }
+    }
+
+    public sealed class FeatureA : Recording, IDerivedFeature
+    {
+    }
+
+    public sealed class FeatureB : Recording, ISampleFeature
+    {
+    }
+
+    public sealed class Ticking : Recording, IUpdatable
+    {
+        public Action<Entity>? OnTick { get; set; }
+
+        public Entity? Owner { get; private set; }
+
+        public override void OnInit(Entity gameEntity)
+        {
+            base.OnInit(gameEntity);
+            Owner = gameEntity;
+        }
+
+        public void OnUpdate(float deltaTime)
+        {
+            Log.Add(Name + ".Tick:" + deltaTime);
+            OnTick?.Invoke(Owner!);
+        }
+    }
+
+    public sealed class LateTicking : Recording, IUpdatable
+    {
+        public void OnUpdate(float deltaTime)
+        {
+            Log.Add(Name + ".Tick:" + deltaTime);
+        }
+    }
+
+    public sealed class DisablesOther : Recording
+    {
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            Entity?.RemoveComponent<FeatureB>();
+        }
+
+        public Entity? Entity { get; set; }
+    }
+
+    [Fact]
+    public void AttachRunsInitializeThenOnInitThenOnEnableThenTheArgumentInitialize()
+    {
+        var entity = new Entity();
+
+        var component = entity.AddComponent<Initialized, int>(7);
+
+        Assert.Equal(["Initialize()", "Initialized.OnInit", "Initialized.OnEnable:False", "Initialize(7)"], Log);
+        Assert.True(component.Enabled);
+        Assert.False(component.IsDestroy);
+    }
+
+    [Fact]
+    public void AddingTwiceGivesTheFirstInstanceAndReinitializesOnlyWithArguments()
+    {
+        var entity = new Entity();
+        var first = entity.AddComponent<Initialized, int, string>(1, "a");
+        Log.Clear();
+
+        var second = entity.AddComponent<Initialized, int, string>(2, "b");
+        var third = entity.AddComponent(typeof(Initialized));
+
+        Assert.Same(first, second);
+        Assert.Same(first, third);
+        Assert.Equal(["Initialize(2,b)"], Log);
+    }
+
+    [Fact]
+    public void AddComponentWithTypeAndParameterInitializesWhenSupported()
+    {
+        var entity = new Entity();
+
+        entity.AddComponent(typeof(Initialized), 3);
+        entity.AddComponent(typeof(FeatureA), 4);
+
+        Assert.Contains("Initialize(3)", Log);
+        Assert.DoesNotContain("Initialize(4)", Log);
+    }
+
+    [Fact]
+    public void InterfaceQueriesFollowAttachAndRemove()
+    {
+        var entity = new Entity();
+        var a = entity.AddComponent<FeatureA>();
+        var b = entity.AddComponent<FeatureB>();
+
+        Assert.True(entity.HasComponetAssignedFrom<ISampleFeature>());
+        Assert.True(entity.TryGetComponentsByInterface<ISampleFeature>(out var both));
+        Assert.Equal<object>([a, b], both!);
+
+        entity.RemoveComponent<FeatureA>();
+
+        Assert.Null(entity.GetComponent<FeatureA>());
+        Assert.False(entity.HasComponent<FeatureA>());
+        Assert.False(entity.HasComponetAssignedFrom<IDerivedFeature>());
+        Assert.False(entity.TryGetComponentByInterface<IDerivedFeature>(out var derived));
+        Assert.Null(derived);
+        Assert.True(entity.TryGetComponentByInterface<ISampleFeature>(out var remaining));
+        Assert.Same(b, remaining);
+        Assert.False(entity.HasComponetAssignedFrom<Recording>());
+        Assert.True(a.IsDestroy);
+        Assert.Equal("FeatureA.OnDisable", Log[^2]);
+        Assert.Equal("FeatureA.OnDestroy", Log[^1]);
+    }
+
+    [Fact]
+    public void RemovingTheLastImplementerLeavesNoInterfaceBehind()
+    {
+        var entity = new Entity();
+        entity.AddComponent<FeatureB>();
+        entity.RemoveComponent(typeof(FeatureB));
+
+        Assert.False(entity.HasComponetAssignedFrom<ISampleFeature>());
+        Assert.False(entity.TryGetComponentsByInterface<ISampleFeature>(out var none));
+        Assert.Null(none);
+        Assert.Empty(entity.Components);
+    }
+
+    [Fact]
+    public void TickWalkSkipsDisabledAndTicksComponentsAddedDuringIt()
+    {
+        var entity = new Entity();
+        var ticking = entity.AddComponent<Ticking>();
+        ticking.OnTick = owner => owner.AddComponent<LateTicking>();
+        var feature = entity.AddComponent<FeatureA>();
+        Log.Clear();
+
+        entity.OnUpdate(0.5f);
+
+        Assert.Equal(["Ticking.Tick:0.5", "LateTicking.OnInit", "LateTicking.OnEnable:False", "LateTicking.Tick:0.5"], Log);
+        Assert.True(feature.Enabled);
+    }
+
+    [Fact]
+    public void ComponentDisabledDuringTheWalkIsSkippedInIt()
+    {
+        var entity = new Entity();
+        var ticking = entity.AddComponent<Ticking>();
+        var late = entity.AddComponent<LateTicking>();
+        ticking.OnTick = _ => late.Enabled = false;
+        Log.Clear();
+
+        entity.OnUpdate(1);
+
+        Assert.Equal(["Ticking.Tick:1", "LateTicking.OnDisable"], Log);
+    }
+
+    [Fact]
+    public void DisabledComponentKeepsItsPlaceInTheOrder()
+    {
+        var entity = new Entity();
+        var first = entity.AddComponent<Ticking>();
+        entity.AddComponent<LateTicking>();
+
+        first.Enabled = false;
+        Log.Clear();
+        entity.OnUpdate(1);
+        Assert.Equal(["LateTicking.Tick:1"], Log);
+
+        first.Enabled = true;
+        Log.Clear();
+        entity.OnUpdate(2);
+        Assert.Equal(["Ticking.Tick:2", "LateTicking.Tick:2"], Log);
+    }
+
+    [Fact]
+    public void SettingTheCurrentValueCallsNoHook()
+    {
+        var component = new Entity().AddComponent<FeatureA>();
+        Log.Clear();
+
+        component.Enabled = true;
+
+        Assert.Empty(Log);
+    }
+
+    [Fact]
+    public void EntitiesSharePooledInstancesThatComeBackDestroyed()
+    {
+        var first = new Entity();
+        var component = first.AddComponent<FeatureA>();
+        first.RemoveComponent<FeatureA>();
+
+        var pooled = (FeatureA)ReferencePool.Take(typeof(FeatureA));
+        Assert.Same(component, pooled);
+        Assert.True(pooled.IsDestroy);
+        ReferencePool.Return(pooled);
+
+        var second = new Entity();
+        Assert.Same(component, second.AddComponent<FeatureA>());
+        Assert.False(component.IsDestroy);
+    }
+
+    [Fact]
+    public void AddInstanceAttachesACallerObjectOnce()
+    {
+        var entity = new Entity();
+        var own = new FeatureA();
+
+        entity.AddInstance(own);
+        entity.AddInstance(new FeatureA());
+
+        Assert.Same(own, entity.GetComponent(typeof(FeatureA)));
+        Assert.Single(entity.Components);
+    }
+
+    [Fact]
+    public void DestroyDisablesAndPoolsEveryComponent()
+    {
+        var entity = new Entity();
+        var a = entity.AddComponent<FeatureA>();
+        var ticking = entity.AddComponent<Ticking>();
+        Log.Clear();
+
+        entity.OnDestroy();
+
+        Assert.Equal(["FeatureA.OnDisable", "FeatureA.OnDestroy", "Ticking.OnDisable", "Ticking.OnDestroy"], Log);
+        Assert.Empty(entity.Components);
+        Assert.False(entity.HasComponetAssignedFrom<ISampleFeature>());
+        Log.Clear();
+        entity.OnUpdate(1);
+        Assert.Empty(Log);
+        Assert.Same(a, ReferencePool.Take<FeatureA>());
+        Assert.Same(ticking, ReferencePool.Take<Ticking>());
+    }
+
+    [Fact]
+    public void DestroyCopesWithAHookThatRemovesAnotherComponent()
+    {
+        var entity = new Entity();
+        entity.AddComponent<DisablesOther>().Entity = entity;
+        entity.AddComponent<FeatureB>();
+
+        entity.OnDestroy();
+
+        Assert.Single(Log, line => line == "FeatureB.OnDestroy");
+        Assert.Equal(2, ReferencePool.GetAllReferencePoolInfos().Sum(info => info.UnusedReferenceCount));
+    }
+
+    [Theory]
+    [InlineData("FeatureA")]
+    [InlineData("featurea")]
+    public void NamedFormsResolveThroughTheRegistry(string name)
+    {
+        var entity = new Entity();
+
+        var added = entity.AddComponent(name);
+
+        Assert.IsType<FeatureA>(added);
+        Assert.Same(added, entity.GetComponent(name));
+        entity.RemoveComponent(name);
+        Assert.Empty(entity.Components);
+    }
+
+    [Fact]
+    public void UnknownNamesAreLoggedAndChangeNothing()
+    {
+        var entity = new Entity();
+        entity.AddComponent<FeatureA>();
+        using var log = Engine.LogCapture.Start();
+
+        Assert.Null(entity.AddComponent("NoSuchComponent"));
+        Assert.Null(entity.GetComponent("NoSuchComponent"));
+        entity.RemoveComponent("NoSuchComponent");
+
+        Assert.Single(entity.Components);
+        Assert.Equal(Enumerable.Repeat("Entity Entity cannot find component type NoSuchComponent.", 3), log.ErrorsOnThisThread());
+    }
+}

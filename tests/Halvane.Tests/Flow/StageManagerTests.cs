@@ -1,0 +1,106 @@
+namespace Halvane.Tests.Flow;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class StageManagerTests : IDisposable
+{
+    private readonly FrameworkTestHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+    }
+
+    private List<string> StageEntries => _host.Journal.Entries;
+
+    [Fact]
+    public void Construction_InitialisesEveryStage_WithoutStarting()
+    {
+        Assert.Null(_host.Stages.Current);
+        Assert.Equal(["stage init:TestGameStage", "stage init:TestStartStage"], StageEntries);
+        Assert.True(_host.Stages.Exists<TestStartStage>());
+        Assert.Same(_host.Stages.Get<TestGameStage>(), _host.Stages.Get(typeof(TestGameStage)));
+        Assert.True(_host.Fsms.HasFsm<IStageManager>());
+    }
+
+    [Fact]
+    public void StartAndSwitch_LeaveAndEnterStages_AndRestartTheDuration()
+    {
+        _host.Stages.Start<TestStartStage>();
+        _host.Tick(0.5f);
+        Assert.Equal(0.5f, _host.Stages.Duration);
+        StageEntries.Clear();
+
+        _host.Stages.Switch<TestGameStage>();
+
+        Assert.Equal(["leave:TestStartStage:False", "enter:TestGameStage"], StageEntries);
+        Assert.IsType<TestGameStage>(_host.Stages.Current);
+        Assert.Equal(0f, _host.Stages.Duration);
+    }
+
+    [Fact]
+    public void SwitchingToTheCurrentStage_OnlyHandsTheArgumentsOver()
+    {
+        _host.Stages.Start<TestGameStage>();
+        _host.Tick(0.5f);
+        StageEntries.Clear();
+
+        _host.Stages.Switch<TestGameStage>();
+        _host.Stages.Switch<TestGameStage, int>(5);
+        _host.Stages.Switch<TestGameStage, string, int>("slot", 2);
+
+        Assert.Equal(["game args:5", "game args:slot,2"], StageEntries);
+        Assert.Equal(0.5f, _host.Stages.Duration);
+    }
+
+    [Fact]
+    public void SwitchBeforeStart_DoesNothing()
+    {
+        StageEntries.Clear();
+
+        _host.Stages.Switch<TestStartStage>();
+        _host.Stages.Switch(typeof(TestGameStage));
+
+        Assert.Empty(StageEntries);
+        Assert.Null(_host.Stages.Current);
+    }
+
+    [Fact]
+    public void ASwitchRequestedWhileEnteringAStage_IsRefused()
+    {
+        _host.Journal.SwitchDuringEnter = true;
+        _host.Stages.Start<TestStartStage>();
+        StageEntries.Clear();
+
+        _host.Stages.Switch<TestGameStage>();
+
+        Assert.IsType<TestGameStage>(_host.Stages.Current);
+        Assert.Equal(["leave:TestStartStage:False", "enter:TestGameStage"], StageEntries);
+        Assert.Contains("is changing state", _host.Journal.NestedSwitchError!.Message);
+    }
+
+    [Fact]
+    public void Errors_UseTheMachinesMessages()
+    {
+        _host.Stages.Start<TestStartStage>();
+
+        Assert.Equal("FSM is running, can not start again.",
+            Assert.Throws<GameException>(() => _host.Stages.Start<TestGameStage>()).Message);
+        Assert.Equal("State type 'System.String' is invalid.",
+            Assert.Throws<GameException>(() => _host.Stages.Switch(typeof(string))).Message);
+    }
+
+    [Fact]
+    public void HostDisposal_LeavesTheLastStageOnce_DestroysEveryStage_AndTheManagerThenRefuses()
+    {
+        _host.Stages.Start<TestStartStage>();
+        _host.Stages.Switch<TestGameStage>();
+        var stages = _host.Stages;
+        StageEntries.Clear();
+
+        _host.Dispose();
+
+        Assert.Equal(["leave:TestGameStage:True", "destroy:TestGameStage", "destroy:TestStartStage"], StageEntries);
+        Assert.Equal("You must initialize procedure first.",
+            Assert.Throws<GameException>(() => stages.Current).Message);
+    }
+}

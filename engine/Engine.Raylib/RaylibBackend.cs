@@ -34,6 +34,18 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool QuitRequested => _window.CloseRequested;
 
+    public bool HasFocus => _window.HasFocus;
+
+    public Resolution WindowSize => new(_window.Width, _window.Height);
+
+    public bool IsFullScreen => _window.IsFullScreen;
+
+    public Rect SafeArea => new(0, 0, _window.Width, _window.Height);
+
+    public IReadOnlyList<Resolution> Resolutions => _window.Resolutions().Select(size => new Resolution(size.Width, size.Height)).ToArray();
+
+    public void SetResolution(int width, int height, bool fullScreen) => _window.SetSize(width, height, fullScreen);
+
     public void PollInput(InputState input)
     {
         _window.HandleWindowKeys();

@@ -20,6 +20,8 @@ public sealed class RaylibWindow : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    private static readonly (int Width, int Height)[] CommonSizes = [(3840, 2160), (2560, 1440), (1920, 1080), (1600, 900), (1280, 720)];
+
     private RenderTexture2D _frame;
     private bool _open;
 
@@ -47,6 +49,38 @@ public sealed class RaylibWindow : IDisposable
     public bool CloseRequested => Rl.WindowShouldClose();
 
     public Letterbox Letterbox => Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), FrameWidth, FrameHeight);
+
+    public bool HasFocus => Rl.IsWindowFocused();
+
+    public int Width => Rl.GetScreenWidth();
+
+    public int Height => Rl.GetScreenHeight();
+
+    /// <summary>Full screen is a borderless window over the whole monitor; the frame is scaled into it.</summary>
+    public bool IsFullScreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The current monitor's size and the common 16:9 sizes that fit on it, largest first.</summary>
+    public IReadOnlyList<(int Width, int Height)> Resolutions()
+    {
+        int monitor = Rl.GetCurrentMonitor();
+        int monitorWidth = Rl.GetMonitorWidth(monitor), monitorHeight = Rl.GetMonitorHeight(monitor);
+        var sizes = new List<(int, int)> { (monitorWidth, monitorHeight) };
+        foreach (var size in CommonSizes)
+        {
+            if (size.Width <= monitorWidth && size.Height <= monitorHeight && !sizes.Contains(size))
+                sizes.Add(size);
+        }
+        return sizes;
+    }
+
+    /// <summary>Sizes the window, or makes it full screen (the monitor's size, whatever size was asked).</summary>
+    public void SetSize(int width, int height, bool fullScreen)
+    {
+        if (fullScreen != IsFullScreen)
+            Rl.ToggleBorderlessWindowed();
+        if (!fullScreen)
+            Rl.SetWindowSize(width, height);
+    }
 
     /// <summary>Handles the window's own keys; call once a frame after input was polled.</summary>
     public void HandleWindowKeys()

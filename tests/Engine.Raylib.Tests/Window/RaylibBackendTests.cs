@@ -74,6 +74,32 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
         Assert.True(measured.X > 64 * 2 + 100, $"measured width {measured.X} leaves out the ideographs");
     }
 
+    [WindowFact]
+    public void TheWindowReportsAndChangesItsSizeAndFullScreen()
+    {
+        using var host = StartEngine();
+        host.RunFrame();
+        Assert.Equal((320, 180), (Screen.Width, Screen.Height));
+        // The monitor's own size first, then the common sizes that fit on it.
+        var sizes = Screen.Resolutions;
+        Assert.Contains(new Resolution(1280, 720), sizes);
+        Assert.All(sizes, size => Assert.True(size.Width <= sizes[0].Width && size.Height <= sizes[0].Height, $"{size} exceeds the monitor"));
+        Assert.Equal(sizes.Count, sizes.Distinct().Count());
+        Assert.False(Screen.FullScreen);
+
+        Screen.SetResolution(640, 360, fullScreen: false);
+        host.RunFrames(2);
+        Assert.Equal((640, 360), (Screen.Width, Screen.Height));
+
+        Screen.SetResolution(1920, 1080, fullScreen: true);
+        host.RunFrames(2);
+        Assert.True(Screen.FullScreen);
+        Screen.SetResolution(800, 450, fullScreen: false);
+        host.RunFrames(2);
+        Assert.False(Screen.FullScreen);
+        Assert.Equal((800, 450), (Screen.Width, Screen.Height));
+    }
+
     private EngineHost StartEngine()
     {
         if (!VirtualDisplay.CanOpen)

@@ -100,6 +100,18 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
         Assert.Equal((800, 450), (Screen.Width, Screen.Height));
     }
 
+    [WindowFact]
+    public void SteadyDemoFramesInTheWindowAllocateNothing()
+    {
+        using var host = StartEngine();
+        SceneManager.LoadScene(Pellin.App.GameApp.FirstScene);
+        host.RunFrames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"120 steady window frames allocated {allocated} bytes.");
+    }
+
     private EngineHost StartEngine()
     {
         if (!VirtualDisplay.CanOpen)
@@ -110,6 +122,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
             DataFolder = _data.FullName,
             LogToConsole = false,
             LogFileName = null,
+            ComponentAssemblies = [typeof(Pellin.App.GameApp).Assembly],
         }, new RaylibBackend(new RaylibBackendOptions("Backend test", RepoPaths.Fonts) { VSync = false, WindowWidth = 320, WindowHeight = 180 }));
     }
 

@@ -44,7 +44,7 @@ internal sealed class ScreenDrawer
         var layout = Layout(command.Text, command.FontSize);
         var bottomLeft = command.Destination.Min;
         var topLeft = new Vector2(bottomLeft.X, frameHeight - bottomLeft.Y - layout.Height);
-        _text.Draw(layout, topLeft, 0, 0, command.Color.ToRaylib());
+        _text.Draw(layout, topLeft, command.Color.ToRaylib());
     }
 
     private void DrawImage(in ScreenDrawCommand command, float frameHeight)

@@ -68,8 +68,13 @@ internal sealed class TaskWaits
         return wait.Source.Task;
     }
 
+    /// <summary>Completes the waits that are due. The unlocked emptiness check only defers a wait added meanwhile.</summary>
     public void RunStep(TimeState time)
     {
+        if (_yields.Count == 0 && _timed.Count == 0 && _frames.Count == 0 && _conditions.Count == 0)
+        {
+            return;
+        }
         lock (_gate)
         {
             (_yields, _yieldsRunning) = (_yieldsRunning, _yields);
@@ -92,6 +97,10 @@ internal sealed class TaskWaits
 
     public void RunEndOfFrame()
     {
+        if (_endOfFrame.Count == 0)
+        {
+            return;
+        }
         lock (_gate)
         {
             (_endOfFrame, _endOfFrameRunning) = (_endOfFrameRunning, _endOfFrame);

@@ -58,6 +58,7 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
                 node.Id = row.Id;
         }
         pendingIds.Clear();
+        pendingIds.TrimExcess();
     }
 
     private CalculationNode? ToNode(JToken element, CellContext context, int position)

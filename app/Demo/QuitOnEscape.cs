@@ -1,0 +1,13 @@
+using Engine;
+
+namespace Pellin.App.Demo;
+
+/// <summary>Ends the game when Escape is pressed.</summary>
+public sealed class QuitOnEscape : Behaviour
+{
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+            EngineHost.Current!.Quit();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Raylib.Input;
+using Engine.Raylib.Rendering;
+using Engine.Raylib.Text;
+using Engine.Raylib.Window;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop backend: a resizable window showing the 1920x1080 reference frame letterboxed, world sprites through
+/// the orthographic camera, screen images and texts through the font chain, keyboard and mouse input, frame capture.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private const int FrameWidth = (int)Screen.ReferenceWidth;
+    private const int FrameHeight = (int)Screen.ReferenceHeight;
+
+    private readonly RaylibWindow _window;
+    private readonly TextRenderer _text;
+    private readonly ScreenDrawer _screen;
+    private readonly Raylib_cs.Texture2D _white;
+    private bool _disposed;
+
+    public RaylibBackend(RaylibBackendOptions options)
+    {
+        var chain = FontChain.LoadFolder(options.FontsFolder);
+        _window = new RaylibWindow(options.Title, FrameWidth, FrameHeight, options.WindowWidth, options.WindowHeight);
+        _text = new TextRenderer(chain);
+        var whiteImage = Rl.GenImageColor(1, 1, Raylib_cs.Color.White);
+        _white = Rl.LoadTextureFromImage(whiteImage);
+        Rl.UnloadImage(whiteImage);
+        _screen = new ScreenDrawer(_text, _white);
+    }
+
+    public bool QuitRequested => _window.CloseRequested;
+
+    public void PollInput(InputState input)
+    {
+        _window.HandleWindowKeys();
+        RaylibInput.Poll(input, _window.Letterbox, FrameHeight);
+    }
+
+    public void Render(DrawList drawList)
+    {
+        _window.BeginFrame(drawList.HasCamera ? drawList.BackgroundColor.ToRaylib() : Raylib_cs.Color.Black);
+        if (drawList.HasCamera)
+            WorldSpriteDrawer.Draw(drawList, FrameWidth, FrameHeight);
+        _screen.Draw(drawList, FrameHeight);
+        _window.EndFrameAndPresent();
+        _text.EndFrame();
+    }
+
+    public PixelImage CaptureFrame() => new(FrameWidth, FrameHeight, _window.ReadFrame());
+
+    public void UploadTexture(Texture2D texture) => TextureStore.Upload(texture);
+
+    public void ReleaseTexture(Texture2D texture) => TextureStore.Release(texture);
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text))
+            return Vector2.Zero;
+        var layout = _screen.Layout(text, fontSize);
+        return new Vector2(layout.Width, layout.Height);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _text.Dispose();
+        Rl.UnloadTexture(_white);
+        _window.Dispose();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.Raylib;
+
+/// <summary>How the desktop backend opens its window and where it finds its fonts.</summary>
+public sealed record RaylibBackendOptions(string Title, string FontsFolder)
+{
+    public int WindowWidth { get; init; } = Window.RaylibWindow.DefaultWidth;
+
+    public int WindowHeight { get; init; } = Window.RaylibWindow.DefaultHeight;
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib.Text;
+
+using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
+
+/// <summary>Draws laid-out texts from the glyph atlas textures.</summary>
+public sealed class TextRenderer : IDisposable
+{
+    private readonly GlyphTextures _textures;
+
+    public TextRenderer(FontChain chain)
+    {
+        Atlas = new GlyphAtlas(chain);
+        Layouts = new TextLayoutCache(new TextLayouter(Atlas));
+        _textures = new GlyphTextures(Atlas);
+    }
+
+    public GlyphAtlas Atlas { get; }
+
+    public TextLayoutCache Layouts { get; }
+
+    /// <summary>Sends glyphs rasterised since the last call to the GPU; call after laying out and before drawing.</summary>
+    public void UploadGlyphs() => _textures.Upload();
+
+    /// <summary>Draws a layout with its top-left at the position (pixels, y down); each line is shifted by the alignment (0 left, 0.5 centre, 1 right) within the box width.</summary>
+    public void Draw(TextLayout layout, Vector2 topLeft, float boxWidth, float alignment, Color color)
+    {
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var glyph = ref glyphs[i];
+            float shift = alignment == 0 ? 0 : (boxWidth - layout.LineWidthAt(glyph.Line)) * alignment;
+            var source = new Rectangle(glyph.SourceX, glyph.SourceY, glyph.Width, glyph.Height);
+            var target = new Rectangle(topLeft.X + glyph.X + shift, topLeft.Y + glyph.Y, glyph.Width, glyph.Height);
+            Rl.DrawTexturePro(_textures[glyph.Page], source, target, Vector2.Zero, 0, color);
+        }
+    }
+
+    public void EndFrame() => Layouts.EndFrame();
+
+    public void Dispose() => _textures.Dispose();
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib.Window;
+
+using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
+
+/// <summary>
+/// The desktop window. Each frame is drawn into a render texture of the reference size, which is then scaled
+/// into the window with bars; F11 and Alt+Enter toggle full screen.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private RenderTexture2D _frame;
+    private bool _open;
+
+    public RaylibWindow(string title, int frameWidth, int frameHeight, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        FrameWidth = frameWidth;
+        FrameHeight = frameHeight;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Rl.InitWindow(width, height, title);
+        if (!Rl.IsWindowReady())
+            throw new InvalidOperationException($"Could not open a {width}x{height} window (is a display and OpenGL available?).");
+        _open = true;
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        _frame = Rl.LoadRenderTexture(frameWidth, frameHeight);
+        if (!Rl.IsRenderTextureValid(_frame))
+            throw new InvalidOperationException($"Could not create the {frameWidth}x{frameHeight} frame texture.");
+        Rl.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+    }
+
+    public int FrameWidth { get; }
+    public int FrameHeight { get; }
+
+    public bool CloseRequested => Rl.WindowShouldClose();
+
+    public Letterbox Letterbox => Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), FrameWidth, FrameHeight);
+
+    /// <summary>Handles the window's own keys; call once a frame after input was polled.</summary>
+    public void HandleWindowKeys()
+    {
+        bool alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))))
+            Rl.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Starts drawing the frame into the render texture.</summary>
+    public void BeginFrame(Color clear)
+    {
+        Rl.BeginTextureMode(_frame);
+        Rl.ClearBackground(clear);
+    }
+
+    /// <summary>Ends the frame and shows it in the window, letterboxed.</summary>
+    public void EndFrameAndPresent()
+    {
+        Rl.EndTextureMode();
+        Rl.BeginDrawing();
+        Rl.ClearBackground(Color.Black);
+        var box = Letterbox;
+        // Render textures are stored bottom-up: flip the source.
+        var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
+        Rl.DrawTexturePro(_frame.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        Rl.EndDrawing();
+    }
+
+    /// <summary>The last frame drawn, as RGBA rows from the top.</summary>
+    public unsafe byte[] ReadFrame()
+    {
+        var image = Rl.LoadImageFromTexture(_frame.Texture);
+        try
+        {
+            Rl.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            Rl.ImageFlipVertical(&image);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return pixels;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        Rl.UnloadRenderTexture(_frame);
+        Rl.CloseWindow();
+    }
+}

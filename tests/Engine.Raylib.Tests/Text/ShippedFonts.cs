@@ -1,0 +1,11 @@
+using Engine.Raylib.Text;
+
+namespace Engine.Raylib.Tests.Text;
+
+/// <summary>The shipped font chain, loaded once for all tests.</summary>
+internal static class ShippedFonts
+{
+    private static readonly Lazy<FontChain> LazyChain = new(() => FontChain.LoadFolder(RepoPaths.Fonts));
+
+    public static FontChain Chain => LazyChain.Value;
+}

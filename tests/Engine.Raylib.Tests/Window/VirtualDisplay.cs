@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace Engine.Raylib.Tests.Window;
+
+/// <summary>
+/// The X display a window test draws on: the one in DISPLAY, or an Xvfb server started on a free display number
+/// and stopped when disposed.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    public const string InstallHint = "Install xvfb (Debian: apt-get install xvfb) or set DISPLAY to run the window test.";
+
+    private readonly Process? _server;
+
+    private VirtualDisplay(string name, Process? server)
+    {
+        Name = name;
+        _server = server;
+    }
+
+    public string Name { get; }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string? XvfbPath =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, "Xvfb"))
+            .FirstOrDefault(File.Exists);
+
+    public static bool CanOpen => HasDisplay || XvfbPath is not null;
+
+    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    public static VirtualDisplay Open()
+    {
+        if (HasDisplay)
+            return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
+        var xvfb = XvfbPath ?? throw new InvalidOperationException("No DISPLAY and no Xvfb on PATH. " + InstallHint);
+        for (int number = 90; number < 190; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+                continue;
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1920x1080x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(15);
+            while (DateTime.UtcNow < deadline && !server.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                    return new VirtualDisplay($":{number}", server);
+                Thread.Sleep(50);
+            }
+            if (!server.HasExited)
+                server.Kill();
+            server.Dispose();
+        }
+        throw new InvalidOperationException($"Xvfb at '{xvfb}' did not start on any display from :90 to :189.");
+    }
+
+    public void Dispose()
+    {
+        if (_server is null)
+            return;
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+        _server.Dispose();
+    }
+}

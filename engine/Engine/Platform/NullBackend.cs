@@ -10,8 +10,6 @@ public sealed class NullBackend : IPlatformBackend
 {
     public const float CharacterAdvance = 0.6f;
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-
     /// <summary>The state copied into the engine's input each frame; tests set keys and the pointer here.</summary>
     public InputState Input { get; } = new();
 
@@ -23,15 +21,7 @@ public sealed class NullBackend : IPlatformBackend
 
     public void PollInput(InputState input)
     {
-        foreach (var key in AllKeys)
-        {
-            input.SetKey(key, Input.GetKey(key));
-        }
-        input.SetMouseButton(MouseButton.Left, Input.GetMouseButton(MouseButton.Left));
-        input.SetMouseButton(MouseButton.Right, Input.GetMouseButton(MouseButton.Right));
-        input.SetMouseButton(MouseButton.Middle, Input.GetMouseButton(MouseButton.Middle));
-        input.MousePosition = Input.MousePosition;
-        input.ScrollDelta = Input.ScrollDelta;
+        input.CopyHeldFrom(Input);
         Input.ScrollDelta = 0f;
     }
 

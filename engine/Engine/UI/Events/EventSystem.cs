@@ -140,6 +140,10 @@ public sealed class EventSystem : IFrameSystem
         UIRaycaster.Raycast(_registry.Layers, position, _hits);
         data.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
         var current = data.PointerCurrentRaycast.GameObject;
+        if (held && !data.Held && data.PointerId != PointerEventData.MousePointerId)
+        {
+            HandleEnterExit(data, current);
+        }
         if (held && !data.Held)
         {
             Press(data, current);

@@ -16,7 +16,6 @@ public sealed class InputAction
     private Vector2 _value;
     private bool _enabled;
     private bool _waitForRest;
-    private bool _firstUpdate;
     private long _pressedFrame = -1;
     private long _releasedFrame = -1;
     private long _performedFrame = -1;
@@ -73,9 +72,8 @@ public sealed class InputAction
             return;
         }
         _enabled = true;
-        _firstUpdate = true;
-        _waitForRest = false;
         Phase = InputActionPhase.Waiting;
+        TakeBaseline();
         ActionMap?.ActionEnabledChanged();
     }
 
@@ -148,11 +146,6 @@ public sealed class InputAction
         }
         var (value, control) = Strongest(state, bindingMask);
         var magnitude = value.Length();
-        if (_firstUpdate)
-        {
-            _firstUpdate = false;
-            _waitForRest = !InitialStateCheck && magnitude > 0f;
-        }
         if (_waitForRest)
         {
             _waitForRest = magnitude > 0f;
@@ -191,18 +184,39 @@ public sealed class InputAction
             {
                 continue;
             }
-            var phase = interaction.Step(source.Read(state).Length(), time);
+            var value = source.Read(state);
+            var phase = interaction.Step(value.Length(), time);
             if (phase == InputActionPhase.Waiting)
             {
                 continue;
             }
             ActiveControl = source.Control;
-            Raise(phase, EventOf(phase), time);
+            Raise(phase, EventOf(phase), time, value);
             if (phase != InputActionPhase.Started)
             {
                 Phase = InputActionPhase.Waiting;
             }
         }
+    }
+
+    /// <summary>
+    /// Without the initial state check, controls held when the action is enabled are not a change: a button or value
+    /// waits for them to return to rest and a pass-through action reports only later changes.
+    /// </summary>
+    private void TakeBaseline()
+    {
+        _waitForRest = false;
+        if (InitialStateCheck || EngineHost.Current is not { } host)
+        {
+            Array.Clear(_lastSourceValues);
+            return;
+        }
+        var mask = ActionMap?.BindingMask ?? ActionMap?.Asset?.BindingMask;
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            _lastSourceValues[i] = _sources[i].Read(host.Input);
+        }
+        _waitForRest = Type != InputActionType.PassThrough && Strongest(host.Input, mask).Value != Vector2.Zero;
     }
 
     private void UpdateButton(Vector2 value, bool pressed, bool wasPressed, double time)
@@ -301,7 +315,9 @@ public sealed class InputAction
         _ => Canceled,
     };
 
-    private void Raise(InputActionPhase phase, Action<InputActionContext>? handlers, double time)
+    private void Raise(InputActionPhase phase, Action<InputActionContext>? handlers, double time) => Raise(phase, handlers, time, _value);
+
+    private void Raise(InputActionPhase phase, Action<InputActionContext>? handlers, double time, Vector2 value)
     {
         Phase = phase;
         if (phase == InputActionPhase.Performed)
@@ -312,7 +328,7 @@ public sealed class InputAction
         {
             return;
         }
-        var context = new InputActionContext(this, phase, ActiveControl, _value, time);
+        var context = new InputActionContext(this, phase, ActiveControl, value, time);
         foreach (var handler in handlers.GetInvocationList())
         {
             try

@@ -1,10 +1,12 @@
+using Engine;
+
 namespace Halvane;
 
-/// <summary>The framework's error lines.</summary>
+/// <summary>The framework's error lines, written to the engine log.</summary>
 internal static class FrameworkLog
 {
-    public static void Error(string message)
+    public static void Error(string message, object? context = null)
     {
-        Console.Error.WriteLine(message);
+        Log.Error(message, context);
     }
 }

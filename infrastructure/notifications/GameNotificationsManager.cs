@@ -1,3 +1,6 @@
+using Engine;
+using R3;
+
 namespace Halvane;
 
 /// <summary>
@@ -13,19 +16,23 @@ public sealed partial class GameNotificationsManager : GameModule
     public static readonly TimeSpan MinimumNotificationTime = TimeSpan.FromSeconds(2);
 
     private readonly TimeProvider time;
+    private readonly Observable<bool> focusChanges;
+    private IDisposable? focusSubscription;
     private OperatingMode mode = OperatingMode.QueueClearAndReschedule;
     private bool autoBadging = true;
     private bool inForeground = true;
 
-    public GameNotificationsManager()
-        : this(new DefaultPlatform(), TimeProvider.System)
+    /// <summary>A manager on the default platform, told of focus changes by <paramref name="focusChanges"/> (true: focus gained).</summary>
+    public GameNotificationsManager(Observable<bool> focusChanges)
+        : this(new DefaultPlatform(), TimeProvider.System, focusChanges)
     {
     }
 
-    public GameNotificationsManager(IGameNotificationsPlatform platform, TimeProvider time)
+    public GameNotificationsManager(IGameNotificationsPlatform platform, TimeProvider time, Observable<bool> focusChanges)
     {
         Platform = platform ?? throw new GameException("Platform is invalid.");
         this.time = time ?? throw new GameException("Time provider is invalid.");
+        this.focusChanges = focusChanges ?? throw new GameException("Focus changes are invalid.");
     }
 
     public event Action<PendingNotification>? LocalNotificationDelivered;
@@ -59,7 +66,17 @@ public sealed partial class GameNotificationsManager : GameModule
 
     private DateTime Now => time.GetLocalNow().DateTime;
 
-    /// <summary>Starts the service with an already loaded setting and a serializer; <see cref="InitializeAsync"/> loads them.</summary>
+    /// <summary>
+    /// Loads the setting "<paramref name="settingPath"/>/NotificationSetting.asset", keeps the queue in
+    /// <see cref="DefaultFilename"/> in the persistent data folder, and starts the service.
+    /// </summary>
+    public async Task InitializeAsync(string settingPath)
+    {
+        var setting = await Assets.LoadAsync<NotificationSetting>(settingPath + "/" + SettingFileName);
+        Initialize(setting, new FileNotificationsSerializer(Path.Combine(Application.PersistentDataPath, DefaultFilename)));
+    }
+
+    /// <summary>Starts the service with a loaded setting and a serializer: restores the queue, then follows focus changes.</summary>
     public void Initialize(NotificationSetting setting, IPendingNotificationsSerializer serializer)
     {
         if (Initialized)
@@ -71,6 +88,7 @@ public sealed partial class GameNotificationsManager : GameModule
         Platform.NotificationReceived += OnNotificationReceived;
         Initialized = true;
         OnForegrounding();
+        focusSubscription = focusChanges.Subscribe(OnApplicationFocus);
     }
 
     public IGameNotification CreateNotification()
@@ -170,6 +188,7 @@ public sealed partial class GameNotificationsManager : GameModule
         if (Initialized)
         {
             Platform.NotificationReceived -= OnNotificationReceived;
+            focusSubscription?.Dispose();
         }
     }
 

@@ -21,9 +21,6 @@ public sealed class DocumentStorageTable<T> : IStorageSets<T>, IDocumentStorage
         Initialize();
     }
 
-    /// <summary>The collection the table works on; kept across rebinds.</summary>
-    public string CollectionName => _collectionName;
-
     public bool IsEmpty => Count() == 0;
 
     public void Initialize()
@@ -37,7 +34,7 @@ public sealed class DocumentStorageTable<T> : IStorageSets<T>, IDocumentStorage
         _idMemberInfo = typeof(T).GetMember(id.MemberName, InstanceMembers)[0];
     }
 
-    /// <summary>Rebinds to the collection of the same name in <paramref name="database"/>.</summary>
+    /// <summary>Rebinds to the collection of the same name in <paramref name="database"/>: a table keeps its collection across rebinds.</summary>
     public void UpdateDatabase(ILiteDatabase database)
     {
         _collection = database.GetCollection<T>(_collectionName);

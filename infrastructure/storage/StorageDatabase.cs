@@ -36,7 +36,8 @@ public sealed class StorageDatabase
     /// <summary>Writes what the write-ahead log holds into the file, so that the file alone is the whole database.</summary>
     public void Checkpoint()
     {
-        Database.Checkpoint();
+        if (IsOpen || File.Exists(StorageConnection.LogFilePath(Folder, Name)))
+            Database.Checkpoint();
     }
 
     public void Close()

@@ -27,7 +27,7 @@ public sealed partial class StorageManager : GameModule, IStorageManager
 
     public StorageManager(StorageSettings settings, StorageEnvironment environment)
     {
-        settings.Validate(StorageSettings.SectionName);
+        settings.Validate("the storage settings");
         _password = settings.Password;
         dataPath = environment.DataPath;
         Version = ReadVersion(environment.DataVersionText);

@@ -113,7 +113,7 @@ public sealed class ActionTests
     {
         var actor = new GameEntity("Ann");
 
-        Story.Run("actor.Move(new Vector2(1f, 2f))", actor);
+        Story.Run("actor.Move(new Point2(1f, 2f))", actor);
 
         Assert.Equal(["move 1,2,0"], actor.Log);
     }

@@ -18,8 +18,9 @@ public sealed class BindingErrorTests
     [InlineData("Game.UIManager.Show<SafeBoxUI, DataId>(1)", 0, "'StoryApi.IUIManager.Show' cannot be called with these arguments")]
     [InlineData("ChapterPresenter.Instance.TryGetState(Game.Start, Game.Start)", 0, "needs the 'out' keyword")]
     [InlineData("Game.Start == null", 0, "is never null")]
-    [InlineData("(Vector2)actor", 0, "cannot be cast to 'StoryApi.Vector2'")]
+    [InlineData("(Vector2)actor", 0, "cannot be cast to 'System.Numerics.Vector2'")]
     [InlineData("this.Health", 0, "'this' is not available")]
+    [InlineData("ChapterPresenter.Instance.Mix(1, 2)", 0, "is ambiguous between StoryApi.ChapterPresenter.Mix(int, long) and StoryApi.ChapterPresenter.Mix(long, int)")]
     [InlineData("ChapterPresenter.Instance.CountWhere(id => id.Nope, Game.Start)", 0, "has no member 'Nope'")]
     public void ABindingErrorQuotesTheExpressionAndNamesThePosition(string text, int position, string reason)
     {
@@ -40,6 +41,18 @@ public sealed class BindingErrorTests
         Assert.Contains("'StoryApi.Twins.Marker'", error.Reason);
         Assert.Equal("twins", Story.Evaluate("StoryApi.Twins.Marker.Name"));
         Assert.Equal("story", Story.Evaluate("StoryApi.Marker.Name"));
+    }
+
+    [Fact]
+    public void AnApiTypeWinsOverACoreTypeThatHasAKeyword()
+    {
+        var relic = new Relic();
+
+        Story.Binder.Bind<Action<Relic>>(ParsedExpression.Parse("Object.Destroy(relic)"), "relic")(relic);
+
+        Assert.True(relic.IsDestroyed);
+        Assert.Equal(true, Story.Evaluate("object.ReferenceEquals(null, null)"));
+        Assert.Equal("x", Story.Evaluate("String.Concat(\"x\", \"\")"));
     }
 
     [Fact]

@@ -65,12 +65,15 @@ public sealed class BindingTests
         { "TimeSpan.FromSeconds(90).TotalMinutes", 1.5 },
         { "new Guid(\"0f8fad5b-d9cb-469f-a165-70867728950e\").ToString()", "0f8fad5b-d9cb-469f-a165-70867728950e" },
         { "new DateTime(2024, 2, 29).DayOfYear", 60 },
-        { "new Vector2(1f, 2f).y", 2f },
-        { "new Vector2(1, 2).x", 1f },
+        { "new Vector2(1f, 2f).Y", 2f },
+        { "new Vector2(1, 2).X", 1f },
+        { "Vector2.Distance(new Vector2(0, 0), new Vector2(3, 4))", 5f },
+        { "new Point2(1f, 2f).y", 2f },
         { "new Color(1, 0, 0, 1).R", 1f },
         { "new Color(0, 0, 1).A", 1f },
         { "new DataId(\"RcgIjtYGV0aMmpqeuRHwAw\").Text", "RcgIjtYGV0aMmpqeuRHwAw" },
         { "new Vector3().Z", 0f },
+        { "new Point3().Z", 0f },
         { "typeof(SafeBoxUI) == typeof(SafeBoxUI)", true },
         { "default(int)", 0 },
         { "default(string)", null },
@@ -111,6 +114,9 @@ public sealed class BindingTests
         { "ChapterPresenter.Instance.CountWhere(id => id.Text.Length > 1, new DataId(\"a\"), new DataId(\"bb\"))", 1 },
         { "ChapterPresenter.Instance.Compare((a, b) => a == b, Game.Start, new DataId(\"Start\"))", true },
         { "actor.Equals(actor)", true },
+        { "Game.TryCount(out var n) && Game.Bump(ref n) == 1 && n == 1", true },
+        { "Game.Twice(actor.Health)", 20 },
+        { "Game.TryCount(out var m) && Game.Twice(in m) == 0", true },
         { "actor.Mood.HasFlag(Mood.Calm)", true },
     };
 
@@ -171,8 +177,11 @@ public sealed class BindingTests
         { "(object)actor.Health is int h && h == 10", true },
         { "(object)actor.Name is string s ? s.Length : 0", 3 },
         { "unchecked(int.MaxValue + 1)", int.MinValue },
-        { "new Vector2(1, 2) + new Vector2(3, 4)", new Vector2(4, 6) },
-        { "new Vector2(1, 2) * 2", new Vector2(2, 4) },
+        { "unchecked((byte)(actor.Health * 30))", (byte)44 },
+        { "ChapterPresenter.Instance.Mix(1, 2L)", "int, long" },
+        { "new Point2(1, 2) + new Point2(3, 4)", new Point2(4, 6) },
+        { "new Point2(1, 2) * 2", new Point2(2, 4) },
+        { "new Vector2(1, 2) * 2", new System.Numerics.Vector2(2, 4) },
         { "Game.Start == new DataId(\"Start\")", true },
         { "Game.Start != new DataId(\"Start\")", false },
         { "new DateTime(2024, 1, 2) - new DateTime(2024, 1, 1)", TimeSpan.FromDays(1) },
@@ -194,16 +203,19 @@ public sealed class BindingTests
     public void IntegerOverflowIsAnErrorAtRunTime(string text) =>
         Assert.Throws<OverflowException>(() => Story.Run(text, new GameEntity("Ann")));
 
-    [Fact]
-    public void ADestroyedObjectEqualsNullThroughItsOwnOperator()
+    [Theory]
+    [InlineData("shard == null", true)]
+    [InlineData("shard != null", false)]
+    [InlineData("null == shard", true)]
+    [InlineData("shard == other", true)]
+    [InlineData("(object)shard == null", false)]
+    [InlineData("shard is null", false)]
+    public void ADestroyedObjectEqualsNullThroughTheOperatorOfItsBaseClass(string text, bool expected)
     {
-        var binder = Story.Binder;
-        var isGone = binder.Bind<Func<Relic, bool>>(ParsedExpression.Parse("relic == null"), "relic");
-        var relic = new Relic();
+        var shard = new Shard { IsDestroyed = true };
+        var compare = Story.Binder.Bind<Func<Shard, Shard?, bool>>(ParsedExpression.Parse(text), "shard", "other");
 
-        Assert.False(isGone(relic));
-        relic.IsDestroyed = true;
-        Assert.True(isGone(relic));
+        Assert.Equal(expected, compare(shard, null));
     }
 
     [Fact]

@@ -37,6 +37,18 @@ public sealed class SafetyTests
         Assert.Contains($"\"{text}\"", error.Message);
     }
 
+    [Theory]
+    [InlineData("System.IO.File.Exists(\"x\")")]
+    [InlineData("Activator.CreateInstance(typeof(string))")]
+    [InlineData("typeof(string).Assembly")]
+    public void FrameworkAssembliesInTheResolversListStayClosed(string text)
+    {
+        var binder = new ExpressionBinder(new TypeResolver([typeof(object).Assembly, typeof(Uri).Assembly, typeof(GameEntity).Assembly]));
+
+        Story.BindError(text, binder);
+        Assert.Equal(5f, binder.Bind<Func<float>>(ParsedExpression.Parse("new System.Numerics.Vector3(3, 4, 0).Length()"))());
+    }
+
     [Fact]
     public void CollectionsThatTheApiHandsOutKeepTheirPlainMembers() =>
         Assert.Equal(true, Story.Evaluate("actor.Log.Count == 0 && !actor.Log.Contains(\"x\")", new GameEntity("Ann")));

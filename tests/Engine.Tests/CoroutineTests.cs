@@ -108,4 +108,26 @@ public class CoroutineTests
         engine.Host.RunFrames(5);
         Assert.Equal(["task 4", "coroutine 4"], done);
     }
+
+    [Fact]
+    public void A_coroutine_without_an_owner_runs_until_it_ends_or_is_stopped()
+    {
+        using var engine = new TestEngine();
+        var count = 0;
+        IEnumerator Counter()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                count++;
+                yield return null;
+            }
+        }
+        var finite = Coroutines.Start(Counter());
+        var stopped = Coroutines.Start(Counter());
+        Coroutines.Stop(stopped);
+        engine.Host.RunFrames(5);
+        Assert.Null(finite.Owner);
+        Assert.True(finite.IsFinished);
+        Assert.Equal(4, count);
+    }
 }

@@ -108,6 +108,30 @@ public class TimeAndTaskTests
     }
 
     [Fact]
+    public void Code_that_awaits_without_the_main_loop_context_also_continues_on_the_main_thread()
+    {
+        using var engine = new TestEngine();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        var threads = new List<int>();
+        async Task Script()
+        {
+            await GameTask.NextFrame();
+            threads.Add(Environment.CurrentManagedThreadId);
+            await GameTask.EndOfFrame();
+            threads.Add(Environment.CurrentManagedThreadId);
+        }
+        var script = Script();
+        SynchronizationContext.SetSynchronizationContext(previous);
+
+        engine.Host.RunFrames(3);
+
+        Assert.True(script.IsCompletedSuccessfully);
+        Assert.Equal([mainThread, mainThread], threads);
+    }
+
+    [Fact]
     public void Callbacks_posted_from_other_threads_run_on_the_main_thread_and_failures_are_logged()
     {
         using var engine = new TestEngine();
@@ -165,6 +189,17 @@ public class TimeAndTaskTests
     }
 
     [Fact]
+    public void End_of_frame_ticks_come_after_the_frame_is_rendered()
+    {
+        using var engine = new TestEngine();
+        var seen = new List<(long Frame, int Rendered)>();
+        using var subscription = Observable.EveryUpdate(engine.Host.EndOfFrameFrames)
+            .Subscribe(_ => seen.Add((Time.FrameCount, engine.Backend.RenderCount)));
+        engine.Host.RunFrames(3);
+        Assert.Equal([(1L, 1), (2L, 2), (3L, 3)], seen);
+    }
+
+    [Fact]
     public void Run_stops_when_quit_is_requested()
     {
         using var engine = new TestEngine();
@@ -177,5 +212,36 @@ public class TimeAndTaskTests
         };
         engine.Host.Run();
         Assert.Equal(5, Time.FrameCount);
+    }
+
+    [Fact]
+    public void Focus_changes_of_the_window_are_announced_once_each()
+    {
+        using var engine = new TestEngine();
+        var changes = new List<bool>();
+        Application.FocusChanged += changes.Add;
+        engine.Host.RunFrame();
+        engine.Backend.HasFocus = false;
+        engine.Host.RunFrames(2);
+        Assert.False(Application.IsFocused);
+        engine.Backend.HasFocus = true;
+        engine.Host.RunFrame();
+        Assert.Equal([false, true], changes);
+    }
+
+    [Fact]
+    public void Frames_cannot_nest()
+    {
+        using var engine = new TestEngine();
+        using var log = LogCapture.Start();
+        new GameObject("N").AddComponent<Recorder>().OnCall = (_, callback) =>
+        {
+            if (callback == "Update")
+            {
+                engine.Host.RunFrame();
+            }
+        };
+        engine.Host.RunFrame();
+        Assert.Equal(["InvalidOperationException: RunFrame was called from inside a frame; frames cannot nest."], log.Errors);
     }
 }

@@ -1,5 +1,4 @@
 using System.Linq.Expressions;
-using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Engine.Expressions;
@@ -7,8 +6,6 @@ namespace Engine.Expressions;
 /// <summary>One argument of a call, bound as far as it can be without knowing the parameter it goes to.</summary>
 internal sealed class Argument
 {
-    public required SyntaxNode Node { get; init; }
-
     public string? Name { get; init; }
 
     public ArgumentKind Kind { get; init; }

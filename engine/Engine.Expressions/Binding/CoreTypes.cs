@@ -4,8 +4,8 @@ namespace Engine.Expressions;
 
 /// <summary>
 /// The types outside the resolver's assemblies that expressions may use: numbers, text, <see cref="Math"/>,
-/// <see cref="Guid"/>, <see cref="DateTime"/>, <see cref="TimeSpan"/>, the few base types their members live on, and
-/// the members of generic collections that script API members return.
+/// <see cref="Guid"/>, <see cref="DateTime"/>, <see cref="TimeSpan"/>, the vector types the engine uses, the few base
+/// types their members live on, and the members of generic collections that script API members return.
 /// </summary>
 internal static class CoreTypes
 {
@@ -15,7 +15,14 @@ internal static class CoreTypes
         typeof(bool), typeof(char), typeof(sbyte), typeof(byte), typeof(short), typeof(ushort),
         typeof(int), typeof(uint), typeof(long), typeof(ulong), typeof(float), typeof(double), typeof(decimal),
         typeof(string), typeof(object), typeof(Math), typeof(MathF), typeof(Guid), typeof(DateTime), typeof(TimeSpan),
-        typeof(Nullable<>),
+        typeof(Nullable<>), typeof(System.Numerics.Vector2), typeof(System.Numerics.Vector3), typeof(System.Numerics.Vector4),
+        typeof(System.Numerics.Quaternion),
+    ];
+
+    private static readonly HashSet<Type> KeywordTypes =
+    [
+        typeof(bool), typeof(char), typeof(sbyte), typeof(byte), typeof(short), typeof(ushort), typeof(int), typeof(uint),
+        typeof(long), typeof(ulong), typeof(float), typeof(double), typeof(decimal), typeof(string), typeof(object),
     ];
 
     private static readonly HashSet<Type> MemberHosts = [.. Nameable, typeof(ValueType), typeof(Enum), typeof(Array)];
@@ -36,6 +43,9 @@ internal static class CoreTypes
     private static readonly HashSet<string> ForbiddenObjectMembers = ["GetType", "MemberwiseClone", "Finalize"];
 
     private static readonly HashSet<string> ArrayMembers = ["Length", "LongLength", "Rank"];
+
+    /// <summary>Whether C# has a keyword for the type (object, string, int, ...).</summary>
+    public static bool HasKeyword(Type type) => KeywordTypes.Contains(type);
 
     /// <summary>Whether a member of a core type may be used: its host is a core type and its signature holds only plain values.</summary>
     public static bool IsAllowedMember(MemberInfo member)

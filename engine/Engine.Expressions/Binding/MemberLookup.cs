@@ -72,8 +72,6 @@ internal static class MemberLookup
         return found;
     }
 
-    public static Type? FindNestedType(Type type, string name) => type.GetNestedType(name, BindingFlags.Public);
-
     private static BindingFlags Flags(bool isStatic) =>
         BindingFlags.Public | BindingFlags.DeclaredOnly | (isStatic ? BindingFlags.Static : BindingFlags.Instance);
 

@@ -45,7 +45,7 @@ internal sealed partial class SyntaxBinder
         }
 
         var extensions = resolver.FindExtensionMethods(group.Name).Cast<MethodBase>().ToList();
-        var withReceiver = arguments.Prepend(new Argument { Node = syntax.Expression, Value = receiver }).ToList();
+        var withReceiver = arguments.Prepend(new Argument { Value = receiver }).ToList();
         var extensionDescription = $"the extension method '{group.Name}'";
         if (extensions.Count > 0 && TryResolve(extensions, withReceiver, syntax, extensionDescription, group.TypeArguments) is { } extensionCall)
         {
@@ -85,18 +85,18 @@ internal sealed partial class SyntaxBinder
         };
         if (syntax.Expression is LambdaExpressionSyntax lambda)
         {
-            return new Argument { Node = syntax, Name = name, Lambda = lambda };
+            return new Argument { Name = name, Lambda = lambda };
         }
 
         if (kind == ArgumentKind.Value || kind == ArgumentKind.In)
         {
-            return new Argument { Node = syntax, Name = name, Kind = kind, Value = BindValue(syntax.Expression) };
+            return new Argument { Name = name, Kind = kind, Value = BindValue(syntax.Expression) };
         }
 
         switch (syntax.Expression)
         {
             case IdentifierNameSyntax { Identifier.ValueText: "_" } when kind == ArgumentKind.Out && !scope.TryLookup("_", out _):
-                return new Argument { Node = syntax, Name = name, Kind = kind };
+                return new Argument { Name = name, Kind = kind };
             case DeclarationExpressionSyntax declaration when kind == ArgumentKind.Out:
                 var declaredType = declaration.Type.IsVar ? null : BindType(declaration.Type);
                 var declaredName = declaration.Designation switch
@@ -105,7 +105,7 @@ internal sealed partial class SyntaxBinder
                     DiscardDesignationSyntax => null,
                     _ => throw Error(declaration, $"'{declaration}' declares more than one variable"),
                 };
-                return new Argument { Node = syntax, Name = name, Kind = kind, DeclaredName = declaredName, DeclaredType = declaredType };
+                return new Argument { Name = name, Kind = kind, DeclaredName = declaredName, DeclaredType = declaredType };
             default:
                 var variable = BindValue(syntax.Expression);
                 if (variable is not ParameterExpression)
@@ -113,7 +113,7 @@ internal sealed partial class SyntaxBinder
                     throw Error(syntax, $"the {kind.ToString().ToLowerInvariant()} argument '{syntax.Expression}' must be a variable, a declaration or a discard");
                 }
 
-                return new Argument { Node = syntax, Name = name, Kind = kind, Value = variable };
+                return new Argument { Name = name, Kind = kind, Value = variable };
         }
     }
 

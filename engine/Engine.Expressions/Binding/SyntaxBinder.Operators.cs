@@ -33,15 +33,6 @@ internal sealed partial class SyntaxBinder
         [SyntaxKind.GreaterThanOrEqualExpression] = ExpressionType.GreaterThanOrEqual,
     };
 
-    private static readonly Dictionary<SyntaxKind, ExpressionType> CompoundAssignments = new()
-    {
-        [SyntaxKind.AddAssignmentExpression] = ExpressionType.Add, [SyntaxKind.SubtractAssignmentExpression] = ExpressionType.Subtract,
-        [SyntaxKind.MultiplyAssignmentExpression] = ExpressionType.Multiply, [SyntaxKind.DivideAssignmentExpression] = ExpressionType.Divide,
-        [SyntaxKind.ModuloAssignmentExpression] = ExpressionType.Modulo, [SyntaxKind.AndAssignmentExpression] = ExpressionType.And,
-        [SyntaxKind.OrAssignmentExpression] = ExpressionType.Or, [SyntaxKind.ExclusiveOrAssignmentExpression] = ExpressionType.ExclusiveOr,
-        [SyntaxKind.LeftShiftAssignmentExpression] = ExpressionType.LeftShift, [SyntaxKind.RightShiftAssignmentExpression] = ExpressionType.RightShift,
-    };
-
     private static readonly HashSet<ExpressionType> Comparisons =
     [
         ExpressionType.Equal, ExpressionType.NotEqual, ExpressionType.LessThan, ExpressionType.GreaterThan,
@@ -139,29 +130,6 @@ internal sealed partial class SyntaxBinder
         SyntaxKind.PostDecrementExpression => BindIncrement(syntax.Operand, isIncrement: false, isPrefix: false, syntax),
         _ => throw Error(syntax, $"the operator '{syntax.OperatorToken.Text}' is not supported in expressions"),
     };
-
-    private Expression BindIncrement(ExpressionSyntax operandSyntax, bool isIncrement, bool isPrefix, SyntaxNode syntax)
-    {
-        var temporaries = new List<ParameterExpression>();
-        var steps = new List<Expression>();
-        var target = Spill(RequireAssignable(BindValue(operandSyntax), operandSyntax), temporaries, steps);
-        var operation = isIncrement ? ExpressionType.Add : ExpressionType.Subtract;
-        if (isPrefix)
-        {
-            var updated = ConvertBack(BindOperator(operation, target, Expression.Constant(1), syntax), target.Type, syntax);
-            steps.Add(Expression.Assign(target, updated));
-        }
-        else
-        {
-            var old = Expression.Variable(target.Type);
-            temporaries.Add(old);
-            steps.Add(Expression.Assign(old, target));
-            steps.Add(Expression.Assign(target, ConvertBack(BindOperator(operation, old, Expression.Constant(1), syntax), target.Type, syntax)));
-            steps.Add(old);
-        }
-
-        return Expression.Block(target.Type, temporaries, steps);
-    }
 
     private Expression BindBinary(BinaryExpressionSyntax syntax)
     {
@@ -283,8 +251,14 @@ internal sealed partial class SyntaxBinder
             throw Error(syntax, $"a value of type '{TypeNames.Of(value.Type)}' is never null");
         }
 
-        // Equal picks up a user-defined == (a destroyed engine object equals null) and falls back to reference equality.
-        var nullValue = Expression.Constant(null, value.Type);
+        // A user-defined ==, also one of a base class, decides (a destroyed engine object equals null).
+        Expression nullValue = Expression.Constant(null, value.Type);
+        var (first, second) = left.Type == typeof(Literals.NullLiteral) ? (nullValue, value) : (value, nullValue);
+        if (BindUserDefinedOperator(operation, first, second, syntax) is { } userDefined)
+        {
+            return userDefined;
+        }
+
         return operation == ExpressionType.Equal ? Expression.Equal(value, nullValue) : Expression.NotEqual(value, nullValue);
     }
 
@@ -376,7 +350,7 @@ internal sealed partial class SyntaxBinder
             return null;
         }
 
-        var arguments = new List<Argument> { new() { Node = syntax, Value = left }, new() { Node = syntax, Value = right } };
+        var arguments = new List<Argument> { new() { Value = left }, new() { Value = right } };
         if (TryResolve(operators, arguments, syntax, $"the operator '{OperatorText(syntax)}'", null) is not { } resolved)
         {
             return null;
@@ -395,93 +369,6 @@ internal sealed partial class SyntaxBinder
 
         var concatObjects = typeof(string).GetMethod(nameof(string.Concat), [typeof(object), typeof(object)])!;
         return Expression.Call(concatObjects, Expression.Convert(Literals.Settle(left), typeof(object)), Expression.Convert(Literals.Settle(right), typeof(object)));
-    }
-
-    private Expression BindAssignment(AssignmentExpressionSyntax syntax)
-    {
-        var target = RequireAssignable(BindValue(syntax.Left), syntax.Left);
-        if (syntax.IsKind(SyntaxKind.SimpleAssignmentExpression))
-        {
-            return Expression.Assign(target, BindTo(syntax.Right, target.Type));
-        }
-
-        var temporaries = new List<ParameterExpression>();
-        var steps = new List<Expression>();
-        target = Spill(target, temporaries, steps);
-        if (syntax.IsKind(SyntaxKind.CoalesceAssignmentExpression))
-        {
-            var value = BindTo(syntax.Right, target.Type);
-            steps.Add(Expression.Coalesce(target, Expression.Assign(target, value)));
-        }
-        else if (CompoundAssignments.TryGetValue(syntax.Kind(), out var operation))
-        {
-            var result = BindOperator(operation, target, BindValue(syntax.Right), syntax);
-            steps.Add(Expression.Assign(target, ConvertBack(result, target.Type, syntax)));
-        }
-        else
-        {
-            throw Error(syntax, $"the assignment '{syntax.OperatorToken.Text}' is not supported in expressions");
-        }
-
-        return Expression.Block(target.Type, temporaries, steps);
-    }
-
-    /// <summary>Binds a value for a place of a known type; a lambda takes that type as its delegate shape.</summary>
-    private Expression BindTo(ExpressionSyntax syntax, Type type)
-    {
-        if (syntax is LambdaExpressionSyntax lambda)
-        {
-            var (bound, reason) = TryBindLambda(lambda, type);
-            return bound ?? throw Error(lambda, reason!);
-        }
-
-        return ConvertImplicitly(BindValue(syntax), type, syntax);
-    }
-
-    /// <summary>The result of a compound operator converted back to its target's type, explicitly where C# does so (byte += 1).</summary>
-    private Expression ConvertBack(Expression result, Type type, SyntaxNode syntax) =>
-        Conversions.TryImplicit(result, type) ?? Conversions.TryExplicit(result, type, isChecked)
-        ?? throw Error(syntax, $"the result of type '{TypeNames.Of(result.Type)}' does not convert back to '{TypeNames.Of(type)}'");
-
-    private Expression RequireAssignable(Expression target, ExpressionSyntax syntax)
-    {
-        var isAssignable = target switch
-        {
-            ParameterExpression => true,
-            MemberExpression { Member: FieldInfo field } => !field.IsInitOnly && !field.IsLiteral,
-            MemberExpression { Member: PropertyInfo property } => property.GetSetMethod() is not null,
-            IndexExpression { Indexer: null } => true,
-            IndexExpression { Indexer: { } indexer } => indexer.GetSetMethod() is not null,
-            _ => false,
-        };
-        return isAssignable ? target : throw Error(syntax, $"'{syntax}' cannot be assigned to");
-    }
-
-    /// <summary>Evaluates the receiver and indexes of an assignment target once, into temporaries.</summary>
-    private static Expression Spill(Expression target, List<ParameterExpression> temporaries, List<Expression> steps)
-    {
-        Expression Keep(Expression value)
-        {
-            if (value is ParameterExpression or ConstantExpression || value.Type.IsValueType && value is MemberExpression)
-            {
-                return value;
-            }
-
-            var temporary = Expression.Variable(value.Type);
-            temporaries.Add(temporary);
-            steps.Add(Expression.Assign(temporary, value));
-            return temporary;
-        }
-
-        return target switch
-        {
-            MemberExpression { Expression: { } instance } member when !instance.Type.IsValueType =>
-                Expression.MakeMemberAccess(Keep(instance), member.Member),
-            IndexExpression { Indexer: null } array => Expression.ArrayAccess(Keep(array.Object!), array.Arguments.Select(Keep)),
-            IndexExpression { Indexer: { } indexer } index when !index.Object!.Type.IsValueType =>
-                Expression.MakeIndex(Keep(index.Object), indexer, index.Arguments.Select(Keep)),
-            _ => target,
-        };
     }
 
     private Expression BindConditional(ConditionalExpressionSyntax syntax)
@@ -525,101 +412,6 @@ internal sealed partial class SyntaxBinder
         var value = BindValue(syntax.Expression);
         return Conversions.TryExplicit(value, type, isChecked)
             ?? throw Error(syntax, $"a value of type '{TypeNames.Of(value.Type)}' cannot be cast to '{TypeNames.Of(type)}'");
-    }
-
-    private Expression BindIsPattern(IsPatternExpressionSyntax syntax)
-    {
-        var value = Literals.Settle(BindValue(syntax.Expression));
-        if (value is ParameterExpression)
-        {
-            return BindPattern(value, syntax.Pattern);
-        }
-
-        var temporary = scope.AddTemporary(value.Type);
-        return Expression.Block(Expression.Assign(temporary, value), BindPattern(temporary, syntax.Pattern));
-    }
-
-    private Expression BindPattern(Expression input, PatternSyntax pattern)
-    {
-        switch (pattern)
-        {
-            case ConstantPatternSyntax constant:
-                return BindConstantPattern(input, constant);
-            case TypePatternSyntax typePattern:
-                return Expression.TypeIs(input, BindType(typePattern.Type));
-            case DeclarationPatternSyntax declaration:
-                return BindDeclarationPattern(input, declaration);
-            case DiscardPatternSyntax:
-                return Expression.Constant(true);
-            case ParenthesizedPatternSyntax parenthesized:
-                return BindPattern(input, parenthesized.Pattern);
-            case UnaryPatternSyntax unary:
-                return Expression.Not(BindPattern(input, unary.Pattern));
-            case BinaryPatternSyntax binary:
-                var left = BindPattern(input, binary.Left);
-                var right = BindPattern(input, binary.Right);
-                return binary.IsKind(SyntaxKind.AndPattern) ? Expression.AndAlso(left, right) : Expression.OrElse(left, right);
-            case RelationalPatternSyntax relational:
-                var operation = relational.OperatorToken.Kind() switch
-                {
-                    SyntaxKind.LessThanToken => ExpressionType.LessThan,
-                    SyntaxKind.LessThanEqualsToken => ExpressionType.LessThanOrEqual,
-                    SyntaxKind.GreaterThanToken => ExpressionType.GreaterThan,
-                    _ => ExpressionType.GreaterThanOrEqual,
-                };
-                return ConvertImplicitly(BindOperator(operation, input, BindValue(relational.Expression), relational), typeof(bool), relational);
-            default:
-                throw Error(pattern, $"the pattern '{pattern}' is not supported in expressions");
-        }
-    }
-
-    private Expression BindConstantPattern(Expression input, ConstantPatternSyntax pattern)
-    {
-        var constant = BindValue(pattern.Expression);
-        if (constant.Type == typeof(Literals.NullLiteral))
-        {
-            if (!Conversions.CanBeNull(input.Type))
-            {
-                throw Error(pattern, $"a value of type '{TypeNames.Of(input.Type)}' is never null");
-            }
-
-            return Conversions.IsNullable(input.Type)
-                ? Expression.Not(Expression.Property(input, "HasValue"))
-                : Expression.ReferenceEqual(input, Expression.Constant(null, input.Type));
-        }
-
-        if (!input.Type.IsValueType && constant.Type.IsValueType && input.Type.IsAssignableFrom(constant.Type))
-        {
-            var equal = BindOperator(ExpressionType.Equal, Expression.Convert(input, constant.Type), constant, pattern);
-            return Expression.AndAlso(Expression.TypeIs(input, constant.Type), equal);
-        }
-
-        return BindOperator(ExpressionType.Equal, input, constant, pattern);
-    }
-
-    private Expression BindDeclarationPattern(Expression input, DeclarationPatternSyntax pattern)
-    {
-        var type = BindType(pattern.Type);
-        if (pattern.Designation is not SingleVariableDesignationSyntax single)
-        {
-            return Expression.TypeIs(input, type);
-        }
-
-        var variable = Expression.Variable(type, single.Identifier.ValueText);
-        if (!scope.TryAddName(variable))
-        {
-            throw Error(single, $"the name '{variable.Name}' is already in use");
-        }
-
-        scope.Variables.Add(variable);
-        if (!type.IsValueType)
-        {
-            return Expression.ReferenceNotEqual(Expression.Assign(variable, Expression.TypeAs(input, type)), Expression.Constant(null, type));
-        }
-
-        return Expression.AndAlso(
-            Expression.TypeIs(input, type),
-            Expression.Block(Expression.Assign(variable, Expression.Convert(input, type)), Expression.Constant(true)));
     }
 
     private static Type Lift(Type type, bool isLifted) => isLifted ? typeof(Nullable<>).MakeGenericType(type) : type;

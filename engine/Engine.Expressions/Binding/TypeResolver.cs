@@ -17,11 +17,15 @@ public sealed class TypeResolver
     private readonly Lazy<ILookup<string, MethodInfo>> extensionMethods;
     private readonly ConcurrentDictionary<MemberInfo, bool> allowedMembers = new();
 
-    /// <summary>Creates a resolver over the given assemblies; a repeated assembly counts once, at its first place.</summary>
+    /// <summary>
+    /// Creates a resolver over the given assemblies; a repeated assembly counts once, at its first place. Framework
+    /// assemblies (the core library, System.*, Microsoft.*) are left out, since they hold the file, process, network
+    /// and reflection APIs: of them, only the core value types can be named, whichever assemblies are given.
+    /// </summary>
     public TypeResolver(IEnumerable<Assembly> assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
-        Assemblies = assemblies.Distinct().ToList();
+        Assemblies = assemblies.Distinct().Where(a => !IsFramework(a)).ToList();
         assemblySet = [.. Assemblies];
         foreach (var type in CoreTypes.Nameable)
         {
@@ -45,8 +49,18 @@ public sealed class TypeResolver
     /// The top-level types of one simple name and generic arity, from every namespace. More than one is an
     /// ambiguity that the caller reports.
     /// </summary>
-    internal IReadOnlyList<Type> FindBySimpleName(string name, int arity) =>
-        typesBySimpleName.TryGetValue(MetadataName(name, arity), out var types) ? types : [];
+    internal IReadOnlyList<Type> FindBySimpleName(string name, int arity)
+    {
+        if (!typesBySimpleName.TryGetValue(MetadataName(name, arity), out var types))
+        {
+            return [];
+        }
+
+        // A C# keyword names the core type (object, string, int), so a script API type of the same simple name wins.
+        return types.Count > 1 && types.Any(t => !CoreTypes.HasKeyword(t))
+            ? types.Where(t => !CoreTypes.HasKeyword(t)).ToList()
+            : types;
+    }
 
     /// <summary>The types of one namespace-qualified name and generic arity.</summary>
     internal IReadOnlyList<Type> FindByFullName(string qualifiedName, int arity) =>
@@ -80,6 +94,13 @@ public sealed class TypeResolver
     /// <summary>Whether an expression may use a member: a public member of a resolver type, or an allowed member of a core type.</summary>
     internal bool IsAllowed(MemberInfo member) => allowedMembers.GetOrAdd(member, m =>
         m.DeclaringType is { } host && (IsApiType(host) || CoreTypes.IsAllowedMember(m)));
+
+    private static bool IsFramework(Assembly assembly)
+    {
+        var name = assembly.GetName().Name ?? "";
+        return assembly == typeof(object).Assembly || name is "mscorlib" or "netstandard" or "System"
+            || name.StartsWith("System.", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal);
+    }
 
     private static string MetadataName(string name, int arity) => arity == 0 ? name : $"{name}`{arity}";
 

@@ -27,6 +27,7 @@ public static class SchemaReader
         var errors = new List<string>();
         var tables = new List<TableDeclaration>();
         TableBuilder? current = null;
+        var inBrokenTable = false;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -44,7 +45,14 @@ public static class SchemaReader
                 {
                     if (current is not null)
                         tables.Add(current.Build());
+                    current = null;
+                    inBrokenTable = true;
                     current = ReadTable(words, lineNumber);
+                    inBrokenTable = false;
+                }
+                else if (inBrokenTable)
+                {
+                    continue;
                 }
                 else if (current is null)
                 {

@@ -81,17 +81,23 @@ public sealed class AssetStore
     }
 
     /// <summary>The assets under a label of the catalog, sorted by address.</summary>
-    public IReadOnlyList<AssetLocation> GetLocations(string label)
+    public IReadOnlyList<AssetLocation> GetLocations(string label) => GetLocations([label]);
+
+    /// <summary>The assets that carry every one of the labels, sorted by address.</summary>
+    public IReadOnlyList<AssetLocation> GetLocations(IReadOnlyCollection<string> labels)
     {
-        if (!Catalog.HasLabel(label))
+        foreach (var label in labels)
         {
-            throw new AssetNotFoundException($"label:{label}");
+            if (!Catalog.HasLabel(label))
+            {
+                throw new AssetNotFoundException($"label:{label}");
+            }
         }
         var locations = new List<AssetLocation>();
         foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
         {
             var address = Path.GetRelativePath(Root, file).Replace('\\', '/');
-            if (Catalog.Matches(label, address))
+            if (labels.Count > 0 && labels.All(label => Catalog.Matches(label, address)))
             {
                 locations.Add(new AssetLocation(address, AssetAddress.FileStem(address)));
             }

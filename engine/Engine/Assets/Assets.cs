@@ -13,5 +13,7 @@ public static class Assets
 
     public static IReadOnlyList<AssetLocation> GetLocations(string label) => Store.GetLocations(label);
 
+    public static IReadOnlyList<AssetLocation> GetLocations(IReadOnlyCollection<string> labels) => Store.GetLocations(labels);
+
     public static Task<IReadOnlyList<T>> LoadAllAsync<T>(string label) where T : class => Store.LoadAllAsync<T>(label);
 }

@@ -10,9 +10,10 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The name of the owner; the type name while the component is not attached.</summary>
     public override string Name
     {
-        get => GameObject.Name;
+        get => _gameObject?.Name ?? GetType().Name;
         set => GameObject.Name = value;
     }
 

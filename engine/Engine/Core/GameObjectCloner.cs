@@ -33,6 +33,7 @@ internal static class GameObjectCloner
     {
         var copy = new GameObject(source.Host, source.Name, source.Transform is RectTransform, parent);
         copy.SetActiveForBuild(source.ActiveSelf);
+        copy.Layer = source.Layer;
         CopyTransform(source.Transform, copy.Transform);
         map[source] = copy;
         map[source.Transform] = copy.Transform;

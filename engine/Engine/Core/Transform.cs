@@ -145,6 +145,10 @@ public class Transform : Component
         {
             return;
         }
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"The destroyed object '{GameObject.Name}' cannot be moved.");
+        }
         if (parent is not null && parent.IsChildOf(this))
         {
             throw new InvalidOperationException($"'{GameObject.Name}' cannot be parented to its own descendant '{parent.GameObject.Name}'.");

@@ -13,13 +13,14 @@ public sealed class Coroutine : YieldInstruction
     private object? _waitingOn;
     private long _resumeFrame;
 
-    internal Coroutine(Behaviour owner, IEnumerator routine)
+    internal Coroutine(Behaviour? owner, IEnumerator routine)
     {
         Owner = owner;
         _stack.Push(routine);
     }
 
-    public Behaviour Owner { get; }
+    /// <summary>The behaviour it runs on, or null for a coroutine started with <see cref="Coroutines.Start"/>.</summary>
+    public Behaviour? Owner { get; }
 
     public bool IsFinished { get; private set; }
 

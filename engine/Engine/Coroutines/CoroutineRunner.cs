@@ -10,9 +10,7 @@ internal sealed class CoroutineRunner
 
     public CoroutineRunner(EngineHost host) => _host = host;
 
-    public int Count => _running.Count;
-
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour? owner, IEnumerator routine)
     {
         var coroutine = new Coroutine(owner, routine);
         coroutine.Advance(_host);

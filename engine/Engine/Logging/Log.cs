@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// The engine log: info, warning and error lines with an optional context object, written to every attached sink.
-/// Safe to call from any thread. A sink that throws is skipped for that line.
+/// Safe to call from any thread. A sink that fails with an I/O error (a closed console or file) is skipped for that line.
 /// </summary>
 public static class Log
 {

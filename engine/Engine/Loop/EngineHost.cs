@@ -17,8 +17,10 @@ public sealed class EngineHost : IDisposable
     private readonly List<ILogSink> _ownSinks = new();
     private readonly FrameProvider _previousFrameProvider;
     private readonly TimeProvider _previousTimeProvider;
+    private readonly Action<Exception> _previousUnhandledHandler;
     private int _mainThreadId;
     private bool _quit;
+    private bool _inFrame;
     private bool _disposed;
 
     private EngineHost(EngineOptions options, IPlatformBackend backend, IFrameClock clock)
@@ -57,6 +59,7 @@ public sealed class EngineHost : IDisposable
         _previousTimeProvider = ObservableSystem.DefaultTimeProvider;
         ObservableSystem.DefaultFrameProvider = UpdateFrames;
         ObservableSystem.DefaultTimeProvider = GameTime;
+        _previousUnhandledHandler = ObservableSystem.GetUnhandledExceptionHandler();
         ObservableSystem.RegisterUnhandledExceptionHandler(exception => Log.Exception(exception));
         _current = this;
         Scenes = new SceneRegistry(this);
@@ -109,6 +112,12 @@ public sealed class EngineHost : IDisposable
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
+    /// <summary>Whether the window had the focus at the start of this frame.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised on the main thread, early in a frame, when the window gains (true) or loses (false) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
     public bool QuitRequested => _quit || Backend.QuitRequested;
 
     public static EngineHost Create(EngineOptions options, IPlatformBackend backend) =>
@@ -128,6 +137,11 @@ public sealed class EngineHost : IDisposable
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("RunFrame was called from inside a frame; frames cannot nest.");
+        }
+        _inFrame = true;
         _mainThreadId = Environment.CurrentManagedThreadId;
         var previous = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
@@ -138,6 +152,7 @@ public sealed class EngineHost : IDisposable
         finally
         {
             System.Threading.SynchronizationContext.SetSynchronizationContext(previous);
+            _inFrame = false;
         }
     }
 
@@ -180,7 +195,7 @@ public sealed class EngineHost : IDisposable
             RunFrame();
             if (!task.IsCompleted)
             {
-                task.Wait(TimeSpan.FromMilliseconds(1));
+                ((IAsyncResult)task).AsyncWaitHandle.WaitOne(1);
             }
         }
         if (!task.IsCompleted)
@@ -211,6 +226,36 @@ public sealed class EngineHost : IDisposable
 
     public void Quit() => _quit = true;
 
+    /// <summary>See <see cref="GameTask.SwitchToMainThread"/>.</summary>
+    public MainThreadAwaitable SwitchToMainThread() => new(this);
+
+    internal void UpdateFocus()
+    {
+        bool focused;
+        try
+        {
+            focused = Backend.HasFocus;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return;
+        }
+        if (focused == HasFocus)
+        {
+            return;
+        }
+        HasFocus = focused;
+        try
+        {
+            FocusChanged?.Invoke(focused);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+
     /// <summary>Destroys every object (their OnDisable and OnDestroy run), saves preferences and restores the static state.</summary>
     public void Dispose()
     {
@@ -229,6 +274,7 @@ public sealed class EngineHost : IDisposable
             _disposed = true;
             ObservableSystem.DefaultFrameProvider = _previousFrameProvider;
             ObservableSystem.DefaultTimeProvider = _previousTimeProvider;
+            ObservableSystem.RegisterUnhandledExceptionHandler(_previousUnhandledHandler);
             Backend.Dispose();
             _current = null;
             foreach (var sink in _ownSinks)

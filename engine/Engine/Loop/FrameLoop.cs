@@ -31,8 +31,6 @@ public sealed class FrameLoop
 
     internal TaskWaits Waits { get; } = new();
 
-    public int UpdateCount => _update.Count;
-
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {
         var list = _systems[(int)phase];
@@ -80,6 +78,7 @@ public sealed class FrameLoop
         {
             Log.Exception(exception);
         }
+        host.UpdateFocus();
         RunSystems(FramePhase.Input);
         host.MainThread.Drain();
         RunStarts();
@@ -96,6 +95,7 @@ public sealed class FrameLoop
         RunSystems(FramePhase.PreRender);
         Render();
         Waits.RunEndOfFrame();
+        Continuations.Run();
         host.Coroutines.Step(endOfFrame: true);
         host.EndOfFrameFrames.Tick();
         host.Screenshots.Serve();
@@ -151,17 +151,23 @@ public sealed class FrameLoop
         var backend = _host.Backend;
         foreach (ref readonly var sprite in drawList.Sprites)
         {
-            if (sprite.Texture.NativeHandle is null)
-            {
-                backend.UploadTexture(sprite.Texture);
-            }
+            UploadIfChanged(backend, sprite.Texture);
         }
         foreach (ref readonly var command in drawList.ScreenCommands)
         {
-            if (command.Texture is { NativeHandle: null } texture)
+            if (command.Texture is { } texture)
             {
-                backend.UploadTexture(texture);
+                UploadIfChanged(backend, texture);
             }
+        }
+    }
+
+    private static void UploadIfChanged(IPlatformBackend backend, Texture2D texture)
+    {
+        if (texture.NativeHandle is null || texture.UploadedVersion != texture.Version)
+        {
+            backend.UploadTexture(texture);
+            texture.UploadedVersion = texture.Version;
         }
     }
 

@@ -18,8 +18,6 @@ public sealed class MainThreadQueue
 
     public void Post(SendOrPostCallback callback, object? state) => _queue.Enqueue((callback, state));
 
-    public int Count => _queue.Count;
-
     /// <summary>Runs the callbacks queued before this call; ones posted while it runs wait for the next frame.</summary>
     internal void Drain()
     {

@@ -15,13 +15,31 @@ public sealed class NullBackend : IPlatformBackend
 
     public bool QuitRequested { get; set; }
 
+    /// <summary>Tests change it to simulate the window losing and regaining focus.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    public Resolution WindowSize { get; private set; } = new((int)Screen.ReferenceWidth, (int)Screen.ReferenceHeight);
+
+    public bool IsFullScreen { get; private set; }
+
+    public Rect SafeArea => new(0, 0, WindowSize.Width, WindowSize.Height);
+
+    /// <summary>The display modes reported; tests may replace them.</summary>
+    public IReadOnlyList<Resolution> Resolutions { get; set; } = [new(1920, 1080), new(1280, 720)];
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        WindowSize = new Resolution(width, height);
+        IsFullScreen = fullScreen;
+    }
+
     public int RenderCount { get; private set; }
 
     public DrawList? LastDrawList { get; private set; }
 
     public void PollInput(InputState input)
     {
-        input.CopyHeldFrom(Input);
+        input.CopyFrom(Input);
         Input.ScrollDelta = 0f;
     }
 
@@ -41,7 +59,13 @@ public sealed class NullBackend : IPlatformBackend
         return image;
     }
 
-    public void UploadTexture(Texture2D texture) => texture.NativeHandle ??= texture.Version;
+    public int UploadCount { get; private set; }
+
+    public void UploadTexture(Texture2D texture)
+    {
+        texture.NativeHandle ??= texture.Name;
+        UploadCount++;
+    }
 
     public void ReleaseTexture(Texture2D texture)
     {

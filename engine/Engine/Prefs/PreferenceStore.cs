@@ -15,6 +15,7 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private readonly object _saveGate = new();
     private bool _changed;
 
     public PreferenceStore(string path)
@@ -71,6 +72,14 @@ public sealed class PreferenceStore
 
     /// <summary>Writes the preferences to the file now.</summary>
     public void Save()
+    {
+        lock (_saveGate)
+        {
+            WriteFile();
+        }
+    }
+
+    private void WriteFile()
     {
         string json;
         lock (_gate)

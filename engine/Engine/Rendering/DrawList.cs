@@ -61,8 +61,6 @@ public sealed class DrawList
         BackgroundColor = background;
     }
 
-    internal Span<SpriteDrawCommand> SpriteSpan => _sprites.AsSpan(0, _spriteCount);
-
     private void AddScreen(in ScreenDrawCommand command)
     {
         if (_screenCount == _screen.Length)

@@ -31,8 +31,6 @@ public sealed class SceneRenderer
         }
     }
 
-    public int RendererCount => _rendererCount;
-
     public void AddScreenLayer(IScreenLayer layer)
     {
         if (!_layers.Contains(layer))

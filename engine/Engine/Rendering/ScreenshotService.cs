@@ -16,7 +16,10 @@ public sealed class ScreenshotService
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         var done = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _requests.Add((Path.GetFullPath(path), done));
+        lock (_requests)
+        {
+            _requests.Add((Path.GetFullPath(path), done));
+        }
         return done.Task;
     }
 
@@ -25,6 +28,16 @@ public sealed class ScreenshotService
         if (_requests.Count == 0)
         {
             return;
+        }
+        (string Path, TaskCompletionSource<string> Done)[] requests;
+        lock (_requests)
+        {
+            if (_requests.Count == 0)
+            {
+                return;
+            }
+            requests = _requests.ToArray();
+            _requests.Clear();
         }
         PixelImage? frame = null;
         Exception? failure = null;
@@ -36,7 +49,7 @@ public sealed class ScreenshotService
         {
             failure = exception;
         }
-        foreach (var (path, done) in _requests)
+        foreach (var (path, done) in requests)
         {
             if (frame is null)
             {
@@ -57,6 +70,5 @@ public sealed class ScreenshotService
                 }
             });
         }
-        _requests.Clear();
     }
 }

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// One sprite to draw in the world. <see cref="SourceRect"/> is in texture pixels with a top-left origin;
 /// <see cref="Position"/> is the world position of the pivot, <see cref="Rotation"/> is in radians (counter-clockwise),
-/// <see cref="Size"/> is the drawn size in world units after scale (negative when flipped is not used: see the flip flags).
+/// <see cref="Scale"/> is the world scale; <see cref="Size"/> is the drawn size in world units. Flips are given by the flags.
 /// </summary>
 public readonly record struct SpriteDrawCommand(
     Texture2D Texture,

@@ -44,16 +44,18 @@ public sealed class Scene
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), gameObject);
     }
 
+    /// <summary>Destroys every root, last first, including roots created by the destroy callbacks themselves.</summary>
     internal void DestroyAllObjects()
     {
-        for (var i = _roots.Count - 1; i >= 0; i--)
+        while (_roots.Count > 0)
         {
-            if (i < _roots.Count)
+            var last = _roots[^1];
+            EngineObject.DestroyImmediate(last);
+            if (_roots.Count > 0 && ReferenceEquals(_roots[^1], last))
             {
-                EngineObject.DestroyImmediate(_roots[i]);
+                _roots.RemoveAt(_roots.Count - 1);
             }
         }
-        _roots.Clear();
     }
 
     public override string ToString() => Name;

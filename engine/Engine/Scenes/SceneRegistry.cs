@@ -76,6 +76,10 @@ public sealed class SceneRegistry
         {
             throw new InvalidOperationException($"Only a root object can change scene; '{gameObject.GetPath()}' has a parent.");
         }
+        if (!scene.IsLoaded)
+        {
+            throw new InvalidOperationException($"'{gameObject.Name}' cannot move to the unloaded scene '{scene.Name}'.");
+        }
         gameObject.Scene.RemoveRoot(gameObject);
         scene.AddRoot(gameObject);
     }
@@ -83,7 +87,8 @@ public sealed class SceneRegistry
     public async Task<Scene> LoadSceneAsync(string addressOrName, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var address = ResolveAddress(addressOrName);
-        var template = await _host.Assets.LoadAsync<Template>(address);
+        var template = await _host.Assets.LoadAsync<Template>(address).ConfigureAwait(false);
+        await _host.SwitchToMainThread();
         return OpenScene(template, address, mode);
     }
 
@@ -131,10 +136,6 @@ public sealed class SceneRegistry
             yield return _surviving;
         }
     }
-
-    internal List<Scene> LoadedScenes => _scenes;
-
-    internal Scene? SurvivingScene => _surviving;
 
     internal void DestroyEverything()
     {

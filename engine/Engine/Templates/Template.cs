@@ -15,6 +15,7 @@ public sealed class Template
         Address = address;
         Root = root;
         _host = host;
+        RootActive = root.Active ?? true;
     }
 
     public string Address { get; }
@@ -23,10 +24,20 @@ public sealed class Template
 
     internal TemplateNode Root { get; }
 
+    /// <summary>
+    /// The active flag the root of every later copy starts with; initially the template's own "active". Setting it to
+    /// false makes copies start inactive, so their <c>Awake</c> waits until they are activated.
+    /// </summary>
+    public bool RootActive { get; set; } = true;
+
     /// <summary>Builds a copy under <paramref name="parent"/>, or as a root of the active scene.</summary>
-    public GameObject Instantiate(Transform? parent = null)
+    public GameObject Instantiate(Transform? parent = null) => Instantiate(parent, RootActive);
+
+    /// <summary>Builds a copy whose root is active or not, whatever <see cref="RootActive"/> says.</summary>
+    public GameObject Instantiate(Transform? parent, bool active)
     {
         var root = TemplateBuilder.Build(this, _host);
+        root.SetActiveForBuild(active);
         root.FinishBuild(parent, parent is null ? _host.Scenes.ActiveScene : parent.GameObject.Scene);
         return root;
     }
@@ -34,6 +45,7 @@ public sealed class Template
     internal GameObject InstantiateInto(Scene scene)
     {
         var root = TemplateBuilder.Build(this, _host);
+        root.SetActiveForBuild(RootActive);
         root.FinishBuild(null, scene);
         return root;
     }

@@ -34,12 +34,16 @@ internal sealed class TemplateBuilder
         {
             gameObject.SetActiveForBuild(active);
         }
-        node.Transform?.ApplyTo(gameObject.Transform);
-        foreach (var spec in node.Components)
+        if (node.Layer is { } layer)
         {
-            var component = (Component)Activator.CreateInstance(spec.Type)!;
+            gameObject.Layer = layer;
+        }
+        node.Transform?.ApplyTo(gameObject.Transform);
+        foreach (var definition in node.Components)
+        {
+            var component = (Component)Activator.CreateInstance(definition.Type)!;
             gameObject.AddComponentForBuild(component);
-            foreach (var field in spec.Fields)
+            foreach (var field in definition.Fields)
             {
                 if (field.ReferencePaths is not null)
                 {

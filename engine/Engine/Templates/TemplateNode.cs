@@ -10,6 +10,8 @@ internal sealed class TemplateNode
 
     public bool? Active { get; init; }
 
+    public int? Layer { get; init; }
+
     public TemplateTransform? Transform { get; init; }
 
     public Template? Nested { get; init; }

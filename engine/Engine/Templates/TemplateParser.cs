@@ -6,13 +6,13 @@ using Newtonsoft.Json.Linq;
 namespace Engine;
 
 /// <summary>
-/// Reads a <c>.tpl.json</c> template: <c>name</c>, <c>active</c>, <c>rect</c> or <c>transform</c>, <c>components</c>
+/// Reads a <c>.tpl.json</c> template: <c>name</c>, <c>active</c>, <c>layer</c>, <c>rect</c> or <c>transform</c>, <c>components</c>
 /// (each <c>{"type": ..., fields...}</c>), <c>children</c>, and <c>template</c> to nest another template. Component types,
 /// field names, field values and object references are all checked here, so a template that loads also instantiates.
 /// </summary>
 internal sealed class TemplateParser
 {
-    private static readonly string[] NodeKeys = ["name", "active", "rect", "transform", "components", "children", "template"];
+    private static readonly string[] NodeKeys = ["name", "active", "layer", "rect", "transform", "components", "children", "template"];
     private static readonly string[] TransformKeys = ["position", "rotation", "scale"];
     private static readonly string[] RectKeys = ["anchorMin", "anchorMax", "pivot", "sizeDelta", "anchoredPosition", "rotation", "scale"];
 
@@ -91,7 +91,14 @@ internal sealed class TemplateParser
         {
             active = activeToken.Type == JTokenType.Boolean ? activeToken.Value<bool>() : throw Error(path, "\"active\" must be true or false.");
         }
-        var node = new TemplateNode { Name = name, Active = active, Transform = transform, Nested = nested };
+        int? layer = null;
+        if (json["layer"] is { } layerToken)
+        {
+            layer = layerToken.Type == JTokenType.Integer && layerToken.Value<long>() is >= 0 and <= 31
+                ? layerToken.Value<int>()
+                : throw Error(path, "\"layer\" must be a whole number from 0 to 31.");
+        }
+        var node = new TemplateNode { Name = name, Active = active, Layer = layer, Transform = transform, Nested = nested };
         if (json["components"] is { } components)
         {
             if (components is not JArray componentArray)

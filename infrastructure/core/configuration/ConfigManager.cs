@@ -18,8 +18,6 @@ public class ConfigManager : GameModule, IConfigManager
     private readonly Dictionary<Type, Dictionary<string, object>> stringkeyDataCache = [];
     private IReadOnlyList<Type> configTypes = [];
 
-    public override int Priority => 0;
-
     public IReadOnlyList<Type> ConfigTypes => configTypes;
 
     public async Task InitializeAsync(string path)

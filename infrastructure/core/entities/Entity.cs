@@ -128,13 +128,23 @@ public partial class Entity
             implementers.Add(instance);
         }
 
-        if (instance is IInitializer initializer)
+        try
         {
-            initializer.Initialize();
-        }
+            if (instance is IInitializer initializer)
+            {
+                initializer.Initialize();
+            }
 
-        instance.OnInit(this);
-        instance.Enabled = true;
+            instance.OnInit(this);
+            instance.Enabled = true;
+        }
+        catch
+        {
+            // A component that failed to attach is not left half attached.
+            Detach(componentType, instance);
+            ReferencePool.Return(instance);
+            throw;
+        }
     }
 
     public bool HasComponent<T>()
@@ -205,20 +215,7 @@ public partial class Entity
         }
 
         component.Enabled = false;
-        _componentsDict.Remove(componentType);
-        if (component is IUpdatable updatable)
-        {
-            _updates.Remove(updatable);
-        }
-
-        foreach (var interfaceType in ComponentInterfaces.Of(componentType))
-        {
-            if (_componentInterfaces.TryGetValue(interfaceType, out var implementers))
-            {
-                implementers.Remove(component);
-            }
-        }
-
+        Detach(componentType, component);
         ReferencePool.Return(component);
     }
 
@@ -258,19 +255,39 @@ public partial class Entity
         {
             foreach (var component in _componentsDict.Values.ToArray())
             {
-                // A disable hook may already have removed another component.
-                if (_componentsDict.TryGetValue(component.GetType(), out var attached) && attached == component)
+                // A disable hook may remove another component; each is detached before it goes back to the pool.
+                var componentType = component.GetType();
+                if (_componentsDict.TryGetValue(componentType, out var attached) && attached == component)
                 {
                     component.Enabled = false;
+                    Detach(componentType, component);
                     ReferencePool.Return(component);
                 }
             }
         }
 
+        StopTrackedCoroutines();
         _updates.Clear();
         _componentsDict.Clear();
         _componentInterfaces.Clear();
         disposed = true;
+    }
+
+    private void Detach(Type componentType, EntityComponent component)
+    {
+        _componentsDict.Remove(componentType);
+        if (component is IUpdatable updatable)
+        {
+            _updates.Remove(updatable);
+        }
+
+        foreach (var interfaceType in ComponentInterfaces.Of(componentType))
+        {
+            if (_componentInterfaces.TryGetValue(interfaceType, out var implementers))
+            {
+                implementers.Remove(component);
+            }
+        }
     }
 
     private Type? ResolveComponentType(string componentName)

@@ -12,28 +12,52 @@ public static partial class Utility
         [ThreadStatic]
         private static StringBuilder? _cachedStringBuilder;
 
+        [ThreadStatic]
+        private static bool t_cachedBuilderInUse;
+
         public static string Format(string format, object? arg0)
         {
             CheckFormat(format);
-            var builder = CachedBuilder();
-            builder.AppendFormat(format, arg0);
-            return builder.ToString();
+            var builder = Acquire();
+            try
+            {
+                builder.AppendFormat(format, arg0);
+                return builder.ToString();
+            }
+            finally
+            {
+                Release(builder);
+            }
         }
 
         public static string Format(string format, object? arg0, object? arg1)
         {
             CheckFormat(format);
-            var builder = CachedBuilder();
-            builder.AppendFormat(format, arg0, arg1);
-            return builder.ToString();
+            var builder = Acquire();
+            try
+            {
+                builder.AppendFormat(format, arg0, arg1);
+                return builder.ToString();
+            }
+            finally
+            {
+                Release(builder);
+            }
         }
 
         public static string Format(string format, object? arg0, object? arg1, object? arg2)
         {
             CheckFormat(format);
-            var builder = CachedBuilder();
-            builder.AppendFormat(format, arg0, arg1, arg2);
-            return builder.ToString();
+            var builder = Acquire();
+            try
+            {
+                builder.AppendFormat(format, arg0, arg1, arg2);
+                return builder.ToString();
+            }
+            finally
+            {
+                Release(builder);
+            }
         }
 
         public static string Format(string format, params object?[] args)
@@ -44,9 +68,16 @@ public static partial class Utility
                 throw new GameException("Args is invalid.");
             }
 
-            var builder = CachedBuilder();
-            builder.AppendFormat(format, args);
-            return builder.ToString();
+            var builder = Acquire();
+            try
+            {
+                builder.AppendFormat(format, args);
+                return builder.ToString();
+            }
+            finally
+            {
+                Release(builder);
+            }
         }
 
         private static void CheckFormat(string format)
@@ -57,11 +88,26 @@ public static partial class Utility
             }
         }
 
-        private static StringBuilder CachedBuilder()
+        // An argument's ToString may format too while the cached builder is in use; that call gets its own builder.
+        private static StringBuilder Acquire()
         {
+            if (t_cachedBuilderInUse)
+            {
+                return new StringBuilder(StringBuilderCapacity);
+            }
+
             _cachedStringBuilder ??= new StringBuilder(StringBuilderCapacity);
             _cachedStringBuilder.Length = 0;
+            t_cachedBuilderInUse = true;
             return _cachedStringBuilder;
+        }
+
+        private static void Release(StringBuilder builder)
+        {
+            if (ReferenceEquals(builder, _cachedStringBuilder))
+            {
+                t_cachedBuilderInUse = false;
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine;
 
 namespace Halvane;
 
@@ -10,6 +11,9 @@ public static class AssemblyCollection
 {
     /// <summary>The name of the settings resource that lists the assemblies.</summary>
     public const string ConfigName = "AssemblyCollectionConfig";
+
+    /// <summary>The asset address of the packaged configuration.</summary>
+    public const string ConfigAddress = "Resources/" + ConfigName + ".asset";
 
     /// <summary>Registered when the configuration is missing: the framework, the engine and the game.</summary>
     public static readonly IReadOnlyList<string> FallbackAssemblyNames =
@@ -236,8 +240,14 @@ public static class AssemblyCollection
         }
     }
 
+    /// <summary>The configuration packaged with the game at <see cref="ConfigAddress"/>, or null when it is absent.</summary>
     private static AssemblyCollectionConfig? LoadPackagedConfig()
     {
-        return null;
+        if (EngineHost.Current == null || !Assets.Exists(ConfigAddress))
+        {
+            return null;
+        }
+
+        return Assets.Load<AssemblyCollectionConfig>(ConfigAddress);
     }
 }

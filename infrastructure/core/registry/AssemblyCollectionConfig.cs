@@ -2,5 +2,5 @@
 public sealed class AssemblyCollectionConfig
 {
     /// <summary>Assembly simple names, matched exactly.</summary>
-    public List<string> AssemblyNames { get; set; } = new();
+    public List<string> AssemblyNames = new();
 }

@@ -5,7 +5,7 @@ namespace Halvane;
 /// <summary>Writes C# source files that declare one class of constant members.</summary>
 public static class CodeGenerateUtility
 {
-    public const string FileExtension = "cs";
+    public const string FileExtension = ".cs";
 
     /// <summary>
     /// Writes a file in <paramref name="path"/> declaring <c>public sealed partial class</c>
@@ -18,13 +18,10 @@ public static class CodeGenerateUtility
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(action);
         var source = CSharpClassWriter.Write(ns, className, action());
-        var filePath = Path.Combine(path, FileNameWithExtension(fileName ?? className));
+        var filePath = Path.Combine(path, (fileName ?? className) + FileExtension);
         Directory.CreateDirectory(path);
         using var writer = new StreamWriter(filePath, append: false, new UTF8Encoding(false));
         writer.Write(source);
         return filePath;
     }
-
-    private static string FileNameWithExtension(string name) =>
-        FileExtension.StartsWith('.') ? name + FileExtension : name + "." + FileExtension;
 }

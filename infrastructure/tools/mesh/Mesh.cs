@@ -34,8 +34,6 @@ public sealed class Mesh
         return subMeshes.Count - 1;
     }
 
-    public void SetTriangles(int subMesh, int[] triangles) => subMeshes[CheckSubMesh(subMesh)] = CheckTriangles(triangles);
-
     public void Clear()
     {
         Vertices = [];

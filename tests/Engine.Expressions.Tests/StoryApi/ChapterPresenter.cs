@@ -40,6 +40,10 @@ public sealed class ChapterPresenter : Presenter<ChapterPresenter>
 
     public string Pick(ushort value) => "ushort";
 
+    public string Mix(int first, long second) => "int, long";
+
+    public string Mix(long first, int second) => "long, int";
+
     public void Each(Action<DataId> action, params DataId[] ids)
     {
         foreach (var id in ids)

@@ -14,5 +14,15 @@ public static class Game
 
     public static GameEntity? Nobody => null;
 
+    public static bool TryCount(out int count)
+    {
+        count = Counter;
+        return true;
+    }
+
+    public static int Bump(ref int value) => ++value;
+
+    public static int Twice(in int value) => value * 2;
+
     public static System.Reflection.Assembly Assembly => typeof(Game).Assembly;
 }

@@ -44,5 +44,5 @@ public class GameEntity(string name)
 
     public void Say(string format, params object[] values) => Log.Add(string.Format(format, values));
 
-    public void Move(Vector3 to) => Log.Add($"move {to.X},{to.Y},{to.Z}");
+    public void Move(Point3 to) => Log.Add($"move {to.X},{to.Y},{to.Z}");
 }

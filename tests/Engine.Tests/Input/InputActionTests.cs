@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.InputActions;
 
-namespace Engine.Tests.Input;
+namespace Engine.Tests.Actions;
 
 public sealed class InputActionTests : IDisposable
 {

@@ -84,10 +84,10 @@ public sealed class ConfigManagerTests : IDisposable
     {
         engine.WriteAsset("Settings/WordTable.asset", """{ "words": [ { "id": """);
 
-        var error = Assert.ThrowsAny<Exception>(() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings")));
+        var error = Assert.ThrowsAny<Exception>(() => engine.Complete(manager.InitializeAsync("Settings")));
 
         Assert.Contains("Settings/WordTable.asset", error.ToString());
     }
 
-    private void Initialize() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
+    private void Initialize() => engine.Complete(manager.InitializeAsync("Settings"));
 }

@@ -49,8 +49,11 @@ public sealed class AssemblyCollectionTests : IDisposable
     [Fact]
     public void MissingConfigFallsBackToFrameworkEngineAndGame()
     {
+        using var log = Engine.LogCapture.Start();
+
         var assemblies = AssemblyCollection.ResolveAssemblies(null);
 
+        Assert.Equal(["Settings resource \"AssemblyCollectionConfig\" is missing; the type registry covers only: Halvane, Engine, Engine.GameData, Pellin, Pellin.Data."], log.ErrorsOnThisThread());
         Assert.Contains(typeof(AssemblyCollection).Assembly, assemblies);
         Assert.DoesNotContain(TestAssembly, assemblies);
         Assert.DoesNotContain(typeof(object).Assembly, assemblies);
@@ -64,6 +67,29 @@ public sealed class AssemblyCollectionTests : IDisposable
         AssemblyCollection.ConfigSource = () => new AssemblyCollectionConfig { AssemblyNames = ["Halvane.Tests"] };
 
         Assert.Equal([TestAssembly], AssemblyCollection.GetAssemblies());
+    }
+
+    [Fact]
+    public void PackagedConfigurationIsReadFromTheAssets()
+    {
+        using var engine = new HeadlessEngine();
+        Directory.CreateDirectory(Path.Combine(engine.AssetsRoot, "Resources"));
+        File.WriteAllText(Path.Combine(engine.AssetsRoot, AssemblyCollection.ConfigAddress),
+            "{\"AssemblyNames\": [\"Halvane\", \"Halvane.Tests\"]}");
+        AssemblyCollection.Reset();
+
+        Assert.Equal([typeof(AssemblyCollection).Assembly, TestAssembly], AssemblyCollection.GetAssemblies());
+        Assert.Empty(engine.Log.ErrorsOnThisThread());
+    }
+
+    [Fact]
+    public void WithoutPackagedConfigurationTheRegistryFallsBack()
+    {
+        using var engine = new HeadlessEngine();
+        AssemblyCollection.Reset();
+
+        Assert.Contains(typeof(AssemblyCollection).Assembly, AssemblyCollection.GetAssemblies());
+        Assert.Single(engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]

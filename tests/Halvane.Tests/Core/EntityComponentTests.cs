@@ -106,15 +106,25 @@ public sealed class EntityComponentTests : IDisposable
         }
     }
 
-    public sealed class DisablesOther : Recording
+    public sealed class DisablesOther : RemovesOnDisable
     {
+    }
+
+    public sealed class DisablesEarlier : RemovesOnDisable
+    {
+    }
+
+    public abstract class RemovesOnDisable : Recording
+    {
+        public Entity? Entity { get; set; }
+
+        public Type? Removes { get; set; }
+
         protected override void OnDisable()
         {
             base.OnDisable();
-            Entity?.RemoveComponent<FeatureB>();
+            Entity?.RemoveComponent(Removes!);
         }
-
-        public Entity? Entity { get; set; }
     }
 
     [Fact]
@@ -211,6 +221,20 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
+    public void ComponentDisabledDuringTheWalkIsSkippedInIt()
+    {
+        var entity = new Entity();
+        var ticking = entity.AddComponent<Ticking>();
+        var late = entity.AddComponent<LateTicking>();
+        ticking.OnTick = _ => late.Enabled = false;
+        Log.Clear();
+
+        entity.OnUpdate(1);
+
+        Assert.Equal(["Ticking.Tick:1", "LateTicking.OnDisable"], Log);
+    }
+
+    [Fact]
     public void DisabledComponentKeepsItsPlaceInTheOrder()
     {
         var entity = new Entity();
@@ -293,13 +317,22 @@ public sealed class EntityComponentTests : IDisposable
     public void DestroyCopesWithAHookThatRemovesAnotherComponent()
     {
         var entity = new Entity();
-        entity.AddComponent<DisablesOther>().Entity = entity;
+        var first = entity.AddComponent<FeatureA>();
+        var remover = entity.AddComponent<DisablesOther>();
+        remover.Entity = entity;
+        remover.Removes = typeof(FeatureB);
         entity.AddComponent<FeatureB>();
+        var lateRemover = entity.AddComponent<DisablesEarlier>();
+        lateRemover.Entity = entity;
+        lateRemover.Removes = typeof(FeatureA);
 
         entity.OnDestroy();
 
+        Assert.Single(Log, line => line == "FeatureA.OnDestroy");
         Assert.Single(Log, line => line == "FeatureB.OnDestroy");
-        Assert.Equal(2, ReferencePool.GetAllReferencePoolInfos().Sum(info => info.UnusedReferenceCount));
+        Assert.Equal(4, ReferencePool.GetAllReferencePoolInfos().Sum(info => info.UnusedReferenceCount));
+        Assert.True(first.IsDestroy);
+        Assert.True(lateRemover.IsDestroy);
     }
 
     [Theory]
@@ -322,11 +355,13 @@ public sealed class EntityComponentTests : IDisposable
     {
         var entity = new Entity();
         entity.AddComponent<FeatureA>();
+        using var log = Engine.LogCapture.Start();
 
         Assert.Null(entity.AddComponent("NoSuchComponent"));
         Assert.Null(entity.GetComponent("NoSuchComponent"));
         entity.RemoveComponent("NoSuchComponent");
 
         Assert.Single(entity.Components);
+        Assert.Equal(Enumerable.Repeat("Entity Entity cannot find component type NoSuchComponent.", 3), log.ErrorsOnThisThread());
     }
 }

@@ -171,6 +171,7 @@ public sealed class ReferencePoolTests : IDisposable
         var info = ReferencePool.GetAllReferencePoolInfos()[0];
         Assert.Equal(items.Distinct().Count(), info.UnusedReferenceCount);
     }
+
     public sealed class PooledSample : IReference
     {
         public int DestroyCount { get; private set; }

@@ -21,6 +21,15 @@ public sealed class TextHelperTests
     }
 
     [Fact]
+    public void ArgumentsThatFormatThemselvesDoNotCorruptTheResult()
+    {
+        var pair = new SelfFormatting("Owner", "Name");
+
+        Assert.Equal("state 'Owner.Name' of 'Owner.Name' exists", Utility.Text.Format("state '{0}' of '{1}' exists", pair, pair));
+        Assert.Equal("after: 1", Utility.Text.Format("after: {0}", 1));
+    }
+
+    [Fact]
     public void FormatIsSafeAcrossThreads()
     {
         var results = new string[64];
@@ -99,5 +108,13 @@ public sealed class TextHelperTests
     public void FormatTurnsEscapedLineBreaksIntoRealOnes()
     {
         Assert.Equal("Hello\nWorld!", "{0}\\n{1}!".Format("Hello", "World"));
+    }
+
+    private sealed class SelfFormatting(string owner, string name)
+    {
+        public override string ToString()
+        {
+            return Utility.Text.Format("{0}.{1}", owner, name);
+        }
     }
 }

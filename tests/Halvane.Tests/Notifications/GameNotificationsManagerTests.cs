@@ -1,3 +1,5 @@
+using R3;
+
 namespace Halvane.Tests.Notifications;
 
 public sealed class GameNotificationsManagerTests : IDisposable
@@ -48,7 +50,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
 
         time.Now = Start.AddMinutes(5);
         var secondPlatform = new RecordingPlatform();
-        var second = new GameNotificationsManager(secondPlatform, time);
+        var second = new GameNotificationsManager(secondPlatform, time, Observable.Never<bool>());
         second.Initialize(new NotificationSetting(), new FileNotificationsSerializer(QueueFile));
 
         Assert.Equal(["Foreground", "DismissAll", "CancelAll"], secondPlatform.Calls);
@@ -143,7 +145,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     [Fact]
     public void BeforeInitialisationFocusChangesAreIgnoredAndSchedulingFails()
     {
-        var manager = new GameNotificationsManager(platform, time);
+        var manager = new GameNotificationsManager(platform, time, Observable.Never<bool>());
 
         manager.OnApplicationFocus(false);
 
@@ -166,7 +168,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     private GameNotificationsManager Started(
         GameNotificationsManager.OperatingMode mode = GameNotificationsManager.OperatingMode.QueueClearAndReschedule)
     {
-        var manager = new GameNotificationsManager(platform, time) { Mode = mode };
+        var manager = new GameNotificationsManager(platform, time, Observable.Never<bool>()) { Mode = mode };
         manager.Initialize(new NotificationSetting(), new FileNotificationsSerializer(QueueFile));
         return manager;
     }

@@ -1,21 +1,13 @@
+using Engine;
+
 namespace Halvane.Tests.Storage;
 
-/// <summary>Captures the framework's error lines while it lives.</summary>
+/// <summary>Captures the framework's error lines, which always reach the engine log, while it lives.</summary>
 public sealed class ErrorLines : IDisposable
 {
-    private readonly TextWriter _previous;
-    private readonly StringWriter _writer = new();
+    private readonly LogCapture _log = LogCapture.Start();
 
-    public ErrorLines()
-    {
-        _previous = Console.Error;
-        Console.SetError(_writer);
-    }
+    public string Text => string.Join(Environment.NewLine, _log.Errors);
 
-    public string Text => _writer.ToString();
-
-    public void Dispose()
-    {
-        Console.SetError(_previous);
-    }
+    public void Dispose() => _log.Dispose();
 }

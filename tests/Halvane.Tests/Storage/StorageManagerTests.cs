@@ -146,6 +146,23 @@ public sealed class StorageManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_table_under_a_name_of_its_own_keeps_its_collection_across_a_load()
+    {
+        var storage = _bed.Start();
+        var custom = storage.GetOrCreateSets<ChapterStateData>("Custom");
+        custom.AddOrUpdate(State("door", "saved"));
+        var slot = Guid.NewGuid().ToString();
+        storage.CreateArchive(slot, null);
+        storage.SaveArchive(slot);
+        custom.AddOrUpdate(State("door", "changed"));
+
+        Assert.True(storage.LoadArchive(slot));
+
+        Assert.Equal("saved", ValueOf(custom, "door"));
+        Assert.Null(ValueOf(storage.GetOrCreateSets<ChapterStateData>(null), "door"));
+    }
+
+    [Fact]
     public void Resetting_the_working_archive_empties_it_and_the_presenters_create_their_defaults()
     {
         var storage = _bed.Start();

@@ -71,9 +71,9 @@ public sealed class CodeGenerateUtilityTests : IDisposable
             new CodeMemberInfo { Name = "class", Type = typeof(int), Value = 1 },
         };
 
-        var file = CodeGenerateUtility.GenerateSourceCode(folder, "Gen", "Constants", "Out", () => members);
+        var file = CodeGenerateUtility.GenerateSourceCode(folder, "Gen.internal", "Constants", "Out", () => members);
         var source = File.ReadAllText(file);
-        var type = Compile(source).GetType("Gen.Constants")!;
+        var type = Compile(source).GetType("Gen.internal.Constants")!;
 
         Assert.True(type.IsSealed);
         var declared = CSharpSyntaxTree.ParseText(source).GetRoot().DescendantNodes()
@@ -105,6 +105,7 @@ public sealed class CodeGenerateUtilityTests : IDisposable
         { new CodeMemberInfo { Name = "Missing", Type = typeof(int), Value = null }, "Missing" },
         { new CodeMemberInfo { Name = "Stream", Type = typeof(object), Value = new MemoryStream() }, "Stream" },
         { new CodeMemberInfo { Name = "not valid", Type = typeof(int), Value = 1 }, "not valid" },
+        { new CodeMemberInfo { Name = "Bad", Type = typeof(int), Value = 1 }, "name of its class" },
     };
 
     [Theory]
@@ -116,6 +117,15 @@ public sealed class CodeGenerateUtilityTests : IDisposable
 
         Assert.Contains(named, error.Message);
         Assert.False(File.Exists(Path.Combine(folder, "Bad.cs")));
+    }
+
+    [Fact]
+    public void RejectsAMemberDeclaredTwice()
+    {
+        var error = Assert.Throws<ArgumentException>(() => CodeGenerateUtility.GenerateSourceCode(folder, "Gen", "Twice", null,
+            () => [new CodeMemberInfo { Name = "Same", Type = typeof(int), Value = 1 }, new CodeMemberInfo { Name = "Same", Type = typeof(int), Value = 2 }]));
+
+        Assert.Equal("Member \"Same\" is declared twice.", error.Message);
     }
 
     private static Assembly Compile(string source)

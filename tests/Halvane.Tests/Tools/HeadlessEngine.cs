@@ -18,6 +18,7 @@ public sealed class HeadlessEngine : IDisposable
             DataFolder = DataFolder,
             LogToConsole = false,
             LogFileName = null,
+            ComponentAssemblies = [typeof(HeadlessEngine).Assembly],
         });
         Capture = LogCapture.Start();
     }
@@ -35,6 +36,28 @@ public sealed class HeadlessEngine : IDisposable
         var path = Path.Combine(AssetsRoot, address);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, content);
+    }
+
+    /// <summary>Runs frames until the task ends, for up to ten seconds of real time, and gives its result or throws its exception.</summary>
+    public T Complete<T>(Task<T> task)
+    {
+        Complete((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Complete(Task task)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("The task did not end within ten seconds.");
+            }
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+        task.GetAwaiter().GetResult();
     }
 
     public void Dispose()

@@ -28,6 +28,19 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     public void WithoutCombiningEverySubMeshKeepsItsMaterial()
     {
         var body = Renderer("Body", ThreeSubMeshes(), [Solid(Red), Solid(Green), Solid(Blue)], "Hip", "Spine");
+
+        SkinnedMeshCombiner.CombineObject(skeleton, skeletonBones, [body], combine: false);
+
+        var result = skeleton.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal(3, result.SharedMesh!.SubMeshCount);
+        Assert.Equal(body.SharedMaterials, result.SharedMaterials);
+        Assert.Equal(skeletonBones[..2], result.Bones);
+    }
+
+    [Fact]
+    public void WithoutCombiningTheRenderersFollowEachOtherInOrder()
+    {
+        var body = Renderer("Body", ThreeSubMeshes(), [Solid(Red), Solid(Green), Solid(Blue)], "Hip");
         var hat = Renderer("Hat", MeshFixtures.TwoTriangleQuad("hat"), [Solid(Red)], "Head");
 
         SkinnedMeshCombiner.CombineObject(skeleton, skeletonBones, [body, hat], combine: false);
@@ -35,7 +48,8 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
         var result = skeleton.GetComponent<SkinnedMeshRenderer>()!;
         Assert.Equal(5, result.SharedMesh!.SubMeshCount);
         Assert.Equal([.. body.SharedMaterials, .. hat.SharedMaterials], result.SharedMaterials);
-        Assert.Equal(skeletonBones, result.Bones);
+        Assert.Equal([skeletonBones[0], skeletonBones[2]], result.Bones);
+        Assert.Equal(new BoneWeight(1, 1f), result.SharedMesh.BoneWeights[^1]);
     }
 
     [Fact]

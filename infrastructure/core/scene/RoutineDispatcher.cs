@@ -1,0 +1,35 @@
+using System.Collections;
+using Engine;
+
+namespace Halvane;
+
+/// <summary>Runs the routines of entities, which are not scene objects, on a hidden object that survives scene loads.</summary>
+public sealed class RoutineDispatcher : Behaviour
+{
+    private static RoutineDispatcher? s_instance;
+
+    public static Coroutine Start(IEnumerator routine)
+    {
+        return Instance().StartCoroutine(routine);
+    }
+
+    public static void Stop(Coroutine handle)
+    {
+        if (s_instance != null)
+        {
+            s_instance.StopCoroutine(handle);
+        }
+    }
+
+    private static RoutineDispatcher Instance()
+    {
+        if (s_instance == null)
+        {
+            var host = new GameObject(nameof(RoutineDispatcher));
+            SceneManager.DontDestroyOnLoad(host);
+            s_instance = host.AddComponent<RoutineDispatcher>();
+        }
+
+        return s_instance;
+    }
+}

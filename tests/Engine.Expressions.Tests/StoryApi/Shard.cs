@@ -1,0 +1,3 @@
+namespace StoryApi;
+
+public sealed class Shard : Relic;

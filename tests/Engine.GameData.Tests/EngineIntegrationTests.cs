@@ -1,0 +1,111 @@
+using Engine.GameData.Assets;
+using Engine.GameData.Fields;
+using Engine.GameData.Loading;
+
+namespace Engine.GameData.Tests;
+
+/// <summary>The database over a headless engine: its asset store, log, templates and scene markers.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class EngineIntegrationTests : IDisposable
+{
+    private const string MarkerId = "M1aaaaaaaaaaaaaaaaaaaA";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "gamedata-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly EngineHost host;
+    private readonly LogCapture log;
+
+    public EngineIntegrationTests()
+    {
+        var assets = Path.Combine(folder, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, "Sprites"));
+        Directory.CreateDirectory(Path.Combine(assets, "Templates"));
+        File.WriteAllBytes(Path.Combine(assets, "Sprites", "ok.png"), PngCodec.Encode(new PixelImage(2, 2)));
+        File.WriteAllText(Path.Combine(assets, "Templates", "Hall.tpl.json"), $$"""
+            { "name": "Hall", "active": false, "children": [
+              { "name": "Spot", "components": [ { "type": "SceneIdMarker", "Id": "{{MarkerId}}" } ] } ] }
+            """);
+        host = EngineHost.CreateHeadless(new EngineOptions
+        {
+            AssetsRoot = assets,
+            DataFolder = Path.Combine(folder, "data"),
+            LogToConsole = false,
+            LogFileName = null,
+            ComponentAssemblies = [typeof(SceneIdMarker).Assembly],
+        });
+        log = LogCapture.Start();
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private DataRepository Load(string rows) =>
+        new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema)
+        {
+            Assets = new EngineDataAssets(host.Assets),
+            SceneMarkers = SceneMarkerCatalog.FromTemplates(host.Assets.Root),
+        }).Load([new GameDataFile("1.json", $$"""{ "format": "gamedata/1", "tables": { "Thing": [ {{rows}} ] } }""")]).Repository;
+
+    private static AssetField Pic(DataRepository repository) =>
+        repository.FindTableByName("Thing")!.GetField<AssetField>(new DataId(0x1000000000000001, 0xA));
+
+    [Fact]
+    public void AssetFieldsLoadThroughTheEngineAssetStore()
+    {
+        var repository = Load("""{ "name": "x", "Pic": "Sprites/ok.png" }, { "name": "y", "Pic": "Sprites/ok.png" }""");
+        var pic = Pic(repository);
+        Assert.Equal(2, pic.GetAsset<Sprite>(0)!.Texture.Width);
+
+        Sprite? loaded = null;
+        pic.LoadAsync<Sprite>(repository.FindTableByName("Thing")!.GetRow(0), sprite => loaded = sprite);
+        host.RunUntil(() => loaded is not null, maxFrames: 200);
+        Assert.Same(pic.GetAsset<Sprite>(0), loaded);
+    }
+
+    [Fact]
+    public void AFailedAsynchronousLoadWarnsWithFieldRowAndAddressAndNeverCallsBack()
+    {
+        var repository = Load("""{ "name": "x", "Pic": "Sprites/ok.png" }""");
+        var row = repository.FindTableByName("Thing")!.GetRow(0);
+        File.Delete(Path.Combine(host.Assets.Root, "Sprites", "ok.png"));
+        var called = false;
+        Pic(repository).LoadAsync<Sprite>(row, _ => called = true);
+        host.RunUntil(() => log.Warnings.Count > 0, maxFrames: 200);
+        Assert.False(called);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("Thing.Pic", warning);
+        Assert.Contains(row.Id.ToString(), warning);
+        Assert.Contains("'Sprites/ok.png'", warning);
+    }
+
+    [Fact]
+    public void SceneMarkersResolveByNameInTemplatesAndWhileTheirObjectExists()
+    {
+        var repository = Load("""{ "name": "x", "Place": "@Spot" }""");
+        var place = repository.FindTableByName("Thing")!.GetField<SceneRefField>(new DataId(0x1000000000000001, 0xC));
+        Assert.Equal(DataId.Parse(MarkerId), place.GetValue(0));
+        Assert.Null(place.GetMarker(0));
+
+        var hall = host.Assets.Load<Template>("Templates/Hall.tpl.json").Instantiate();
+        var marker = place.GetMarker(0);
+        Assert.NotNull(marker);
+        Assert.Equal("Spot", marker!.GameObject.Name);
+
+        EngineObject.Destroy(hall);
+        host.RunFrame();
+        Assert.Null(place.GetMarker(0));
+    }
+
+    [Fact]
+    public void ATableIdTheDatabaseLacksIsLoggedAtEveryLookup()
+    {
+        var repository = Load(string.Empty);
+        var missing = new DataId(0xDEAD, 0xBEEF);
+        Assert.Null(repository.FindTable(missing));
+        Assert.Null(repository.FindTable(missing));
+        Assert.Equal(2, log.Errors.Count(e => e.Contains(missing.ToString())));
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+public class RenderingTests
+{
+    private sealed class Overlay : IScreenLayer
+    {
+        public Overlay(int sortOrder, string text)
+        {
+            SortOrder = sortOrder;
+            Text = text;
+        }
+
+        public int SortOrder { get; }
+
+        public string Text { get; }
+
+        public void Draw(DrawList drawList) => drawList.AddText(Text, new Vector2(10, 20), 32, Color.White);
+    }
+
+    [Fact]
+    public void The_draw_list_holds_the_camera_sorted_sprites_and_screen_layers()
+    {
+        using var engine = new TestEngine();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(1, 2, -10);
+        camera.OrthographicSize = 3;
+        var texture = new Texture2D(new PixelImage(8, 4), "sheet");
+        var sprite = new Sprite(texture, new Rect(0, 0, 4, 2), new Vector2(0.5f, 0), 100f);
+        SpriteRenderer Add(string name, int order, float z)
+        {
+            var renderer = new GameObject(name).AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = order;
+            renderer.Transform.LocalPosition = new Vector3(0, 0, z);
+            return renderer;
+        }
+        var top = Add("Top", 5, 0);
+        var back = Add("Back", 0, 2);
+        var front = Add("Front", 0, 1);
+        front.FlipX = true;
+        front.Transform.LocalScale = new Vector3(2, 3, 1);
+        front.Transform.LocalAngle = 90;
+        Add("Hidden", 0, 0).Enabled = false;
+        engine.Host.Renderer.AddScreenLayer(new Overlay(2, "second"));
+        engine.Host.Renderer.AddScreenLayer(new Overlay(1, "first"));
+
+        engine.Host.RunFrame();
+        var list = engine.Backend.LastDrawList!;
+
+        Assert.True(list.HasCamera);
+        Assert.Equal(new Vector2(1, 2), list.CameraPosition);
+        Assert.Equal(3, list.CameraOrthographicSize);
+        Assert.Equal([2f, 1f, 0f], list.Sprites.ToArray().Select(s => s.Position.Z));
+        var drawnFront = list.Sprites[1];
+        Assert.True(drawnFront.FlipX);
+        Assert.Equal(new Rect(0, 2, 4, 2), drawnFront.SourceRect);
+        Assert.Equal(new Vector2(2, 3), drawnFront.Scale, new ApproximateVector());
+        Assert.Equal(MathF.PI / 2, drawnFront.Rotation, 4);
+        Assert.Equal(new Vector2(0.08f, 0.06f), drawnFront.Size, new ApproximateVector());
+        Assert.Equal(5, list.Sprites[2].SortingOrder);
+        Assert.Equal(["first", "second"], list.ScreenCommands.ToArray().Select(c => c.Text));
+        Assert.NotNull(texture.NativeHandle);
+        Assert.Same(camera, Camera.Main);
+        Assert.Equal(new Vector2(960 + 180, 540), camera.WorldToScreenPoint(new Vector3(2, 2, 0)));
+        Assert.Equal(new Vector3(2, 2, 0), camera.ScreenToWorldPoint(new Vector2(1140, 540)));
+        EngineObject.Destroy(top.GameObject);
+        engine.Host.RunFrames(2);
+        Assert.Equal(2, engine.Backend.LastDrawList!.Sprites.Length);
+    }
+
+    [Fact]
+    public void Textures_are_uploaded_once_and_again_after_their_pixels_change()
+    {
+        using var engine = new TestEngine();
+        var texture = new Texture2D(new PixelImage(2, 2));
+        engine.Host.Renderer.AddScreenLayer(new ImageLayer(texture));
+        engine.Host.RunFrames(3);
+        Assert.Equal(1, engine.Backend.UploadCount);
+
+        texture.Image.SetPixel(0, 0, Color.Red);
+        texture.MarkChanged();
+        engine.Host.RunFrames(2);
+
+        Assert.Equal(2, engine.Backend.UploadCount);
+    }
+
+    private sealed class ImageLayer(Texture2D texture) : IScreenLayer
+    {
+        public int SortOrder => 0;
+
+        public void Draw(DrawList drawList) => drawList.AddImage(texture, new Rect(0, 0, 2, 2), new Rect(0, 0, 100, 100), Color.White);
+    }
+
+    [Fact]
+    public void Without_a_camera_no_world_sprites_are_drawn()
+    {
+        using var engine = new TestEngine();
+        new GameObject("S").AddComponent<SpriteRenderer>().Sprite = Sprite.FromTexture(new Texture2D(new PixelImage(1, 1)));
+        engine.Host.RunFrame();
+        Assert.False(engine.Backend.LastDrawList!.HasCamera);
+        Assert.Equal(0, engine.Backend.LastDrawList.Sprites.Length);
+    }
+
+    [Fact]
+    public async Task A_screenshot_is_taken_after_the_frame_is_drawn_and_written_as_png()
+    {
+        using var engine = new TestEngine();
+        var path = Path.Combine(engine.DataFolder, "Snapshots", "Archives", "slot1.png");
+        var capture = Screenshot.CaptureAsync(path);
+        Assert.False(File.Exists(path));
+
+        engine.Host.RunFrame();
+        Assert.Equal(path, await capture);
+
+        var image = PngCodec.Decode(File.ReadAllBytes(path));
+        Assert.Equal((1920, 1080), (image.Width, image.Height));
+        Assert.Equal(Color.Black, image.GetPixel(5, 5));
+    }
+
+    [Fact]
+    public void Scripted_input_gives_held_pressed_and_released_states()
+    {
+        using var engine = new TestEngine();
+        engine.Backend.Input.SetKey(Key.Space, true);
+        engine.Backend.Input.MousePosition = new Vector2(100, 50);
+        engine.Host.RunFrame();
+        Assert.True(Input.GetKeyDown(Key.Space) && Input.GetKey(Key.Space));
+        Assert.Equal(new Vector2(100, 50), Input.MousePosition);
+
+        engine.Host.RunFrame();
+        Assert.False(Input.GetKeyDown(Key.Space));
+        Assert.True(Input.GetKey(Key.Space));
+
+        engine.Backend.Input.SetKey(Key.Space, false);
+        engine.Host.RunFrame();
+        Assert.True(Input.GetKeyUp(Key.Space));
+        Assert.False(Input.GetKey(Key.Space));
+        Assert.Equal(new Vector2(6 * 32 * NullBackend.CharacterAdvance, 32), engine.Backend.MeasureText("Abcdef", 32));
+    }
+
+    [Fact]
+    public void The_screen_reports_and_changes_the_backend_window()
+    {
+        using var engine = new TestEngine();
+        Assert.Equal((1920, 1080), (Screen.Width, Screen.Height));
+        Assert.Equal([new Resolution(1920, 1080), new Resolution(1280, 720)], Screen.Resolutions);
+
+        Screen.SetResolution(1280, 720, fullScreen: false);
+
+        Assert.Equal(new Rect(0, 0, 1280, 720), Screen.SafeArea);
+        Assert.False(Screen.FullScreen);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetResolution(0, 720, true));
+    }
+
+    private sealed class ApproximateVector : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) < 1e-4f;
+
+        public int GetHashCode(Vector2 obj) => 0;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Halvane.Tests.Configuration;
+
+public sealed class GreetingService
+{
+}

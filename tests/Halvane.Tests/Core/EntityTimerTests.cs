@@ -1,0 +1,145 @@
+using System.Collections;
+
+namespace Halvane.Tests.Core;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class EntityTimerTests : IDisposable
+{
+    private readonly HeadlessEngine _engine = new();
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+    }
+
+    [Fact]
+    public void DelayRunsExactlyOnceAfterItsTime()
+    {
+        var entity = new Entity();
+        var ticks = new List<long>();
+
+        entity.RegisterDelay(0.5f, ticks.Add);
+        _engine.Advance(0.4);
+        Assert.Empty(ticks);
+        _engine.Advance(2);
+
+        Assert.Equal([0L], ticks);
+    }
+
+    [Fact]
+    public void DisposedDelayNeverRuns()
+    {
+        var entity = new Entity();
+        var calls = 0;
+
+        var delay = entity.RegisterDelay(0.5f, _ => calls++);
+        _engine.Advance(0.2);
+        delay.Dispose();
+        _engine.Advance(1);
+
+        Assert.Equal(0, calls);
+    }
+
+    [Fact]
+    public void RepeatingTimerWaitsItsFirstDelayThenCountsTicks()
+    {
+        var entity = new Entity();
+        var ticks = new List<long>();
+
+        entity.RegisterTimer(0.35f, 0.5f, ticks.Add);
+        _engine.Advance(0.3);
+        Assert.Empty(ticks);
+        _engine.Advance(0.2);
+        Assert.Equal([0L], ticks);
+        _engine.Advance(1);
+
+        Assert.Equal([0L, 1L, 2L], ticks);
+    }
+
+    [Fact]
+    public void TimerWithOnlyAPeriodFiresAtOnceAndStopsWhenDisposed()
+    {
+        var entity = new Entity();
+        var ticks = new List<long>();
+
+        var timer = entity.RegisterTimer(1f, ticks.Add);
+        _engine.Advance(0.1);
+        Assert.Equal([0L], ticks);
+        _engine.Advance(1.05);
+        Assert.Equal([0L, 1L], ticks);
+        timer.Dispose();
+        _engine.Advance(3);
+
+        Assert.Equal([0L, 1L], ticks);
+    }
+
+    [Fact]
+    public void BaseDestroyLeavesTimersRunning()
+    {
+        var entity = new Entity();
+        var calls = 0;
+        entity.RegisterDelay(0.3f, _ => calls++);
+
+        entity.OnDestroy();
+        _engine.Advance(1);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void RoutineRunsToItsFirstWaitAtOnce()
+    {
+        var steps = new List<int>();
+        var entity = new Entity();
+
+        entity.StartCoroutine(Count(steps));
+
+        Assert.Equal([0], steps);
+        _engine.Host.RunFrames(2);
+        Assert.Equal([0, 1, 2], steps);
+    }
+
+    [Fact]
+    public void DestroyStopsItsOwnRoutinesOnly()
+    {
+        var own = new List<int>();
+        var others = new List<int>();
+        var entity = new Entity();
+        var other = new Entity();
+        entity.StartCoroutine(Count(own));
+        other.StartCoroutine(Count(others));
+
+        entity.OnDestroy();
+        _engine.Host.RunFrames(3);
+
+        Assert.Equal([0], own);
+        Assert.Equal([0, 1, 2, 3], others);
+    }
+
+    [Fact]
+    public void StopCoroutineAndStopAllEndTrackedRoutines()
+    {
+        var first = new List<int>();
+        var second = new List<int>();
+        var entity = new Entity();
+        var handle = entity.StartCoroutine(Count(first));
+        entity.StartCoroutine(Count(second));
+
+        entity.StopCoroutine(handle);
+        _engine.Host.RunFrames(1);
+        entity.StopAllCoroutines();
+        _engine.Host.RunFrames(2);
+
+        Assert.Equal([0], first);
+        Assert.Equal([0, 1], second);
+    }
+
+    private static IEnumerator Count(List<int> steps)
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            steps.Add(i);
+            yield return null;
+        }
+    }
+}

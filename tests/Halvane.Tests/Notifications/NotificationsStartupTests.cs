@@ -1,0 +1,77 @@
+using Halvane.Tests.Tools;
+using R3;
+
+namespace Halvane.Tests.Notifications;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class NotificationsStartupTests : IDisposable
+{
+    private readonly HeadlessEngine engine = new();
+    private readonly Subject<bool> focus = new();
+
+    public void Dispose()
+    {
+        focus.Dispose();
+        engine.Dispose();
+    }
+
+    [Fact]
+    public void LoadsTheChannelsAndFollowsTheWindowFocusUntilDisposed()
+    {
+        engine.WriteAsset("Settings/NotificationSetting.asset",
+            """{ "channels": [ { "Id": "daily", "Name": "Daily", "Description": "Reminders", "Style": "NoSound", "VibrationPattern": [100, 50] } ] }""");
+        var manager = new GameNotificationsManager(focus);
+
+        engine.Complete(manager.InitializeAsync("Settings"));
+
+        var channel = Assert.Single(manager.Setting!.channels);
+        Assert.Equal(("daily", NotificationStyle.NoSound, PrivacyMode.Public, true, false), (channel.Id, channel.Style, channel.Privacy, channel.ShowsBadge, channel.ShowLights));
+        Assert.Equal([100, 50], channel.VibrationPattern!);
+        Assert.IsType<DefaultPlatform>(manager.Platform);
+        var queueFile = Path.Combine(engine.DataFolder, GameNotificationsManager.DefaultFilename);
+        Assert.Equal(queueFile, ((FileNotificationsSerializer)manager.Serializer!).FilePath);
+
+        var notification = manager.CreateNotification();
+        notification.Title = "Come back";
+        notification.DeliveryTime = DateTime.Now.AddDays(1);
+        manager.ScheduleNotification(notification);
+        focus.OnNext(false);
+        Assert.False(manager.InForeground);
+        Assert.True(File.Exists(queueFile));
+
+        focus.OnNext(true);
+        Assert.Equal("Come back", Assert.Single(manager.PendingNotifications).Notification.Title);
+
+        manager.OnDispose();
+        focus.OnNext(false);
+        Assert.True(manager.InForeground);
+    }
+
+    [Fact]
+    public void ATruncatedQueueFromTheLastRunIsLoggedAndMovedAside()
+    {
+        engine.WriteAsset("Settings/NotificationSetting.asset", """{ "channels": [] }""");
+        Directory.CreateDirectory(engine.DataFolder);
+        var queueFile = Path.Combine(engine.DataFolder, GameNotificationsManager.DefaultFilename);
+        File.WriteAllBytes(queueFile, [0, 1, 0]);
+        var manager = new GameNotificationsManager(focus);
+
+        engine.Complete(manager.InitializeAsync("Settings"));
+
+        Assert.True(manager.Initialized);
+        var error = Assert.Single(engine.Capture.Errors);
+        Assert.StartsWith("Notification queue " + queueFile + " is damaged and was moved to " + queueFile + ".damaged", error);
+        Assert.True(File.Exists(queueFile + ".damaged"));
+    }
+
+    [Fact]
+    public void AMissingSettingFailsTheStartNamingItsAddress()
+    {
+        var manager = new GameNotificationsManager(focus);
+
+        var error = Assert.ThrowsAny<Exception>(() => engine.Complete(manager.InitializeAsync("Settings")));
+
+        Assert.Contains("Settings/NotificationSetting.asset", error.Message);
+        Assert.False(manager.Initialized);
+    }
+}

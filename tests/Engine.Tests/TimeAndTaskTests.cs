@@ -189,4 +189,19 @@ public class TimeAndTaskTests
         engine.Host.Run();
         Assert.Equal(5, Time.FrameCount);
     }
+
+    [Fact]
+    public void Focus_changes_of_the_window_are_announced_once_each()
+    {
+        using var engine = new TestEngine();
+        var changes = new List<bool>();
+        Application.FocusChanged += changes.Add;
+        engine.Host.RunFrame();
+        engine.Backend.HasFocus = false;
+        engine.Host.RunFrames(2);
+        Assert.False(Application.IsFocused);
+        engine.Backend.HasFocus = true;
+        engine.Host.RunFrame();
+        Assert.Equal([false, true], changes);
+    }
 }

@@ -12,6 +12,15 @@ public static class Application
 
     public static bool IsHeadless => EngineHost.Require().Backend is NullBackend;
 
+    public static bool IsFocused => EngineHost.Require().HasFocus;
+
+    /// <summary>Raised early in a frame when the window gains (true) or loses (false) the focus.</summary>
+    public static event Action<bool>? FocusChanged
+    {
+        add => EngineHost.Require().FocusChanged += value;
+        remove => EngineHost.Require().FocusChanged -= value;
+    }
+
     /// <summary>Ends <see cref="EngineHost.Run"/> after the current frame.</summary>
     public static void Quit() => EngineHost.Require().Quit();
 }

@@ -111,6 +111,12 @@ public sealed class EngineHost : IDisposable
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
+    /// <summary>Whether the window had the focus at the start of this frame.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised on the main thread, early in a frame, when the window gains (true) or loses (false) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
     public bool QuitRequested => _quit || Backend.QuitRequested;
 
     public static EngineHost Create(EngineOptions options, IPlatformBackend backend) =>
@@ -212,6 +218,33 @@ public sealed class EngineHost : IDisposable
     }
 
     public void Quit() => _quit = true;
+
+    internal void UpdateFocus()
+    {
+        bool focused;
+        try
+        {
+            focused = Backend.HasFocus;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return;
+        }
+        if (focused == HasFocus)
+        {
+            return;
+        }
+        HasFocus = focused;
+        try
+        {
+            FocusChanged?.Invoke(focused);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
 
     /// <summary>Destroys every object (their OnDisable and OnDestroy run), saves preferences and restores the static state.</summary>
     public void Dispose()

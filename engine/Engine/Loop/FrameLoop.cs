@@ -78,6 +78,7 @@ public sealed class FrameLoop
         {
             Log.Exception(exception);
         }
+        host.UpdateFocus();
         RunSystems(FramePhase.Input);
         host.MainThread.Drain();
         RunStarts();

@@ -11,6 +11,9 @@ public interface IPlatformBackend : IDisposable
     /// <summary>True once the user asked to close the window.</summary>
     bool QuitRequested { get; }
 
+    /// <summary>Whether the game's window has the input focus; read once per frame after <see cref="PollInput"/>.</summary>
+    bool HasFocus => true;
+
     /// <summary>Sets what is held now (keys, mouse buttons), the pointer in reference pixels (y up) and the wheel.</summary>
     void PollInput(InputState input);
 

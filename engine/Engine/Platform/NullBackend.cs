@@ -17,6 +17,9 @@ public sealed class NullBackend : IPlatformBackend
 
     public bool QuitRequested { get; set; }
 
+    /// <summary>Tests change it to simulate the window losing and regaining focus.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public int RenderCount { get; private set; }
 
     public DrawList? LastDrawList { get; private set; }

@@ -18,6 +18,8 @@ public static partial class ExpressionsExtensions
 
     private static readonly Dictionary<RuleKey, CompiledRule> rules = new();
 
+    private static readonly RecentRules recentRules = new();
+
     /// <summary>The resolver that rule expressions are bound with; null until <see cref="SetDefaultTypeResolver()"/> has run.</summary>
     public static TypeResolver? DefaultTypeResolver { get; private set; }
 
@@ -89,37 +91,20 @@ public static partial class ExpressionsExtensions
             return false;
         }
 
-        var parameters = ipe.Params;
-        var rule = RuleFor(parameters, config);
-        var predicate = rule.Predicate;
-        if (predicate is not null)
+        var self = ipe as DataRow;
+        var rule = RuleOf(ipe, self, config);
+        if (rule.Predicate is not { } predicate)
         {
-            try
-            {
-                return predicate(actor, ipe as DataRow) ^ ipe.NOT;
-            }
-            catch (Exception error)
-            {
-                LogRunError(Expression(ipe, config, rule), error);
-                return false;
-            }
-        }
-
-        var expression = Expression(ipe, config, rule);
-        if (expression is null)
-        {
-            return false;
+            return BindAndRunCondition(ipe, actor, self, config, rule);
         }
 
         try
         {
-            predicate = Binder.BindCondition(expression);
-            rule.Predicate = predicate;
-            return predicate(actor, ipe as DataRow) ^ ipe.NOT;
+            return predicate(actor, self) ^ ipe.NOT;
         }
         catch (Exception error)
         {
-            LogRunError(expression, error);
+            LogRunError(Expression(ipe, config, rule), error);
             return false;
         }
     }
@@ -157,7 +142,8 @@ public static partial class ExpressionsExtensions
             return;
         }
 
-        var rule = RuleFor(ipe.Params, config);
+        var self = ipe as DataRow;
+        var rule = RuleOf(ipe, self, config);
         var expression = Expression(ipe, config, rule);
         if (expression is null)
         {
@@ -170,11 +156,11 @@ public static partial class ExpressionsExtensions
             var delay = ipe.Delay;
             if (delay > 0)
             {
-                DelayedRules.Start(delay, expression, action, actor, ipe as DataRow);
+                DelayedRules.Start(delay, expression, action, actor, self);
                 return;
             }
 
-            action(actor, ipe as DataRow);
+            action(actor, self);
         }
         catch (Exception error)
         {
@@ -230,8 +216,43 @@ public static partial class ExpressionsExtensions
     internal static void Reset()
     {
         rules.Clear();
+        recentRules.Clear();
         DefaultTypeResolver = null;
         Binder = new UnboundRuleBinder();
+    }
+
+    private static bool BindAndRunCondition(IConditionExpression<IExpressionConfig> ipe, GameEntity? actor, DataRow? self, IExpressionConfig config, CompiledRule rule)
+    {
+        var expression = Expression(ipe, config, rule);
+        if (expression is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            var predicate = Binder.BindCondition(expression);
+            rule.Predicate = predicate;
+            return predicate(actor, self) ^ ipe.NOT;
+        }
+        catch (Exception error)
+        {
+            LogRunError(expression, error);
+            return false;
+        }
+    }
+
+    private static CompiledRule RuleOf(IParamExpression<IExpressionConfig> ipe, DataRow? self, IExpressionConfig config)
+    {
+        var parameters = ipe.Params;
+        var rule = recentRules.Find(ipe, self, parameters, config);
+        if (rule is null)
+        {
+            rule = RuleFor(parameters, config);
+            recentRules.Remember(ipe, self, parameters, config, rule);
+        }
+
+        return rule;
     }
 
     private static CompiledRule RuleFor(string? parameters, IExpressionConfig config)

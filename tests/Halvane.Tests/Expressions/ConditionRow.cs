@@ -2,10 +2,10 @@ using Engine.GameData;
 
 namespace Halvane.Tests.Expressions;
 
-public sealed class ConditionRow(DataTable table, ExpressionRow? expr, string parameters, bool not)
-    : DataRow(table), IConditionExpression<ExpressionRow>
+public sealed class ConditionRow(DataTable table, DataId id, ExpressionRow? expr, string parameters, bool not)
+    : DataRow(table, id), IConditionExpression<ExpressionRow>
 {
-    public string Params { get; } = parameters;
+    public string Params { get; set; } = parameters;
 
     public ExpressionRow? Expr { get; } = expr;
 

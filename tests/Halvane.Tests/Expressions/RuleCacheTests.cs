@@ -70,4 +70,25 @@ public sealed class RuleCacheTests : IDisposable
         Assert.Equal(1, fixture.Binder.Conditions);
         Assert.Equal(1, ExpressionsExtensions.SubstitutedCount);
     }
+
+    [Fact]
+    public void ARowWhoseParamsChangedRunsItsNewParameters()
+    {
+        var condition = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.Flag(param1)"), "true");
+        Assert.True(condition.RunCondition(null));
+
+        condition.Params = "false";
+
+        Assert.False(condition.RunCondition(null));
+    }
+
+    [Fact]
+    public void RowsWhoseIdsHashAlikeKeepTheirOwnRules()
+    {
+        var flag = fixture.Tables.Expression("RuleScript.Flag(param1)");
+        var yes = fixture.Tables.Condition(flag, "true", id: new DataId(9, 0));
+        var no = fixture.Tables.Condition(flag, "false", id: new DataId(0, 9));
+
+        Assert.Equal([true, false, true, false], new[] { yes, no, yes, no }.Select(c => c.RunCondition(null)));
+    }
 }

@@ -35,8 +35,8 @@ public sealed class RuleTables
         return new ExpressionRow(expressions, id ?? DataRepository.NewId(), parsed);
     }
 
-    public ConditionRow Condition(ExpressionRow? expr, string parameters = "", bool not = false, string name = "condition") =>
-        Named(new ConditionRow(rules, expr, parameters, not), name);
+    public ConditionRow Condition(ExpressionRow? expr, string parameters = "", bool not = false, string name = "condition", DataId? id = null) =>
+        Named(new ConditionRow(rules, id ?? DataRepository.NewId(), expr, parameters, not), name);
 
     public ActionRow Action(ExpressionRow? expr, string parameters = "", float delay = 0, string name = "action") =>
         Named(new ActionRow(rules, expr, parameters, delay), name);

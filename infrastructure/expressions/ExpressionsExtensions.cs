@@ -77,7 +77,8 @@ public static partial class ExpressionsExtensions
             return null;
         }
 
-        return string.IsNullOrWhiteSpace(ipe.Params) ? config.Expression : Substituted(ipe, config, RuleFor(ipe.Params, config));
+        var parameters = ipe.Params;
+        return string.IsNullOrWhiteSpace(parameters) ? config.Expression : Substituted(parameters, config, RuleFor(parameters, config));
     }
 
     /// <summary>Evaluates one condition; a failure is logged and counts as false, whatever the NOT flag says.</summary>
@@ -104,7 +105,7 @@ public static partial class ExpressionsExtensions
         }
         catch (Exception error)
         {
-            LogRunError(Expression(ipe, config, rule), error);
+            LogRunError(Expression(config, rule), error);
             return false;
         }
     }
@@ -144,7 +145,7 @@ public static partial class ExpressionsExtensions
 
         var self = ipe as DataRow;
         var rule = RuleOf(ipe, self, config);
-        var expression = Expression(ipe, config, rule);
+        var expression = Expression(config, rule);
         if (expression is null)
         {
             return;
@@ -223,7 +224,7 @@ public static partial class ExpressionsExtensions
 
     private static bool BindAndRunCondition(IConditionExpression<IExpressionConfig> ipe, GameEntity? actor, DataRow? self, IExpressionConfig config, CompiledRule rule)
     {
-        var expression = Expression(ipe, config, rule);
+        var expression = Expression(config, rule);
         if (expression is null)
         {
             return false;
@@ -260,17 +261,17 @@ public static partial class ExpressionsExtensions
         var key = RuleKey.Of(parameters, config);
         if (!rules.TryGetValue(key, out var rule))
         {
-            rule = new CompiledRule();
+            rule = new CompiledRule(key.Params);
             rules.Add(key, rule);
         }
 
         return rule;
     }
 
-    private static ParsedExpression? Expression(IParamExpression<IExpressionConfig> ipe, IExpressionConfig config, CompiledRule rule) =>
-        string.IsNullOrWhiteSpace(ipe.Params) ? config.Expression : Substituted(ipe, config, rule);
+    private static ParsedExpression? Expression(IExpressionConfig config, CompiledRule rule) =>
+        string.IsNullOrWhiteSpace(rule.Params) ? config.Expression : Substituted(rule.Params, config, rule);
 
-    private static ParsedExpression? Substituted(IParamExpression<IExpressionConfig> ipe, IExpressionConfig config, CompiledRule rule)
+    private static ParsedExpression? Substituted(string parameters, IExpressionConfig config, CompiledRule rule)
     {
         if (rule.HasSubstituted)
         {
@@ -285,7 +286,7 @@ public static partial class ExpressionsExtensions
 
         try
         {
-            rule.SetSubstituted(ConvertToExpression(ParamSubstitution.Substitute(expression.CanonicalText, ipe.Params)));
+            rule.SetSubstituted(ConvertToExpression(ParamSubstitution.Substitute(expression.CanonicalText, parameters)));
             return rule.Substituted;
         }
         catch (Exception error)

@@ -28,6 +28,19 @@ public sealed class DelayedActionTests : IDisposable
         Assert.Equal(["late"], RuleScript.Calls);
     }
 
+    [Fact]
+    public void ADelayedActionOutlivesItsActor()
+    {
+        var actor = new GameEntity();
+        var action = fixture.Tables.Action(fixture.Tables.Expression("RuleScript.See(actor, self)"), delay: 0.5f, name: "after exit");
+
+        action.RunAction(actor);
+        actor.OnDestroy();
+        engine.Advance(0.6);
+
+        Assert.Equal(["GameEntity/after exit"], RuleScript.Calls);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]

@@ -200,7 +200,7 @@ public static partial class ExpressionsExtensions
     }
 
     /// <summary>Runs each rule set in order, each set's conditions just before its own actions.</summary>
-    public static void Run(this IEnumerable<IConditionExpressionCollection<IExpressionConfig>>? exprs, GameEntity? actor)
+    public static void Run(this IEnumerable<IConditionExpressionCollection<IExpressionConfig>?>? exprs, GameEntity? actor)
     {
         if (exprs is null)
         {
@@ -209,6 +209,12 @@ public static partial class ExpressionsExtensions
 
         foreach (var expr in exprs)
         {
+            if (expr is null)
+            {
+                FrameworkLog.Error("A list of rule sets holds an empty entry; it is skipped.");
+                continue;
+            }
+
             Run(expr, actor);
         }
     }

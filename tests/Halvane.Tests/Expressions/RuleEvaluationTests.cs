@@ -91,6 +91,7 @@ public sealed class RuleEvaluationTests : IDisposable
         var record = fixture.Tables.Expression("RuleScript.Record(param1)");
         var sets = new[]
         {
+            null,
             new RuleSet([fixture.Tables.Condition(has, "\"open\"")], [fixture.Tables.Action(record, "\"first\"")]),
             new RuleSet(null, [fixture.Tables.Action(set, "\"open\"`true")]),
             new RuleSet([fixture.Tables.Condition(has, "\"open\"")], [fixture.Tables.Action(record, "\"third\"")]),
@@ -99,6 +100,7 @@ public sealed class RuleEvaluationTests : IDisposable
         sets.Run(null);
 
         Assert.Equal(["third"], RuleScript.Calls);
+        Assert.Single(fixture.ErrorsStartingWith("A list of rule sets holds an empty entry"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Engine.GameData.Assets;
 using Engine.GameData.Loading;
 using Engine.GameData.Schema;
+using Halvane;
 using Pellin.Data.Validation;
 
 namespace Pellin.Data;
@@ -11,6 +12,7 @@ public static class GameDataLoading
     public static GameDataLoadOptions Options(GameDataSchema schema, IDataAssetProvider? assets, SceneMarkerCatalog? sceneMarkers) =>
         new(schema)
         {
+            FieldKinds = FrameworkFieldKinds.Register(FieldKindRegistry.CreateDefault()),
             Factories = TableCatalog.FactoriesByTable,
             Assets = assets,
             SceneMarkers = sceneMarkers,

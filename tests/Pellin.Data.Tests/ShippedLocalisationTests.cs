@@ -20,7 +20,7 @@ public class ShippedLocalisationTests
     [InlineData("zh", "第一章 老宅", "密码错误", "开始游戏")]
     [InlineData("en", "Chapter 1: The Old House", "Wrong code", "Start Game")]
     [InlineData("cht", "", "密碼錯誤", "開始遊戲")]
-    [InlineData("Русский", "", "", "")]
+    [InlineData("Русский", "", "Неверный код", "Начать игру")]
     public void EveryLocaleReadsItsOwnColumnAndNoOtherStandsIn(string locale, string title, string wrongPassword, string startGame)
     {
         DataRepository.Current!.Localization.SetCurrentLocale(locale);
@@ -35,6 +35,13 @@ public class ShippedLocalisationTests
     {
         Assert.Equal(TermRowsCheck.FixedTerms, Enumerable.Range(0, 10).Select(i => LocalizeTerms.GetEntity(i).name));
         Assert.All(TermRowsCheck.NamedTerms, name => Assert.NotEmpty(LocalizeTerms.GetEntityByName(name)!.zh!));
-        Assert.All(Enumerable.Range(0, 10), i => Assert.NotEmpty(LocalizeTerms.GetEntity(i).en!));
+    }
+
+    [Fact]
+    public void EveryTermHasATextInEveryLocale()
+    {
+        var columns = Locale.FindEntities().Select(l => typeof(LocalizeTerms).GetProperty(l.name!)!).ToList();
+        LocalizeTerms.ForEachEntity(term => Assert.All(columns, column => Assert.False(
+            string.IsNullOrEmpty((string?)column.GetValue(term)), $"term {term.name} has no {column.Name} text")));
     }
 }

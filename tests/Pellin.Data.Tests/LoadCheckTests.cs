@@ -1,4 +1,5 @@
 using Engine.GameData.Loading;
+using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
@@ -49,5 +50,29 @@ public class LoadCheckTests
         var nobody = errors.Single(e => e.Location.Row == "Nobody");
         Assert.Equal(26, nobody.Location.Line);
         Assert.StartsWith("00-broken.json:26: table CharacterConfig, row Nobody, field ObjRef: ", nobody.ToString());
+    }
+
+    [Fact]
+    public void ACheckThatThrowsFailsTheLoadNamingTheCheckAndTheOtherChecksStillRun()
+    {
+        var options = GameDataLoading.Options(FixtureData.Schema, new FakeAssets(ShippedData.Addresses), sceneMarkers: null);
+        var throwing = new GameDataLoadOptions(options.Schema)
+        {
+            FieldKinds = options.FieldKinds,
+            Factories = options.Factories,
+            Checks = [new ThrowingCheck(), new CharacterBodyCheck()],
+        };
+        var nobody = new GameDataFile("90-nobody.json", """
+            { "format": "gamedata/1", "tables": { "CharacterConfig": [ { "name": "Nobody" } ] } }
+            """);
+        var error = Assert.Throws<GameDataLoadException>(() => new GameDataLoader(throwing).Load([nobody]));
+        Assert.Collection(error.Errors,
+            e => Assert.Contains("the check ThrowingCheck failed", e.Message),
+            e => Assert.Equal("Nobody", e.Location.Row));
+    }
+
+    private sealed class ThrowingCheck : IGameDataCheck
+    {
+        public void Check(GameDataCheckContext context) => throw new InvalidOperationException("broken check");
     }
 }

@@ -39,6 +39,18 @@ public class RuleSetTests
         Assert.False(typeof(IParamExpression<IExpressionConfig>).IsAssignableFrom(typeof(ChapterResult)));
     }
 
+    [Fact]
+    public void ASuccessorsConditionsGoToTheEvaluatorAsAPlainListAndAFailingNegatedOneIsFalse()
+    {
+        FixtureData.Load();
+        var toTwo = ChapterConfig.GetEntity(0).NextChapter![0];
+        using var log = Engine.LogCapture.Start();
+        Assert.True(toTwo.ChapterCondition![0].NOT);
+        Assert.False(toTwo.ChapterCondition.RunConditions(null));
+        Assert.Single(log.Errors);
+        Assert.True(ChapterConfig.GetEntity(0).NextChapter![1].ChapterCondition.RunConditions(null));
+    }
+
     public static TheoryData<string, string> InboundLists => new()
     {
         // inbound list of ExpressionConfig, source table

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Engine.Raylib.Audio;
 
 namespace Pellin.App;
 
@@ -19,11 +20,12 @@ public static class GameApp
             DataFolder = options.DataDirectory,
             TargetFrameRate = 60,
             ComponentAssemblies = [typeof(GameApp).Assembly],
+            AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
         };
         using var host = options.Headless
             ? EngineHost.CreateHeadless(engineOptions)
             : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
-        SceneManager.LoadScene(FirstScene);
+        SceneManager.LoadScene(options.Scene ?? FirstScene);
         if (options.Frames is not { } frames)
         {
             host.Run();

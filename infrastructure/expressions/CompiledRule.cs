@@ -4,8 +4,11 @@ using Engine.GameData;
 namespace Halvane;
 
 /// <summary>The cached forms of one rule key: its substituted expression, its predicate and its action.</summary>
-internal sealed class CompiledRule
+internal sealed class CompiledRule(string parameters)
 {
+    /// <summary>The parameter text of the key.</summary>
+    public string Params { get; } = parameters;
+
     /// <summary>Whether <see cref="Substituted"/> holds the parse of the substituted text (null when it did not parse).</summary>
     public bool HasSubstituted { get; private set; }
 

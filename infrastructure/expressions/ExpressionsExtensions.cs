@@ -18,6 +18,8 @@ public static partial class ExpressionsExtensions
 
     private static readonly Dictionary<RuleKey, CompiledRule> rules = new();
 
+    private static readonly RecentRules recentRules = new();
+
     /// <summary>The resolver that rule expressions are bound with; null until <see cref="SetDefaultTypeResolver()"/> has run.</summary>
     public static TypeResolver? DefaultTypeResolver { get; private set; }
 
@@ -75,7 +77,8 @@ public static partial class ExpressionsExtensions
             return null;
         }
 
-        return string.IsNullOrWhiteSpace(ipe.Params) ? config.Expression : Substituted(ipe, config, RuleFor(ipe.Params, config));
+        var parameters = ipe.Params;
+        return string.IsNullOrWhiteSpace(parameters) ? config.Expression : Substituted(parameters, config, RuleFor(parameters, config));
     }
 
     /// <summary>Evaluates one condition; a failure is logged and counts as false, whatever the NOT flag says.</summary>
@@ -89,37 +92,20 @@ public static partial class ExpressionsExtensions
             return false;
         }
 
-        var parameters = ipe.Params;
-        var rule = RuleFor(parameters, config);
-        var predicate = rule.Predicate;
-        if (predicate is not null)
+        var self = ipe as DataRow;
+        var rule = RuleOf(ipe, self, config);
+        if (rule.Predicate is not { } predicate)
         {
-            try
-            {
-                return predicate(actor, ipe as DataRow) ^ ipe.NOT;
-            }
-            catch (Exception error)
-            {
-                LogRunError(Expression(ipe, config, rule), error);
-                return false;
-            }
-        }
-
-        var expression = Expression(ipe, config, rule);
-        if (expression is null)
-        {
-            return false;
+            return BindAndRunCondition(ipe, actor, self, config, rule);
         }
 
         try
         {
-            predicate = Binder.BindCondition(expression);
-            rule.Predicate = predicate;
-            return predicate(actor, ipe as DataRow) ^ ipe.NOT;
+            return predicate(actor, self) ^ ipe.NOT;
         }
         catch (Exception error)
         {
-            LogRunError(expression, error);
+            LogRunError(Expression(config, rule), error);
             return false;
         }
     }
@@ -157,8 +143,9 @@ public static partial class ExpressionsExtensions
             return;
         }
 
-        var rule = RuleFor(ipe.Params, config);
-        var expression = Expression(ipe, config, rule);
+        var self = ipe as DataRow;
+        var rule = RuleOf(ipe, self, config);
+        var expression = Expression(config, rule);
         if (expression is null)
         {
             return;
@@ -170,11 +157,11 @@ public static partial class ExpressionsExtensions
             var delay = ipe.Delay;
             if (delay > 0)
             {
-                DelayedRules.Start(delay, expression, action, actor, ipe as DataRow);
+                DelayedRules.Start(delay, expression, action, actor, self);
                 return;
             }
 
-            action(actor, ipe as DataRow);
+            action(actor, self);
         }
         catch (Exception error)
         {
@@ -213,7 +200,7 @@ public static partial class ExpressionsExtensions
     }
 
     /// <summary>Runs each rule set in order, each set's conditions just before its own actions.</summary>
-    public static void Run(this IEnumerable<IConditionExpressionCollection<IExpressionConfig>>? exprs, GameEntity? actor)
+    public static void Run(this IEnumerable<IConditionExpressionCollection<IExpressionConfig>?>? exprs, GameEntity? actor)
     {
         if (exprs is null)
         {
@@ -222,6 +209,12 @@ public static partial class ExpressionsExtensions
 
         foreach (var expr in exprs)
         {
+            if (expr is null)
+            {
+                FrameworkLog.Error("A list of rule sets holds an empty entry; it is skipped.");
+                continue;
+            }
+
             Run(expr, actor);
         }
     }
@@ -230,8 +223,43 @@ public static partial class ExpressionsExtensions
     internal static void Reset()
     {
         rules.Clear();
+        recentRules.Clear();
         DefaultTypeResolver = null;
         Binder = new UnboundRuleBinder();
+    }
+
+    private static bool BindAndRunCondition(IConditionExpression<IExpressionConfig> ipe, GameEntity? actor, DataRow? self, IExpressionConfig config, CompiledRule rule)
+    {
+        var expression = Expression(config, rule);
+        if (expression is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            var predicate = Binder.BindCondition(expression);
+            rule.Predicate = predicate;
+            return predicate(actor, self) ^ ipe.NOT;
+        }
+        catch (Exception error)
+        {
+            LogRunError(expression, error);
+            return false;
+        }
+    }
+
+    private static CompiledRule RuleOf(IParamExpression<IExpressionConfig> ipe, DataRow? self, IExpressionConfig config)
+    {
+        var parameters = ipe.Params;
+        var rule = recentRules.Find(ipe, self, parameters, config);
+        if (rule is null)
+        {
+            rule = RuleFor(parameters, config);
+            recentRules.Remember(ipe, self, parameters, config, rule);
+        }
+
+        return rule;
     }
 
     private static CompiledRule RuleFor(string? parameters, IExpressionConfig config)
@@ -239,17 +267,17 @@ public static partial class ExpressionsExtensions
         var key = RuleKey.Of(parameters, config);
         if (!rules.TryGetValue(key, out var rule))
         {
-            rule = new CompiledRule();
+            rule = new CompiledRule(key.Params);
             rules.Add(key, rule);
         }
 
         return rule;
     }
 
-    private static ParsedExpression? Expression(IParamExpression<IExpressionConfig> ipe, IExpressionConfig config, CompiledRule rule) =>
-        string.IsNullOrWhiteSpace(ipe.Params) ? config.Expression : Substituted(ipe, config, rule);
+    private static ParsedExpression? Expression(IExpressionConfig config, CompiledRule rule) =>
+        string.IsNullOrWhiteSpace(rule.Params) ? config.Expression : Substituted(rule.Params, config, rule);
 
-    private static ParsedExpression? Substituted(IParamExpression<IExpressionConfig> ipe, IExpressionConfig config, CompiledRule rule)
+    private static ParsedExpression? Substituted(string parameters, IExpressionConfig config, CompiledRule rule)
     {
         if (rule.HasSubstituted)
         {
@@ -264,7 +292,7 @@ public static partial class ExpressionsExtensions
 
         try
         {
-            rule.SetSubstituted(ConvertToExpression(ParamSubstitution.Substitute(expression.CanonicalText, ipe.Params)));
+            rule.SetSubstituted(ConvertToExpression(ParamSubstitution.Substitute(expression.CanonicalText, parameters)));
             return rule.Substituted;
         }
         catch (Exception error)

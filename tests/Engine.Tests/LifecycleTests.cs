@@ -227,4 +227,21 @@ public class LifecycleTests
         EngineObject.DestroyImmediate(recorder.GameObject);
         Assert.True(token.IsCancellationRequested);
     }
+
+    [Fact]
+    public void Destroyed_is_announced_for_every_object_of_the_tree_even_if_never_active()
+    {
+        using var engine = new TestEngine();
+        var (parent, child, _) = InactiveTree();
+        var announced = new List<string>();
+        parent.Destroyed += gameObject => announced.Add(gameObject.Name);
+        child.Destroyed += gameObject => announced.Add(gameObject.Name);
+        var token = child.DestroyCancellationToken;
+
+        EngineObject.Destroy(parent);
+        engine.Host.RunFrame();
+
+        Assert.Equal(["P", "C"], announced);
+        Assert.True(token.IsCancellationRequested);
+    }
 }

@@ -71,6 +71,29 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Textures_are_uploaded_once_and_again_after_their_pixels_change()
+    {
+        using var engine = new TestEngine();
+        var texture = new Texture2D(new PixelImage(2, 2));
+        engine.Host.Renderer.AddScreenLayer(new ImageLayer(texture));
+        engine.Host.RunFrames(3);
+        Assert.Equal(1, engine.Backend.UploadCount);
+
+        texture.Image.SetPixel(0, 0, Color.Red);
+        texture.MarkChanged();
+        engine.Host.RunFrames(2);
+
+        Assert.Equal(2, engine.Backend.UploadCount);
+    }
+
+    private sealed class ImageLayer(Texture2D texture) : IScreenLayer
+    {
+        public int SortOrder => 0;
+
+        public void Draw(DrawList drawList) => drawList.AddImage(texture, new Rect(0, 0, 2, 2), new Rect(0, 0, 100, 100), Color.White);
+    }
+
+    [Fact]
     public void Without_a_camera_no_world_sprites_are_drawn()
     {
         using var engine = new TestEngine();
@@ -115,6 +138,20 @@ public class RenderingTests
         Assert.True(Input.GetKeyUp(Key.Space));
         Assert.False(Input.GetKey(Key.Space));
         Assert.Equal(new Vector2(6 * 32 * NullBackend.CharacterAdvance, 32), engine.Backend.MeasureText("Abcdef", 32));
+    }
+
+    [Fact]
+    public void The_screen_reports_and_changes_the_backend_window()
+    {
+        using var engine = new TestEngine();
+        Assert.Equal((1920, 1080), (Screen.Width, Screen.Height));
+        Assert.Equal([new Resolution(1920, 1080), new Resolution(1280, 720)], Screen.Resolutions);
+
+        Screen.SetResolution(1280, 720, fullScreen: false);
+
+        Assert.Equal(new Rect(0, 0, 1280, 720), Screen.SafeArea);
+        Assert.False(Screen.FullScreen);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetResolution(0, 720, true));
     }
 
     private sealed class ApproximateVector : IEqualityComparer<Vector2>

@@ -61,6 +61,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_scene_loaded_from_another_thread_is_still_built_on_the_main_thread()
+    {
+        using var engine = WithScenes();
+        var builtOn = 0;
+        SceneManager.SceneLoaded += (_, _) => builtOn = Environment.CurrentManagedThreadId;
+
+        var load = Task.Run(() => SceneManager.LoadSceneAsync("Game"));
+        for (var i = 0; i < 5000 && !load.IsCompleted; i++)
+        {
+            engine.Host.RunFrame();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Equal("Game", SceneManager.ActiveScene.Name);
+        Assert.Equal(Environment.CurrentManagedThreadId, builtOn);
+    }
+
+    [Fact]
     public async Task A_missing_scene_fails_without_unloading_the_current_one()
     {
         using var engine = WithScenes();

@@ -108,6 +108,30 @@ public class TimeAndTaskTests
     }
 
     [Fact]
+    public void Code_that_awaits_without_the_main_loop_context_also_continues_on_the_main_thread()
+    {
+        using var engine = new TestEngine();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        var threads = new List<int>();
+        async Task Script()
+        {
+            await GameTask.NextFrame();
+            threads.Add(Environment.CurrentManagedThreadId);
+            await GameTask.EndOfFrame();
+            threads.Add(Environment.CurrentManagedThreadId);
+        }
+        var script = Script();
+        SynchronizationContext.SetSynchronizationContext(previous);
+
+        engine.Host.RunFrames(3);
+
+        Assert.True(script.IsCompletedSuccessfully);
+        Assert.Equal([mainThread, mainThread], threads);
+    }
+
+    [Fact]
     public void Callbacks_posted_from_other_threads_run_on_the_main_thread_and_failures_are_logged()
     {
         using var engine = new TestEngine();
@@ -203,5 +227,21 @@ public class TimeAndTaskTests
         engine.Backend.HasFocus = true;
         engine.Host.RunFrame();
         Assert.Equal([false, true], changes);
+    }
+
+    [Fact]
+    public void Frames_cannot_nest()
+    {
+        using var engine = new TestEngine();
+        using var log = LogCapture.Start();
+        new GameObject("N").AddComponent<Recorder>().OnCall = (_, callback) =>
+        {
+            if (callback == "Update")
+            {
+                engine.Host.RunFrame();
+            }
+        };
+        engine.Host.RunFrame();
+        Assert.Equal(["InvalidOperationException: RunFrame was called from inside a frame; frames cannot nest."], log.Errors);
     }
 }

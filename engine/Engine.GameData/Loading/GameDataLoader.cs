@@ -35,7 +35,7 @@ public sealed class GameDataLoader
         private static readonly JsonLoadSettings JsonSettings = new()
         {
             CommentHandling = CommentHandling.Ignore,
-            LineInfoHandling = LineInfoHandling.Load,
+            LineInfoHandling = LineInfoHandling.Ignore,
             DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
         };
 
@@ -46,6 +46,9 @@ public sealed class GameDataLoader
         private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> rowsByName = [];
         private readonly Dictionary<DataRow, CellLocation> rowLocations = new(ReferenceEqualityComparer.Instance);
         private readonly Dictionary<DataTable, CellLocation> tableLocations = [];
+        private readonly DefaultJsonNameTable propertyNames = new();
+        private readonly List<RowReader> rowReaders = [];
+        private int depth;
         private string currentFile = string.Empty;
 
         public Session(GameDataLoadOptions options, DataRepository repository)
@@ -61,8 +64,13 @@ public sealed class GameDataLoader
         public void ReadFile(GameDataFile file)
         {
             currentFile = file.Name;
+            depth = 0;
             var fileLocation = new CellLocation(file.Name, 1, "-", null, null);
-            using var reader = new JsonTextReader(new StringReader(file.Text));
+            using var reader = new JsonTextReader(new StringReader(file.Text))
+            {
+                PropertyNameTable = propertyNames,
+                DateParseHandling = DateParseHandling.None,
+            };
             string? format = null;
             var hasTables = false;
             try
@@ -342,8 +350,8 @@ public sealed class GameDataLoader
         }
 
         /// <summary>
-        /// Reads one row; the reader stands on its value. Cells before the row exists are held until it is created,
-        /// which happens at its first nested rows or at its end, so "id" and "name" must come before nested rows.
+        /// Reads one row; the reader stands on its value. The row is created at its first cell other than "id" and
+        /// "name", so those two come first when given.
         /// </summary>
         private void ReadRow(DataTable table, JsonReader reader, DataRow? owner, string? ownerPath)
         {
@@ -354,7 +362,7 @@ public sealed class GameDataLoader
                 reader.Skip();
                 return;
             }
-            var row = new RowReader(this, table, owner, ownerPath, location);
+            var row = RentRowReader(table, owner, ownerPath, location);
             while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
             {
                 var property = (string)reader.Value!;
@@ -363,6 +371,17 @@ public sealed class GameDataLoader
                 row.Read(property, line, reader);
             }
             row.End();
+            depth--;
+        }
+
+        /// <summary>One reader per nesting depth, reused from row to row.</summary>
+        private RowReader RentRowReader(DataTable table, DataRow? owner, string? ownerPath, CellLocation location)
+        {
+            if (depth == rowReaders.Count)
+                rowReaders.Add(new RowReader(this));
+            var reader = rowReaders[depth++];
+            reader.Reset(table, owner, ownerPath, location);
+            return reader;
         }
 
         private DataRow? CreateRowOf(DataTable table, JToken? idToken, string? name, string rowPath, CellLocation location)
@@ -379,7 +398,7 @@ public sealed class GameDataLoader
             }
             if (string.IsNullOrEmpty(name))
             {
-                Report(location, "a row needs an \"id\" or a \"name\", before its nested rows", isFatal: true);
+                Report(location, "a row needs an \"id\" or a \"name\", before its other cells", isFatal: true);
                 return null;
             }
             return CreateRow(table, DerivedIds.FromText($"{table.Name}/{rowPath}"), location, derived: true);
@@ -407,15 +426,36 @@ public sealed class GameDataLoader
         private static int LineOf(object token) => token is IJsonLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
 
         /// <summary>The state of one row while its cells are read.</summary>
-        private sealed class RowReader(Session session, DataTable table, DataRow? owner, string? ownerPath, CellLocation location)
+        private sealed class RowReader(Session session)
         {
             private readonly List<string> seen = [];
-            private List<(string Property, int Line, JToken Value)>? held = [];
+            private readonly JValue scratch = JValue.CreateNull();
+            private DataTable table = null!;
+            private DataRow? owner;
+            private string? ownerPath;
+            private CellLocation location;
+            private bool created;
             private JToken? idToken;
-            private string? name;
+            private JToken? nameToken;
+            private int nameLine;
             private DataRow? row;
             private string rowPath = string.Empty;
 
+            public void Reset(DataTable rowTable, DataRow? rowOwner, string? rowOwnerPath, CellLocation rowLocation)
+            {
+                table = rowTable;
+                owner = rowOwner;
+                ownerPath = rowOwnerPath;
+                location = rowLocation;
+                seen.Clear();
+                created = false;
+                idToken = null;
+                nameToken = null;
+                row = null;
+                rowPath = string.Empty;
+            }
+
+            /// <summary>"id" and "name" are held until the first other cell, which creates the row.</summary>
             public void Read(string property, int line, JsonReader reader)
             {
                 if (seen.Contains(property))
@@ -425,42 +465,44 @@ public sealed class GameDataLoader
                     return;
                 }
                 seen.Add(property);
-                if (property == "id")
+                if (!created && property is "id" or "name")
                 {
-                    if (held is null)
-                        session.Report(location with { Line = line, Field = property }, "\"id\" must come before the row's nested rows", isFatal: true);
-                    idToken = JToken.ReadFrom(reader, JsonSettings);
+                    var token = JToken.ReadFrom(reader, JsonSettings);
+                    if (property == "id")
+                    {
+                        idToken = token;
+                    }
+                    else
+                    {
+                        nameToken = token;
+                        nameLine = line;
+                    }
                     return;
                 }
-                if (held is not null && reader.TokenType == JsonToken.StartArray && table.FindFieldByName(property) is NestedField)
-                    Create();
-                if (held is not null)
+                if (property == "id")
                 {
-                    var value = JToken.ReadFrom(reader, JsonSettings);
-                    if (property == "name" && value.Type == JTokenType.String)
-                        name = (string?)value;
-                    held.Add((property, line, value));
-                }
-                else if (row is null)
-                {
+                    session.Report(location with { Line = line, Field = property }, "\"id\" must come before the row's other cells", isFatal: true);
                     reader.Skip();
+                    return;
                 }
+                if (!created)
+                    Create();
+                if (row is null)
+                    reader.Skip();
                 else
-                {
                     ReadCell(property, line, reader);
-                }
             }
 
             public void End()
             {
-                if (held is not null)
+                if (!created)
                     Create();
             }
 
             private void Create()
             {
-                var cells = held!;
-                held = null;
+                created = true;
+                var name = nameToken?.Type == JTokenType.String ? (string?)nameToken : null;
                 rowPath = (ownerPath is null ? string.Empty : ownerPath + "/") + (name ?? "?");
                 location = location with { Row = rowPath };
                 row = session.CreateRowOf(table, idToken, name, rowPath, location);
@@ -468,29 +510,35 @@ public sealed class GameDataLoader
                     return;
                 if (owner is not null)
                     table.OwnerLink!.SetValue(row.Index, owner.Id, notify: false);
-                foreach (var (property, line, value) in cells)
-                {
-                    var field = FieldOf(property, line);
-                    field?.ReadCell(row.Index, value, new CellContext(session, row, rowPath, location with { Line = line, Field = property }));
-                }
+                if (nameToken is not null && FieldOf("name", nameLine) is { } nameField)
+                    nameField.ReadCell(row.Index, nameToken, new CellContext(session, row, rowPath, location with { Line = nameLine, Field = "name" }));
             }
 
+            /// <summary>A scalar cell is handed over in one reused token, valid only during the call.</summary>
             private void ReadCell(string property, int line, JsonReader reader)
             {
                 var field = FieldOf(property, line);
                 if (field is null)
                 {
                     reader.Skip();
+                    return;
                 }
-                else if (field is NestedField nested && reader.TokenType == JsonToken.StartArray)
+                if (field is NestedField nested && reader.TokenType == JsonToken.StartArray)
                 {
                     session.ReadChildren(nested, row!, rowPath, reader);
+                    return;
+                }
+                JToken value;
+                if (reader.TokenType is JsonToken.String or JsonToken.Integer or JsonToken.Float or JsonToken.Boolean or JsonToken.Null)
+                {
+                    scratch.Value = reader.Value;
+                    value = scratch;
                 }
                 else
                 {
-                    var cellLocation = location with { Line = line, Field = property };
-                    field.ReadCell(row!.Index, JToken.ReadFrom(reader, JsonSettings), new CellContext(session, row, rowPath, cellLocation));
+                    value = JToken.ReadFrom(reader, JsonSettings);
                 }
+                field.ReadCell(row!.Index, value, new CellContext(session, row, rowPath, location with { Line = line, Field = property }));
             }
 
             private DataField? FieldOf(string property, int line)

@@ -12,6 +12,7 @@ public sealed class GameObject : EngineObject
     private Scene? _scene;
     private bool _building;
     private int _layer;
+    private CancellationTokenSource? _destroyCancellation;
 
     public const int UILayer = 5;
 
@@ -95,6 +96,26 @@ public sealed class GameObject : EngineObject
     }
 
     public int ComponentCount => _components.Count;
+
+    /// <summary>
+    /// Raised once when the object is destroyed (also when it was never active), after the destroy callbacks of its
+    /// tree; its descendants raise their own.
+    /// </summary>
+    public event Action<GameObject>? Destroyed;
+
+    /// <summary>Cancelled when the object is destroyed; subscriptions and tasks that end with it register on it.</summary>
+    public CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return new CancellationToken(true);
+            }
+            _destroyCancellation ??= new CancellationTokenSource();
+            return _destroyCancellation.Token;
+        }
+    }
 
     public void SetActive(bool active)
     {
@@ -201,6 +222,10 @@ public sealed class GameObject : EngineObject
         CollectInChildren(results, includeInactive);
         return results.ToArray();
     }
+
+    /// <summary>Adds the components found on this object and its descendants to <paramref name="results"/> (not cleared).</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object or its ancestors, nearest first.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
@@ -336,6 +361,25 @@ public sealed class GameObject : EngineObject
             _scene?.RemoveRoot(this);
         }
         MarkTreeDestroyed();
+        AnnounceDestroyed();
+    }
+
+    private void AnnounceDestroyed()
+    {
+        try
+        {
+            Destroyed?.Invoke(this);
+            _destroyCancellation?.Cancel();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
+        Destroyed = null;
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.AnnounceDestroyed();
+        }
     }
 
     private void MarkDestroyRunning()

@@ -50,6 +50,15 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Takes the held keys and buttons, the pointer and the scroll of <paramref name="source"/>.</summary>
+    public void CopyFrom(InputState source)
+    {
+        Array.Copy(source._keys, _keys, _keys.Length);
+        Array.Copy(source._buttons, _buttons, _buttons.Length);
+        MousePosition = source.MousePosition;
+        ScrollDelta = source.ScrollDelta;
+    }
+
     /// <summary>Starts a frame: this frame's held state becomes the previous frame's; the scroll is reset.</summary>
     internal void BeginFrame()
     {

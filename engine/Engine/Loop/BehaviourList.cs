@@ -40,37 +40,59 @@ internal sealed class BehaviourList
         _holes++;
     }
 
+    /// <summary>
+    /// Calls every behaviour registered before the pass began. The protected region wraps the whole walk, not each
+    /// call, so the hot loop stays tight; after an exception the walk resumes with the next behaviour.
+    /// </summary>
     public void RunAll()
     {
         var count = _count;
-        var items = _items;
-        for (var i = 0; i < count; i++)
+        var index = 0;
+        while (index < count)
         {
-            var behaviour = items[i];
-            if (behaviour is null)
-            {
-                continue;
-            }
             try
             {
                 if (_late)
                 {
-                    behaviour.LateUpdate();
+                    RunLateUpdates(ref index, count);
                 }
                 else
                 {
-                    behaviour.Update();
+                    RunUpdates(ref index, count);
                 }
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, behaviour);
+                Log.Exception(exception, _items[index]);
+                index++;
             }
         }
         if (_holes > 0)
         {
             Compact();
         }
+    }
+
+    private void RunUpdates(ref int index, int count)
+    {
+        var items = _items.AsSpan(0, count);
+        for (var i = index; i < items.Length; i++)
+        {
+            index = i;
+            items[i]?.Update();
+        }
+        index = count;
+    }
+
+    private void RunLateUpdates(ref int index, int count)
+    {
+        var items = _items.AsSpan(0, count);
+        for (var i = index; i < items.Length; i++)
+        {
+            index = i;
+            items[i]?.LateUpdate();
+        }
+        index = count;
     }
 
     private void Compact()

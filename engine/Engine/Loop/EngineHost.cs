@@ -20,6 +20,7 @@ public sealed class EngineHost : IDisposable
     private readonly Action<Exception> _previousUnhandledHandler;
     private int _mainThreadId;
     private bool _quit;
+    private bool _inFrame;
     private bool _disposed;
 
     private EngineHost(EngineOptions options, IPlatformBackend backend, IFrameClock clock)
@@ -61,6 +62,7 @@ public sealed class EngineHost : IDisposable
         _previousUnhandledHandler = ObservableSystem.GetUnhandledExceptionHandler();
         ObservableSystem.RegisterUnhandledExceptionHandler(exception => Log.Exception(exception));
         _current = this;
+        World = new WorldSystems(this, options.AudioBackend?.Invoke() ?? new NullAudioBackend());
         Scenes = new SceneRegistry(this);
     }
 
@@ -94,6 +96,9 @@ public sealed class EngineHost : IDisposable
     public ComponentTypeRegistry ComponentTypes { get; }
 
     public ScreenshotService Screenshots { get; }
+
+    /// <summary>Trigger contacts, animation, timelines, tweens, cameras and audio.</summary>
+    public WorldSystems World { get; }
 
     /// <summary>R3 time provider in scaled game time (the R3 default while this engine runs).</summary>
     public GameTimeProvider GameTime { get; }
@@ -136,6 +141,11 @@ public sealed class EngineHost : IDisposable
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("RunFrame was called from inside a frame; frames cannot nest.");
+        }
+        _inFrame = true;
         _mainThreadId = Environment.CurrentManagedThreadId;
         var previous = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
@@ -146,6 +156,7 @@ public sealed class EngineHost : IDisposable
         finally
         {
             System.Threading.SynchronizationContext.SetSynchronizationContext(previous);
+            _inFrame = false;
         }
     }
 
@@ -219,6 +230,9 @@ public sealed class EngineHost : IDisposable
 
     public void Quit() => _quit = true;
 
+    /// <summary>See <see cref="GameTask.SwitchToMainThread"/>.</summary>
+    public MainThreadAwaitable SwitchToMainThread() => new(this);
+
     internal void UpdateFocus()
     {
         bool focused;
@@ -265,6 +279,7 @@ public sealed class EngineHost : IDisposable
             ObservableSystem.DefaultFrameProvider = _previousFrameProvider;
             ObservableSystem.DefaultTimeProvider = _previousTimeProvider;
             ObservableSystem.RegisterUnhandledExceptionHandler(_previousUnhandledHandler);
+            World.Dispose();
             Backend.Dispose();
             _current = null;
             foreach (var sink in _ownSinks)

@@ -95,6 +95,7 @@ public sealed class FrameLoop
         RunSystems(FramePhase.PreRender);
         Render();
         Waits.RunEndOfFrame();
+        Continuations.Run();
         host.Coroutines.Step(endOfFrame: true);
         host.EndOfFrameFrames.Tick();
         host.Screenshots.Serve();
@@ -150,17 +151,23 @@ public sealed class FrameLoop
         var backend = _host.Backend;
         foreach (ref readonly var sprite in drawList.Sprites)
         {
-            if (sprite.Texture.NativeHandle is null)
-            {
-                backend.UploadTexture(sprite.Texture);
-            }
+            UploadIfChanged(backend, sprite.Texture);
         }
         foreach (ref readonly var command in drawList.ScreenCommands)
         {
-            if (command.Texture is { NativeHandle: null } texture)
+            if (command.Texture is { } texture)
             {
-                backend.UploadTexture(texture);
+                UploadIfChanged(backend, texture);
             }
+        }
+    }
+
+    private static void UploadIfChanged(IPlatformBackend backend, Texture2D texture)
+    {
+        if (texture.NativeHandle is null || texture.UploadedVersion != texture.Version)
+        {
+            backend.UploadTexture(texture);
+            texture.UploadedVersion = texture.Version;
         }
     }
 

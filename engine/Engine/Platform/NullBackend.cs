@@ -10,8 +10,6 @@ public sealed class NullBackend : IPlatformBackend
 {
     public const float CharacterAdvance = 0.6f;
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-
     /// <summary>The state copied into the engine's input each frame; tests set keys and the pointer here.</summary>
     public InputState Input { get; } = new();
 
@@ -20,21 +18,28 @@ public sealed class NullBackend : IPlatformBackend
     /// <summary>Tests change it to simulate the window losing and regaining focus.</summary>
     public bool HasFocus { get; set; } = true;
 
+    public Resolution WindowSize { get; private set; } = new((int)Screen.ReferenceWidth, (int)Screen.ReferenceHeight);
+
+    public bool IsFullScreen { get; private set; }
+
+    public Rect SafeArea => new(0, 0, WindowSize.Width, WindowSize.Height);
+
+    /// <summary>The display modes reported; tests may replace them.</summary>
+    public IReadOnlyList<Resolution> Resolutions { get; set; } = [new(1920, 1080), new(1280, 720)];
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        WindowSize = new Resolution(width, height);
+        IsFullScreen = fullScreen;
+    }
+
     public int RenderCount { get; private set; }
 
     public DrawList? LastDrawList { get; private set; }
 
     public void PollInput(InputState input)
     {
-        foreach (var key in AllKeys)
-        {
-            input.SetKey(key, Input.GetKey(key));
-        }
-        input.SetMouseButton(MouseButton.Left, Input.GetMouseButton(MouseButton.Left));
-        input.SetMouseButton(MouseButton.Right, Input.GetMouseButton(MouseButton.Right));
-        input.SetMouseButton(MouseButton.Middle, Input.GetMouseButton(MouseButton.Middle));
-        input.MousePosition = Input.MousePosition;
-        input.ScrollDelta = Input.ScrollDelta;
+        input.CopyFrom(Input);
         Input.ScrollDelta = 0f;
     }
 
@@ -54,7 +59,13 @@ public sealed class NullBackend : IPlatformBackend
         return image;
     }
 
-    public void UploadTexture(Texture2D texture) => texture.NativeHandle ??= texture.Version;
+    public int UploadCount { get; private set; }
+
+    public void UploadTexture(Texture2D texture)
+    {
+        texture.NativeHandle ??= texture.Name;
+        UploadCount++;
+    }
 
     public void ReleaseTexture(Texture2D texture)
     {

@@ -24,9 +24,9 @@ public sealed class EngineFrameProvider : FrameProvider
 
     internal void Tick()
     {
-        lock (_gate)
+        if (_added.Count > 0)
         {
-            if (_added.Count > 0)
+            lock (_gate)
             {
                 _items.AddRange(_added);
                 _added.Clear();

@@ -50,8 +50,13 @@ public sealed class GameTimeProvider : TimeProvider
         }
     }
 
+    /// <summary>Fires the due timers. The unlocked count check only skips a frame for a timer added meanwhile.</summary>
     internal void Tick()
     {
+        if (_timers.Count == 0)
+        {
+            return;
+        }
         var now = Now;
         lock (_gate)
         {

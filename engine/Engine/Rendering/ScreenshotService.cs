@@ -25,6 +25,10 @@ public sealed class ScreenshotService
 
     internal void Serve()
     {
+        if (_requests.Count == 0)
+        {
+            return;
+        }
         (string Path, TaskCompletionSource<string> Done)[] requests;
         lock (_requests)
         {

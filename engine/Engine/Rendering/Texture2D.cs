@@ -20,9 +20,12 @@ public sealed class Texture2D : EngineObject
     /// <summary>The backend's handle of the uploaded texture; null until the backend uploads it.</summary>
     public object? NativeHandle { get; set; }
 
-    /// <summary>Set by whoever changes <see cref="Image"/> so the backend uploads the pixels again.</summary>
+    /// <summary>Counts the changes of <see cref="Image"/>; the frame uploads the pixels again when it moves on.</summary>
     public int Version { get; private set; }
 
+    internal int UploadedVersion { get; set; } = -1;
+
+    /// <summary>Call after changing <see cref="Image"/>'s pixels so the next frame uploads them again.</summary>
     public void MarkChanged() => Version++;
 
     public Color GetPixel(int x, int y) => Image.GetPixel(x, y);
@@ -35,6 +38,7 @@ public sealed class Texture2D : EngineObject
         {
             EngineHost.Current?.Backend.ReleaseTexture(this);
             NativeHandle = null;
+            UploadedVersion = -1;
         }
         IsDestroyed = true;
     }

@@ -87,7 +87,8 @@ public sealed class SceneRegistry
     public async Task<Scene> LoadSceneAsync(string addressOrName, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var address = ResolveAddress(addressOrName);
-        var template = await _host.Assets.LoadAsync<Template>(address);
+        var template = await _host.Assets.LoadAsync<Template>(address).ConfigureAwait(false);
+        await _host.SwitchToMainThread();
         return OpenScene(template, address, mode);
     }
 

@@ -56,6 +56,12 @@ public static class GameTask
 
     public static Task<T[]> WhenAll<T>(IEnumerable<Task<T>> tasks) => Task.WhenAll(tasks);
 
+    /// <summary>
+    /// <c>await GameTask.SwitchToMainThread()</c> continues on the main thread (at once when already there, else in
+    /// the next frame's main-thread queue), whatever context the caller had.
+    /// </summary>
+    public static MainThreadAwaitable SwitchToMainThread() => new(Host);
+
     /// <summary>Runs <paramref name="work"/> on the main thread in the next frame and gives its result.</summary>
     public static Task<T> RunOnMainThread<T>(Func<T> work)
     {

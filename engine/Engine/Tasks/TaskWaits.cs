@@ -1,111 +1,141 @@
 namespace Engine;
 
-/// <summary>The pending waits of <see cref="GameTask"/>, completed in the frame's task step. Safe to add from any thread.</summary>
+/// <summary>
+/// The pending waits of <see cref="GameTask"/>, completed in the frame's task step. Safe to add from any thread.
+/// Waits are completed with no synchronisation context current: code that awaited without the main-loop context
+/// continues inline on the main thread, and code that awaited with it is posted to the continuation queue, which
+/// the frame runs right after.
+/// </summary>
 internal sealed class TaskWaits
 {
     private readonly object _gate = new();
     private readonly List<TimedWait> _timed = new();
     private readonly List<FrameWait> _frames = new();
     private readonly List<ConditionWait> _conditions = new();
-    private readonly List<TaskCompletionSource> _ready = new();
-    private readonly List<Exception?> _readyErrors = new();
-    private List<TaskCompletionSource> _yields = new();
-    private List<TaskCompletionSource> _yieldsRunning = new();
-    private List<TaskCompletionSource> _endOfFrame = new();
-    private List<TaskCompletionSource> _endOfFrameRunning = new();
+    private readonly List<(PendingWait Wait, Exception? Error)> _ready = new();
+    private List<PendingWait> _yields = new();
+    private List<PendingWait> _yieldsRunning = new();
+    private List<PendingWait> _endOfFrame = new();
+    private List<PendingWait> _endOfFrameRunning = new();
 
     public Task AddTimed(double due, bool unscaled, CancellationToken cancellation)
     {
-        var source = NewSource(cancellation);
+        var wait = NewWait(cancellation);
         lock (_gate)
         {
-            _timed.Add(new TimedWait(source, due, unscaled));
+            _timed.Add(new TimedWait(wait, due, unscaled));
         }
-        return source.Task;
+        return wait.Source.Task;
     }
 
     public Task AddFrame(long targetFrame, CancellationToken cancellation)
     {
-        var source = NewSource(cancellation);
+        var wait = NewWait(cancellation);
         lock (_gate)
         {
-            _frames.Add(new FrameWait(source, targetFrame));
+            _frames.Add(new FrameWait(wait, targetFrame));
         }
-        return source.Task;
+        return wait.Source.Task;
     }
 
     public Task AddCondition(Func<bool> condition, bool until, CancellationToken cancellation)
     {
-        var source = NewSource(cancellation);
+        var wait = NewWait(cancellation);
         lock (_gate)
         {
-            _conditions.Add(new ConditionWait(source, condition, until));
+            _conditions.Add(new ConditionWait(wait, condition, until));
         }
-        return source.Task;
+        return wait.Source.Task;
     }
 
     public Task AddYield(CancellationToken cancellation)
     {
-        var source = NewSource(cancellation);
+        var wait = NewWait(cancellation);
         lock (_gate)
         {
-            _yields.Add(source);
+            _yields.Add(wait);
         }
-        return source.Task;
+        return wait.Source.Task;
     }
 
     public Task AddEndOfFrame(CancellationToken cancellation)
     {
-        var source = NewSource(cancellation);
+        var wait = NewWait(cancellation);
         lock (_gate)
         {
-            _endOfFrame.Add(source);
+            _endOfFrame.Add(wait);
         }
-        return source.Task;
+        return wait.Source.Task;
     }
 
+    /// <summary>Completes the waits that are due. The unlocked emptiness check only defers a wait added meanwhile.</summary>
     public void RunStep(TimeState time)
     {
+        if (_yields.Count == 0 && _timed.Count == 0 && _frames.Count == 0 && _conditions.Count == 0)
+        {
+            return;
+        }
         lock (_gate)
         {
             (_yields, _yieldsRunning) = (_yieldsRunning, _yields);
             CollectTimed(time);
             CollectFrames(time.FrameCount);
         }
-        CompleteAll(_yieldsRunning);
-        CompleteReady();
-        RunConditions();
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            CompleteAll(_yieldsRunning);
+            CompleteReady();
+            RunConditions();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
     }
 
     public void RunEndOfFrame()
     {
+        if (_endOfFrame.Count == 0)
+        {
+            return;
+        }
         lock (_gate)
         {
             (_endOfFrame, _endOfFrameRunning) = (_endOfFrameRunning, _endOfFrame);
         }
-        CompleteAll(_endOfFrameRunning);
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            CompleteAll(_endOfFrameRunning);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
     }
 
-    private static TaskCompletionSource NewSource(CancellationToken cancellation)
+    private static PendingWait NewWait(CancellationToken cancellation)
     {
         var source = new TaskCompletionSource();
-        if (cancellation.CanBeCanceled)
-        {
-            cancellation.Register(static state => ((TaskCompletionSource)state!).TrySetCanceled(), source);
-        }
-        return source;
+        var registration = cancellation.CanBeCanceled
+            ? cancellation.Register(static state => ((TaskCompletionSource)state!).TrySetCanceled(), source)
+            : default;
+        return new PendingWait(source, registration);
     }
 
     private void CollectTimed(TimeState time)
     {
         for (var i = _timed.Count - 1; i >= 0; i--)
         {
-            var wait = _timed[i];
-            var now = wait.Unscaled ? time.UnscaledElapsed : time.Elapsed;
-            if (wait.Source.Task.IsCompleted || TimeState.Reached(now, wait.Due))
+            var timed = _timed[i];
+            var now = timed.Unscaled ? time.UnscaledElapsed : time.Elapsed;
+            if (timed.Wait.IsCompleted || TimeState.Reached(now, timed.Due))
             {
                 _timed.RemoveAt(i);
-                AddReady(wait.Source, null);
+                _ready.Add((timed.Wait, null));
             }
         }
     }
@@ -114,11 +144,11 @@ internal sealed class TaskWaits
     {
         for (var i = _frames.Count - 1; i >= 0; i--)
         {
-            var wait = _frames[i];
-            if (wait.Source.Task.IsCompleted || frame >= wait.TargetFrame)
+            var framed = _frames[i];
+            if (framed.Wait.IsCompleted || frame >= framed.TargetFrame)
             {
                 _frames.RemoveAt(i);
-                AddReady(wait.Source, null);
+                _ready.Add((framed.Wait, null));
             }
         }
     }
@@ -132,70 +162,56 @@ internal sealed class TaskWaits
         }
         for (var i = 0; i < count; i++)
         {
-            ConditionWait wait;
+            ConditionWait condition;
             lock (_gate)
             {
-                wait = _conditions[i];
+                condition = _conditions[i];
             }
-            if (wait.Source.Task.IsCompleted)
+            if (condition.Wait.IsCompleted)
             {
+                _ready.Add((condition.Wait, null));
                 continue;
             }
             try
             {
-                if (wait.Condition() == wait.Until)
+                if (condition.Condition() == condition.Until)
                 {
-                    AddReady(wait.Source, null);
+                    _ready.Add((condition.Wait, null));
                 }
             }
             catch (Exception exception)
             {
-                AddReady(wait.Source, exception);
+                _ready.Add((condition.Wait, exception));
             }
         }
         CompleteReady();
         lock (_gate)
         {
-            _conditions.RemoveAll(static wait => wait.Source.Task.IsCompleted);
+            _conditions.RemoveAll(static condition => condition.Wait.IsCompleted);
         }
-    }
-
-    private void AddReady(TaskCompletionSource source, Exception? error)
-    {
-        _ready.Add(source);
-        _readyErrors.Add(error);
     }
 
     private void CompleteReady()
     {
         for (var i = 0; i < _ready.Count; i++)
         {
-            var error = _readyErrors[i];
-            if (error is null)
-            {
-                _ready[i].TrySetResult();
-            }
-            else
-            {
-                _ready[i].TrySetException(error);
-            }
+            _ready[i].Wait.Complete(_ready[i].Error);
         }
         _ready.Clear();
-        _readyErrors.Clear();
     }
 
-    private static void CompleteAll(List<TaskCompletionSource> sources)
+    private static void CompleteAll(List<PendingWait> waits)
     {
-        foreach (var source in sources)
+        foreach (var wait in waits)
         {
-            source.TrySetResult();
+            wait.Complete(null);
         }
-        sources.Clear();
+        waits.Clear();
     }
 
-    private readonly record struct TimedWait(TaskCompletionSource Source, double Due, bool Unscaled);
+    private readonly record struct TimedWait(PendingWait Wait, double Due, bool Unscaled);
 
-    private readonly record struct FrameWait(TaskCompletionSource Source, long TargetFrame);
+    private readonly record struct FrameWait(PendingWait Wait, long TargetFrame);
 
-    private readonly record struct ConditionWait(TaskCompletionSource Source, Func<bool> Condition, bool Until);
+    private readonly record struct ConditionWait(PendingWait Wait, Func<bool> Condition, bool Until);
 }

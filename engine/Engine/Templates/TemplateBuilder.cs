@@ -39,11 +39,11 @@ internal sealed class TemplateBuilder
             gameObject.Layer = layer;
         }
         node.Transform?.ApplyTo(gameObject.Transform);
-        foreach (var spec in node.Components)
+        foreach (var definition in node.Components)
         {
-            var component = (Component)Activator.CreateInstance(spec.Type)!;
+            var component = (Component)Activator.CreateInstance(definition.Type)!;
             gameObject.AddComponentForBuild(component);
-            foreach (var field in spec.Fields)
+            foreach (var field in definition.Fields)
             {
                 if (field.ReferencePaths is not null)
                 {

@@ -19,10 +19,14 @@ public static class GameDataLoading
             Checks = GameDataChecks.All,
         };
 
-    /// <summary>Loads the data files and makes the result the database that the table classes read.</summary>
+    /// <summary>
+    /// Loads the data files and makes the result the database that the table classes read; when it unloads, the
+    /// evaluator forgets the rules it compiled from it.
+    /// </summary>
     public static GameDataLoadResult LoadAndMakeCurrent(GameDataLoadOptions options, IEnumerable<GameDataFile> files)
     {
         var result = new GameDataLoader(options).Load(files);
+        result.Repository.Events.Unloading += _ => ExpressionsExtensions.ClearCaches();
         result.Repository.MakeCurrent();
         return result;
     }

@@ -219,11 +219,17 @@ public static partial class ExpressionsExtensions
         }
     }
 
-    /// <summary>Forgets every cached form and the resolver (for tests).</summary>
-    internal static void Reset()
+    /// <summary>Forgets every compiled rule, so that rows of newly loaded data never run the forms of the data before.</summary>
+    public static void ClearCaches()
     {
         rules.Clear();
         recentRules.Clear();
+    }
+
+    /// <summary>Forgets every cached form and the resolver (for tests).</summary>
+    internal static void Reset()
+    {
+        ClearCaches();
         DefaultTypeResolver = null;
         Binder = new UnboundRuleBinder();
     }

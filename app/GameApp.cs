@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Raylib;
 using Engine.Raylib.Audio;
+using Pellin.App.Demo;
 
 namespace Pellin.App;
 
@@ -26,6 +27,10 @@ public static class GameApp
             ? EngineHost.CreateHeadless(engineOptions)
             : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
         SceneManager.LoadScene(options.Scene ?? FirstScene);
+        if (options.Scene is null)
+        {
+            UiDemo.Open();
+        }
         if (options.Frames is not { } frames)
         {
             host.Run();

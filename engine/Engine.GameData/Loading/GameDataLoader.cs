@@ -44,6 +44,8 @@ public sealed class GameDataLoader
         private readonly List<GameDataLoadError> errors = [];
         private readonly Dictionary<DataId, DataRow> rowsById = [];
         private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> rowsByName = [];
+        private readonly Dictionary<DataRow, CellLocation> rowLocations = new(ReferenceEqualityComparer.Instance);
+        private readonly Dictionary<DataTable, CellLocation> tableLocations = [];
         private readonly DefaultJsonNameTable propertyNames = new();
         private readonly List<RowReader> rowReaders = [];
         private int depth;
@@ -115,10 +117,37 @@ public sealed class GameDataLoader
                 foreach (var field in table.Fields)
                     field.Resolve(resolver);
             }
+            RunChecks();
             if (errors.Exists(e => e.IsFatal))
                 throw new GameDataLoadException(errors);
             repository.Assets = options.Assets;
             return new GameDataLoadResult(repository, errors.Where(e => !e.IsFatal).ToList());
+        }
+
+        public CellLocation LocationOf(DataRow row) =>
+            rowLocations.TryGetValue(row, out var location)
+                ? location
+                : new CellLocation("-", 0, row.Table.Name, row.Id.ToString(), null);
+
+        public CellLocation LocationOf(DataTable table) =>
+            tableLocations.TryGetValue(table, out var location)
+                ? location with { Row = null, Field = null }
+                : new CellLocation("-", 0, table.Name, null, null);
+
+        private void RunChecks()
+        {
+            var context = new GameDataCheckContext(this, repository);
+            foreach (var check in options.Checks)
+            {
+                try
+                {
+                    check.Check(context);
+                }
+                catch (Exception error)
+                {
+                    Report(new CellLocation("-", 0, "-", null, null), $"the check {check.GetType().Name} failed: {error}", isFatal: true);
+                }
+            }
         }
 
         public void Report(CellLocation location, string message, bool isFatal)
@@ -296,6 +325,7 @@ public sealed class GameDataLoader
                 }
                 else
                 {
+                    tableLocations.TryAdd(table, location);
                     while (Next(reader) && reader.TokenType != JsonToken.EndArray)
                         ReadRow(table, reader, owner: null, ownerPath: null);
                 }
@@ -388,6 +418,8 @@ public sealed class GameDataLoader
             if (row.Table != table || row.Id != id)
                 throw new InvalidOperationException($"The factory of {table.Name} made a row of table {row.Table.Name} with id {row.Id}.");
             rowsById.Add(id, row);
+            rowLocations.Add(row, location);
+            tableLocations.TryAdd(table, location);
             return row;
         }
 

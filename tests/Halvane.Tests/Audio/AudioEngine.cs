@@ -6,15 +6,17 @@ namespace Halvane.Tests.Audio;
 
 /// <summary>
 /// A headless engine on the silent audio backend with a fixed step (0.01 s unless told), over a temporary assets
-/// folder with silent wav clips and group settings, and the framework's type registry over the framework alone.
+/// folder (or the given one) with silent wav clips and group settings, and the framework's type registry over the
+/// framework alone.
 /// </summary>
 public sealed class AudioEngine : IDisposable
 {
     private readonly string _folder;
 
-    public AudioEngine(double step = 0.01)
+    public AudioEngine(double step = 0.01, string? assetsRoot = null)
     {
         _folder = Path.Combine(Path.GetTempPath(), "halvane-audio-" + Guid.NewGuid().ToString("N"));
+        AssetsRoot = assetsRoot ?? Path.Combine(_folder, "assets");
         Directory.CreateDirectory(AssetsRoot);
         Host = EngineHost.CreateHeadless(new EngineOptions
         {
@@ -32,7 +34,7 @@ public sealed class AudioEngine : IDisposable
 
     public LogCapture Log { get; }
 
-    public string AssetsRoot => Path.Combine(_folder, "assets");
+    public string AssetsRoot { get; }
 
     /// <summary>Writes a silent mono 16-bit wav of <paramref name="seconds"/> at 1000 Hz and gives its address.</summary>
     public string WriteClip(string address, float seconds)
@@ -98,7 +100,10 @@ public sealed class AudioEngine : IDisposable
         AssemblyCollection.Reset();
         Log.Dispose();
         Host.Dispose();
-        Directory.Delete(_folder, true);
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, true);
+        }
     }
 
     private void Write(string address, byte[] bytes)

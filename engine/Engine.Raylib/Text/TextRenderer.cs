@@ -25,6 +25,9 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Sends glyphs rasterised since the last call to the GPU; call after laying out and before drawing.</summary>
     public void UploadGlyphs() => _textures.Upload();
 
+    /// <summary>The GPU texture of an atlas page (upload first).</summary>
+    internal Texture2D PageTexture(int page) => _textures[page];
+
     /// <summary>Draws a layout with its top-left at the position (pixels, y down); each line is shifted by the alignment (0 left, 0.5 centre, 1 right) within the box width.</summary>
     public void Draw(TextLayout layout, Vector2 topLeft, float boxWidth, float alignment, Color color)
     {

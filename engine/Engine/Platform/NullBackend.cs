@@ -39,7 +39,7 @@ public sealed class NullBackend : IPlatformBackend
 
     public void PollInput(InputState input)
     {
-        input.CopyFrom(Input);
+        input.CopyHeldFrom(Input);
         Input.ScrollDelta = 0f;
     }
 

@@ -27,7 +27,9 @@ public sealed class RedDotSystem : GameModule, IRedDotSystem
     public async Task InitializeAsync(string assetId)
     {
         _eventManager.Subscribe(RedDotEventArgs.EventId, OnRedDotEvent);
-        badgeTemplate = await Assets.LoadAsync<Template>(TemplateAddress.Of(assetId));
+        var template = await Assets.LoadAsync<Template>(TemplateAddress.Of(assetId));
+        await GameTask.SwitchToMainThread();
+        badgeTemplate = template;
         AddPendingBadges();
     }
 

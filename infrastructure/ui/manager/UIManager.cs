@@ -34,9 +34,11 @@ public sealed partial class UIManager : GameModule, IUIManager
 
     public IReadOnlyDictionary<Type, Template> Prefabs => prefabs;
 
+    /// <summary>Every step after a load resumes on the main thread, whatever context the caller awaits in.</summary>
     public async Task InitializeAsync(string rootPath, IReadOnlyList<string>? labels)
     {
         var rootTemplate = await Assets.LoadAsync<Template>(TemplateAddress.Of(rootPath));
+        await GameTask.SwitchToMainThread();
         Root = rootTemplate.Instantiate();
         overlayCamera = Root.GetComponentInChildren<Camera>();
         if (overlayCamera != null && Root.GetComponent<Canvas>() is { } rootCanvas)
@@ -67,6 +69,7 @@ public sealed partial class UIManager : GameModule, IUIManager
 
         FindVariants(windows);
         await Task.WhenAll(windows.Select(LoadPrefabAsync));
+        await GameTask.SwitchToMainThread();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -125,6 +128,7 @@ public sealed partial class UIManager : GameModule, IUIManager
 
         var address = labelResources.TryGetValue(type.Name, out var location) ? location.Address : ui.AssetName;
         var template = await Assets.LoadAsync<Template>(address);
+        await GameTask.SwitchToMainThread();
         template.RootActive = false;
         prefabs[type] = template;
         uiWindows.Add(ui);

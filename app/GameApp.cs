@@ -18,12 +18,13 @@ public static class GameApp
             AssetsRoot = assetsRoot,
             DataFolder = options.DataDirectory,
             TargetFrameRate = 60,
-            ComponentAssemblies = [typeof(GameApp).Assembly],
+            ComponentAssemblies = [typeof(GameApp).Assembly, typeof(Halvane.BaseUI).Assembly],
         };
         using var host = options.Headless
             ? EngineHost.CreateHeadless(engineOptions)
             : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
         SceneManager.LoadScene(FirstScene);
+        Demo.WindowDemoHost.Attach();
         if (options.Frames is not { } frames)
         {
             host.Run();

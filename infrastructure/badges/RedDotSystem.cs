@@ -22,8 +22,6 @@ public sealed class RedDotSystem : GameModule, IRedDotSystem
     private CompositeDisposable disposables = new();
     private Template? badgeTemplate;
 
-    public bool TemplateLoaded => badgeTemplate != null;
-
     public async Task InitializeAsync(string assetId)
     {
         _eventManager.Subscribe(RedDotEventArgs.EventId, OnRedDotEvent);

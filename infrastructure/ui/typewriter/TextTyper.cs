@@ -28,8 +28,6 @@ public sealed class TextTyper : Behaviour
     public Text TextComponent => textComponent ??= GetComponent<Text>()
         ?? throw new GameException(Utility.Text.Format("TextTyper on {0} needs a Text on the same object.", GameObject.Name));
 
-    public bool IsComplete => complete;
-
     /// <summary>Starts revealing <paramref name="text"/>, stopping a running reveal without completing it.</summary>
     public void TypeText(string text, float printDelay)
     {

@@ -35,7 +35,7 @@ public abstract partial class BaseUI
     public virtual void AddChildWindow<TChild>(TChild child, Template template, GameObject? parentGo)
         where TChild : BaseUI
     {
-        child._parentWindow = this;
+        child.ParentWindow = this;
         child.Initialize(parentGo != null ? parentGo : Self, template);
         _childWindows.Add(child);
     }

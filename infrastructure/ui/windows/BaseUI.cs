@@ -14,7 +14,6 @@ public abstract partial class BaseUI : GameEntity
     private readonly HashSet<BaseUI> _groupWindows = new();
     private readonly HashSet<BaseUI> _exclusionWindows = new();
 
-    private BaseUI? _parentWindow;
     private Template? _prefab;
 
     [Inject]
@@ -34,13 +33,12 @@ public abstract partial class BaseUI : GameEntity
     /// <summary>The object the window's object is parented under: the manager's root, or the parent window's object.</summary>
     public GameObject? Parent { get; private set; }
 
-    public BaseUI? ParentWindow => _parentWindow;
+    /// <summary>The window this one was added to as a child window.</summary>
+    public BaseUI? ParentWindow { get; private set; }
 
     public IReadOnlyList<BaseUI> Childs => _childWindows;
 
     public IReadOnlyCollection<BaseUI> Groups => _groupWindows;
-
-    public IReadOnlyCollection<BaseUI> Exclusions => _exclusionWindows;
 
     public bool IsDestroyed { get; private set; }
 
@@ -56,8 +54,6 @@ public abstract partial class BaseUI : GameEntity
 
     /// <summary>True while the window runs its show sequence.</summary>
     internal bool IsShowing => _showing;
-
-    protected IUIManager Manager => _manager;
 
     /// <summary>Called once, before the template is loaded.</summary>
     public virtual void Preinitialize()

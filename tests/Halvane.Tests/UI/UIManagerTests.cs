@@ -377,6 +377,7 @@ public sealed class UIManagerTests
         host.Journal.TakeAll();
         Assert.Same(parent.Self!.Transform, child.Self!.Transform.Parent);
         Assert.True(parent.HasChild(child));
+        Assert.Same(parent, child.ParentWindow);
         Assert.Null(parent.GetChildWindow<JournalWindow>());
 
         host.UI.Close<ParentWindow>();

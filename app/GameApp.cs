@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Pellin.App.Demo;
 
 namespace Pellin.App;
 
@@ -24,6 +25,7 @@ public static class GameApp
             ? EngineHost.CreateHeadless(engineOptions)
             : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
         SceneManager.LoadScene(FirstScene);
+        UiDemo.Open();
         Demo.WindowDemoHost.Attach();
         if (options.Frames is not { } frames)
         {

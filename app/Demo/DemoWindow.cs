@@ -12,7 +12,7 @@ public sealed class DemoWindow : BaseUI
 
     public const string LineText =
         "<b>佩林镇</b>的<color=#FFD700FF>清晨</color>，<delay=0.25>雾还没有散去</delay>。"
-        + "<size=56>欢迎</size>回来，<i>旅人</i>！";
+        + "<size=52>欢迎</size>回来，<i>旅人</i>！";
 
     [AutoRef]
     private Text? Line = null;

@@ -8,6 +8,6 @@ public sealed class QuitOnEscape : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape))
-            EngineHost.Current!.Quit();
+            Application.Quit();
     }
 }

@@ -27,7 +27,7 @@ public sealed class RaylibBackend : IPlatformBackend, ITextMetrics
     public RaylibBackend(RaylibBackendOptions options)
     {
         var chain = FontChain.LoadFolder(options.FontsFolder);
-        _window = new RaylibWindow(options.Title, FrameWidth, FrameHeight, options.WindowWidth, options.WindowHeight);
+        _window = new RaylibWindow(options.Title, FrameWidth, FrameHeight, options.WindowWidth, options.WindowHeight, options.VSync);
         _text = new TextRenderer(chain);
         var whiteImage = Rl.GenImageColor(1, 1, Raylib_cs.Color.White);
         _white = Rl.LoadTextureFromImage(whiteImage);
@@ -37,6 +37,18 @@ public sealed class RaylibBackend : IPlatformBackend, ITextMetrics
     }
 
     public bool QuitRequested => _window.CloseRequested;
+
+    public bool HasFocus => _window.HasFocus;
+
+    public Resolution WindowSize => new(_window.Width, _window.Height);
+
+    public bool IsFullScreen => _window.IsFullScreen;
+
+    public Rect SafeArea => new(0, 0, _window.Width, _window.Height);
+
+    public IReadOnlyList<Resolution> Resolutions => _window.Resolutions().Select(size => new Resolution(size.Width, size.Height)).ToArray();
+
+    public void SetResolution(int width, int height, bool fullScreen) => _window.SetSize(width, height, fullScreen);
 
     public void PollInput(InputState input)
     {

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Input;
 
-/// <summary>Copies what the keyboard and mouse hold now into the engine's input state, the pointer in reference pixels, y up.</summary>
+/// <summary>Copies what the keyboard, mouse and gamepad hold now into the engine's input state, the pointer in reference pixels, y up.</summary>
 internal static class RaylibInput
 {
     public static void Poll(InputState input, Letterbox letterbox, int frameHeight)
@@ -15,5 +15,6 @@ internal static class RaylibInput
         input.SetMouseButton(MouseButton.Middle, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         input.MousePosition = letterbox.WindowToFrame(Rl.GetMousePosition(), frameHeight);
         input.ScrollDelta = Rl.GetMouseWheelMove();
+        RaylibGamepad.Poll(input);
     }
 }

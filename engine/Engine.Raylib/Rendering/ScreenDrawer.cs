@@ -7,6 +7,8 @@ namespace Engine.Raylib.Rendering;
 /// <summary>Draws the screen-space images and texts of a frame, in order, converting reference pixels (y up) to frame pixels (y down).</summary>
 internal sealed class ScreenDrawer
 {
+    private const float DegreesPerRadian = 180f / MathF.PI;
+
     private readonly TextRenderer _text;
     private readonly Raylib_cs.Texture2D _white;
     private readonly RichTextDrawer _richText;
@@ -61,32 +63,25 @@ internal sealed class ScreenDrawer
         var layout = Layout(command.Text, command.FontSize);
         var bottomLeft = command.Destination.Min;
         var topLeft = new Vector2(bottomLeft.X, frameHeight - bottomLeft.Y - layout.Height);
-        _text.Draw(layout, topLeft, 0, 0, command.Color.ToRaylib());
+        _text.Draw(layout, topLeft, command.Color.ToRaylib());
     }
 
     private void DrawImage(in ScreenDrawCommand command, float frameHeight)
     {
         var destination = command.Destination;
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         var texture = _white;
+        var source = new Raylib_cs.Rectangle(0, 0, 1, 1);
         if (command.Texture is { } engineTexture && engineTexture.IsAlive())
         {
             texture = TextureStore.Resolve(engineTexture);
-            var source = command.SourceRect;
-            u0 = source.X / texture.Width;
-            v0 = source.Y / texture.Height;
-            u1 = source.XMax / texture.Width;
-            v1 = source.YMax / texture.Height;
+            var region = command.SourceRect;
+            source = new Raylib_cs.Rectangle(region.X, region.Y, region.Width, region.Height);
         }
+        // Turned about its centre: counter-clockwise in y-up reference space, so clockwise by minus that on Raylib's y-down frame.
         var centre = new Vector2(destination.X + destination.Width / 2f, frameHeight - (destination.Y + destination.Height / 2f));
-        float halfWidth = destination.Width / 2f, halfHeight = destination.Height / 2f;
-        var (sin, cos) = MathF.SinCos(command.Rotation);
-
-        Vector2 Corner(float x, float y) => new(centre.X + x * cos + y * sin, centre.Y - x * sin + y * cos);
-
-        var color = command.Color.ToRaylib();
-        QuadDrawer.Draw(texture, u0, v0, u1, v1, Corner(-halfWidth, -halfHeight), Corner(-halfWidth, halfHeight),
-            Corner(halfWidth, halfHeight), Corner(halfWidth, -halfHeight), color.R, color.G, color.B, color.A);
+        var target = new Raylib_cs.Rectangle(centre.X, centre.Y, destination.Width, destination.Height);
+        var origin = new Vector2(destination.Width / 2f, destination.Height / 2f);
+        Rl.DrawTexturePro(texture, source, target, origin, -command.Rotation * DegreesPerRadian, command.Color.ToRaylib());
     }
 
     private static int EmPixels(float fontSize) => Math.Clamp((int)MathF.Round(fontSize), 1, 4095);

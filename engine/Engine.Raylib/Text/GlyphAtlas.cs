@@ -10,6 +10,7 @@ public sealed class GlyphAtlas
 
     private readonly Dictionary<long, AtlasGlyph> _glyphs = new();
     private readonly List<GlyphAtlasPage> _pages = new();
+    private readonly HashSet<int> _missing = new();
     private readonly int _pageSize;
 
     public GlyphAtlas(FontChain chain, int pageSize = DefaultPageSize)
@@ -35,10 +36,16 @@ public sealed class GlyphAtlas
         long key = GlyphKey.Of(font + 1, emPixels, codepoint);
         if (_glyphs.TryGetValue(key, out var glyph))
             return glyph;
+        if (font < 0 && IsVisible(codepoint) && _missing.Add(codepoint))
+            Log.Warning($"No font in the chain has a glyph for U+{codepoint:X4}; it is left out of the text.");
         glyph = font < 0 ? default : Place(GlyphRasterizer.Rasterize(Chain[font], emPixels, codepoint));
         _glyphs.Add(key, glyph);
         return glyph;
     }
+
+    private static bool IsVisible(int codepoint) =>
+        !System.Text.Rune.IsControl(new System.Text.Rune(codepoint))
+            && System.Text.Rune.GetUnicodeCategory(new System.Text.Rune(codepoint)) != System.Globalization.UnicodeCategory.Format;
 
     private AtlasGlyph Place(GlyphBitmap bitmap)
     {

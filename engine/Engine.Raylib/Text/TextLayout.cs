@@ -30,6 +30,4 @@ public sealed class TextLayout
     public float Height { get; }
 
     public int GlyphCount => Glyphs.Length;
-
-    public float LineWidthAt(int line) => _lineWidths[line];
 }

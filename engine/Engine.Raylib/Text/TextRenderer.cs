@@ -28,16 +28,15 @@ public sealed class TextRenderer : IDisposable
     /// <summary>The GPU texture of an atlas page (upload first).</summary>
     internal Texture2D PageTexture(int page) => _textures[page];
 
-    /// <summary>Draws a layout with its top-left at the position (pixels, y down); each line is shifted by the alignment (0 left, 0.5 centre, 1 right) within the box width.</summary>
-    public void Draw(TextLayout layout, Vector2 topLeft, float boxWidth, float alignment, Color color)
+    /// <summary>Draws a layout with its top-left at the position (pixels, y down).</summary>
+    public void Draw(TextLayout layout, Vector2 topLeft, Color color)
     {
         var glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Length; i++)
         {
             ref readonly var glyph = ref glyphs[i];
-            float shift = alignment == 0 ? 0 : (boxWidth - layout.LineWidthAt(glyph.Line)) * alignment;
             var source = new Rectangle(glyph.SourceX, glyph.SourceY, glyph.Width, glyph.Height);
-            var target = new Rectangle(topLeft.X + glyph.X + shift, topLeft.Y + glyph.Y, glyph.Width, glyph.Height);
+            var target = new Rectangle(topLeft.X + glyph.X, topLeft.Y + glyph.Y, glyph.Width, glyph.Height);
             Rl.DrawTexturePro(_textures[glyph.Page], source, target, Vector2.Zero, 0, color);
         }
     }

@@ -68,9 +68,8 @@ internal sealed class RichTextDrawer
         var u1 = (glyph.X + glyph.Width) / (float)texture.Width;
         var v1 = (glyph.Y + glyph.Height) / (float)texture.Height;
         var shear = italic ? glyph.Height * ItalicSlant : 0f;
-        var rgba = color.ToRaylib();
-        QuadDrawer.Draw(texture, u0, v0, u1, v1,
+        GlyphQuad.Draw(texture, u0, v0, u1, v1,
             new Vector2(x + shear, y), new Vector2(x, y + glyph.Height), new Vector2(x + glyph.Width, y + glyph.Height), new Vector2(x + glyph.Width + shear, y),
-            rgba.R, rgba.G, rgba.B, rgba.A);
+            color.ToRaylib());
     }
 }

@@ -15,15 +15,22 @@ public sealed class RaylibWindow : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private static readonly (int Width, int Height)[] CommonSizes = [(3840, 2160), (2560, 1440), (1920, 1080), (1600, 900), (1280, 720)];
+
     private RenderTexture2D _frame;
     private bool _open;
 
-    public RaylibWindow(string title, int frameWidth, int frameHeight, int width = DefaultWidth, int height = DefaultHeight)
+    public RaylibWindow(string title, int frameWidth, int frameHeight, int width = DefaultWidth, int height = DefaultHeight, bool vSync = true)
     {
         FrameWidth = frameWidth;
         FrameHeight = frameHeight;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Rl.SetConfigFlags(vSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(width, height, title);
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException($"Could not open a {width}x{height} window (is a display and OpenGL available?).");
@@ -43,6 +50,38 @@ public sealed class RaylibWindow : IDisposable
 
     public Letterbox Letterbox => Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), FrameWidth, FrameHeight);
 
+    public bool HasFocus => Rl.IsWindowFocused();
+
+    public int Width => Rl.GetScreenWidth();
+
+    public int Height => Rl.GetScreenHeight();
+
+    /// <summary>Full screen is a borderless window over the whole monitor; the frame is scaled into it.</summary>
+    public bool IsFullScreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The current monitor's size and the common 16:9 sizes that fit on it, largest first.</summary>
+    public IReadOnlyList<(int Width, int Height)> Resolutions()
+    {
+        int monitor = Rl.GetCurrentMonitor();
+        int monitorWidth = Rl.GetMonitorWidth(monitor), monitorHeight = Rl.GetMonitorHeight(monitor);
+        var sizes = new List<(int, int)> { (monitorWidth, monitorHeight) };
+        foreach (var size in CommonSizes)
+        {
+            if (size.Width <= monitorWidth && size.Height <= monitorHeight && !sizes.Contains(size))
+                sizes.Add(size);
+        }
+        return sizes;
+    }
+
+    /// <summary>Sizes the window, or makes it full screen (the monitor's size, whatever size was asked).</summary>
+    public void SetSize(int width, int height, bool fullScreen)
+    {
+        if (fullScreen != IsFullScreen)
+            Rl.ToggleBorderlessWindowed();
+        if (!fullScreen)
+            Rl.SetWindowSize(width, height);
+    }
+
     /// <summary>Handles the window's own keys; call once a frame after input was polled.</summary>
     public void HandleWindowKeys()
     {
@@ -51,16 +90,20 @@ public sealed class RaylibWindow : IDisposable
             Rl.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Starts drawing the frame into the render texture.</summary>
+    /// <summary>Starts drawing the frame into the render texture, cleared to an opaque colour.</summary>
     public void BeginFrame(Color clear)
     {
         Rl.BeginTextureMode(_frame);
-        Rl.ClearBackground(clear);
+        Rl.ClearBackground(clear with { A = 255 });
+        // Blend colour as usual but keep the frame opaque, so it shows and captures as drawn.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>Ends the frame and shows it in the window, letterboxed.</summary>
     public void EndFrameAndPresent()
     {
+        Rl.EndBlendMode();
         Rl.EndTextureMode();
         Rl.BeginDrawing();
         Rl.ClearBackground(Color.Black);

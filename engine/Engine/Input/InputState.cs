@@ -57,7 +57,7 @@ public sealed class InputState
     public Touch GetTouch(int index) => (uint)index < MaxTouches ? _touches[index] : default;
 
     /// <summary>Copies what is held now on every device from <paramref name="source"/>.</summary>
-    public void CopyHeldFrom(InputState source)
+    public void CopyFrom(InputState source)
     {
         Array.Copy(source._keys, _keys, _keys.Length);
         Array.Copy(source._buttons, _buttons, _buttons.Length);
@@ -104,13 +104,6 @@ public sealed class InputState
     }
 
     /// <summary>Takes the held keys and buttons, the pointer and the scroll of <paramref name="source"/>.</summary>
-    public void CopyFrom(InputState source)
-    {
-        Array.Copy(source._keys, _keys, _keys.Length);
-        Array.Copy(source._buttons, _buttons, _buttons.Length);
-        MousePosition = source.MousePosition;
-        ScrollDelta = source.ScrollDelta;
-    }
 
     /// <summary>Starts a frame: this frame's held state becomes the previous frame's; the scroll is reset.</summary>
     internal void BeginFrame()

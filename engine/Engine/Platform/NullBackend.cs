@@ -39,7 +39,7 @@ public sealed class NullBackend : IPlatformBackend
 
     public void PollInput(InputState input)
     {
-        input.CopyHeldFrom(Input);
+        input.CopyFrom(Input);
         Input.ScrollDelta = 0f;
     }
 

@@ -255,10 +255,12 @@ public partial class Entity
         {
             foreach (var component in _componentsDict.Values.ToArray())
             {
-                // A disable hook may already have removed another component.
-                if (_componentsDict.TryGetValue(component.GetType(), out var attached) && attached == component)
+                // A disable hook may remove another component; each is detached before it goes back to the pool.
+                var componentType = component.GetType();
+                if (_componentsDict.TryGetValue(componentType, out var attached) && attached == component)
                 {
                     component.Enabled = false;
+                    Detach(componentType, component);
                     ReferencePool.Return(component);
                 }
             }

@@ -117,6 +117,28 @@ public static partial class Utility
         SetActive(instance.GameObject, active);
     }
 
+    /// <summary>Sets the object's layer and, with <paramref name="includeChild"/>, that of every descendant.</summary>
+    public static void SetLayer(GameObject? go, int layer, bool includeChild)
+    {
+        if (go == null)
+        {
+            return;
+        }
+
+        go.Layer = layer;
+        if (!includeChild)
+        {
+            return;
+        }
+
+        var transform = go.Transform;
+        var childCount = transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
+        {
+            SetLayer(transform.GetChild(i).GameObject, layer, true);
+        }
+    }
+
     public static void ResetTransform(Transform? transform)
     {
         if (transform == null)

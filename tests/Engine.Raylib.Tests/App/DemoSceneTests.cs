@@ -2,6 +2,7 @@ using Pellin.App;
 
 namespace Engine.Raylib.Tests.App;
 
+[Collection(EngineHostCollection.Name)]
 public class DemoSceneTests
 {
     [Fact]

@@ -35,15 +35,18 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void BlankAndMissingGlyphsTakeNoAtlasSpace()
+    public void BlankAndMissingGlyphsTakeNoAtlasSpaceAndMissingOnesAreLoggedOnce()
     {
+        using var log = LogCapture.Start();
         var atlas = new GlyphAtlas(ShippedFonts.Chain);
         var space = atlas.Glyph(' ', 32);
         Assert.False(space.HasPixels);
         Assert.True(space.Advance > 0);
         var missing = atlas.Glyph(0x10FFFD, 32);
+        atlas.Glyph(0x10FFFD, 48);
         Assert.False(missing.HasPixels);
         Assert.Equal(0, atlas.PageCount);
+        Assert.Single(log.Warnings, w => w.Contains("U+10FFFD"));
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public class DemoWindowTests
             Assert.Equal((1920, 1080), (image.Width, image.Height));
 
             Assert.True(FrameChecks.DistinctColours(image) > 50, "The screenshot is blank or nearly so.");
+            Assert.Equal(0, FrameChecks.TranslucentPixels(image));
             var coat = FrameChecks.Find(image, Coat.R, Coat.G, Coat.B, 8);
             Assert.True(coat.Count > 5000, $"The traveller sprite is missing ({coat.Count} coat pixels).");
 

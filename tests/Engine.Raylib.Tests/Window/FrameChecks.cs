@@ -13,6 +13,14 @@ internal static class FrameChecks
         return colours.Count;
     }
 
+    public static int TranslucentPixels(PixelImage image)
+    {
+        int count = 0;
+        for (int i = 3; i < image.Rgba.Length; i += 4)
+            count += image.Rgba[i] == 255 ? 0 : 1;
+        return count;
+    }
+
     /// <summary>The bounding box (left, top, right, bottom; rows from the top) and count of pixels within the tolerance of a colour.</summary>
     public static (int Count, int Left, int Top, int Right, int Bottom) Find(PixelImage image, byte r, byte g, byte b, int tolerance)
     {

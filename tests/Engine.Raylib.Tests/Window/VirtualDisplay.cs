@@ -32,11 +32,19 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
+    private static readonly object StartGate = new();
+
     public static VirtualDisplay Open()
     {
         if (HasDisplay)
             return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
         var xvfb = XvfbPath ?? throw new InvalidOperationException("No DISPLAY and no Xvfb on PATH. " + InstallHint);
+        lock (StartGate)
+            return Start(xvfb);
+    }
+
+    private static VirtualDisplay Start(string xvfb)
+    {
         for (int number = 90; number < 190; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
@@ -52,7 +60,8 @@ internal sealed class VirtualDisplay : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(15);
             while (DateTime.UtcNow < deadline && !server.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                // The socket may belong to a server another process started on the same number: ours must still run.
+                if (File.Exists($"/tmp/.X11-unix/X{number}") && !server.WaitForExit(200))
                     return new VirtualDisplay($":{number}", server);
                 Thread.Sleep(50);
             }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.InputActions;
 
-namespace Engine.Tests.Input;
+namespace Engine.Tests.Actions;
 
 public sealed class InputActionTests : IDisposable
 {
@@ -166,6 +166,7 @@ public sealed class InputActionTests : IDisposable
     [InlineData("""{"name":"A","maps":[{"name":"M","actions":[{"name":"X","type":"Sometimes"}]}]}""", "unknown type 'Sometimes'")]
     [InlineData("""{"name":"A","maps":[{"name":"M","actions":[{"name":"X","type":"Button"}],"bindings":[{"path":"<Keyboard>/a","action":"X","interactions":"Hold"}]}]}""", "unsupported interaction 'Hold'")]
     [InlineData("""{"name":"A","maps":[{"name":"M","actions":[{"name":"X","type":"Value"}],"bindings":[{"name":"up","path":"<Keyboard>/w","action":"X","isPartOfComposite":true}]}]}""", "no composite before it")]
+    [InlineData("""{"name":"A","maps":[{"name":"M","actions":[{"name":"X","type":"Value"}],"bindings":[{"path":"<Gamepad>/leftStick","action":"X","processors":"invertVector2"}]}]}""", "processors 'invertVector2'")]
     [InlineData("""{"name":"A", maps""", "not valid JSON")]
     public void Bad_descriptions_fail_with_a_message_naming_the_fault(string json, string expected)
     {

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Input;
+namespace Engine.Tests.Actions;
 
 /// <summary>A trimmed copy of the game's action asset: the walk map and a few UI actions, in the asset's JSON form.</summary>
 internal static class PlayerInputJson

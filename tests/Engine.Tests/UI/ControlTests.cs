@@ -182,4 +182,39 @@ public sealed class ControlTests : IDisposable
         Assert.NotSame(toggle.Graphic, copy.Graphic);
         Assert.True(copy.Graphic!.Transform.IsChildOf(copy.Transform));
     }
+
+    [Fact]
+    public void A_floating_stick_centres_where_pressed_and_reports_its_offset_until_released()
+    {
+        var canvas = Ui.Canvas();
+        var area = Ui.Image(canvas, "Area", 0, 0, 800, 600);
+        var stick = area.GameObject.AddComponent<OnScreenStick>();
+        var background = Ui.Rect(area, "Background", 100, 100, 200, 200);
+        background.Pivot = new Vector2(0.5f, 0.5f);
+        var handle = Ui.Rect(background, "Handle", 0, 0, 60, 60);
+        handle.AnchorMin = handle.AnchorMax = handle.Pivot = new Vector2(0.5f, 0.5f);
+        handle.AnchoredPosition = Vector2.Zero;
+        stick.Handle = handle;
+        stick.Background = background;
+        stick.Floating = true;
+        stick.MovementRange = 100;
+        var home = background.Position;
+        var values = new List<Vector2>();
+        stick.OnValueChanged.AddListener(values.Add);
+
+        _devices.MoveMouse(new Vector2(400, 300)).Press(MouseButton.Left);
+        _engine.Host.RunFrame();
+        Assert.Equal(new Vector3(400, 300, 0), background.Position);
+        _devices.MoveMouse(new Vector2(450, 300));
+        _engine.Host.RunFrame();
+        _devices.MoveMouse(new Vector2(700, 300));
+        _engine.Host.RunFrame();
+        Assert.Equal(new Vector3(500, 300, 0), handle.Position);
+        _devices.Release(MouseButton.Left);
+        _engine.Host.RunFrame();
+
+        Assert.Equal([new Vector2(0.5f, 0), new Vector2(1, 0), Vector2.Zero], values);
+        Assert.Equal(home, background.Position);
+        Assert.False(stick.IsDragging);
+    }
 }

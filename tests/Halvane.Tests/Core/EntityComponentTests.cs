@@ -106,15 +106,25 @@ public sealed class EntityComponentTests : IDisposable
         }
     }
 
-    public sealed class DisablesOther : Recording
+    public sealed class DisablesOther : RemovesOnDisable
     {
+    }
+
+    public sealed class DisablesEarlier : RemovesOnDisable
+    {
+    }
+
+    public abstract class RemovesOnDisable : Recording
+    {
+        public Entity? Entity { get; set; }
+
+        public Type? Removes { get; set; }
+
         protected override void OnDisable()
         {
             base.OnDisable();
-            Entity?.RemoveComponent<FeatureB>();
+            Entity?.RemoveComponent(Removes!);
         }
-
-        public Entity? Entity { get; set; }
     }
 
     [Fact]
@@ -307,13 +317,22 @@ public sealed class EntityComponentTests : IDisposable
     public void DestroyCopesWithAHookThatRemovesAnotherComponent()
     {
         var entity = new Entity();
-        entity.AddComponent<DisablesOther>().Entity = entity;
+        var first = entity.AddComponent<FeatureA>();
+        var remover = entity.AddComponent<DisablesOther>();
+        remover.Entity = entity;
+        remover.Removes = typeof(FeatureB);
         entity.AddComponent<FeatureB>();
+        var lateRemover = entity.AddComponent<DisablesEarlier>();
+        lateRemover.Entity = entity;
+        lateRemover.Removes = typeof(FeatureA);
 
         entity.OnDestroy();
 
+        Assert.Single(Log, line => line == "FeatureA.OnDestroy");
         Assert.Single(Log, line => line == "FeatureB.OnDestroy");
-        Assert.Equal(2, ReferencePool.GetAllReferencePoolInfos().Sum(info => info.UnusedReferenceCount));
+        Assert.Equal(4, ReferencePool.GetAllReferencePoolInfos().Sum(info => info.UnusedReferenceCount));
+        Assert.True(first.IsDestroy);
+        Assert.True(lateRemover.IsDestroy);
     }
 
     [Theory]

@@ -94,6 +94,36 @@ public sealed class UtilityFindTests : IDisposable
     }
 
     [Fact]
+    public void SetLayerReachesDescendantsOnlyWhenAsked()
+    {
+        var root = new GameObject("Root");
+        var child = Child(root, "Child");
+        var grandchild = Child(child, "Grandchild");
+
+        Utility.SetLayer(root, 3, false);
+        Assert.Equal((3, 0, 0), (root.Layer, child.Layer, grandchild.Layer));
+
+        Utility.SetLayer(root, GameObject.UILayer, true);
+        Utility.SetLayer(null, 1, true);
+        Assert.Equal((5, 5, 5), (root.Layer, child.Layer, grandchild.Layer));
+    }
+
+    [Fact]
+    public void SaveToPngWritesADecodableFile()
+    {
+        var image = new PixelImage(2, 1);
+        image.SetPixel(1, 0, new Color(1, 0, 0, 1));
+        var path = Path.Combine(_engine.AssetsRoot, "shot.png");
+        File.WriteAllText(path, "old");
+
+        new Texture2D(image).SaveToPNG(path);
+
+        var decoded = PngCodec.Decode(File.ReadAllBytes(path));
+        Assert.Equal((2, 1), (decoded.Width, decoded.Height));
+        Assert.Equal(new Color(1, 0, 0, 1), decoded.GetPixel(1, 0));
+    }
+
+    [Fact]
     public void ResetTransformRestoresIdentity()
     {
         var transform = new GameObject("Moved").Transform;

@@ -78,6 +78,11 @@ public sealed class InputActionMap
         var action = FindAction(binding.Action)
             ?? throw new FormatException($"Action map '{Name}' has a binding '{binding.Path}' for the unknown action '{binding.Action}'.");
         var owner = $"Binding '{binding.Path}' of action '{Name}/{action.Name}'";
+        var processors = string.IsNullOrWhiteSpace(binding.Processors) ? action.Processors : binding.Processors;
+        if (!string.IsNullOrWhiteSpace(processors))
+        {
+            throw new FormatException($"{owner} uses the processors '{processors}'; processors are not supported.");
+        }
         var interaction = MultiTapInteraction.Parse(string.IsNullOrWhiteSpace(binding.Interactions) ? action.Interactions : binding.Interactions, owner);
         _bindings.Add(binding);
         if (binding.IsComposite)

@@ -5,16 +5,23 @@ namespace Engine.UI;
 /// <summary>
 /// An on-screen joystick: pressing and dragging moves <see cref="Handle"/> up to <see cref="MovementRange"/> pixels
 /// from its rest position; <see cref="Value"/> is the offset over the range (length at most 1), back to zero on release.
+/// A floating stick first moves its <see cref="Background"/> (the handle's parent) to where the press lands on the
+/// stick's area, and puts it back on release.
 /// </summary>
 public sealed class OnScreenStick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IInitializePotentialDragHandler
 {
     private Vector2 _rest;
     private Vector2 _pressPosition;
     private bool _restKnown;
+    private Vector3 _backgroundHome;
 
     public RectTransform? Handle { get; set; }
 
     public float MovementRange { get; set; } = 50f;
+
+    public bool Floating { get; set; }
+
+    public RectTransform? Background { get; set; }
 
     public Vector2 Value { get; private set; }
 
@@ -31,7 +38,12 @@ public sealed class OnScreenStick : Behaviour, IPointerDownHandler, IDragHandler
         if (!_restKnown)
         {
             _rest = Handle.AnchoredPosition;
+            _backgroundHome = Background?.Position ?? Vector3.Zero;
             _restKnown = true;
+        }
+        if (Floating && Background is not null)
+        {
+            Background.Position = new Vector3(eventData.Position, Background.Position.Z);
         }
         _pressPosition = eventData.Position;
         IsDragging = true;
@@ -62,6 +74,10 @@ public sealed class OnScreenStick : Behaviour, IPointerDownHandler, IDragHandler
         if (Handle is not null && _restKnown)
         {
             Handle.AnchoredPosition = _rest;
+            if (Floating && Background is not null)
+            {
+                Background.Position = _backgroundHome;
+            }
         }
         SetValue(Vector2.Zero);
     }

@@ -22,6 +22,12 @@ public sealed class Canvas : Behaviour, IScreenLayer
         }
     }
 
+    /// <summary>
+    /// The camera a camera-mode canvas belongs to. Both modes lay out and draw in the reference screen, so it only
+    /// records the choice; camera canvases draw beneath overlay ones.
+    /// </summary>
+    public Camera? WorldCamera { get; set; }
+
     public int SortingOrder
     {
         get => _sortingOrder;

@@ -12,7 +12,8 @@ public sealed class Image : Graphic, ILayoutSource
 
     public Sprite? Sprite { get; set; }
 
-    public ImageType Type { get; set; }
+    /// <summary>Simple, sliced or filled (named so because templates use "type" for the component).</summary>
+    public ImageType ImageType { get; set; }
 
     /// <summary>Slice borders in sprite pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; set; }
@@ -55,7 +56,7 @@ public sealed class Image : Graphic, ILayoutSource
         }
         var rect = RectTransform.Rect;
         var sprite = Sprite is { IsDestroyed: false } live ? live : null;
-        switch (Type)
+        switch (ImageType)
         {
             case ImageType.Sliced when sprite is not null && Border != Vector4.Zero:
                 Span<SlicePiece> pieces = stackalloc SlicePiece[9];

@@ -36,6 +36,8 @@ public sealed class DataKey
         return index.GetValueOrDefault(value);
     }
 
+    internal void InvalidateIndex() => index = null;
+
     private Dictionary<object, DataRow> BuildIndex()
     {
         var rows = new Dictionary<object, DataRow>();

@@ -73,8 +73,6 @@ public sealed class DataTable
             ?? throw new InvalidCastException($"Field {field.Name} ({id}) of table {Name} is a {field.GetType().Name}, not a {typeof(TField).Name}.");
     }
 
-    public DataField? FindField(DataId id) => fieldsById.GetValueOrDefault(id);
-
     /// <summary>The field with that name; an error when the table has none.</summary>
     public DataField GetFieldByName(string name) =>
         fields.Find(f => f.Name == name) ?? throw new KeyNotFoundException($"Table {Name} has no field named '{name}'.");
@@ -158,6 +156,20 @@ public sealed class DataTable
     {
         rowsById = null;
         rowsByName = null;
+        foreach (var key in keysById.Values)
+            key.InvalidateIndex();
+    }
+
+    /// <summary>Drops the index of every key over <paramref name="field"/> after one of its cells changed.</summary>
+    internal void OnCellSet(DataField field)
+    {
+        if (keysById.Count == 0)
+            return;
+        foreach (var key in keysById.Values)
+        {
+            if (key.Field == field)
+                key.InvalidateIndex();
+        }
     }
 
     internal void Unload()

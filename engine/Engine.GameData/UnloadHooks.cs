@@ -12,8 +12,6 @@ public sealed class UnloadHooks
             hooks.Add(hook);
     }
 
-    public void Unsubscribe(Action hook) => hooks.Remove(hook);
-
     internal void Run()
     {
         var toRun = hooks.ToArray();

@@ -49,6 +49,19 @@ public sealed class EngineIntegrationTests : IDisposable
             SceneMarkers = SceneMarkerCatalog.FromTemplates(host.Assets.Root),
         }).Load([new GameDataFile("1.json", $$"""{ "format": "gamedata/1", "tables": { "Thing": [ {{rows}} ] } }""")]).Repository;
 
+    /// <summary>Runs frames until the condition holds; background loads finish in real time, not in frames.</summary>
+    private void RunUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException("The condition did not hold within 10 seconds.");
+            host.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
     private static AssetField Pic(DataRepository repository) =>
         repository.FindTableByName("Thing")!.GetField<AssetField>(new DataId(0x1000000000000001, 0xA));
 
@@ -61,7 +74,7 @@ public sealed class EngineIntegrationTests : IDisposable
 
         Sprite? loaded = null;
         pic.LoadAsync<Sprite>(repository.FindTableByName("Thing")!.GetRow(0), sprite => loaded = sprite);
-        host.RunUntil(() => loaded is not null, maxFrames: 200);
+        RunUntil(() => loaded is not null);
         Assert.Same(pic.GetAsset<Sprite>(0), loaded);
     }
 
@@ -73,7 +86,7 @@ public sealed class EngineIntegrationTests : IDisposable
         File.Delete(Path.Combine(host.Assets.Root, "Sprites", "ok.png"));
         var called = false;
         Pic(repository).LoadAsync<Sprite>(row, _ => called = true);
-        host.RunUntil(() => log.Warnings.Count > 0, maxFrames: 200);
+        RunUntil(() => log.Warnings.Count > 0);
         Assert.False(called);
         var warning = Assert.Single(log.Warnings);
         Assert.Contains("Thing.Pic", warning);

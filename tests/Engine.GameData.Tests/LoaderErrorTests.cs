@@ -36,7 +36,8 @@ public class LoaderErrorTests
               { "id": "short", "name": "c" },
               { "name": "d", "Parts": [ { "name": "p", "Thing": "a", "Peer": "#AAAAAAAAAAAAAAAAAAAAAQ" } ] },
               { "name": "e", "Place": "@Nowhere", "Args": ["say \"hi\"", { "vec2": [1] }], "Title": { "de": "x" } },
-              { "name": "a" }
+              { "name": "a" },
+              { "name": "f", "Count": 1, "id": "AAAAAAAAAAAAAAAAAAAAAQ" }
             ],
             "Part": [ { "name": "loose" } ],
             "Nothing": []
@@ -58,8 +59,9 @@ public class LoaderErrorTests
             "10-broken.json:6: table Thing, row e, field Args: parameter 2: Vector2 takes 2 numbers",
             "10-broken.json:6: table Thing, row e, field Title: Texts has no locale column 'de'",
             "10-broken.json:7: table Thing, row a: the row's id, derived from its path, is already that of Thing row 0 'a' (",
-            "10-broken.json:9: table Part: nested rows stand only inline, under their owner's field Parts",
-            "10-broken.json:10: table Nothing: unknown table",
+            "10-broken.json:8: table Thing, row f, field id: \"id\" must come before the row's other cells",
+            "10-broken.json:10: table Part: nested rows stand only inline, under their owner's field Parts",
+            "10-broken.json:11: table Nothing: unknown table",
             "10-broken.json:3: table Thing, row b, field Other: dangling relation: no row of Thing is named 'nobody'",
             "10-broken.json:5: table Part, row d/p, field Peer: dangling relation: no row of Part has id AAAAAAAAAAAAAAAAAAAAAQ",
         ];
@@ -67,6 +69,15 @@ public class LoaderErrorTests
             Assert.Contains(messages, m => m.StartsWith(line, StringComparison.Ordinal));
         Assert.Contains(error.Errors, e => !e.IsFatal && e.Location.Field == "Code" && e.Location.Row == "b");
         Assert.Equal(expected.Length + 1, error.Errors.Count);
+    }
+
+    [Theory]
+    [InlineData("3000000000")]
+    [InlineData("123456789012345678901234567890")]
+    public void IntegersBeyondThirtyTwoBitsAreReported(string number)
+    {
+        var error = LoadFailing(File("1.json", $$""" "Thing": [ { "name": "x", "Count": {{number}}, "Ratio": {{number}} } ] """));
+        Assert.Equal($"1.json:1: table Thing, row x, field Count: {number} does not fit a 32-bit integer", Assert.Single(error.Errors).ToString());
     }
 
     [Fact]
@@ -109,13 +120,14 @@ public class LoaderErrorTests
     public void ReferencesResolveAcrossFilesAndThroughOwners()
     {
         var result = Load(
-            File("1.json", """ "Thing": [ { "name": "x", "Other": "y", "Parts": [ { "name": "p" }, { "name": "q", "Peer": "y/p" } ] } ] """),
+            File("1.json", """ "Thing": [ { "name": "x", "Label": "2024-01-01", "Other": "y", "Parts": [ { "name": "p" }, { "name": "q", "Peer": "y/p" } ] } ] """),
             File("2.json", """ "Thing": [ { "name": "y", "Other": "#AAAAAAAAAAAAAAAAAAAAAQ", "Pic": "Sprites/ok.png", "Place": "@Spot", "Parts": [ { "name": "p", "Peer": "x/q" } ] }, { "id": "AAAAAAAAAAAAAAAAAAAAAQ", "name": "z" } ] """));
         var things = result.Repository.FindTableByName("Thing")!;
         var parts = result.Repository.FindTableByName("Part")!;
         var other = things.GetField<Fields.RelationField>(new DataId(0x1000000000000001, 7));
         var peer = parts.GetField<Fields.RelationField>(new DataId(0x2000000000000002, 4));
         Assert.Equal("y", other.GetRow(0)!.Name);
+        Assert.Equal("2024-01-01", things.GetField<Fields.TextField>(new DataId(0x1000000000000001, 6)).GetValue(0));
         Assert.Equal("z", other.GetRow(1)!.Name);
         Assert.Equal(["p", "q", "p"], Enumerable.Range(0, parts.Count).Select(i => parts.GetRow(i).Name));
         Assert.Same(parts.GetRow(2), peer.GetRow(1));

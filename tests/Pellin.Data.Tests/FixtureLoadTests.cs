@@ -120,6 +120,11 @@ public class FixtureLoadTests
         var npc = ObjectTag.GetEntityByName("Npc")!;
         Assert.Same(ObjectConfig.GetEntityByName("HeroBody")!.Tags![0], TagsSet.GetEntityByKeyTagKey(npc));
         Assert.Null(TagsSet.GetEntityByKeyTagKey(null));
+
+        var guideTag = ObjectConfig.GetEntityByName("GuideBody")!.Tags![0];
+        TagsSet._Tag.SetValue(guideTag.Index, npc.Id);
+        Assert.Same(ObjectConfig.GetEntityByName("HeroBody")!.Tags![0], TagsSet.GetEntityByKeyTagKey(npc));
+        Assert.Null(TagsSet.GetEntityByKeyTagKey(ObjectTag.GetEntityByName("Key")));
     }
 
     [Fact]

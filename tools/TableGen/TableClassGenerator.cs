@@ -66,12 +66,16 @@ public static class TableClassGenerator
         foreach (var field in table.Fields)
         {
             var slot = FieldSlot(field);
-            code.AppendLine($"    public static {FieldType(field)} {members.Claim("_" + field.Name)} => {slot} ?? TableBinding.BindField(ref {slot}, {slot}Unload ??= static () => {slot} = null, Meta, {IdLiteral(field.Id)});");
+            var bind = members.Claim("Bind" + slot);
+            code.AppendLine($"    public static {FieldType(field)} {members.Claim("_" + field.Name)} => {slot} ?? {bind}();");
+            code.AppendLine($"    private static {FieldType(field)} {bind}() => TableBinding.BindField(ref {slot}, {slot}Unload ??= static () => {slot} = null, Meta, {IdLiteral(field.Id)});");
         }
         foreach (var key in table.Keys)
         {
             var slot = KeySlot(key);
-            code.AppendLine($"    public static DataKey {members.Claim("_" + key.Name)} => {slot} ?? TableBinding.BindKey(ref {slot}, {slot}Unload ??= static () => {slot} = null, Meta, {IdLiteral(key.Id)});");
+            var bind = members.Claim("Bind" + slot);
+            code.AppendLine($"    public static DataKey {members.Claim("_" + key.Name)} => {slot} ?? {bind}();");
+            code.AppendLine($"    private static DataKey {bind}() => TableBinding.BindKey(ref {slot}, {slot}Unload ??= static () => {slot} = null, Meta, {IdLiteral(key.Id)});");
         }
         code.AppendLine();
         foreach (var field in table.Fields)

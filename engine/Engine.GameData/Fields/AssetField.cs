@@ -7,17 +7,13 @@ namespace Engine.GameData.Fields;
 /// <summary>An asset field (sprite, template, audio clip or a declared asset type): each cell stores an asset path.</summary>
 public sealed class AssetField : TextField
 {
-    public AssetField(DataTable table, DataId id, string name, string kind, string assetTypeName)
+    public AssetField(DataTable table, DataId id, string name, string kind)
         : base(table, id, name)
     {
         Kind = kind;
-        AssetTypeName = assetTypeName;
     }
 
     public override string Kind { get; }
-
-    /// <summary>The asset type the field declares, as the schema names it.</summary>
-    public string AssetTypeName { get; }
 
     /// <summary>The path as stored; null when the row stores none.</summary>
     public string? GetStoredValue(int row) => GetValue(row);

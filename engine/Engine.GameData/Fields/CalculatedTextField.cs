@@ -58,6 +58,7 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
                 node.Id = row.Id;
         }
         pendingIds.Clear();
+        pendingIds.TrimExcess();
     }
 
     private CalculationNode? ToNode(JToken element, CellContext context, int position)
@@ -143,7 +144,9 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
         return $"new {type}({string.Join(", ", numbers.Select(n => Number(n) + "f"))})";
     }
 
-    private static string Number(JToken number) => number.Type == JTokenType.Integer
-        ? ((long)number).ToString(CultureInfo.InvariantCulture)
-        : ((double)number).ToString("R", CultureInfo.InvariantCulture);
+    private static string Number(JToken number) => ((JValue)number).Value switch
+    {
+        double real => real.ToString("R", CultureInfo.InvariantCulture),
+        var integer => Convert.ToString(integer, CultureInfo.InvariantCulture)!,
+    };
 }

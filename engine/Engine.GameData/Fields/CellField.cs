@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.GameData.Loading;
 using Newtonsoft.Json.Linq;
 
@@ -13,6 +14,7 @@ public abstract class CellField<T> : DataField
     {
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T GetValue(int row) => cells[row];
 
     /// <summary>Stores a value; with <paramref name="notify"/> the database's change hub hears of it.</summary>
@@ -22,6 +24,7 @@ public abstract class CellField<T> : DataField
             throw new ArgumentOutOfRangeException(nameof(row), row, $"{this} has no row at position {row}.");
         cells[row] = value;
         OnValueSet(row);
+        Table.OnCellSet(this);
         if (notify)
             Repository.Events.RaiseCellChanged(this, row);
     }

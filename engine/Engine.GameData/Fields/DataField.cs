@@ -35,7 +35,10 @@ public abstract class DataField
     /// <summary>The cell's value as its value getter gives it, boxed.</summary>
     public abstract object? GetBoxedValue(int row);
 
-    /// <summary>Reads one cell of the data asset; errors go to <paramref name="context"/>.</summary>
+    /// <summary>
+    /// Reads one cell of the data asset; errors go to <paramref name="context"/>. A scalar token may be reused by
+    /// the loader after the call, so keep its value, never the token.
+    /// </summary>
     public abstract void ReadCell(int row, JToken value, CellContext context);
 
     /// <summary>Runs once every row of every table exists: relations and references are resolved here.</summary>

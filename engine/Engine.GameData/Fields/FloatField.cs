@@ -20,7 +20,11 @@ public sealed class FloatField : CellField<float>
             context.Error($"expected a number, found {value.Type}");
             return false;
         }
-        converted = (float)value;
+        converted = ((JValue)value).Value switch
+        {
+            System.Numerics.BigInteger big => (float)big,
+            var number => (float)Convert.ToDouble(number, System.Globalization.CultureInfo.InvariantCulture),
+        };
         return true;
     }
 }

@@ -20,10 +20,9 @@ public sealed class IntField : CellField<int>
             context.Error($"expected an integer, found {value.Type}");
             return false;
         }
-        var number = (long)value;
-        if (number is < int.MinValue or > int.MaxValue)
+        if (((JValue)value).Value is not long number || number is < int.MinValue or > int.MaxValue)
         {
-            context.Error($"{number} does not fit a 32-bit integer");
+            context.Error($"{value} does not fit a 32-bit integer");
             return false;
         }
         converted = (int)number;

@@ -58,6 +58,7 @@ public sealed class LocalizedTextField : CellField<DataId>
                 SetValue(row, target.Id, notify: false);
         }
         pending.Clear();
+        pending.TrimExcess();
     }
 
     private static bool TryCreateTextRow(CellContext context, Dictionary<string, string?> texts, out DataId converted)

@@ -55,6 +55,7 @@ public class RelationField : CellField<DataId>
                 SetValue(row, target.Id, notify: false);
         }
         pending.Clear();
+        pending.TrimExcess();
     }
 
     protected override void OnValueSet(int row) => referencingRows = null;

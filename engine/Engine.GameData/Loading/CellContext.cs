@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 namespace Engine.GameData.Loading;
 
 /// <summary>What a field gets while it reads one cell of the data asset.</summary>
-public sealed class CellContext
+public readonly struct CellContext
 {
     private readonly GameDataLoader.Session session;
     private readonly DataRow row;

@@ -35,7 +35,7 @@ public sealed class GameDataLoader
         private static readonly JsonLoadSettings JsonSettings = new()
         {
             CommentHandling = CommentHandling.Ignore,
-            LineInfoHandling = LineInfoHandling.Load,
+            LineInfoHandling = LineInfoHandling.Ignore,
             DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
         };
 
@@ -44,6 +44,11 @@ public sealed class GameDataLoader
         private readonly List<GameDataLoadError> errors = [];
         private readonly Dictionary<DataId, DataRow> rowsById = [];
         private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> rowsByName = [];
+        private readonly Dictionary<DataRow, CellLocation> rowLocations = new(ReferenceEqualityComparer.Instance);
+        private readonly Dictionary<DataTable, CellLocation> tableLocations = [];
+        private readonly DefaultJsonNameTable propertyNames = new();
+        private readonly List<RowReader> rowReaders = [];
+        private int depth;
         private string currentFile = string.Empty;
 
         public Session(GameDataLoadOptions options, DataRepository repository)
@@ -52,29 +57,56 @@ public sealed class GameDataLoader
             this.repository = repository;
         }
 
+        /// <summary>
+        /// Reads a file as a stream, one top-level row at a time, so that only the row being read is held as JSON
+        /// while the tables grow.
+        /// </summary>
         public void ReadFile(GameDataFile file)
         {
             currentFile = file.Name;
+            depth = 0;
             var fileLocation = new CellLocation(file.Name, 1, "-", null, null);
-            JObject root;
+            using var reader = new JsonTextReader(new StringReader(file.Text))
+            {
+                PropertyNameTable = propertyNames,
+                DateParseHandling = DateParseHandling.None,
+            };
+            string? format = null;
+            var hasTables = false;
             try
             {
-                root = JObject.Parse(file.Text, JsonSettings);
+                if (!Next(reader) || reader.TokenType != JsonToken.StartObject)
+                    throw new JsonReaderException("a data file is one JSON object");
+                while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
+                {
+                    var property = (string)reader.Value!;
+                    Next(reader);
+                    if (property == "format")
+                    {
+                        format = reader.Value as string;
+                    }
+                    else if (property == "tables" && reader.TokenType == JsonToken.StartObject)
+                    {
+                        hasTables = true;
+                        ReadTables(reader);
+                    }
+                    else
+                    {
+                        reader.Skip();
+                    }
+                }
+                if (reader.TokenType != JsonToken.EndObject || Next(reader))
+                    throw new JsonReaderException($"line {reader.LineNumber}: the file does not end with the data object's closing brace");
             }
             catch (JsonReaderException error)
             {
                 Report(fileLocation with { Line = error.LineNumber }, $"not valid JSON: {error.Message}", isFatal: true);
                 return;
             }
-            if ((string?)root["format"] != FormatName)
+            if (format != FormatName)
                 Report(fileLocation, $"\"format\" must be \"{FormatName}\"", isFatal: true);
-            if (root["tables"] is not JObject tables)
-            {
+            if (!hasTables)
                 Report(fileLocation, "expected an object \"tables\" of table name to rows", isFatal: true);
-                return;
-            }
-            foreach (var property in tables.Properties())
-                ReadTable(property);
         }
 
         public GameDataLoadResult Finish()
@@ -85,10 +117,37 @@ public sealed class GameDataLoader
                 foreach (var field in table.Fields)
                     field.Resolve(resolver);
             }
+            RunChecks();
             if (errors.Exists(e => e.IsFatal))
                 throw new GameDataLoadException(errors);
             repository.Assets = options.Assets;
             return new GameDataLoadResult(repository, errors.Where(e => !e.IsFatal).ToList());
+        }
+
+        public CellLocation LocationOf(DataRow row) =>
+            rowLocations.TryGetValue(row, out var location)
+                ? location
+                : new CellLocation("-", 0, row.Table.Name, row.Id.ToString(), null);
+
+        public CellLocation LocationOf(DataTable table) =>
+            tableLocations.TryGetValue(table, out var location)
+                ? location with { Row = null, Field = null }
+                : new CellLocation("-", 0, table.Name, null, null);
+
+        private void RunChecks()
+        {
+            var context = new GameDataCheckContext(this, repository);
+            foreach (var check in options.Checks)
+            {
+                try
+                {
+                    check.Check(context);
+                }
+                catch (Exception error)
+                {
+                    Report(new CellLocation("-", 0, "-", null, null), $"the check {check.GetType().Name} failed: {error}", isFatal: true);
+                }
+            }
         }
 
         public void Report(CellLocation location, string message, bool isFatal)
@@ -101,8 +160,9 @@ public sealed class GameDataLoader
 
         public void ReadChildren(NestedField field, DataRow owner, string ownerPath, JArray rows)
         {
-            foreach (var element in rows)
-                ReadRow(field.ChildTable, element, owner, ownerPath);
+            using var reader = rows.CreateReader();
+            reader.Read();
+            ReadChildren(field, owner, ownerPath, reader);
         }
 
         public DataRow? CreateTextRow(string path, IReadOnlyDictionary<string, string?> texts, CellLocation location)
@@ -241,75 +301,107 @@ public sealed class GameDataLoader
             return index.GetValueOrDefault(name) ?? [];
         }
 
-        private void ReadTable(JProperty property)
+        private void ReadTables(JsonReader reader)
         {
-            var location = new CellLocation(currentFile, LineOf(property), property.Name, null, null);
-            var table = repository.FindTableByName(property.Name);
-            if (table is null)
+            while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
             {
-                Report(location, "unknown table", isFatal: true);
-                return;
+                var location = new CellLocation(currentFile, LineOf(reader), (string)reader.Value!, null, null);
+                Next(reader);
+                var table = repository.FindTableByName(location.Table);
+                if (table is null)
+                {
+                    Report(location, "unknown table", isFatal: true);
+                    reader.Skip();
+                }
+                else if (table.Kind == DataTableKind.Nested)
+                {
+                    Report(location, $"nested rows stand only inline, under their owner's field {table.OwnerLink!.Nesting?.Name}", isFatal: true);
+                    reader.Skip();
+                }
+                else if (reader.TokenType != JsonToken.StartArray)
+                {
+                    Report(location, $"expected an array of rows, found {reader.TokenType}", isFatal: true);
+                    reader.Skip();
+                }
+                else
+                {
+                    tableLocations.TryAdd(table, location);
+                    while (Next(reader) && reader.TokenType != JsonToken.EndArray)
+                        ReadRow(table, reader, owner: null, ownerPath: null);
+                }
             }
-            if (table.Kind == DataTableKind.Nested)
-            {
-                Report(location, $"nested rows stand only inline, under their owner's field {table.OwnerLink!.Nesting?.Name}", isFatal: true);
-                return;
-            }
-            if (property.Value is not JArray rows)
-            {
-                Report(location, $"expected an array of rows, found {property.Value.Type}", isFatal: true);
-                return;
-            }
-            foreach (var element in rows)
-                ReadRow(table, element, owner: null, ownerPath: null);
         }
 
-        private void ReadRow(DataTable table, JToken element, DataRow? owner, string? ownerPath)
+        private static bool Next(JsonReader reader)
         {
-            var location = new CellLocation(currentFile, LineOf(element), table.Name, null, null);
-            if (element is not JObject cells)
+            while (reader.Read())
             {
-                Report(location, $"a row is an object, found {element.Type}", isFatal: true);
+                if (reader.TokenType != JsonToken.Comment)
+                    return true;
+            }
+            return false;
+        }
+
+        /// <summary>Reads the rows of a nested-rows array; the reader stands on its start.</summary>
+        private void ReadChildren(NestedField field, DataRow owner, string ownerPath, JsonReader reader)
+        {
+            while (Next(reader) && reader.TokenType != JsonToken.EndArray)
+                ReadRow(field.ChildTable, reader, owner, ownerPath);
+        }
+
+        /// <summary>
+        /// Reads one row; the reader stands on its value. The row is created at its first cell other than "id" and
+        /// "name", so those two come first when given.
+        /// </summary>
+        private void ReadRow(DataTable table, JsonReader reader, DataRow? owner, string? ownerPath)
+        {
+            var location = new CellLocation(currentFile, LineOf(reader), table.Name, ownerPath is null ? null : ownerPath + "/?", null);
+            if (reader.TokenType != JsonToken.StartObject)
+            {
+                Report(location, $"a row is an object, found {reader.TokenType}", isFatal: true);
+                reader.Skip();
                 return;
             }
-            var name = cells["name"]?.Type == JTokenType.String ? (string?)cells["name"] : null;
-            var rowPath = (ownerPath is null ? string.Empty : ownerPath + "/") + (name ?? "?");
-            location = location with { Row = rowPath };
-            DataRow? row;
-            if (cells["id"] is { } idToken)
+            var row = RentRowReader(table, owner, ownerPath, location);
+            while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
+            {
+                var property = (string)reader.Value!;
+                var line = LineOf(reader);
+                Next(reader);
+                row.Read(property, line, reader);
+            }
+            row.End();
+            depth--;
+        }
+
+        /// <summary>One reader per nesting depth, reused from row to row.</summary>
+        private RowReader RentRowReader(DataTable table, DataRow? owner, string? ownerPath, CellLocation location)
+        {
+            if (depth == rowReaders.Count)
+                rowReaders.Add(new RowReader(this));
+            var reader = rowReaders[depth++];
+            reader.Reset(table, owner, ownerPath, location);
+            return reader;
+        }
+
+        private DataRow? CreateRowOf(DataTable table, JToken? idToken, string? name, string rowPath, CellLocation location)
+        {
+            if (idToken is not null)
             {
                 var idText = idToken.Type == JTokenType.String ? (string?)idToken : null;
                 if (!DataId.TryParse(idText, out var id) || id.IsEmpty)
                 {
                     Report(location with { Field = "id" }, $"'{idToken}' is not a 22-character row id", isFatal: true);
-                    return;
+                    return null;
                 }
-                row = CreateRow(table, id, location, derived: false);
+                return CreateRow(table, id, location, derived: false);
             }
-            else if (string.IsNullOrEmpty(name))
+            if (string.IsNullOrEmpty(name))
             {
-                Report(location, "a row needs an \"id\" or a \"name\"", isFatal: true);
-                return;
+                Report(location, "a row needs an \"id\" or a \"name\", before its other cells", isFatal: true);
+                return null;
             }
-            else
-            {
-                row = CreateRow(table, DerivedIds.FromText($"{table.Name}/{rowPath}"), location, derived: true);
-            }
-            if (row is null)
-                return;
-            if (owner is not null)
-                table.OwnerLink!.SetValue(row.Index, owner.Id, notify: false);
-            foreach (var property in cells.Properties())
-            {
-                if (property.Name == "id")
-                    continue;
-                var cellLocation = location with { Line = LineOf(property), Field = property.Name };
-                var field = table.FindFieldByName(property.Name);
-                if (field is null)
-                    Report(cellLocation, "unknown field", isFatal: true);
-                else
-                    field.ReadCell(row.Index, property.Value, new CellContext(this, row, rowPath, cellLocation));
-            }
+            return CreateRow(table, DerivedIds.FromText($"{table.Name}/{rowPath}"), location, derived: true);
         }
 
         private DataRow? CreateRow(DataTable table, DataId id, CellLocation location, bool derived)
@@ -326,9 +418,136 @@ public sealed class GameDataLoader
             if (row.Table != table || row.Id != id)
                 throw new InvalidOperationException($"The factory of {table.Name} made a row of table {row.Table.Name} with id {row.Id}.");
             rowsById.Add(id, row);
+            rowLocations.Add(row, location);
+            tableLocations.TryAdd(table, location);
             return row;
         }
 
-        private static int LineOf(JToken token) => ((IJsonLineInfo)token).HasLineInfo() ? ((IJsonLineInfo)token).LineNumber : 0;
+        private static int LineOf(object token) => token is IJsonLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
+
+        /// <summary>The state of one row while its cells are read.</summary>
+        private sealed class RowReader(Session session)
+        {
+            private readonly List<string> seen = [];
+            private readonly JValue scratch = JValue.CreateNull();
+            private DataTable table = null!;
+            private DataRow? owner;
+            private string? ownerPath;
+            private CellLocation location;
+            private bool created;
+            private JToken? idToken;
+            private JToken? nameToken;
+            private int nameLine;
+            private DataRow? row;
+            private string rowPath = string.Empty;
+
+            public void Reset(DataTable rowTable, DataRow? rowOwner, string? rowOwnerPath, CellLocation rowLocation)
+            {
+                table = rowTable;
+                owner = rowOwner;
+                ownerPath = rowOwnerPath;
+                location = rowLocation;
+                seen.Clear();
+                created = false;
+                idToken = null;
+                nameToken = null;
+                row = null;
+                rowPath = string.Empty;
+            }
+
+            /// <summary>"id" and "name" are held until the first other cell, which creates the row.</summary>
+            public void Read(string property, int line, JsonReader reader)
+            {
+                if (seen.Contains(property))
+                {
+                    session.Report(location with { Line = line, Field = property }, "the cell is given twice", isFatal: true);
+                    reader.Skip();
+                    return;
+                }
+                seen.Add(property);
+                if (!created && property is "id" or "name")
+                {
+                    var token = JToken.ReadFrom(reader, JsonSettings);
+                    if (property == "id")
+                    {
+                        idToken = token;
+                    }
+                    else
+                    {
+                        nameToken = token;
+                        nameLine = line;
+                    }
+                    return;
+                }
+                if (property == "id")
+                {
+                    session.Report(location with { Line = line, Field = property }, "\"id\" must come before the row's other cells", isFatal: true);
+                    reader.Skip();
+                    return;
+                }
+                if (!created)
+                    Create();
+                if (row is null)
+                    reader.Skip();
+                else
+                    ReadCell(property, line, reader);
+            }
+
+            public void End()
+            {
+                if (!created)
+                    Create();
+            }
+
+            private void Create()
+            {
+                created = true;
+                var name = nameToken?.Type == JTokenType.String ? (string?)nameToken : null;
+                rowPath = (ownerPath is null ? string.Empty : ownerPath + "/") + (name ?? "?");
+                location = location with { Row = rowPath };
+                row = session.CreateRowOf(table, idToken, name, rowPath, location);
+                if (row is null)
+                    return;
+                if (owner is not null)
+                    table.OwnerLink!.SetValue(row.Index, owner.Id, notify: false);
+                if (nameToken is not null && FieldOf("name", nameLine) is { } nameField)
+                    nameField.ReadCell(row.Index, nameToken, new CellContext(session, row, rowPath, location with { Line = nameLine, Field = "name" }));
+            }
+
+            /// <summary>A scalar cell is handed over in one reused token, valid only during the call.</summary>
+            private void ReadCell(string property, int line, JsonReader reader)
+            {
+                var field = FieldOf(property, line);
+                if (field is null)
+                {
+                    reader.Skip();
+                    return;
+                }
+                if (field is NestedField nested && reader.TokenType == JsonToken.StartArray)
+                {
+                    session.ReadChildren(nested, row!, rowPath, reader);
+                    return;
+                }
+                JToken value;
+                if (reader.TokenType is JsonToken.String or JsonToken.Integer or JsonToken.Float or JsonToken.Boolean or JsonToken.Null)
+                {
+                    scratch.Value = reader.Value;
+                    value = scratch;
+                }
+                else
+                {
+                    value = JToken.ReadFrom(reader, JsonSettings);
+                }
+                field.ReadCell(row!.Index, value, new CellContext(session, row, rowPath, location with { Line = line, Field = property }));
+            }
+
+            private DataField? FieldOf(string property, int line)
+            {
+                var field = table.FindFieldByName(property);
+                if (field is null)
+                    session.Report(location with { Line = line, Field = property }, "unknown field", isFatal: true);
+                return field;
+            }
+        }
     }
 }

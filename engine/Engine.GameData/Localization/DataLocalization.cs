@@ -17,10 +17,10 @@ public sealed class DataLocalization
         this.repository = repository;
     }
 
-    public DataTable? SettingsTable => repository.Tables.FirstOrDefault(t => t.Kind == DataTableKind.LocalizationSettings);
+    public DataTable? SettingsTable => FirstOfKind(DataTableKind.LocalizationSettings);
 
     /// <summary>The text table that localised fields store their texts in.</summary>
-    public DataTable? TextTable => repository.Tables.FirstOrDefault(t => t.Kind == DataTableKind.TextTable);
+    public DataTable? TextTable => FirstOfKind(DataTableKind.TextTable);
 
     /// <summary>
     /// The current locale code: the name of the locale row that "current" of the first settings row names;
@@ -72,6 +72,16 @@ public sealed class DataLocalization
 
     /// <summary>Stores a text into the column of the current locale, in the loaded data only.</summary>
     public void SetLocalizedValue(DataRow row, string? text) => LocaleColumn(row.Table, CurrentLocale).SetValue(row.Index, text);
+
+    private DataTable? FirstOfKind(DataTableKind kind)
+    {
+        foreach (var table in repository.Tables)
+        {
+            if (table.Kind == kind)
+                return table;
+        }
+        return null;
+    }
 
     private static TextField LocaleColumn(DataTable table, string locale) =>
         table.GetFieldByName(locale) as TextField

@@ -27,8 +27,8 @@ public sealed class FieldKindRegistry
         registry.Register("own", c => new OwnerField(c.Table, c.Declaration.Id, c.Declaration.Name, c.TargetTable));
         registry.Register("nest", c => new NestedField(c.Table, c.Declaration.Id, c.Declaration.Name, c.TargetTable));
         foreach (var kind in new[] { "sprite", "template", "audio" })
-            registry.Register(kind, c => new AssetField(c.Table, c.Declaration.Id, c.Declaration.Name, kind, kind));
-        registry.Register("asset", c => new AssetField(c.Table, c.Declaration.Id, c.Declaration.Name, "asset", c.Declaration.Target!));
+            registry.Register(kind, c => new AssetField(c.Table, c.Declaration.Id, c.Declaration.Name, kind));
+        registry.Register("asset", c => new AssetField(c.Table, c.Declaration.Id, c.Declaration.Name, "asset"));
         return registry;
     }
 

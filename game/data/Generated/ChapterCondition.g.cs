@@ -34,11 +34,16 @@ public partial class ChapterCondition : DataRow
     public static List<global::ChapterCondition> FindEntities(Predicate<global::ChapterCondition>? filter = null, List<global::ChapterCondition>? result = null, Comparison<global::ChapterCondition>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ChapterCondition> action, Predicate<global::ChapterCondition>? filter = null, Comparison<global::ChapterCondition>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x29ABAA2D87C916D7UL, 0x1B1AE2E9ABBF37FCUL));
-    public static OwnerField _NextChapter => _ufle12jhs77_NextChapter ?? TableBinding.BindField(ref _ufle12jhs77_NextChapter, _ufle12jhs77_NextChapterUnload ??= static () => _ufle12jhs77_NextChapter = null, Meta, new DataId(0xC569D9A96DCDC319UL, 0x9DE2E3654A65F226UL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x447D0870819AB88CUL, 0xB26D495319C45A2CUL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xC2D798DCFC2F9FDEUL, 0x1C8FCFE16A37A857UL));
-    public static BoolField _NOT => _ufle12jhs77_NOT ?? TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xCB73F824E4A1CE42UL, 0x7D61A8BCD3B2F3F6UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x29ABAA2D87C916D7UL, 0x1B1AE2E9ABBF37FCUL));
+    public static OwnerField _NextChapter => _ufle12jhs77_NextChapter ?? Bind_ufle12jhs77_NextChapter();
+    private static OwnerField Bind_ufle12jhs77_NextChapter() => TableBinding.BindField(ref _ufle12jhs77_NextChapter, _ufle12jhs77_NextChapterUnload ??= static () => _ufle12jhs77_NextChapter = null, Meta, new DataId(0xC569D9A96DCDC319UL, 0x9DE2E3654A65F226UL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x447D0870819AB88CUL, 0xB26D495319C45A2CUL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xC2D798DCFC2F9FDEUL, 0x1C8FCFE16A37A857UL));
+    public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
+    private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xCB73F824E4A1CE42UL, 0x7D61A8BCD3B2F3F6UL));
 
     public string? name => _name.GetValue(Index);
     public global::NextChapter NextChapter => (global::NextChapter)_NextChapter.GetRow(Index)!;

@@ -30,9 +30,12 @@ public partial class ChapterItems : DataRow
     public static List<global::ChapterItems> FindEntities(Predicate<global::ChapterItems>? filter = null, List<global::ChapterItems>? result = null, Comparison<global::ChapterItems>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ChapterItems> action, Predicate<global::ChapterItems>? filter = null, Comparison<global::ChapterItems>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xFC74266009EDBB5FUL, 0x5C3F7191B4141E1BUL));
-    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x21B52664ED04DF2CUL, 0x90333A50CA857C1DUL));
-    public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0xC2BC984A4CED8C36UL, 0x709806EFD03CFBCFUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xFC74266009EDBB5FUL, 0x5C3F7191B4141E1BUL));
+    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? Bind_ufle12jhs77_ChapterConfig();
+    private static OwnerField Bind_ufle12jhs77_ChapterConfig() => TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x21B52664ED04DF2CUL, 0x90333A50CA857C1DUL));
+    public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? Bind_ufle12jhs77_ObjRef();
+    private static RelationField Bind_ufle12jhs77_ObjRef() => TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0xC2BC984A4CED8C36UL, 0x709806EFD03CFBCFUL));
 
     public string? name => _name.GetValue(Index);
     public global::ChapterConfig ChapterConfig => (global::ChapterConfig)_ChapterConfig.GetRow(Index)!;

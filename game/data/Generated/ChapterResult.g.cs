@@ -34,11 +34,16 @@ public partial class ChapterResult : DataRow
     public static List<global::ChapterResult> FindEntities(Predicate<global::ChapterResult>? filter = null, List<global::ChapterResult>? result = null, Comparison<global::ChapterResult>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ChapterResult> action, Predicate<global::ChapterResult>? filter = null, Comparison<global::ChapterResult>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x12B9606FB91DBFDEUL, 0x68BAD366305AF147UL));
-    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x5365ED93E58F5F46UL, 0x6B9D6485AB4AB6F7UL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x5A2AE8D8706BDD5FUL, 0xA4B5512870B463CDUL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x5474131AD1BCFA53UL, 0x579FF3D4EA2A2B0FUL));
-    public static FloatField _Delay => _ufle12jhs77_Delay ?? TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0xDC694C2F063A0398UL, 0x32DF348C665B238AUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x12B9606FB91DBFDEUL, 0x68BAD366305AF147UL));
+    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? Bind_ufle12jhs77_ChapterConfig();
+    private static OwnerField Bind_ufle12jhs77_ChapterConfig() => TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x5365ED93E58F5F46UL, 0x6B9D6485AB4AB6F7UL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x5A2AE8D8706BDD5FUL, 0xA4B5512870B463CDUL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x5474131AD1BCFA53UL, 0x579FF3D4EA2A2B0FUL));
+    public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
+    private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0xDC694C2F063A0398UL, 0x32DF348C665B238AUL));
 
     public string? name => _name.GetValue(Index);
     public global::ChapterConfig ChapterConfig => (global::ChapterConfig)_ChapterConfig.GetRow(Index)!;

@@ -32,10 +32,14 @@ public partial class ChapterScene : DataRow
     public static List<global::ChapterScene> FindEntities(Predicate<global::ChapterScene>? filter = null, List<global::ChapterScene>? result = null, Comparison<global::ChapterScene>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ChapterScene> action, Predicate<global::ChapterScene>? filter = null, Comparison<global::ChapterScene>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x837356821D7876EDUL, 0xA0CE5AC398F424D5UL));
-    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xA2D955B42C785137UL, 0x915C1C587FA4048CUL));
-    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x8D6235CF57D9A9B9UL, 0xA49CADD7F44051A7UL));
-    public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0x5CF66E914DF3BE2BUL, 0x5BBD6A744F4DC673UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x837356821D7876EDUL, 0xA0CE5AC398F424D5UL));
+    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static CalculatedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xA2D955B42C785137UL, 0x915C1C587FA4048CUL));
+    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? Bind_ufle12jhs77_ChapterConfig();
+    private static OwnerField Bind_ufle12jhs77_ChapterConfig() => TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x8D6235CF57D9A9B9UL, 0xA49CADD7F44051A7UL));
+    public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? Bind_ufle12jhs77_ObjRef();
+    private static RelationField Bind_ufle12jhs77_ObjRef() => TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0x5CF66E914DF3BE2BUL, 0x5BBD6A744F4DC673UL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

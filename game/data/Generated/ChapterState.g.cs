@@ -30,9 +30,12 @@ public partial class ChapterState : DataRow
     public static List<global::ChapterState> FindEntities(Predicate<global::ChapterState>? filter = null, List<global::ChapterState>? result = null, Comparison<global::ChapterState>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ChapterState> action, Predicate<global::ChapterState>? filter = null, Comparison<global::ChapterState>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x0F7E4FD2A79842ECUL, 0x5E310CBA225BE3C6UL));
-    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x3FC0A8B81FF2F9BDUL, 0x34D876E25E541DAFUL));
-    public static TextField _Value => _ufle12jhs77_Value ?? TableBinding.BindField(ref _ufle12jhs77_Value, _ufle12jhs77_ValueUnload ??= static () => _ufle12jhs77_Value = null, Meta, new DataId(0x06E20D9BD35E61E4UL, 0xE555512DA4AFDC8BUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x0F7E4FD2A79842ECUL, 0x5E310CBA225BE3C6UL));
+    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? Bind_ufle12jhs77_ChapterConfig();
+    private static OwnerField Bind_ufle12jhs77_ChapterConfig() => TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x3FC0A8B81FF2F9BDUL, 0x34D876E25E541DAFUL));
+    public static TextField _Value => _ufle12jhs77_Value ?? Bind_ufle12jhs77_Value();
+    private static TextField Bind_ufle12jhs77_Value() => TableBinding.BindField(ref _ufle12jhs77_Value, _ufle12jhs77_ValueUnload ??= static () => _ufle12jhs77_Value = null, Meta, new DataId(0x06E20D9BD35E61E4UL, 0xE555512DA4AFDC8BUL));
 
     public string? name => _name.GetValue(Index);
     public global::ChapterConfig ChapterConfig => (global::ChapterConfig)_ChapterConfig.GetRow(Index)!;

@@ -38,13 +38,20 @@ public partial class CharacterConfig : DataRow
     public static List<global::CharacterConfig> FindEntities(Predicate<global::CharacterConfig>? filter = null, List<global::CharacterConfig>? result = null, Comparison<global::CharacterConfig>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::CharacterConfig> action, Predicate<global::CharacterConfig>? filter = null, Comparison<global::CharacterConfig>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xA0C6643434902C9CUL, 0xACE1BEC01FEF3578UL));
-    public static CalculatedTextField _AutoName => _ufle12jhs77_AutoName ?? TableBinding.BindField(ref _ufle12jhs77_AutoName, _ufle12jhs77_AutoNameUnload ??= static () => _ufle12jhs77_AutoName = null, Meta, new DataId(0x50C8E78326FC4B88UL, 0x7A3A1DC224BBAA7BUL));
-    public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0x63ED69CC64B90DFEUL, 0x675AD92ED746FCACUL));
-    public static NestedField _Faces => _ufle12jhs77_Faces ?? TableBinding.BindField(ref _ufle12jhs77_Faces, _ufle12jhs77_FacesUnload ??= static () => _ufle12jhs77_Faces = null, Meta, new DataId(0xEDA170D0913FA746UL, 0x327142F1E4548CC2UL));
-    public static LocalizedTextField _Age => _ufle12jhs77_Age ?? TableBinding.BindField(ref _ufle12jhs77_Age, _ufle12jhs77_AgeUnload ??= static () => _ufle12jhs77_Age = null, Meta, new DataId(0xC8C491384A6834A9UL, 0x3698D4EE8934E1E7UL));
-    public static LocalizedTextField _Job => _ufle12jhs77_Job ?? TableBinding.BindField(ref _ufle12jhs77_Job, _ufle12jhs77_JobUnload ??= static () => _ufle12jhs77_Job = null, Meta, new DataId(0x90487375FF7E95F9UL, 0xFEB1F0020AA41418UL));
-    public static LocalizedTextField _Info => _ufle12jhs77_Info ?? TableBinding.BindField(ref _ufle12jhs77_Info, _ufle12jhs77_InfoUnload ??= static () => _ufle12jhs77_Info = null, Meta, new DataId(0x8255567CD2AB140BUL, 0x4134C3BB20518E58UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xA0C6643434902C9CUL, 0xACE1BEC01FEF3578UL));
+    public static CalculatedTextField _AutoName => _ufle12jhs77_AutoName ?? Bind_ufle12jhs77_AutoName();
+    private static CalculatedTextField Bind_ufle12jhs77_AutoName() => TableBinding.BindField(ref _ufle12jhs77_AutoName, _ufle12jhs77_AutoNameUnload ??= static () => _ufle12jhs77_AutoName = null, Meta, new DataId(0x50C8E78326FC4B88UL, 0x7A3A1DC224BBAA7BUL));
+    public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? Bind_ufle12jhs77_ObjRef();
+    private static RelationField Bind_ufle12jhs77_ObjRef() => TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0x63ED69CC64B90DFEUL, 0x675AD92ED746FCACUL));
+    public static NestedField _Faces => _ufle12jhs77_Faces ?? Bind_ufle12jhs77_Faces();
+    private static NestedField Bind_ufle12jhs77_Faces() => TableBinding.BindField(ref _ufle12jhs77_Faces, _ufle12jhs77_FacesUnload ??= static () => _ufle12jhs77_Faces = null, Meta, new DataId(0xEDA170D0913FA746UL, 0x327142F1E4548CC2UL));
+    public static LocalizedTextField _Age => _ufle12jhs77_Age ?? Bind_ufle12jhs77_Age();
+    private static LocalizedTextField Bind_ufle12jhs77_Age() => TableBinding.BindField(ref _ufle12jhs77_Age, _ufle12jhs77_AgeUnload ??= static () => _ufle12jhs77_Age = null, Meta, new DataId(0xC8C491384A6834A9UL, 0x3698D4EE8934E1E7UL));
+    public static LocalizedTextField _Job => _ufle12jhs77_Job ?? Bind_ufle12jhs77_Job();
+    private static LocalizedTextField Bind_ufle12jhs77_Job() => TableBinding.BindField(ref _ufle12jhs77_Job, _ufle12jhs77_JobUnload ??= static () => _ufle12jhs77_Job = null, Meta, new DataId(0x90487375FF7E95F9UL, 0xFEB1F0020AA41418UL));
+    public static LocalizedTextField _Info => _ufle12jhs77_Info ?? Bind_ufle12jhs77_Info();
+    private static LocalizedTextField Bind_ufle12jhs77_Info() => TableBinding.BindField(ref _ufle12jhs77_Info, _ufle12jhs77_InfoUnload ??= static () => _ufle12jhs77_Info = null, Meta, new DataId(0x8255567CD2AB140BUL, 0x4134C3BB20518E58UL));
 
     public string? name => _name.GetValue(Index);
     public string? AutoName => _AutoName.GetText(Index);

@@ -30,9 +30,12 @@ public partial class CharacterFace : DataRow
     public static List<global::CharacterFace> FindEntities(Predicate<global::CharacterFace>? filter = null, List<global::CharacterFace>? result = null, Comparison<global::CharacterFace>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::CharacterFace> action, Predicate<global::CharacterFace>? filter = null, Comparison<global::CharacterFace>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xD51D9A03AC979C79UL, 0x58347C5E9D76034BUL));
-    public static OwnerField _CharacterConfig => _ufle12jhs77_CharacterConfig ?? TableBinding.BindField(ref _ufle12jhs77_CharacterConfig, _ufle12jhs77_CharacterConfigUnload ??= static () => _ufle12jhs77_CharacterConfig = null, Meta, new DataId(0xD63D72632A435E7EUL, 0x89AD0579767CECA7UL));
-    public static AssetField _Image => _ufle12jhs77_Image ?? TableBinding.BindField(ref _ufle12jhs77_Image, _ufle12jhs77_ImageUnload ??= static () => _ufle12jhs77_Image = null, Meta, new DataId(0x18A538EE0FC7CBAAUL, 0x3A5B6AE53EC9DB81UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xD51D9A03AC979C79UL, 0x58347C5E9D76034BUL));
+    public static OwnerField _CharacterConfig => _ufle12jhs77_CharacterConfig ?? Bind_ufle12jhs77_CharacterConfig();
+    private static OwnerField Bind_ufle12jhs77_CharacterConfig() => TableBinding.BindField(ref _ufle12jhs77_CharacterConfig, _ufle12jhs77_CharacterConfigUnload ??= static () => _ufle12jhs77_CharacterConfig = null, Meta, new DataId(0xD63D72632A435E7EUL, 0x89AD0579767CECA7UL));
+    public static AssetField _Image => _ufle12jhs77_Image ?? Bind_ufle12jhs77_Image();
+    private static AssetField Bind_ufle12jhs77_Image() => TableBinding.BindField(ref _ufle12jhs77_Image, _ufle12jhs77_ImageUnload ??= static () => _ufle12jhs77_Image = null, Meta, new DataId(0x18A538EE0FC7CBAAUL, 0x3A5B6AE53EC9DB81UL));
 
     public string? name => _name.GetValue(Index);
     public global::CharacterConfig CharacterConfig => (global::CharacterConfig)_CharacterConfig.GetRow(Index)!;

@@ -30,9 +30,12 @@ public partial class DialogueConfig : DataRow
     public static List<global::DialogueConfig> FindEntities(Predicate<global::DialogueConfig>? filter = null, List<global::DialogueConfig>? result = null, Comparison<global::DialogueConfig>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::DialogueConfig> action, Predicate<global::DialogueConfig>? filter = null, Comparison<global::DialogueConfig>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xFD21A8ACC960D606UL, 0x9950332AFE9F5286UL));
-    public static TextField _Description => _ufle12jhs77_Description ?? TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0x19765B9B66D1120BUL, 0x54205465DC63CEFEUL));
-    public static NestedField _Content => _ufle12jhs77_Content ?? TableBinding.BindField(ref _ufle12jhs77_Content, _ufle12jhs77_ContentUnload ??= static () => _ufle12jhs77_Content = null, Meta, new DataId(0xD089184378431A9EUL, 0x6C9B119DFB6390E4UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xFD21A8ACC960D606UL, 0x9950332AFE9F5286UL));
+    public static TextField _Description => _ufle12jhs77_Description ?? Bind_ufle12jhs77_Description();
+    private static TextField Bind_ufle12jhs77_Description() => TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0x19765B9B66D1120BUL, 0x54205465DC63CEFEUL));
+    public static NestedField _Content => _ufle12jhs77_Content ?? Bind_ufle12jhs77_Content();
+    private static NestedField Bind_ufle12jhs77_Content() => TableBinding.BindField(ref _ufle12jhs77_Content, _ufle12jhs77_ContentUnload ??= static () => _ufle12jhs77_Content = null, Meta, new DataId(0xD089184378431A9EUL, 0x6C9B119DFB6390E4UL));
 
     public string? name => _name.GetValue(Index);
     public string? Description => _Description.GetValue(Index);

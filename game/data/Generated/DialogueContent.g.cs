@@ -40,14 +40,22 @@ public partial class DialogueContent : DataRow
     public static List<global::DialogueContent> FindEntities(Predicate<global::DialogueContent>? filter = null, List<global::DialogueContent>? result = null, Comparison<global::DialogueContent>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::DialogueContent> action, Predicate<global::DialogueContent>? filter = null, Comparison<global::DialogueContent>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x49A482C146D67B1BUL, 0xD841722D0E11F98BUL));
-    public static OwnerField _DialogueConfig => _ufle12jhs77_DialogueConfig ?? TableBinding.BindField(ref _ufle12jhs77_DialogueConfig, _ufle12jhs77_DialogueConfigUnload ??= static () => _ufle12jhs77_DialogueConfig = null, Meta, new DataId(0x406EAC4B92750E6EUL, 0x71F284B23AAD3DA8UL));
-    public static RelationField _Character => _ufle12jhs77_Character ?? TableBinding.BindField(ref _ufle12jhs77_Character, _ufle12jhs77_CharacterUnload ??= static () => _ufle12jhs77_Character = null, Meta, new DataId(0x41D8E0E09B7C941CUL, 0x0B01B73431FBABB8UL));
-    public static RelationField _Face => _ufle12jhs77_Face ?? TableBinding.BindField(ref _ufle12jhs77_Face, _ufle12jhs77_FaceUnload ??= static () => _ufle12jhs77_Face = null, Meta, new DataId(0x457FAD94A78CD73AUL, 0x0DA7DABE4B7EB1BBUL));
-    public static LocalizedTextField _Text => _ufle12jhs77_Text ?? TableBinding.BindField(ref _ufle12jhs77_Text, _ufle12jhs77_TextUnload ??= static () => _ufle12jhs77_Text = null, Meta, new DataId(0x47E98452CB6337B9UL, 0xD03E9CB6C829B0B4UL));
-    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x405D508C428E1CA6UL, 0x61F8F88DE95855A8UL));
-    public static NestedField _Actions => _ufle12jhs77_Actions ?? TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x4061220FAA3E0077UL, 0x50024028D7781E89UL));
-    public static NestedField _Options => _ufle12jhs77_Options ?? TableBinding.BindField(ref _ufle12jhs77_Options, _ufle12jhs77_OptionsUnload ??= static () => _ufle12jhs77_Options = null, Meta, new DataId(0x4EC1A84E6026B80CUL, 0x04C40499406A5484UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x49A482C146D67B1BUL, 0xD841722D0E11F98BUL));
+    public static OwnerField _DialogueConfig => _ufle12jhs77_DialogueConfig ?? Bind_ufle12jhs77_DialogueConfig();
+    private static OwnerField Bind_ufle12jhs77_DialogueConfig() => TableBinding.BindField(ref _ufle12jhs77_DialogueConfig, _ufle12jhs77_DialogueConfigUnload ??= static () => _ufle12jhs77_DialogueConfig = null, Meta, new DataId(0x406EAC4B92750E6EUL, 0x71F284B23AAD3DA8UL));
+    public static RelationField _Character => _ufle12jhs77_Character ?? Bind_ufle12jhs77_Character();
+    private static RelationField Bind_ufle12jhs77_Character() => TableBinding.BindField(ref _ufle12jhs77_Character, _ufle12jhs77_CharacterUnload ??= static () => _ufle12jhs77_Character = null, Meta, new DataId(0x41D8E0E09B7C941CUL, 0x0B01B73431FBABB8UL));
+    public static RelationField _Face => _ufle12jhs77_Face ?? Bind_ufle12jhs77_Face();
+    private static RelationField Bind_ufle12jhs77_Face() => TableBinding.BindField(ref _ufle12jhs77_Face, _ufle12jhs77_FaceUnload ??= static () => _ufle12jhs77_Face = null, Meta, new DataId(0x457FAD94A78CD73AUL, 0x0DA7DABE4B7EB1BBUL));
+    public static LocalizedTextField _Text => _ufle12jhs77_Text ?? Bind_ufle12jhs77_Text();
+    private static LocalizedTextField Bind_ufle12jhs77_Text() => TableBinding.BindField(ref _ufle12jhs77_Text, _ufle12jhs77_TextUnload ??= static () => _ufle12jhs77_Text = null, Meta, new DataId(0x47E98452CB6337B9UL, 0xD03E9CB6C829B0B4UL));
+    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? Bind_ufle12jhs77_Conditions();
+    private static NestedField Bind_ufle12jhs77_Conditions() => TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x405D508C428E1CA6UL, 0x61F8F88DE95855A8UL));
+    public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
+    private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x4061220FAA3E0077UL, 0x50024028D7781E89UL));
+    public static NestedField _Options => _ufle12jhs77_Options ?? Bind_ufle12jhs77_Options();
+    private static NestedField Bind_ufle12jhs77_Options() => TableBinding.BindField(ref _ufle12jhs77_Options, _ufle12jhs77_OptionsUnload ??= static () => _ufle12jhs77_Options = null, Meta, new DataId(0x4EC1A84E6026B80CUL, 0x04C40499406A5484UL));
 
     public string? name => _name.GetValue(Index);
     public global::DialogueConfig DialogueConfig => (global::DialogueConfig)_DialogueConfig.GetRow(Index)!;

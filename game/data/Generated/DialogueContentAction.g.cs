@@ -36,12 +36,18 @@ public partial class DialogueContentAction : DataRow
     public static List<global::DialogueContentAction> FindEntities(Predicate<global::DialogueContentAction>? filter = null, List<global::DialogueContentAction>? result = null, Comparison<global::DialogueContentAction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::DialogueContentAction> action, Predicate<global::DialogueContentAction>? filter = null, Comparison<global::DialogueContentAction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xC2226547974BDA95UL, 0x3BE1BB0F5341A64BUL));
-    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x89C17475863776F2UL, 0xC65CC2022D6DD6EEUL));
-    public static OwnerField _DialogueContent => _ufle12jhs77_DialogueContent ?? TableBinding.BindField(ref _ufle12jhs77_DialogueContent, _ufle12jhs77_DialogueContentUnload ??= static () => _ufle12jhs77_DialogueContent = null, Meta, new DataId(0x4F7DB54805FDF73EUL, 0xF30CAC8496EF6D61UL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x23AFDAB0AC6AB4AFUL, 0x318B52AE7EEB0ACAUL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x2C704D80875F60F9UL, 0xB089BFB20CB903D1UL));
-    public static FloatField _Delay => _ufle12jhs77_Delay ?? TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0xE4E8B4BD22795A27UL, 0x396FF3CBC7B9D077UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xC2226547974BDA95UL, 0x3BE1BB0F5341A64BUL));
+    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static CalculatedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x89C17475863776F2UL, 0xC65CC2022D6DD6EEUL));
+    public static OwnerField _DialogueContent => _ufle12jhs77_DialogueContent ?? Bind_ufle12jhs77_DialogueContent();
+    private static OwnerField Bind_ufle12jhs77_DialogueContent() => TableBinding.BindField(ref _ufle12jhs77_DialogueContent, _ufle12jhs77_DialogueContentUnload ??= static () => _ufle12jhs77_DialogueContent = null, Meta, new DataId(0x4F7DB54805FDF73EUL, 0xF30CAC8496EF6D61UL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x23AFDAB0AC6AB4AFUL, 0x318B52AE7EEB0ACAUL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x2C704D80875F60F9UL, 0xB089BFB20CB903D1UL));
+    public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
+    private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0xE4E8B4BD22795A27UL, 0x396FF3CBC7B9D077UL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

@@ -34,11 +34,16 @@ public partial class DialogueContentCondition : DataRow
     public static List<global::DialogueContentCondition> FindEntities(Predicate<global::DialogueContentCondition>? filter = null, List<global::DialogueContentCondition>? result = null, Comparison<global::DialogueContentCondition>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::DialogueContentCondition> action, Predicate<global::DialogueContentCondition>? filter = null, Comparison<global::DialogueContentCondition>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x427797637B6E1A8BUL, 0x90E1273159DE708EUL));
-    public static OwnerField _DialogueContent => _ufle12jhs77_DialogueContent ?? TableBinding.BindField(ref _ufle12jhs77_DialogueContent, _ufle12jhs77_DialogueContentUnload ??= static () => _ufle12jhs77_DialogueContent = null, Meta, new DataId(0x8A9B73B2F41B3242UL, 0x683510BB0B6BC5C5UL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x6C3533DCB578D43DUL, 0xD760EB7AFE9C6853UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x412BFF89B40D31D2UL, 0x10E86385BDA0229FUL));
-    public static BoolField _NOT => _ufle12jhs77_NOT ?? TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x035531A309D69CC6UL, 0xA13D75007FD105FDUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x427797637B6E1A8BUL, 0x90E1273159DE708EUL));
+    public static OwnerField _DialogueContent => _ufle12jhs77_DialogueContent ?? Bind_ufle12jhs77_DialogueContent();
+    private static OwnerField Bind_ufle12jhs77_DialogueContent() => TableBinding.BindField(ref _ufle12jhs77_DialogueContent, _ufle12jhs77_DialogueContentUnload ??= static () => _ufle12jhs77_DialogueContent = null, Meta, new DataId(0x8A9B73B2F41B3242UL, 0x683510BB0B6BC5C5UL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x6C3533DCB578D43DUL, 0xD760EB7AFE9C6853UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x412BFF89B40D31D2UL, 0x10E86385BDA0229FUL));
+    public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
+    private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x035531A309D69CC6UL, 0xA13D75007FD105FDUL));
 
     public string? name => _name.GetValue(Index);
     public global::DialogueContent DialogueContent => (global::DialogueContent)_DialogueContent.GetRow(Index)!;

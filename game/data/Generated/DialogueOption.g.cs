@@ -36,12 +36,18 @@ public partial class DialogueOption : DataRow
     public static List<global::DialogueOption> FindEntities(Predicate<global::DialogueOption>? filter = null, List<global::DialogueOption>? result = null, Comparison<global::DialogueOption>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::DialogueOption> action, Predicate<global::DialogueOption>? filter = null, Comparison<global::DialogueOption>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x31BFDC3EBEC55882UL, 0x6D856EEAD8208C4FUL));
-    public static OwnerField _DialogueContent => _ufle12jhs77_DialogueContent ?? TableBinding.BindField(ref _ufle12jhs77_DialogueContent, _ufle12jhs77_DialogueContentUnload ??= static () => _ufle12jhs77_DialogueContent = null, Meta, new DataId(0x6BE7C8D81D62BF43UL, 0x9B6756667BE6CA73UL));
-    public static LocalizedTextField _Text => _ufle12jhs77_Text ?? TableBinding.BindField(ref _ufle12jhs77_Text, _ufle12jhs77_TextUnload ??= static () => _ufle12jhs77_Text = null, Meta, new DataId(0xD4AFB2199E5F5661UL, 0xCD7B526FDF89091EUL));
-    public static RelationField _TargetDialogue => _ufle12jhs77_TargetDialogue ?? TableBinding.BindField(ref _ufle12jhs77_TargetDialogue, _ufle12jhs77_TargetDialogueUnload ??= static () => _ufle12jhs77_TargetDialogue = null, Meta, new DataId(0x92CAF032CC38C3ECUL, 0xF3D3739E3B6393ADUL));
-    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x9157D8B64A43D96EUL, 0xC8EB3A2F8A85DAC9UL));
-    public static NestedField _Actions => _ufle12jhs77_Actions ?? TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0xF65C152FEF55B2C9UL, 0xB5F24001D785EE91UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x31BFDC3EBEC55882UL, 0x6D856EEAD8208C4FUL));
+    public static OwnerField _DialogueContent => _ufle12jhs77_DialogueContent ?? Bind_ufle12jhs77_DialogueContent();
+    private static OwnerField Bind_ufle12jhs77_DialogueContent() => TableBinding.BindField(ref _ufle12jhs77_DialogueContent, _ufle12jhs77_DialogueContentUnload ??= static () => _ufle12jhs77_DialogueContent = null, Meta, new DataId(0x6BE7C8D81D62BF43UL, 0x9B6756667BE6CA73UL));
+    public static LocalizedTextField _Text => _ufle12jhs77_Text ?? Bind_ufle12jhs77_Text();
+    private static LocalizedTextField Bind_ufle12jhs77_Text() => TableBinding.BindField(ref _ufle12jhs77_Text, _ufle12jhs77_TextUnload ??= static () => _ufle12jhs77_Text = null, Meta, new DataId(0xD4AFB2199E5F5661UL, 0xCD7B526FDF89091EUL));
+    public static RelationField _TargetDialogue => _ufle12jhs77_TargetDialogue ?? Bind_ufle12jhs77_TargetDialogue();
+    private static RelationField Bind_ufle12jhs77_TargetDialogue() => TableBinding.BindField(ref _ufle12jhs77_TargetDialogue, _ufle12jhs77_TargetDialogueUnload ??= static () => _ufle12jhs77_TargetDialogue = null, Meta, new DataId(0x92CAF032CC38C3ECUL, 0xF3D3739E3B6393ADUL));
+    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? Bind_ufle12jhs77_Conditions();
+    private static NestedField Bind_ufle12jhs77_Conditions() => TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x9157D8B64A43D96EUL, 0xC8EB3A2F8A85DAC9UL));
+    public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
+    private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0xF65C152FEF55B2C9UL, 0xB5F24001D785EE91UL));
 
     public string? name => _name.GetValue(Index);
     public global::DialogueContent DialogueContent => (global::DialogueContent)_DialogueContent.GetRow(Index)!;

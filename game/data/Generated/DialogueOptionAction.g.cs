@@ -36,12 +36,18 @@ public partial class DialogueOptionAction : DataRow
     public static List<global::DialogueOptionAction> FindEntities(Predicate<global::DialogueOptionAction>? filter = null, List<global::DialogueOptionAction>? result = null, Comparison<global::DialogueOptionAction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::DialogueOptionAction> action, Predicate<global::DialogueOptionAction>? filter = null, Comparison<global::DialogueOptionAction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xDA24B2428523A4FEUL, 0x2A75654E6E4390B0UL));
-    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xE8680245EC4D96E2UL, 0xFFE7267D075B903AUL));
-    public static OwnerField _DialogueOption => _ufle12jhs77_DialogueOption ?? TableBinding.BindField(ref _ufle12jhs77_DialogueOption, _ufle12jhs77_DialogueOptionUnload ??= static () => _ufle12jhs77_DialogueOption = null, Meta, new DataId(0x54287A05C214F88DUL, 0xCFFDE200870513D0UL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xE87DD4FF934918BFUL, 0x711CE2985BD42624UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x8497C653B71191CBUL, 0xD010FD579E27B900UL));
-    public static FloatField _Delay => _ufle12jhs77_Delay ?? TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x35C44288F617C817UL, 0xF3FE8A69707155ECUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xDA24B2428523A4FEUL, 0x2A75654E6E4390B0UL));
+    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static CalculatedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xE8680245EC4D96E2UL, 0xFFE7267D075B903AUL));
+    public static OwnerField _DialogueOption => _ufle12jhs77_DialogueOption ?? Bind_ufle12jhs77_DialogueOption();
+    private static OwnerField Bind_ufle12jhs77_DialogueOption() => TableBinding.BindField(ref _ufle12jhs77_DialogueOption, _ufle12jhs77_DialogueOptionUnload ??= static () => _ufle12jhs77_DialogueOption = null, Meta, new DataId(0x54287A05C214F88DUL, 0xCFFDE200870513D0UL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xE87DD4FF934918BFUL, 0x711CE2985BD42624UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x8497C653B71191CBUL, 0xD010FD579E27B900UL));
+    public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
+    private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x35C44288F617C817UL, 0xF3FE8A69707155ECUL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

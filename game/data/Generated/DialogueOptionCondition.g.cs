@@ -34,11 +34,16 @@ public partial class DialogueOptionCondition : DataRow
     public static List<global::DialogueOptionCondition> FindEntities(Predicate<global::DialogueOptionCondition>? filter = null, List<global::DialogueOptionCondition>? result = null, Comparison<global::DialogueOptionCondition>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::DialogueOptionCondition> action, Predicate<global::DialogueOptionCondition>? filter = null, Comparison<global::DialogueOptionCondition>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xAFE47B393A7E0314UL, 0x882815426B7F40BEUL));
-    public static OwnerField _DialogueOption => _ufle12jhs77_DialogueOption ?? TableBinding.BindField(ref _ufle12jhs77_DialogueOption, _ufle12jhs77_DialogueOptionUnload ??= static () => _ufle12jhs77_DialogueOption = null, Meta, new DataId(0x79F7AD9493FD83EFUL, 0x7D6A7D4AE93E6B3FUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xB15D56841BCF25B6UL, 0x2D041B4BF3D065E0UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x54B999F8CBDF5CBCUL, 0xC054C793DA1985DBUL));
-    public static BoolField _NOT => _ufle12jhs77_NOT ?? TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xB79E8DBCE2C19BFEUL, 0x5F0D2E9E4609915CUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xAFE47B393A7E0314UL, 0x882815426B7F40BEUL));
+    public static OwnerField _DialogueOption => _ufle12jhs77_DialogueOption ?? Bind_ufle12jhs77_DialogueOption();
+    private static OwnerField Bind_ufle12jhs77_DialogueOption() => TableBinding.BindField(ref _ufle12jhs77_DialogueOption, _ufle12jhs77_DialogueOptionUnload ??= static () => _ufle12jhs77_DialogueOption = null, Meta, new DataId(0x79F7AD9493FD83EFUL, 0x7D6A7D4AE93E6B3FUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xB15D56841BCF25B6UL, 0x2D041B4BF3D065E0UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x54B999F8CBDF5CBCUL, 0xC054C793DA1985DBUL));
+    public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
+    private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xB79E8DBCE2C19BFEUL, 0x5F0D2E9E4609915CUL));
 
     public string? name => _name.GetValue(Index);
     public global::DialogueOption DialogueOption => (global::DialogueOption)_DialogueOption.GetRow(Index)!;

@@ -30,9 +30,12 @@ public partial class ExpressionConfig : DataRow
     public static List<global::ExpressionConfig> FindEntities(Predicate<global::ExpressionConfig>? filter = null, List<global::ExpressionConfig>? result = null, Comparison<global::ExpressionConfig>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ExpressionConfig> action, Predicate<global::ExpressionConfig>? filter = null, Comparison<global::ExpressionConfig>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xA471CF6021557C1BUL, 0x55F22C8D818DCE7BUL));
-    public static TextField _Description => _ufle12jhs77_Description ?? TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0x45D5D750651C6ABFUL, 0xD287FE64BBDCAC2EUL));
-    public static ParsedExpressionField _Expression => _ufle12jhs77_Expression ?? TableBinding.BindField(ref _ufle12jhs77_Expression, _ufle12jhs77_ExpressionUnload ??= static () => _ufle12jhs77_Expression = null, Meta, new DataId(0x12EA74C3FD33D387UL, 0xD58A61E1F2665C62UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xA471CF6021557C1BUL, 0x55F22C8D818DCE7BUL));
+    public static TextField _Description => _ufle12jhs77_Description ?? Bind_ufle12jhs77_Description();
+    private static TextField Bind_ufle12jhs77_Description() => TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0x45D5D750651C6ABFUL, 0xD287FE64BBDCAC2EUL));
+    public static ParsedExpressionField _Expression => _ufle12jhs77_Expression ?? Bind_ufle12jhs77_Expression();
+    private static ParsedExpressionField Bind_ufle12jhs77_Expression() => TableBinding.BindField(ref _ufle12jhs77_Expression, _ufle12jhs77_ExpressionUnload ??= static () => _ufle12jhs77_Expression = null, Meta, new DataId(0x12EA74C3FD33D387UL, 0xD58A61E1F2665C62UL));
 
     public string? name => _name.GetValue(Index);
     public string? Description => _Description.GetValue(Index);

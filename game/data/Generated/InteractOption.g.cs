@@ -36,12 +36,18 @@ public partial class InteractOption : DataRow
     public static List<global::InteractOption> FindEntities(Predicate<global::InteractOption>? filter = null, List<global::InteractOption>? result = null, Comparison<global::InteractOption>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::InteractOption> action, Predicate<global::InteractOption>? filter = null, Comparison<global::InteractOption>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x1037AB9AA80022F4UL, 0xFF3C039D243C17FCUL));
-    public static OwnerField _InteractOptions => _ufle12jhs77_InteractOptions ?? TableBinding.BindField(ref _ufle12jhs77_InteractOptions, _ufle12jhs77_InteractOptionsUnload ??= static () => _ufle12jhs77_InteractOptions = null, Meta, new DataId(0x02458B032A1E7098UL, 0x8B2709C68DF49B42UL));
-    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xE3FCE54908B79432UL, 0xF98FB31C6FEBDEFDUL));
-    public static LocalizedTextField _Description => _ufle12jhs77_Description ?? TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0xE3DCA0419EF8477DUL, 0x3DC2734BB64018F8UL));
-    public static AssetField _Icon => _ufle12jhs77_Icon ?? TableBinding.BindField(ref _ufle12jhs77_Icon, _ufle12jhs77_IconUnload ??= static () => _ufle12jhs77_Icon = null, Meta, new DataId(0x26F1624269B52498UL, 0x1759E85A1AADF2EFUL));
-    public static NestedField _Actions => _ufle12jhs77_Actions ?? TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0xA9A4C2F9158BB32DUL, 0x84D7A6ECA30C699FUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x1037AB9AA80022F4UL, 0xFF3C039D243C17FCUL));
+    public static OwnerField _InteractOptions => _ufle12jhs77_InteractOptions ?? Bind_ufle12jhs77_InteractOptions();
+    private static OwnerField Bind_ufle12jhs77_InteractOptions() => TableBinding.BindField(ref _ufle12jhs77_InteractOptions, _ufle12jhs77_InteractOptionsUnload ??= static () => _ufle12jhs77_InteractOptions = null, Meta, new DataId(0x02458B032A1E7098UL, 0x8B2709C68DF49B42UL));
+    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static LocalizedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xE3FCE54908B79432UL, 0xF98FB31C6FEBDEFDUL));
+    public static LocalizedTextField _Description => _ufle12jhs77_Description ?? Bind_ufle12jhs77_Description();
+    private static LocalizedTextField Bind_ufle12jhs77_Description() => TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0xE3DCA0419EF8477DUL, 0x3DC2734BB64018F8UL));
+    public static AssetField _Icon => _ufle12jhs77_Icon ?? Bind_ufle12jhs77_Icon();
+    private static AssetField Bind_ufle12jhs77_Icon() => TableBinding.BindField(ref _ufle12jhs77_Icon, _ufle12jhs77_IconUnload ??= static () => _ufle12jhs77_Icon = null, Meta, new DataId(0x26F1624269B52498UL, 0x1759E85A1AADF2EFUL));
+    public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
+    private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0xA9A4C2F9158BB32DUL, 0x84D7A6ECA30C699FUL));
 
     public string? name => _name.GetValue(Index);
     public global::OptionsConfig InteractOptions => (global::OptionsConfig)_InteractOptions.GetRow(Index)!;

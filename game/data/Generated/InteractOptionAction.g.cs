@@ -32,10 +32,14 @@ public partial class InteractOptionAction : DataRow
     public static List<global::InteractOptionAction> FindEntities(Predicate<global::InteractOptionAction>? filter = null, List<global::InteractOptionAction>? result = null, Comparison<global::InteractOptionAction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::InteractOptionAction> action, Predicate<global::InteractOptionAction>? filter = null, Comparison<global::InteractOptionAction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xB103E7FEABBF4C2AUL, 0xBF203C83E57C3956UL));
-    public static OwnerField _InteactOption => _ufle12jhs77_InteactOption ?? TableBinding.BindField(ref _ufle12jhs77_InteactOption, _ufle12jhs77_InteactOptionUnload ??= static () => _ufle12jhs77_InteactOption = null, Meta, new DataId(0x0547F0932BDD1818UL, 0x8CA41EB3060FF074UL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x39A3FB19C8DF81FBUL, 0x9AD0232BCED9620DUL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x7C1C600E7FD76413UL, 0x3A0184015CF9F100UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xB103E7FEABBF4C2AUL, 0xBF203C83E57C3956UL));
+    public static OwnerField _InteactOption => _ufle12jhs77_InteactOption ?? Bind_ufle12jhs77_InteactOption();
+    private static OwnerField Bind_ufle12jhs77_InteactOption() => TableBinding.BindField(ref _ufle12jhs77_InteactOption, _ufle12jhs77_InteactOptionUnload ??= static () => _ufle12jhs77_InteactOption = null, Meta, new DataId(0x0547F0932BDD1818UL, 0x8CA41EB3060FF074UL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x39A3FB19C8DF81FBUL, 0x9AD0232BCED9620DUL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x7C1C600E7FD76413UL, 0x3A0184015CF9F100UL));
 
     public string? name => _name.GetValue(Index);
     public global::InteractOption InteactOption => (global::InteractOption)_InteactOption.GetRow(Index)!;

@@ -30,9 +30,12 @@ public partial class ItemConfig : DataRow
     public static List<global::ItemConfig> FindEntities(Predicate<global::ItemConfig>? filter = null, List<global::ItemConfig>? result = null, Comparison<global::ItemConfig>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ItemConfig> action, Predicate<global::ItemConfig>? filter = null, Comparison<global::ItemConfig>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x656BB5F92AEFC4A7UL, 0x2414B4B040E7EA12UL));
-    public static IntField _StackSize => _ufle12jhs77_StackSize ?? TableBinding.BindField(ref _ufle12jhs77_StackSize, _ufle12jhs77_StackSizeUnload ??= static () => _ufle12jhs77_StackSize = null, Meta, new DataId(0x98E5DB1B208EB7A4UL, 0x9E8CDE86C23B7894UL));
-    public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0xDF9DF0DF848F6C1DUL, 0xFEC8D2B1E1A3123CUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x656BB5F92AEFC4A7UL, 0x2414B4B040E7EA12UL));
+    public static IntField _StackSize => _ufle12jhs77_StackSize ?? Bind_ufle12jhs77_StackSize();
+    private static IntField Bind_ufle12jhs77_StackSize() => TableBinding.BindField(ref _ufle12jhs77_StackSize, _ufle12jhs77_StackSizeUnload ??= static () => _ufle12jhs77_StackSize = null, Meta, new DataId(0x98E5DB1B208EB7A4UL, 0x9E8CDE86C23B7894UL));
+    public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? Bind_ufle12jhs77_ObjRef();
+    private static RelationField Bind_ufle12jhs77_ObjRef() => TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0xDF9DF0DF848F6C1DUL, 0xFEC8D2B1E1A3123CUL));
 
     public string? name => _name.GetValue(Index);
     public int StackSize => _StackSize.GetValue(Index);

@@ -32,10 +32,14 @@ public partial class Locale : DataRow
     public static List<global::Locale> FindEntities(Predicate<global::Locale>? filter = null, List<global::Locale>? result = null, Comparison<global::Locale>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::Locale> action, Predicate<global::Locale>? filter = null, Comparison<global::Locale>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x2E4F8B2FCE88E047UL, 0x5E80909EED59607EUL));
-    public static OwnerField _Localization => _ufle12jhs77_Localization ?? TableBinding.BindField(ref _ufle12jhs77_Localization, _ufle12jhs77_LocalizationUnload ??= static () => _ufle12jhs77_Localization = null, Meta, new DataId(0x33E341261BEB7083UL, 0x1E77FCAE6A483884UL));
-    public static TextField _amazonLanguage => _ufle12jhs77_amazonLanguage ?? TableBinding.BindField(ref _ufle12jhs77_amazonLanguage, _ufle12jhs77_amazonLanguageUnload ??= static () => _ufle12jhs77_amazonLanguage = null, Meta, new DataId(0xF797CEAC04C80B24UL, 0xA1A47B1DE51C4453UL));
-    public static TextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xA0B65B6EBB2A305CUL, 0x2206D19A90C902B3UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x2E4F8B2FCE88E047UL, 0x5E80909EED59607EUL));
+    public static OwnerField _Localization => _ufle12jhs77_Localization ?? Bind_ufle12jhs77_Localization();
+    private static OwnerField Bind_ufle12jhs77_Localization() => TableBinding.BindField(ref _ufle12jhs77_Localization, _ufle12jhs77_LocalizationUnload ??= static () => _ufle12jhs77_Localization = null, Meta, new DataId(0x33E341261BEB7083UL, 0x1E77FCAE6A483884UL));
+    public static TextField _amazonLanguage => _ufle12jhs77_amazonLanguage ?? Bind_ufle12jhs77_amazonLanguage();
+    private static TextField Bind_ufle12jhs77_amazonLanguage() => TableBinding.BindField(ref _ufle12jhs77_amazonLanguage, _ufle12jhs77_amazonLanguageUnload ??= static () => _ufle12jhs77_amazonLanguage = null, Meta, new DataId(0xF797CEAC04C80B24UL, 0xA1A47B1DE51C4453UL));
+    public static TextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static TextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xA0B65B6EBB2A305CUL, 0x2206D19A90C902B3UL));
 
     public string? name => _name.GetValue(Index);
     public global::Localization Localization => (global::Localization)_Localization.GetRow(Index)!;

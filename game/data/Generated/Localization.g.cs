@@ -30,9 +30,12 @@ public partial class Localization : DataRow
     public static List<global::Localization> FindEntities(Predicate<global::Localization>? filter = null, List<global::Localization>? result = null, Comparison<global::Localization>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::Localization> action, Predicate<global::Localization>? filter = null, Comparison<global::Localization>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xBE68C6BA7BBE0C5DUL, 0x3628C7E3FB392E30UL));
-    public static NestedField _Locale => _ufle12jhs77_Locale ?? TableBinding.BindField(ref _ufle12jhs77_Locale, _ufle12jhs77_LocaleUnload ??= static () => _ufle12jhs77_Locale = null, Meta, new DataId(0xD87B34BA33C78C9BUL, 0xEAEACEA9913FDE2FUL));
-    public static RelationField _current => _ufle12jhs77_current ?? TableBinding.BindField(ref _ufle12jhs77_current, _ufle12jhs77_currentUnload ??= static () => _ufle12jhs77_current = null, Meta, new DataId(0xA49873F7C633101BUL, 0x79389A0BDBB31016UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xBE68C6BA7BBE0C5DUL, 0x3628C7E3FB392E30UL));
+    public static NestedField _Locale => _ufle12jhs77_Locale ?? Bind_ufle12jhs77_Locale();
+    private static NestedField Bind_ufle12jhs77_Locale() => TableBinding.BindField(ref _ufle12jhs77_Locale, _ufle12jhs77_LocaleUnload ??= static () => _ufle12jhs77_Locale = null, Meta, new DataId(0xD87B34BA33C78C9BUL, 0xEAEACEA9913FDE2FUL));
+    public static RelationField _current => _ufle12jhs77_current ?? Bind_ufle12jhs77_current();
+    private static RelationField Bind_ufle12jhs77_current() => TableBinding.BindField(ref _ufle12jhs77_current, _ufle12jhs77_currentUnload ??= static () => _ufle12jhs77_current = null, Meta, new DataId(0xA49873F7C633101BUL, 0x79389A0BDBB31016UL));
 
     public string? name => _name.GetValue(Index);
     public List<global::Locale>? Locale => TableBinding.Children<global::Locale>(_Locale, Index);

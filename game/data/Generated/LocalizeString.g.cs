@@ -44,16 +44,26 @@ public partial class LocalizeString : DataRow
     public static List<global::LocalizeString> FindEntities(Predicate<global::LocalizeString>? filter = null, List<global::LocalizeString>? result = null, Comparison<global::LocalizeString>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::LocalizeString> action, Predicate<global::LocalizeString>? filter = null, Comparison<global::LocalizeString>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x5B976F75331BFC54UL, 0x96F3B6E7EC0C1C2FUL));
-    public static ColumnField _zh => _ufle12jhs77_zh ?? TableBinding.BindField(ref _ufle12jhs77_zh, _ufle12jhs77_zhUnload ??= static () => _ufle12jhs77_zh = null, Meta, new DataId(0x4A3425665F81533FUL, 0x5A648D3441D63C98UL));
-    public static ColumnField _en => _ufle12jhs77_en ?? TableBinding.BindField(ref _ufle12jhs77_en, _ufle12jhs77_enUnload ??= static () => _ufle12jhs77_en = null, Meta, new DataId(0xFA50AE31855C7C81UL, 0xCF2D5F9F0475CB4EUL));
-    public static ColumnField _jp => _ufle12jhs77_jp ?? TableBinding.BindField(ref _ufle12jhs77_jp, _ufle12jhs77_jpUnload ??= static () => _ufle12jhs77_jp = null, Meta, new DataId(0x78FC1F358A383D35UL, 0x495FB8EBA5943C70UL));
-    public static ColumnField _fr => _ufle12jhs77_fr ?? TableBinding.BindField(ref _ufle12jhs77_fr, _ufle12jhs77_frUnload ??= static () => _ufle12jhs77_fr = null, Meta, new DataId(0xCF9B4F415774DB44UL, 0xBBFFA43F312EB117UL));
-    public static ColumnField _kr => _ufle12jhs77_kr ?? TableBinding.BindField(ref _ufle12jhs77_kr, _ufle12jhs77_krUnload ??= static () => _ufle12jhs77_kr = null, Meta, new DataId(0xE8FB43B5BF176C0DUL, 0x93738346B1564696UL));
-    public static ColumnField _de => _ufle12jhs77_de ?? TableBinding.BindField(ref _ufle12jhs77_de, _ufle12jhs77_deUnload ??= static () => _ufle12jhs77_de = null, Meta, new DataId(0x6D0D23200ACAD921UL, 0x206A6DC5B0DD8B18UL));
-    public static ColumnField _Русский => _ufle12jhs77_Русский ?? TableBinding.BindField(ref _ufle12jhs77_Русский, _ufle12jhs77_РусскийUnload ??= static () => _ufle12jhs77_Русский = null, Meta, new DataId(0xB829C2D2E6F997E3UL, 0x0C864E60BD52D5DCUL));
-    public static ColumnField _cht => _ufle12jhs77_cht ?? TableBinding.BindField(ref _ufle12jhs77_cht, _ufle12jhs77_chtUnload ??= static () => _ufle12jhs77_cht = null, Meta, new DataId(0xC134FC6E08C2A3C4UL, 0xA6B12521E215D456UL));
-    public static ColumnField _th => _ufle12jhs77_th ?? TableBinding.BindField(ref _ufle12jhs77_th, _ufle12jhs77_thUnload ??= static () => _ufle12jhs77_th = null, Meta, new DataId(0x43843EA61007D7C3UL, 0xACB8FAB9922E47AAUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x5B976F75331BFC54UL, 0x96F3B6E7EC0C1C2FUL));
+    public static ColumnField _zh => _ufle12jhs77_zh ?? Bind_ufle12jhs77_zh();
+    private static ColumnField Bind_ufle12jhs77_zh() => TableBinding.BindField(ref _ufle12jhs77_zh, _ufle12jhs77_zhUnload ??= static () => _ufle12jhs77_zh = null, Meta, new DataId(0x4A3425665F81533FUL, 0x5A648D3441D63C98UL));
+    public static ColumnField _en => _ufle12jhs77_en ?? Bind_ufle12jhs77_en();
+    private static ColumnField Bind_ufle12jhs77_en() => TableBinding.BindField(ref _ufle12jhs77_en, _ufle12jhs77_enUnload ??= static () => _ufle12jhs77_en = null, Meta, new DataId(0xFA50AE31855C7C81UL, 0xCF2D5F9F0475CB4EUL));
+    public static ColumnField _jp => _ufle12jhs77_jp ?? Bind_ufle12jhs77_jp();
+    private static ColumnField Bind_ufle12jhs77_jp() => TableBinding.BindField(ref _ufle12jhs77_jp, _ufle12jhs77_jpUnload ??= static () => _ufle12jhs77_jp = null, Meta, new DataId(0x78FC1F358A383D35UL, 0x495FB8EBA5943C70UL));
+    public static ColumnField _fr => _ufle12jhs77_fr ?? Bind_ufle12jhs77_fr();
+    private static ColumnField Bind_ufle12jhs77_fr() => TableBinding.BindField(ref _ufle12jhs77_fr, _ufle12jhs77_frUnload ??= static () => _ufle12jhs77_fr = null, Meta, new DataId(0xCF9B4F415774DB44UL, 0xBBFFA43F312EB117UL));
+    public static ColumnField _kr => _ufle12jhs77_kr ?? Bind_ufle12jhs77_kr();
+    private static ColumnField Bind_ufle12jhs77_kr() => TableBinding.BindField(ref _ufle12jhs77_kr, _ufle12jhs77_krUnload ??= static () => _ufle12jhs77_kr = null, Meta, new DataId(0xE8FB43B5BF176C0DUL, 0x93738346B1564696UL));
+    public static ColumnField _de => _ufle12jhs77_de ?? Bind_ufle12jhs77_de();
+    private static ColumnField Bind_ufle12jhs77_de() => TableBinding.BindField(ref _ufle12jhs77_de, _ufle12jhs77_deUnload ??= static () => _ufle12jhs77_de = null, Meta, new DataId(0x6D0D23200ACAD921UL, 0x206A6DC5B0DD8B18UL));
+    public static ColumnField _Русский => _ufle12jhs77_Русский ?? Bind_ufle12jhs77_Русский();
+    private static ColumnField Bind_ufle12jhs77_Русский() => TableBinding.BindField(ref _ufle12jhs77_Русский, _ufle12jhs77_РусскийUnload ??= static () => _ufle12jhs77_Русский = null, Meta, new DataId(0xB829C2D2E6F997E3UL, 0x0C864E60BD52D5DCUL));
+    public static ColumnField _cht => _ufle12jhs77_cht ?? Bind_ufle12jhs77_cht();
+    private static ColumnField Bind_ufle12jhs77_cht() => TableBinding.BindField(ref _ufle12jhs77_cht, _ufle12jhs77_chtUnload ??= static () => _ufle12jhs77_cht = null, Meta, new DataId(0xC134FC6E08C2A3C4UL, 0xA6B12521E215D456UL));
+    public static ColumnField _th => _ufle12jhs77_th ?? Bind_ufle12jhs77_th();
+    private static ColumnField Bind_ufle12jhs77_th() => TableBinding.BindField(ref _ufle12jhs77_th, _ufle12jhs77_thUnload ??= static () => _ufle12jhs77_th = null, Meta, new DataId(0x43843EA61007D7C3UL, 0xACB8FAB9922E47AAUL));
 
     public string? name => _name.GetValue(Index);
     public string? zh => _zh.GetValue(Index);

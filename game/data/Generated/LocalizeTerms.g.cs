@@ -44,16 +44,26 @@ public partial class LocalizeTerms : DataRow
     public static List<global::LocalizeTerms> FindEntities(Predicate<global::LocalizeTerms>? filter = null, List<global::LocalizeTerms>? result = null, Comparison<global::LocalizeTerms>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::LocalizeTerms> action, Predicate<global::LocalizeTerms>? filter = null, Comparison<global::LocalizeTerms>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x99889BC17D9DFC21UL, 0x499ECC4BD507282BUL));
-    public static ColumnField _zh => _ufle12jhs77_zh ?? TableBinding.BindField(ref _ufle12jhs77_zh, _ufle12jhs77_zhUnload ??= static () => _ufle12jhs77_zh = null, Meta, new DataId(0x49645E24577121C9UL, 0x601D886F50920B8CUL));
-    public static ColumnField _en => _ufle12jhs77_en ?? TableBinding.BindField(ref _ufle12jhs77_en, _ufle12jhs77_enUnload ??= static () => _ufle12jhs77_en = null, Meta, new DataId(0xC9F595BBA415F6E8UL, 0xC218AE547DF277A6UL));
-    public static ColumnField _jp => _ufle12jhs77_jp ?? TableBinding.BindField(ref _ufle12jhs77_jp, _ufle12jhs77_jpUnload ??= static () => _ufle12jhs77_jp = null, Meta, new DataId(0x027B96A5A69D7873UL, 0x166317AFB1B7905CUL));
-    public static ColumnField _fr => _ufle12jhs77_fr ?? TableBinding.BindField(ref _ufle12jhs77_fr, _ufle12jhs77_frUnload ??= static () => _ufle12jhs77_fr = null, Meta, new DataId(0x51E60EE64C3E1489UL, 0xBF5BAD474D873E54UL));
-    public static ColumnField _kr => _ufle12jhs77_kr ?? TableBinding.BindField(ref _ufle12jhs77_kr, _ufle12jhs77_krUnload ??= static () => _ufle12jhs77_kr = null, Meta, new DataId(0xD697519767A14A8CUL, 0x8CF70D8FFBFBC1DFUL));
-    public static ColumnField _de => _ufle12jhs77_de ?? TableBinding.BindField(ref _ufle12jhs77_de, _ufle12jhs77_deUnload ??= static () => _ufle12jhs77_de = null, Meta, new DataId(0x425C82ECC1EFD597UL, 0x88B566ABB9A71FCDUL));
-    public static ColumnField _Русский => _ufle12jhs77_Русский ?? TableBinding.BindField(ref _ufle12jhs77_Русский, _ufle12jhs77_РусскийUnload ??= static () => _ufle12jhs77_Русский = null, Meta, new DataId(0xBF791C49EC9DB523UL, 0xD9D01BE0FC54D94CUL));
-    public static ColumnField _cht => _ufle12jhs77_cht ?? TableBinding.BindField(ref _ufle12jhs77_cht, _ufle12jhs77_chtUnload ??= static () => _ufle12jhs77_cht = null, Meta, new DataId(0x503131BFE87778A7UL, 0xCF30EFB83AB573F5UL));
-    public static ColumnField _th => _ufle12jhs77_th ?? TableBinding.BindField(ref _ufle12jhs77_th, _ufle12jhs77_thUnload ??= static () => _ufle12jhs77_th = null, Meta, new DataId(0x11CDF5C77D433F77UL, 0x6B9FF0EEA3DF9B30UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x99889BC17D9DFC21UL, 0x499ECC4BD507282BUL));
+    public static ColumnField _zh => _ufle12jhs77_zh ?? Bind_ufle12jhs77_zh();
+    private static ColumnField Bind_ufle12jhs77_zh() => TableBinding.BindField(ref _ufle12jhs77_zh, _ufle12jhs77_zhUnload ??= static () => _ufle12jhs77_zh = null, Meta, new DataId(0x49645E24577121C9UL, 0x601D886F50920B8CUL));
+    public static ColumnField _en => _ufle12jhs77_en ?? Bind_ufle12jhs77_en();
+    private static ColumnField Bind_ufle12jhs77_en() => TableBinding.BindField(ref _ufle12jhs77_en, _ufle12jhs77_enUnload ??= static () => _ufle12jhs77_en = null, Meta, new DataId(0xC9F595BBA415F6E8UL, 0xC218AE547DF277A6UL));
+    public static ColumnField _jp => _ufle12jhs77_jp ?? Bind_ufle12jhs77_jp();
+    private static ColumnField Bind_ufle12jhs77_jp() => TableBinding.BindField(ref _ufle12jhs77_jp, _ufle12jhs77_jpUnload ??= static () => _ufle12jhs77_jp = null, Meta, new DataId(0x027B96A5A69D7873UL, 0x166317AFB1B7905CUL));
+    public static ColumnField _fr => _ufle12jhs77_fr ?? Bind_ufle12jhs77_fr();
+    private static ColumnField Bind_ufle12jhs77_fr() => TableBinding.BindField(ref _ufle12jhs77_fr, _ufle12jhs77_frUnload ??= static () => _ufle12jhs77_fr = null, Meta, new DataId(0x51E60EE64C3E1489UL, 0xBF5BAD474D873E54UL));
+    public static ColumnField _kr => _ufle12jhs77_kr ?? Bind_ufle12jhs77_kr();
+    private static ColumnField Bind_ufle12jhs77_kr() => TableBinding.BindField(ref _ufle12jhs77_kr, _ufle12jhs77_krUnload ??= static () => _ufle12jhs77_kr = null, Meta, new DataId(0xD697519767A14A8CUL, 0x8CF70D8FFBFBC1DFUL));
+    public static ColumnField _de => _ufle12jhs77_de ?? Bind_ufle12jhs77_de();
+    private static ColumnField Bind_ufle12jhs77_de() => TableBinding.BindField(ref _ufle12jhs77_de, _ufle12jhs77_deUnload ??= static () => _ufle12jhs77_de = null, Meta, new DataId(0x425C82ECC1EFD597UL, 0x88B566ABB9A71FCDUL));
+    public static ColumnField _Русский => _ufle12jhs77_Русский ?? Bind_ufle12jhs77_Русский();
+    private static ColumnField Bind_ufle12jhs77_Русский() => TableBinding.BindField(ref _ufle12jhs77_Русский, _ufle12jhs77_РусскийUnload ??= static () => _ufle12jhs77_Русский = null, Meta, new DataId(0xBF791C49EC9DB523UL, 0xD9D01BE0FC54D94CUL));
+    public static ColumnField _cht => _ufle12jhs77_cht ?? Bind_ufle12jhs77_cht();
+    private static ColumnField Bind_ufle12jhs77_cht() => TableBinding.BindField(ref _ufle12jhs77_cht, _ufle12jhs77_chtUnload ??= static () => _ufle12jhs77_cht = null, Meta, new DataId(0x503131BFE87778A7UL, 0xCF30EFB83AB573F5UL));
+    public static ColumnField _th => _ufle12jhs77_th ?? Bind_ufle12jhs77_th();
+    private static ColumnField Bind_ufle12jhs77_th() => TableBinding.BindField(ref _ufle12jhs77_th, _ufle12jhs77_thUnload ??= static () => _ufle12jhs77_th = null, Meta, new DataId(0x11CDF5C77D433F77UL, 0x6B9FF0EEA3DF9B30UL));
 
     public string? name => _name.GetValue(Index);
     public string? zh => _zh.GetValue(Index);

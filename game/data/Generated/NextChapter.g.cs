@@ -32,10 +32,14 @@ public partial class NextChapter : DataRow
     public static List<global::NextChapter> FindEntities(Predicate<global::NextChapter>? filter = null, List<global::NextChapter>? result = null, Comparison<global::NextChapter>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::NextChapter> action, Predicate<global::NextChapter>? filter = null, Comparison<global::NextChapter>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xF86BFECAAC5D4691UL, 0x954077EE55F4D7ADUL));
-    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x35859D6CACD23081UL, 0x0A5B8D843755D5FAUL));
-    public static NestedField _ChapterCondition => _ufle12jhs77_ChapterCondition ?? TableBinding.BindField(ref _ufle12jhs77_ChapterCondition, _ufle12jhs77_ChapterConditionUnload ??= static () => _ufle12jhs77_ChapterCondition = null, Meta, new DataId(0x769080F2844CF7FAUL, 0x3C814A81E3183BC0UL));
-    public static RelationField _Chapter => _ufle12jhs77_Chapter ?? TableBinding.BindField(ref _ufle12jhs77_Chapter, _ufle12jhs77_ChapterUnload ??= static () => _ufle12jhs77_Chapter = null, Meta, new DataId(0x8B7B6D0642B37C4AUL, 0x5A669A196A8102F6UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xF86BFECAAC5D4691UL, 0x954077EE55F4D7ADUL));
+    public static OwnerField _ChapterConfig => _ufle12jhs77_ChapterConfig ?? Bind_ufle12jhs77_ChapterConfig();
+    private static OwnerField Bind_ufle12jhs77_ChapterConfig() => TableBinding.BindField(ref _ufle12jhs77_ChapterConfig, _ufle12jhs77_ChapterConfigUnload ??= static () => _ufle12jhs77_ChapterConfig = null, Meta, new DataId(0x35859D6CACD23081UL, 0x0A5B8D843755D5FAUL));
+    public static NestedField _ChapterCondition => _ufle12jhs77_ChapterCondition ?? Bind_ufle12jhs77_ChapterCondition();
+    private static NestedField Bind_ufle12jhs77_ChapterCondition() => TableBinding.BindField(ref _ufle12jhs77_ChapterCondition, _ufle12jhs77_ChapterConditionUnload ??= static () => _ufle12jhs77_ChapterCondition = null, Meta, new DataId(0x769080F2844CF7FAUL, 0x3C814A81E3183BC0UL));
+    public static RelationField _Chapter => _ufle12jhs77_Chapter ?? Bind_ufle12jhs77_Chapter();
+    private static RelationField Bind_ufle12jhs77_Chapter() => TableBinding.BindField(ref _ufle12jhs77_Chapter, _ufle12jhs77_ChapterUnload ??= static () => _ufle12jhs77_Chapter = null, Meta, new DataId(0x8B7B6D0642B37C4AUL, 0x5A669A196A8102F6UL));
 
     public string? name => _name.GetValue(Index);
     public global::ChapterConfig ChapterConfig => (global::ChapterConfig)_ChapterConfig.GetRow(Index)!;

@@ -36,12 +36,18 @@ public partial class ObjectAction : DataRow
     public static List<global::ObjectAction> FindEntities(Predicate<global::ObjectAction>? filter = null, List<global::ObjectAction>? result = null, Comparison<global::ObjectAction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ObjectAction> action, Predicate<global::ObjectAction>? filter = null, Comparison<global::ObjectAction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x84B0A270AC67CDDAUL, 0xDF3882218FF8AF84UL));
-    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xE9AD8D7C2EB2307FUL, 0xFCF182A8AACC20E1UL));
-    public static OwnerField _Interactions => _ufle12jhs77_Interactions ?? TableBinding.BindField(ref _ufle12jhs77_Interactions, _ufle12jhs77_InteractionsUnload ??= static () => _ufle12jhs77_Interactions = null, Meta, new DataId(0x06C1C63CB3E02EA2UL, 0x47D34FF585E3B71BUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xD6E94BF5FF6A0F1FUL, 0x88E53E0436D74C49UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x7552C963251E017DUL, 0x02122431FF631996UL));
-    public static FloatField _Delay => _ufle12jhs77_Delay ?? TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x6EF76F6E4B73DE68UL, 0x062E535B4197A8F0UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x84B0A270AC67CDDAUL, 0xDF3882218FF8AF84UL));
+    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static CalculatedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xE9AD8D7C2EB2307FUL, 0xFCF182A8AACC20E1UL));
+    public static OwnerField _Interactions => _ufle12jhs77_Interactions ?? Bind_ufle12jhs77_Interactions();
+    private static OwnerField Bind_ufle12jhs77_Interactions() => TableBinding.BindField(ref _ufle12jhs77_Interactions, _ufle12jhs77_InteractionsUnload ??= static () => _ufle12jhs77_Interactions = null, Meta, new DataId(0x06C1C63CB3E02EA2UL, 0x47D34FF585E3B71BUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xD6E94BF5FF6A0F1FUL, 0x88E53E0436D74C49UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x7552C963251E017DUL, 0x02122431FF631996UL));
+    public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
+    private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x6EF76F6E4B73DE68UL, 0x062E535B4197A8F0UL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

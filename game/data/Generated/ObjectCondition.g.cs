@@ -34,11 +34,16 @@ public partial class ObjectCondition : DataRow
     public static List<global::ObjectCondition> FindEntities(Predicate<global::ObjectCondition>? filter = null, List<global::ObjectCondition>? result = null, Comparison<global::ObjectCondition>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ObjectCondition> action, Predicate<global::ObjectCondition>? filter = null, Comparison<global::ObjectCondition>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xAE9ED95786782A02UL, 0xCEFC36915E18B893UL));
-    public static OwnerField _ObjectInteraction => _ufle12jhs77_ObjectInteraction ?? TableBinding.BindField(ref _ufle12jhs77_ObjectInteraction, _ufle12jhs77_ObjectInteractionUnload ??= static () => _ufle12jhs77_ObjectInteraction = null, Meta, new DataId(0xBE275FD4DFC56C59UL, 0x9B755D36984CE28EUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x284EB4023EC92B91UL, 0x9E17E497761951C3UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xA835E8F4AEB82FF3UL, 0xB20290CA16EE84F6UL));
-    public static BoolField _NOT => _ufle12jhs77_NOT ?? TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x0AE82F639F27F77AUL, 0x4BC27BE70F08A71CUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xAE9ED95786782A02UL, 0xCEFC36915E18B893UL));
+    public static OwnerField _ObjectInteraction => _ufle12jhs77_ObjectInteraction ?? Bind_ufle12jhs77_ObjectInteraction();
+    private static OwnerField Bind_ufle12jhs77_ObjectInteraction() => TableBinding.BindField(ref _ufle12jhs77_ObjectInteraction, _ufle12jhs77_ObjectInteractionUnload ??= static () => _ufle12jhs77_ObjectInteraction = null, Meta, new DataId(0xBE275FD4DFC56C59UL, 0x9B755D36984CE28EUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x284EB4023EC92B91UL, 0x9E17E497761951C3UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xA835E8F4AEB82FF3UL, 0xB20290CA16EE84F6UL));
+    public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
+    private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x0AE82F639F27F77AUL, 0x4BC27BE70F08A71CUL));
 
     public string? name => _name.GetValue(Index);
     public global::ObjectInteraction ObjectInteraction => (global::ObjectInteraction)_ObjectInteraction.GetRow(Index)!;

@@ -38,13 +38,20 @@ public partial class ObjectConfig : DataRow
     public static List<global::ObjectConfig> FindEntities(Predicate<global::ObjectConfig>? filter = null, List<global::ObjectConfig>? result = null, Comparison<global::ObjectConfig>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ObjectConfig> action, Predicate<global::ObjectConfig>? filter = null, Comparison<global::ObjectConfig>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x72D82431FB74DB56UL, 0xAC84D74F7056043EUL));
-    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x915E0D7B786F1C68UL, 0xDF4559040707D73EUL));
-    public static LocalizedTextField _Description => _ufle12jhs77_Description ?? TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0x3613C3875C402778UL, 0x40BA2B328F07D27EUL));
-    public static AssetField _Icon => _ufle12jhs77_Icon ?? TableBinding.BindField(ref _ufle12jhs77_Icon, _ufle12jhs77_IconUnload ??= static () => _ufle12jhs77_Icon = null, Meta, new DataId(0x577B65C5B0D21975UL, 0xEA20B01F5E71122DUL));
-    public static AssetField _Asset => _ufle12jhs77_Asset ?? TableBinding.BindField(ref _ufle12jhs77_Asset, _ufle12jhs77_AssetUnload ??= static () => _ufle12jhs77_Asset = null, Meta, new DataId(0x98ED3D3CA5F4212DUL, 0xAC64F1AB9351BBEFUL));
-    public static NestedField _Interactions => _ufle12jhs77_Interactions ?? TableBinding.BindField(ref _ufle12jhs77_Interactions, _ufle12jhs77_InteractionsUnload ??= static () => _ufle12jhs77_Interactions = null, Meta, new DataId(0x9CA1C87DD39CF554UL, 0xAFF4E8F13585D6FDUL));
-    public static NestedField _Tags => _ufle12jhs77_Tags ?? TableBinding.BindField(ref _ufle12jhs77_Tags, _ufle12jhs77_TagsUnload ??= static () => _ufle12jhs77_Tags = null, Meta, new DataId(0xC6F26E420A0A7C5AUL, 0xC45A452AF80BD0BDUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x72D82431FB74DB56UL, 0xAC84D74F7056043EUL));
+    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static LocalizedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x915E0D7B786F1C68UL, 0xDF4559040707D73EUL));
+    public static LocalizedTextField _Description => _ufle12jhs77_Description ?? Bind_ufle12jhs77_Description();
+    private static LocalizedTextField Bind_ufle12jhs77_Description() => TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0x3613C3875C402778UL, 0x40BA2B328F07D27EUL));
+    public static AssetField _Icon => _ufle12jhs77_Icon ?? Bind_ufle12jhs77_Icon();
+    private static AssetField Bind_ufle12jhs77_Icon() => TableBinding.BindField(ref _ufle12jhs77_Icon, _ufle12jhs77_IconUnload ??= static () => _ufle12jhs77_Icon = null, Meta, new DataId(0x577B65C5B0D21975UL, 0xEA20B01F5E71122DUL));
+    public static AssetField _Asset => _ufle12jhs77_Asset ?? Bind_ufle12jhs77_Asset();
+    private static AssetField Bind_ufle12jhs77_Asset() => TableBinding.BindField(ref _ufle12jhs77_Asset, _ufle12jhs77_AssetUnload ??= static () => _ufle12jhs77_Asset = null, Meta, new DataId(0x98ED3D3CA5F4212DUL, 0xAC64F1AB9351BBEFUL));
+    public static NestedField _Interactions => _ufle12jhs77_Interactions ?? Bind_ufle12jhs77_Interactions();
+    private static NestedField Bind_ufle12jhs77_Interactions() => TableBinding.BindField(ref _ufle12jhs77_Interactions, _ufle12jhs77_InteractionsUnload ??= static () => _ufle12jhs77_Interactions = null, Meta, new DataId(0x9CA1C87DD39CF554UL, 0xAFF4E8F13585D6FDUL));
+    public static NestedField _Tags => _ufle12jhs77_Tags ?? Bind_ufle12jhs77_Tags();
+    private static NestedField Bind_ufle12jhs77_Tags() => TableBinding.BindField(ref _ufle12jhs77_Tags, _ufle12jhs77_TagsUnload ??= static () => _ufle12jhs77_Tags = null, Meta, new DataId(0xC6F26E420A0A7C5AUL, 0xC45A452AF80BD0BDUL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

@@ -36,12 +36,18 @@ public partial class ObjectInteraction : DataRow
     public static List<global::ObjectInteraction> FindEntities(Predicate<global::ObjectInteraction>? filter = null, List<global::ObjectInteraction>? result = null, Comparison<global::ObjectInteraction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ObjectInteraction> action, Predicate<global::ObjectInteraction>? filter = null, Comparison<global::ObjectInteraction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xA94CE2330DB77813UL, 0x72ADD9D2B0317E98UL));
-    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x7621C3A70E5E8AF0UL, 0xB52BA60AE774E53DUL));
-    public static OwnerField _ObjectConfig => _ufle12jhs77_ObjectConfig ?? TableBinding.BindField(ref _ufle12jhs77_ObjectConfig, _ufle12jhs77_ObjectConfigUnload ??= static () => _ufle12jhs77_ObjectConfig = null, Meta, new DataId(0xBB90F38A6DD15F37UL, 0x9A8664AA79854F78UL));
-    public static AssetField _Icon => _ufle12jhs77_Icon ?? TableBinding.BindField(ref _ufle12jhs77_Icon, _ufle12jhs77_IconUnload ??= static () => _ufle12jhs77_Icon = null, Meta, new DataId(0xAD0C247EF4AB0201UL, 0xA32F75B22BAA1518UL));
-    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x637AE20FD76B988CUL, 0x9944A1489E06B1F8UL));
-    public static NestedField _Actions => _ufle12jhs77_Actions ?? TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x5EE4E6983B95B524UL, 0xFE39C690D5D83E6FUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xA94CE2330DB77813UL, 0x72ADD9D2B0317E98UL));
+    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static LocalizedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x7621C3A70E5E8AF0UL, 0xB52BA60AE774E53DUL));
+    public static OwnerField _ObjectConfig => _ufle12jhs77_ObjectConfig ?? Bind_ufle12jhs77_ObjectConfig();
+    private static OwnerField Bind_ufle12jhs77_ObjectConfig() => TableBinding.BindField(ref _ufle12jhs77_ObjectConfig, _ufle12jhs77_ObjectConfigUnload ??= static () => _ufle12jhs77_ObjectConfig = null, Meta, new DataId(0xBB90F38A6DD15F37UL, 0x9A8664AA79854F78UL));
+    public static AssetField _Icon => _ufle12jhs77_Icon ?? Bind_ufle12jhs77_Icon();
+    private static AssetField Bind_ufle12jhs77_Icon() => TableBinding.BindField(ref _ufle12jhs77_Icon, _ufle12jhs77_IconUnload ??= static () => _ufle12jhs77_Icon = null, Meta, new DataId(0xAD0C247EF4AB0201UL, 0xA32F75B22BAA1518UL));
+    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? Bind_ufle12jhs77_Conditions();
+    private static NestedField Bind_ufle12jhs77_Conditions() => TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x637AE20FD76B988CUL, 0x9944A1489E06B1F8UL));
+    public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
+    private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x5EE4E6983B95B524UL, 0xFE39C690D5D83E6FUL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

@@ -28,8 +28,10 @@ public partial class ObjectTag : DataRow
     public static List<global::ObjectTag> FindEntities(Predicate<global::ObjectTag>? filter = null, List<global::ObjectTag>? result = null, Comparison<global::ObjectTag>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ObjectTag> action, Predicate<global::ObjectTag>? filter = null, Comparison<global::ObjectTag>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xE18321B74C39D1EEUL, 0x8BE1D876E14F1312UL));
-    public static BoolField _IsComponent => _ufle12jhs77_IsComponent ?? TableBinding.BindField(ref _ufle12jhs77_IsComponent, _ufle12jhs77_IsComponentUnload ??= static () => _ufle12jhs77_IsComponent = null, Meta, new DataId(0xC8F4C025F4724F28UL, 0xA78F70C85EBD5FADUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xE18321B74C39D1EEUL, 0x8BE1D876E14F1312UL));
+    public static BoolField _IsComponent => _ufle12jhs77_IsComponent ?? Bind_ufle12jhs77_IsComponent();
+    private static BoolField Bind_ufle12jhs77_IsComponent() => TableBinding.BindField(ref _ufle12jhs77_IsComponent, _ufle12jhs77_IsComponentUnload ??= static () => _ufle12jhs77_IsComponent = null, Meta, new DataId(0xC8F4C025F4724F28UL, 0xA78F70C85EBD5FADUL));
 
     public string? name => _name.GetValue(Index);
     public bool IsComponent => _IsComponent.GetValue(Index);

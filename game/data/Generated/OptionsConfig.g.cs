@@ -34,11 +34,16 @@ public partial class OptionsConfig : DataRow
     public static List<global::OptionsConfig> FindEntities(Predicate<global::OptionsConfig>? filter = null, List<global::OptionsConfig>? result = null, Comparison<global::OptionsConfig>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::OptionsConfig> action, Predicate<global::OptionsConfig>? filter = null, Comparison<global::OptionsConfig>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x1B16E1E5C88C1213UL, 0x665357B326AC59B1UL));
-    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xCB1BF453A377FD92UL, 0xD2790A713262152CUL));
-    public static LocalizedTextField _Description => _ufle12jhs77_Description ?? TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0xC9E7578F3141E0DAUL, 0x9CA9E8FDF9A3BF8FUL));
-    public static NestedField _Options => _ufle12jhs77_Options ?? TableBinding.BindField(ref _ufle12jhs77_Options, _ufle12jhs77_OptionsUnload ??= static () => _ufle12jhs77_Options = null, Meta, new DataId(0x88A6B017F92E198DUL, 0xF443E685FD0BADC2UL));
-    public static AssetField _Icon => _ufle12jhs77_Icon ?? TableBinding.BindField(ref _ufle12jhs77_Icon, _ufle12jhs77_IconUnload ??= static () => _ufle12jhs77_Icon = null, Meta, new DataId(0xE1CC96A6E11A9F59UL, 0x234E4F638DCDE371UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x1B16E1E5C88C1213UL, 0x665357B326AC59B1UL));
+    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static LocalizedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xCB1BF453A377FD92UL, 0xD2790A713262152CUL));
+    public static LocalizedTextField _Description => _ufle12jhs77_Description ?? Bind_ufle12jhs77_Description();
+    private static LocalizedTextField Bind_ufle12jhs77_Description() => TableBinding.BindField(ref _ufle12jhs77_Description, _ufle12jhs77_DescriptionUnload ??= static () => _ufle12jhs77_Description = null, Meta, new DataId(0xC9E7578F3141E0DAUL, 0x9CA9E8FDF9A3BF8FUL));
+    public static NestedField _Options => _ufle12jhs77_Options ?? Bind_ufle12jhs77_Options();
+    private static NestedField Bind_ufle12jhs77_Options() => TableBinding.BindField(ref _ufle12jhs77_Options, _ufle12jhs77_OptionsUnload ??= static () => _ufle12jhs77_Options = null, Meta, new DataId(0x88A6B017F92E198DUL, 0xF443E685FD0BADC2UL));
+    public static AssetField _Icon => _ufle12jhs77_Icon ?? Bind_ufle12jhs77_Icon();
+    private static AssetField Bind_ufle12jhs77_Icon() => TableBinding.BindField(ref _ufle12jhs77_Icon, _ufle12jhs77_IconUnload ??= static () => _ufle12jhs77_Icon = null, Meta, new DataId(0xE1CC96A6E11A9F59UL, 0x234E4F638DCDE371UL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

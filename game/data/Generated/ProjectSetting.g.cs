@@ -28,8 +28,10 @@ public partial class ProjectSetting : DataRow
     public static List<global::ProjectSetting> FindEntities(Predicate<global::ProjectSetting>? filter = null, List<global::ProjectSetting>? result = null, Comparison<global::ProjectSetting>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::ProjectSetting> action, Predicate<global::ProjectSetting>? filter = null, Comparison<global::ProjectSetting>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x53FE383FE3B6A29CUL, 0x02517282BC228FB1UL));
-    public static TextField _Version => _ufle12jhs77_Version ?? TableBinding.BindField(ref _ufle12jhs77_Version, _ufle12jhs77_VersionUnload ??= static () => _ufle12jhs77_Version = null, Meta, new DataId(0x76486A3EDF282BE9UL, 0x6603463BF5FB8B69UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x53FE383FE3B6A29CUL, 0x02517282BC228FB1UL));
+    public static TextField _Version => _ufle12jhs77_Version ?? Bind_ufle12jhs77_Version();
+    private static TextField Bind_ufle12jhs77_Version() => TableBinding.BindField(ref _ufle12jhs77_Version, _ufle12jhs77_VersionUnload ??= static () => _ufle12jhs77_Version = null, Meta, new DataId(0x76486A3EDF282BE9UL, 0x6603463BF5FB8B69UL));
 
     public string? name => _name.GetValue(Index);
     public string? Version => _Version.GetValue(Index);

@@ -34,11 +34,16 @@ public partial class PromptAction : DataRow
     public static List<global::PromptAction> FindEntities(Predicate<global::PromptAction>? filter = null, List<global::PromptAction>? result = null, Comparison<global::PromptAction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::PromptAction> action, Predicate<global::PromptAction>? filter = null, Comparison<global::PromptAction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xCE76D87B08D78825UL, 0x38E2DC4D764B14F7UL));
-    public static OwnerField _PromptConfig => _ufle12jhs77_PromptConfig ?? TableBinding.BindField(ref _ufle12jhs77_PromptConfig, _ufle12jhs77_PromptConfigUnload ??= static () => _ufle12jhs77_PromptConfig = null, Meta, new DataId(0x27739F3B1BBEAFFFUL, 0xB8F18EB20B7C343EUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x6C294108FFA6BC5CUL, 0x2DAEDC54EBC7851EUL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xDBDE53B6A23E00C5UL, 0x5C3B9046AE4D8054UL));
-    public static FloatField _Delay => _ufle12jhs77_Delay ?? TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0xE171319DF99438E8UL, 0xFA3C23DC59E65C89UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xCE76D87B08D78825UL, 0x38E2DC4D764B14F7UL));
+    public static OwnerField _PromptConfig => _ufle12jhs77_PromptConfig ?? Bind_ufle12jhs77_PromptConfig();
+    private static OwnerField Bind_ufle12jhs77_PromptConfig() => TableBinding.BindField(ref _ufle12jhs77_PromptConfig, _ufle12jhs77_PromptConfigUnload ??= static () => _ufle12jhs77_PromptConfig = null, Meta, new DataId(0x27739F3B1BBEAFFFUL, 0xB8F18EB20B7C343EUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x6C294108FFA6BC5CUL, 0x2DAEDC54EBC7851EUL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xDBDE53B6A23E00C5UL, 0x5C3B9046AE4D8054UL));
+    public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
+    private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0xE171319DF99438E8UL, 0xFA3C23DC59E65C89UL));
 
     public string? name => _name.GetValue(Index);
     public global::PromptConfig PromptConfig => (global::PromptConfig)_PromptConfig.GetRow(Index)!;

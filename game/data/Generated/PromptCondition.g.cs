@@ -34,11 +34,16 @@ public partial class PromptCondition : DataRow
     public static List<global::PromptCondition> FindEntities(Predicate<global::PromptCondition>? filter = null, List<global::PromptCondition>? result = null, Comparison<global::PromptCondition>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::PromptCondition> action, Predicate<global::PromptCondition>? filter = null, Comparison<global::PromptCondition>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xCDCFCB29EFD82F6CUL, 0xFF941AA22448874EUL));
-    public static OwnerField _PromptConfig => _ufle12jhs77_PromptConfig ?? TableBinding.BindField(ref _ufle12jhs77_PromptConfig, _ufle12jhs77_PromptConfigUnload ??= static () => _ufle12jhs77_PromptConfig = null, Meta, new DataId(0xB494CA8FB562B62EUL, 0x9A13E9A4CC9C6FCEUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x1DD710AEC9DF06D7UL, 0xCD8F866D899195DDUL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xEAF9E2AD1511DDD4UL, 0x25593EA88B157835UL));
-    public static BoolField _NOT => _ufle12jhs77_NOT ?? TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xE7B5D92214021098UL, 0x7336F51F61060190UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xCDCFCB29EFD82F6CUL, 0xFF941AA22448874EUL));
+    public static OwnerField _PromptConfig => _ufle12jhs77_PromptConfig ?? Bind_ufle12jhs77_PromptConfig();
+    private static OwnerField Bind_ufle12jhs77_PromptConfig() => TableBinding.BindField(ref _ufle12jhs77_PromptConfig, _ufle12jhs77_PromptConfigUnload ??= static () => _ufle12jhs77_PromptConfig = null, Meta, new DataId(0xB494CA8FB562B62EUL, 0x9A13E9A4CC9C6FCEUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x1DD710AEC9DF06D7UL, 0xCD8F866D899195DDUL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xEAF9E2AD1511DDD4UL, 0x25593EA88B157835UL));
+    public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
+    private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xE7B5D92214021098UL, 0x7336F51F61060190UL));
 
     public string? name => _name.GetValue(Index);
     public global::PromptConfig PromptConfig => (global::PromptConfig)_PromptConfig.GetRow(Index)!;

@@ -30,9 +30,12 @@ public partial class PromptConfig : DataRow
     public static List<global::PromptConfig> FindEntities(Predicate<global::PromptConfig>? filter = null, List<global::PromptConfig>? result = null, Comparison<global::PromptConfig>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::PromptConfig> action, Predicate<global::PromptConfig>? filter = null, Comparison<global::PromptConfig>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x05AD68F01F373943UL, 0x820D1DF37DDD86A2UL));
-    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x73B2676204B0ADE2UL, 0xEF224E65E7225DA7UL));
-    public static NestedField _Actions => _ufle12jhs77_Actions ?? TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x3804224C68FAC272UL, 0xDF4117CBE892E282UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x05AD68F01F373943UL, 0x820D1DF37DDD86A2UL));
+    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? Bind_ufle12jhs77_Conditions();
+    private static NestedField Bind_ufle12jhs77_Conditions() => TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x73B2676204B0ADE2UL, 0xEF224E65E7225DA7UL));
+    public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
+    private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x3804224C68FAC272UL, 0xDF4117CBE892E282UL));
 
     public string? name => _name.GetValue(Index);
     public List<global::PromptCondition>? Conditions => TableBinding.Children<global::PromptCondition>(_Conditions, Index);

@@ -40,14 +40,22 @@ public partial class SceneConfig : DataRow
     public static List<global::SceneConfig> FindEntities(Predicate<global::SceneConfig>? filter = null, List<global::SceneConfig>? result = null, Comparison<global::SceneConfig>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneConfig> action, Predicate<global::SceneConfig>? filter = null, Comparison<global::SceneConfig>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xCDC493C2470D6096UL, 0xF1BE841907837212UL));
-    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x16A32019678F85BEUL, 0x2130E871DECC3E4CUL));
-    public static AssetField _Asset => _ufle12jhs77_Asset ?? TableBinding.BindField(ref _ufle12jhs77_Asset, _ufle12jhs77_AssetUnload ??= static () => _ufle12jhs77_Asset = null, Meta, new DataId(0xDA9EFCF300FE8CB3UL, 0xBF080361328C3FA3UL));
-    public static NestedField _SceneObjects => _ufle12jhs77_SceneObjects ?? TableBinding.BindField(ref _ufle12jhs77_SceneObjects, _ufle12jhs77_SceneObjectsUnload ??= static () => _ufle12jhs77_SceneObjects = null, Meta, new DataId(0x91C988EBA1B2443AUL, 0xA713C78DD5710D1FUL));
-    public static NestedField _SceneStates => _ufle12jhs77_SceneStates ?? TableBinding.BindField(ref _ufle12jhs77_SceneStates, _ufle12jhs77_SceneStatesUnload ??= static () => _ufle12jhs77_SceneStates = null, Meta, new DataId(0xF06C8CFA2E42BBFAUL, 0x7280DF784DF1FD9FUL));
-    public static SceneRefField _StartPoint => _ufle12jhs77_StartPoint ?? TableBinding.BindField(ref _ufle12jhs77_StartPoint, _ufle12jhs77_StartPointUnload ??= static () => _ufle12jhs77_StartPoint = null, Meta, new DataId(0xAAB59672D19FCE1CUL, 0x3604F19849709A4DUL));
-    public static SceneRefField _EndPoint => _ufle12jhs77_EndPoint ?? TableBinding.BindField(ref _ufle12jhs77_EndPoint, _ufle12jhs77_EndPointUnload ??= static () => _ufle12jhs77_EndPoint = null, Meta, new DataId(0x30FB2BB39F460BC9UL, 0xABC5BBDE6721071DUL));
-    public static AssetField _Bgm => _ufle12jhs77_Bgm ?? TableBinding.BindField(ref _ufle12jhs77_Bgm, _ufle12jhs77_BgmUnload ??= static () => _ufle12jhs77_Bgm = null, Meta, new DataId(0x6F261D856DA893FDUL, 0xDEF61397FBFBA177UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xCDC493C2470D6096UL, 0xF1BE841907837212UL));
+    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static LocalizedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x16A32019678F85BEUL, 0x2130E871DECC3E4CUL));
+    public static AssetField _Asset => _ufle12jhs77_Asset ?? Bind_ufle12jhs77_Asset();
+    private static AssetField Bind_ufle12jhs77_Asset() => TableBinding.BindField(ref _ufle12jhs77_Asset, _ufle12jhs77_AssetUnload ??= static () => _ufle12jhs77_Asset = null, Meta, new DataId(0xDA9EFCF300FE8CB3UL, 0xBF080361328C3FA3UL));
+    public static NestedField _SceneObjects => _ufle12jhs77_SceneObjects ?? Bind_ufle12jhs77_SceneObjects();
+    private static NestedField Bind_ufle12jhs77_SceneObjects() => TableBinding.BindField(ref _ufle12jhs77_SceneObjects, _ufle12jhs77_SceneObjectsUnload ??= static () => _ufle12jhs77_SceneObjects = null, Meta, new DataId(0x91C988EBA1B2443AUL, 0xA713C78DD5710D1FUL));
+    public static NestedField _SceneStates => _ufle12jhs77_SceneStates ?? Bind_ufle12jhs77_SceneStates();
+    private static NestedField Bind_ufle12jhs77_SceneStates() => TableBinding.BindField(ref _ufle12jhs77_SceneStates, _ufle12jhs77_SceneStatesUnload ??= static () => _ufle12jhs77_SceneStates = null, Meta, new DataId(0xF06C8CFA2E42BBFAUL, 0x7280DF784DF1FD9FUL));
+    public static SceneRefField _StartPoint => _ufle12jhs77_StartPoint ?? Bind_ufle12jhs77_StartPoint();
+    private static SceneRefField Bind_ufle12jhs77_StartPoint() => TableBinding.BindField(ref _ufle12jhs77_StartPoint, _ufle12jhs77_StartPointUnload ??= static () => _ufle12jhs77_StartPoint = null, Meta, new DataId(0xAAB59672D19FCE1CUL, 0x3604F19849709A4DUL));
+    public static SceneRefField _EndPoint => _ufle12jhs77_EndPoint ?? Bind_ufle12jhs77_EndPoint();
+    private static SceneRefField Bind_ufle12jhs77_EndPoint() => TableBinding.BindField(ref _ufle12jhs77_EndPoint, _ufle12jhs77_EndPointUnload ??= static () => _ufle12jhs77_EndPoint = null, Meta, new DataId(0x30FB2BB39F460BC9UL, 0xABC5BBDE6721071DUL));
+    public static AssetField _Bgm => _ufle12jhs77_Bgm ?? Bind_ufle12jhs77_Bgm();
+    private static AssetField Bind_ufle12jhs77_Bgm() => TableBinding.BindField(ref _ufle12jhs77_Bgm, _ufle12jhs77_BgmUnload ??= static () => _ufle12jhs77_Bgm = null, Meta, new DataId(0x6F261D856DA893FDUL, 0xDEF61397FBFBA177UL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

@@ -32,10 +32,14 @@ public partial class SceneInitAction : DataRow
     public static List<global::SceneInitAction> FindEntities(Predicate<global::SceneInitAction>? filter = null, List<global::SceneInitAction>? result = null, Comparison<global::SceneInitAction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneInitAction> action, Predicate<global::SceneInitAction>? filter = null, Comparison<global::SceneInitAction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xF76869C3AEBE3B79UL, 0xB3890521762DBF52UL));
-    public static OwnerField _Initialization => _ufle12jhs77_Initialization ?? TableBinding.BindField(ref _ufle12jhs77_Initialization, _ufle12jhs77_InitializationUnload ??= static () => _ufle12jhs77_Initialization = null, Meta, new DataId(0xDBCC474257B71E80UL, 0xEEFB4FD85994950EUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xA6F51B29E3447801UL, 0x6F22D0CFEC1E913DUL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x19D31CC1358DFBE6UL, 0x1E7CF59076EB1EE5UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xF76869C3AEBE3B79UL, 0xB3890521762DBF52UL));
+    public static OwnerField _Initialization => _ufle12jhs77_Initialization ?? Bind_ufle12jhs77_Initialization();
+    private static OwnerField Bind_ufle12jhs77_Initialization() => TableBinding.BindField(ref _ufle12jhs77_Initialization, _ufle12jhs77_InitializationUnload ??= static () => _ufle12jhs77_Initialization = null, Meta, new DataId(0xDBCC474257B71E80UL, 0xEEFB4FD85994950EUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xA6F51B29E3447801UL, 0x6F22D0CFEC1E913DUL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x19D31CC1358DFBE6UL, 0x1E7CF59076EB1EE5UL));
 
     public string? name => _name.GetValue(Index);
     public global::SceneInitialization Initialization => (global::SceneInitialization)_Initialization.GetRow(Index)!;

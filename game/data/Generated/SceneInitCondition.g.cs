@@ -34,11 +34,16 @@ public partial class SceneInitCondition : DataRow
     public static List<global::SceneInitCondition> FindEntities(Predicate<global::SceneInitCondition>? filter = null, List<global::SceneInitCondition>? result = null, Comparison<global::SceneInitCondition>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneInitCondition> action, Predicate<global::SceneInitCondition>? filter = null, Comparison<global::SceneInitCondition>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x06129D2B368CE754UL, 0x8C11C45FB7A19A38UL));
-    public static OwnerField _Initialization => _ufle12jhs77_Initialization ?? TableBinding.BindField(ref _ufle12jhs77_Initialization, _ufle12jhs77_InitializationUnload ??= static () => _ufle12jhs77_Initialization = null, Meta, new DataId(0x9E86929429E3534DUL, 0x417C82E84C11747FUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xA41F75D07BA82BD4UL, 0x920E07EC3D3B7FFEUL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xCD4C029A019F96F5UL, 0x671E3979C7759F23UL));
-    public static BoolField _NOT => _ufle12jhs77_NOT ?? TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x1304E4D68FCD97D8UL, 0x6F46D936EAFFE40AUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x06129D2B368CE754UL, 0x8C11C45FB7A19A38UL));
+    public static OwnerField _Initialization => _ufle12jhs77_Initialization ?? Bind_ufle12jhs77_Initialization();
+    private static OwnerField Bind_ufle12jhs77_Initialization() => TableBinding.BindField(ref _ufle12jhs77_Initialization, _ufle12jhs77_InitializationUnload ??= static () => _ufle12jhs77_Initialization = null, Meta, new DataId(0x9E86929429E3534DUL, 0x417C82E84C11747FUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xA41F75D07BA82BD4UL, 0x920E07EC3D3B7FFEUL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0xCD4C029A019F96F5UL, 0x671E3979C7759F23UL));
+    public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
+    private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x1304E4D68FCD97D8UL, 0x6F46D936EAFFE40AUL));
 
     public string? name => _name.GetValue(Index);
     public global::SceneInitialization Initialization => (global::SceneInitialization)_Initialization.GetRow(Index)!;

@@ -32,10 +32,14 @@ public partial class SceneInitialization : DataRow
     public static List<global::SceneInitialization> FindEntities(Predicate<global::SceneInitialization>? filter = null, List<global::SceneInitialization>? result = null, Comparison<global::SceneInitialization>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneInitialization> action, Predicate<global::SceneInitialization>? filter = null, Comparison<global::SceneInitialization>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x323742D69F9E0848UL, 0xD4E8C31DBED886DBUL));
-    public static OwnerField _SceneObject => _ufle12jhs77_SceneObject ?? TableBinding.BindField(ref _ufle12jhs77_SceneObject, _ufle12jhs77_SceneObjectUnload ??= static () => _ufle12jhs77_SceneObject = null, Meta, new DataId(0xEB6216CB916176B3UL, 0xADAFB5E77372729AUL));
-    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0xA4EAC99BA36F9EE4UL, 0xCD0F054BC608C5FFUL));
-    public static NestedField _Actions => _ufle12jhs77_Actions ?? TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x6E8533C747B59D45UL, 0x1A6C464FF0C5E495UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x323742D69F9E0848UL, 0xD4E8C31DBED886DBUL));
+    public static OwnerField _SceneObject => _ufle12jhs77_SceneObject ?? Bind_ufle12jhs77_SceneObject();
+    private static OwnerField Bind_ufle12jhs77_SceneObject() => TableBinding.BindField(ref _ufle12jhs77_SceneObject, _ufle12jhs77_SceneObjectUnload ??= static () => _ufle12jhs77_SceneObject = null, Meta, new DataId(0xEB6216CB916176B3UL, 0xADAFB5E77372729AUL));
+    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? Bind_ufle12jhs77_Conditions();
+    private static NestedField Bind_ufle12jhs77_Conditions() => TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0xA4EAC99BA36F9EE4UL, 0xCD0F054BC608C5FFUL));
+    public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
+    private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x6E8533C747B59D45UL, 0x1A6C464FF0C5E495UL));
 
     public string? name => _name.GetValue(Index);
     public global::SceneObject SceneObject => (global::SceneObject)_SceneObject.GetRow(Index)!;

@@ -36,12 +36,18 @@ public partial class SceneInteractAction : DataRow
     public static List<global::SceneInteractAction> FindEntities(Predicate<global::SceneInteractAction>? filter = null, List<global::SceneInteractAction>? result = null, Comparison<global::SceneInteractAction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneInteractAction> action, Predicate<global::SceneInteractAction>? filter = null, Comparison<global::SceneInteractAction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x9CE2947D769082EBUL, 0x26465DA6BD2BC6E2UL));
-    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x6A58151C53D97256UL, 0x8ACC8F5B51F45BF9UL));
-    public static OwnerField _Interaction => _ufle12jhs77_Interaction ?? TableBinding.BindField(ref _ufle12jhs77_Interaction, _ufle12jhs77_InteractionUnload ??= static () => _ufle12jhs77_Interaction = null, Meta, new DataId(0x3A196B1C0DE906FCUL, 0xE73B1C50BC316015UL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x40C92CE39D7CCEA4UL, 0xF919DDC41D996667UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x06F8E8BF89A33218UL, 0xAD783666A13E8AC8UL));
-    public static FloatField _Delay => _ufle12jhs77_Delay ?? TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x910E910E23D491AAUL, 0x444DBDF9F2B662C0UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x9CE2947D769082EBUL, 0x26465DA6BD2BC6E2UL));
+    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static CalculatedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x6A58151C53D97256UL, 0x8ACC8F5B51F45BF9UL));
+    public static OwnerField _Interaction => _ufle12jhs77_Interaction ?? Bind_ufle12jhs77_Interaction();
+    private static OwnerField Bind_ufle12jhs77_Interaction() => TableBinding.BindField(ref _ufle12jhs77_Interaction, _ufle12jhs77_InteractionUnload ??= static () => _ufle12jhs77_Interaction = null, Meta, new DataId(0x3A196B1C0DE906FCUL, 0xE73B1C50BC316015UL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x40C92CE39D7CCEA4UL, 0xF919DDC41D996667UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x06F8E8BF89A33218UL, 0xAD783666A13E8AC8UL));
+    public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
+    private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x910E910E23D491AAUL, 0x444DBDF9F2B662C0UL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

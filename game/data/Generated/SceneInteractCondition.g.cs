@@ -36,12 +36,18 @@ public partial class SceneInteractCondition : DataRow
     public static List<global::SceneInteractCondition> FindEntities(Predicate<global::SceneInteractCondition>? filter = null, List<global::SceneInteractCondition>? result = null, Comparison<global::SceneInteractCondition>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneInteractCondition> action, Predicate<global::SceneInteractCondition>? filter = null, Comparison<global::SceneInteractCondition>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xDAA781A0A8E9D309UL, 0xA6CE190A0732619DUL));
-    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xE9663962134011C4UL, 0x80A8407FDE5E4E20UL));
-    public static OwnerField _Interaction => _ufle12jhs77_Interaction ?? TableBinding.BindField(ref _ufle12jhs77_Interaction, _ufle12jhs77_InteractionUnload ??= static () => _ufle12jhs77_Interaction = null, Meta, new DataId(0xB5F2AC2B5AC97438UL, 0x48C49AC729DA5E93UL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x0C5864135FA09661UL, 0x176AC4CC22C71C59UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x717C2D9E1BFD7352UL, 0xBF5C5C1990996445UL));
-    public static BoolField _NOT => _ufle12jhs77_NOT ?? TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x6CDD11158D592B6CUL, 0x93D9C45B8AE212E1UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xDAA781A0A8E9D309UL, 0xA6CE190A0732619DUL));
+    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static CalculatedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xE9663962134011C4UL, 0x80A8407FDE5E4E20UL));
+    public static OwnerField _Interaction => _ufle12jhs77_Interaction ?? Bind_ufle12jhs77_Interaction();
+    private static OwnerField Bind_ufle12jhs77_Interaction() => TableBinding.BindField(ref _ufle12jhs77_Interaction, _ufle12jhs77_InteractionUnload ??= static () => _ufle12jhs77_Interaction = null, Meta, new DataId(0xB5F2AC2B5AC97438UL, 0x48C49AC729DA5E93UL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x0C5864135FA09661UL, 0x176AC4CC22C71C59UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x717C2D9E1BFD7352UL, 0xBF5C5C1990996445UL));
+    public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
+    private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x6CDD11158D592B6CUL, 0x93D9C45B8AE212E1UL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

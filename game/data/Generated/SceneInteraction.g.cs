@@ -34,11 +34,16 @@ public partial class SceneInteraction : DataRow
     public static List<global::SceneInteraction> FindEntities(Predicate<global::SceneInteraction>? filter = null, List<global::SceneInteraction>? result = null, Comparison<global::SceneInteraction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneInteraction> action, Predicate<global::SceneInteraction>? filter = null, Comparison<global::SceneInteraction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xC4BE6721F836FE75UL, 0xBAF57273FBA49C83UL));
-    public static OwnerField _SceneObject => _ufle12jhs77_SceneObject ?? TableBinding.BindField(ref _ufle12jhs77_SceneObject, _ufle12jhs77_SceneObjectUnload ??= static () => _ufle12jhs77_SceneObject = null, Meta, new DataId(0xAB15CE371B969F47UL, 0xE187022A30050611UL));
-    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x01190F512C7C02D5UL, 0xE07432AC99A46ED4UL));
-    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0xDBF11456DD841A39UL, 0x92F8BF07284C1E76UL));
-    public static NestedField _Actions => _ufle12jhs77_Actions ?? TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x5C021C3EDFB30AC1UL, 0x8B83F62F378C1F75UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xC4BE6721F836FE75UL, 0xBAF57273FBA49C83UL));
+    public static OwnerField _SceneObject => _ufle12jhs77_SceneObject ?? Bind_ufle12jhs77_SceneObject();
+    private static OwnerField Bind_ufle12jhs77_SceneObject() => TableBinding.BindField(ref _ufle12jhs77_SceneObject, _ufle12jhs77_SceneObjectUnload ??= static () => _ufle12jhs77_SceneObject = null, Meta, new DataId(0xAB15CE371B969F47UL, 0xE187022A30050611UL));
+    public static LocalizedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static LocalizedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x01190F512C7C02D5UL, 0xE07432AC99A46ED4UL));
+    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? Bind_ufle12jhs77_Conditions();
+    private static NestedField Bind_ufle12jhs77_Conditions() => TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0xDBF11456DD841A39UL, 0x92F8BF07284C1E76UL));
+    public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
+    private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x5C021C3EDFB30AC1UL, 0x8B83F62F378C1F75UL));
 
     public string? name => _name.GetValue(Index);
     public global::SceneObject SceneObject => (global::SceneObject)_SceneObject.GetRow(Index)!;

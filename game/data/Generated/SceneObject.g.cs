@@ -36,12 +36,18 @@ public partial class SceneObject : DataRow
     public static List<global::SceneObject> FindEntities(Predicate<global::SceneObject>? filter = null, List<global::SceneObject>? result = null, Comparison<global::SceneObject>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneObject> action, Predicate<global::SceneObject>? filter = null, Comparison<global::SceneObject>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x09F7DB3725CB1DD4UL, 0xAC833E9DC51FAAE7UL));
-    public static OwnerField _SceneConfig => _ufle12jhs77_SceneConfig ?? TableBinding.BindField(ref _ufle12jhs77_SceneConfig, _ufle12jhs77_SceneConfigUnload ??= static () => _ufle12jhs77_SceneConfig = null, Meta, new DataId(0xCCD3E175813C2D33UL, 0xD6E723BCDD42CD6AUL));
-    public static SceneRefField _TargetObject => _ufle12jhs77_TargetObject ?? TableBinding.BindField(ref _ufle12jhs77_TargetObject, _ufle12jhs77_TargetObjectUnload ??= static () => _ufle12jhs77_TargetObject = null, Meta, new DataId(0x9D80939F458DE852UL, 0x7B32AD79C18B1185UL));
-    public static NestedField _Initializations => _ufle12jhs77_Initializations ?? TableBinding.BindField(ref _ufle12jhs77_Initializations, _ufle12jhs77_InitializationsUnload ??= static () => _ufle12jhs77_Initializations = null, Meta, new DataId(0x260B34989B1BD546UL, 0x1A3D5857E27BC64BUL));
-    public static NestedField _Triggers => _ufle12jhs77_Triggers ?? TableBinding.BindField(ref _ufle12jhs77_Triggers, _ufle12jhs77_TriggersUnload ??= static () => _ufle12jhs77_Triggers = null, Meta, new DataId(0x8474C091DB56A8DCUL, 0x6AA3335CA68F51BAUL));
-    public static NestedField _Interactions => _ufle12jhs77_Interactions ?? TableBinding.BindField(ref _ufle12jhs77_Interactions, _ufle12jhs77_InteractionsUnload ??= static () => _ufle12jhs77_Interactions = null, Meta, new DataId(0xF800A18CEFEF1518UL, 0x9ED6276469F10A6EUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x09F7DB3725CB1DD4UL, 0xAC833E9DC51FAAE7UL));
+    public static OwnerField _SceneConfig => _ufle12jhs77_SceneConfig ?? Bind_ufle12jhs77_SceneConfig();
+    private static OwnerField Bind_ufle12jhs77_SceneConfig() => TableBinding.BindField(ref _ufle12jhs77_SceneConfig, _ufle12jhs77_SceneConfigUnload ??= static () => _ufle12jhs77_SceneConfig = null, Meta, new DataId(0xCCD3E175813C2D33UL, 0xD6E723BCDD42CD6AUL));
+    public static SceneRefField _TargetObject => _ufle12jhs77_TargetObject ?? Bind_ufle12jhs77_TargetObject();
+    private static SceneRefField Bind_ufle12jhs77_TargetObject() => TableBinding.BindField(ref _ufle12jhs77_TargetObject, _ufle12jhs77_TargetObjectUnload ??= static () => _ufle12jhs77_TargetObject = null, Meta, new DataId(0x9D80939F458DE852UL, 0x7B32AD79C18B1185UL));
+    public static NestedField _Initializations => _ufle12jhs77_Initializations ?? Bind_ufle12jhs77_Initializations();
+    private static NestedField Bind_ufle12jhs77_Initializations() => TableBinding.BindField(ref _ufle12jhs77_Initializations, _ufle12jhs77_InitializationsUnload ??= static () => _ufle12jhs77_Initializations = null, Meta, new DataId(0x260B34989B1BD546UL, 0x1A3D5857E27BC64BUL));
+    public static NestedField _Triggers => _ufle12jhs77_Triggers ?? Bind_ufle12jhs77_Triggers();
+    private static NestedField Bind_ufle12jhs77_Triggers() => TableBinding.BindField(ref _ufle12jhs77_Triggers, _ufle12jhs77_TriggersUnload ??= static () => _ufle12jhs77_Triggers = null, Meta, new DataId(0x8474C091DB56A8DCUL, 0x6AA3335CA68F51BAUL));
+    public static NestedField _Interactions => _ufle12jhs77_Interactions ?? Bind_ufle12jhs77_Interactions();
+    private static NestedField Bind_ufle12jhs77_Interactions() => TableBinding.BindField(ref _ufle12jhs77_Interactions, _ufle12jhs77_InteractionsUnload ??= static () => _ufle12jhs77_Interactions = null, Meta, new DataId(0xF800A18CEFEF1518UL, 0x9ED6276469F10A6EUL));
 
     public string? name => _name.GetValue(Index);
     public global::SceneConfig SceneConfig => (global::SceneConfig)_SceneConfig.GetRow(Index)!;

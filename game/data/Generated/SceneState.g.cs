@@ -32,10 +32,14 @@ public partial class SceneState : DataRow
     public static List<global::SceneState> FindEntities(Predicate<global::SceneState>? filter = null, List<global::SceneState>? result = null, Comparison<global::SceneState>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneState> action, Predicate<global::SceneState>? filter = null, Comparison<global::SceneState>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xD9D5682E5F950D44UL, 0x289170A83803786CUL));
-    public static OwnerField _SceneConfig => _ufle12jhs77_SceneConfig ?? TableBinding.BindField(ref _ufle12jhs77_SceneConfig, _ufle12jhs77_SceneConfigUnload ??= static () => _ufle12jhs77_SceneConfig = null, Meta, new DataId(0xE73851234B4C9872UL, 0x291FF44D4028CF1DUL));
-    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x94AB618843E38C4FUL, 0xECAE0DFB5BC05A8CUL));
-    public static NestedField _Actions => _ufle12jhs77_Actions ?? TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x560B402634A16957UL, 0xECBBB46FFED7168CUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xD9D5682E5F950D44UL, 0x289170A83803786CUL));
+    public static OwnerField _SceneConfig => _ufle12jhs77_SceneConfig ?? Bind_ufle12jhs77_SceneConfig();
+    private static OwnerField Bind_ufle12jhs77_SceneConfig() => TableBinding.BindField(ref _ufle12jhs77_SceneConfig, _ufle12jhs77_SceneConfigUnload ??= static () => _ufle12jhs77_SceneConfig = null, Meta, new DataId(0xE73851234B4C9872UL, 0x291FF44D4028CF1DUL));
+    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? Bind_ufle12jhs77_Conditions();
+    private static NestedField Bind_ufle12jhs77_Conditions() => TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x94AB618843E38C4FUL, 0xECAE0DFB5BC05A8CUL));
+    public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
+    private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x560B402634A16957UL, 0xECBBB46FFED7168CUL));
 
     public string? name => _name.GetValue(Index);
     public global::SceneConfig SceneConfig => (global::SceneConfig)_SceneConfig.GetRow(Index)!;

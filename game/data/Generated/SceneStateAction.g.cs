@@ -34,11 +34,16 @@ public partial class SceneStateAction : DataRow
     public static List<global::SceneStateAction> FindEntities(Predicate<global::SceneStateAction>? filter = null, List<global::SceneStateAction>? result = null, Comparison<global::SceneStateAction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneStateAction> action, Predicate<global::SceneStateAction>? filter = null, Comparison<global::SceneStateAction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xC9587F2F643846C0UL, 0x52213BB2C342F1AEUL));
-    public static OwnerField _SceneState => _ufle12jhs77_SceneState ?? TableBinding.BindField(ref _ufle12jhs77_SceneState, _ufle12jhs77_SceneStateUnload ??= static () => _ufle12jhs77_SceneState = null, Meta, new DataId(0x2B4E8C1D9935264CUL, 0x28F8F3108D25949DUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x23693DD70B480044UL, 0x4D0068E61205FA59UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x8ABC4C817482E362UL, 0x0F0DBF27F7924FC1UL));
-    public static FloatField _Delay => _ufle12jhs77_Delay ?? TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x4FA71DF8A7D97399UL, 0xDA70F4873422B000UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xC9587F2F643846C0UL, 0x52213BB2C342F1AEUL));
+    public static OwnerField _SceneState => _ufle12jhs77_SceneState ?? Bind_ufle12jhs77_SceneState();
+    private static OwnerField Bind_ufle12jhs77_SceneState() => TableBinding.BindField(ref _ufle12jhs77_SceneState, _ufle12jhs77_SceneStateUnload ??= static () => _ufle12jhs77_SceneState = null, Meta, new DataId(0x2B4E8C1D9935264CUL, 0x28F8F3108D25949DUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x23693DD70B480044UL, 0x4D0068E61205FA59UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x8ABC4C817482E362UL, 0x0F0DBF27F7924FC1UL));
+    public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
+    private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x4FA71DF8A7D97399UL, 0xDA70F4873422B000UL));
 
     public string? name => _name.GetValue(Index);
     public global::SceneState SceneState => (global::SceneState)_SceneState.GetRow(Index)!;

@@ -34,11 +34,16 @@ public partial class SceneStateCondition : DataRow
     public static List<global::SceneStateCondition> FindEntities(Predicate<global::SceneStateCondition>? filter = null, List<global::SceneStateCondition>? result = null, Comparison<global::SceneStateCondition>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneStateCondition> action, Predicate<global::SceneStateCondition>? filter = null, Comparison<global::SceneStateCondition>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xA8A825F55B5CA62CUL, 0x961D77857C2FBE26UL));
-    public static OwnerField _SceneState => _ufle12jhs77_SceneState ?? TableBinding.BindField(ref _ufle12jhs77_SceneState, _ufle12jhs77_SceneStateUnload ??= static () => _ufle12jhs77_SceneState = null, Meta, new DataId(0xD7DE6A0A95945A86UL, 0x7BA69162F8FF1906UL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xD4122F27DC09F344UL, 0x74D3F87E27EE6D5FUL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x4061E20ED6B955EEUL, 0xD9F069DD9B56A784UL));
-    public static BoolField _NOT => _ufle12jhs77_NOT ?? TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xA7DFA20597DD683DUL, 0xAD4C2A5AC50D6852UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xA8A825F55B5CA62CUL, 0x961D77857C2FBE26UL));
+    public static OwnerField _SceneState => _ufle12jhs77_SceneState ?? Bind_ufle12jhs77_SceneState();
+    private static OwnerField Bind_ufle12jhs77_SceneState() => TableBinding.BindField(ref _ufle12jhs77_SceneState, _ufle12jhs77_SceneStateUnload ??= static () => _ufle12jhs77_SceneState = null, Meta, new DataId(0xD7DE6A0A95945A86UL, 0x7BA69162F8FF1906UL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0xD4122F27DC09F344UL, 0x74D3F87E27EE6D5FUL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x4061E20ED6B955EEUL, 0xD9F069DD9B56A784UL));
+    public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
+    private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xA7DFA20597DD683DUL, 0xAD4C2A5AC50D6852UL));
 
     public string? name => _name.GetValue(Index);
     public global::SceneState SceneState => (global::SceneState)_SceneState.GetRow(Index)!;

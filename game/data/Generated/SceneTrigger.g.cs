@@ -32,10 +32,14 @@ public partial class SceneTrigger : DataRow
     public static List<global::SceneTrigger> FindEntities(Predicate<global::SceneTrigger>? filter = null, List<global::SceneTrigger>? result = null, Comparison<global::SceneTrigger>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneTrigger> action, Predicate<global::SceneTrigger>? filter = null, Comparison<global::SceneTrigger>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x571845D024E80B71UL, 0x60557C03230ABA42UL));
-    public static OwnerField _SceneObject => _ufle12jhs77_SceneObject ?? TableBinding.BindField(ref _ufle12jhs77_SceneObject, _ufle12jhs77_SceneObjectUnload ??= static () => _ufle12jhs77_SceneObject = null, Meta, new DataId(0xC7C9CE4246E5ACC2UL, 0x55973C960EDF78B3UL));
-    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x41091AB53409E409UL, 0xDD1305AE8CE8B17EUL));
-    public static NestedField _Actions => _ufle12jhs77_Actions ?? TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0xF7E71E0CA2F16084UL, 0x77CF3956EBEDB358UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x571845D024E80B71UL, 0x60557C03230ABA42UL));
+    public static OwnerField _SceneObject => _ufle12jhs77_SceneObject ?? Bind_ufle12jhs77_SceneObject();
+    private static OwnerField Bind_ufle12jhs77_SceneObject() => TableBinding.BindField(ref _ufle12jhs77_SceneObject, _ufle12jhs77_SceneObjectUnload ??= static () => _ufle12jhs77_SceneObject = null, Meta, new DataId(0xC7C9CE4246E5ACC2UL, 0x55973C960EDF78B3UL));
+    public static NestedField _Conditions => _ufle12jhs77_Conditions ?? Bind_ufle12jhs77_Conditions();
+    private static NestedField Bind_ufle12jhs77_Conditions() => TableBinding.BindField(ref _ufle12jhs77_Conditions, _ufle12jhs77_ConditionsUnload ??= static () => _ufle12jhs77_Conditions = null, Meta, new DataId(0x41091AB53409E409UL, 0xDD1305AE8CE8B17EUL));
+    public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
+    private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0xF7E71E0CA2F16084UL, 0x77CF3956EBEDB358UL));
 
     public string? name => _name.GetValue(Index);
     public global::SceneObject SceneObject => (global::SceneObject)_SceneObject.GetRow(Index)!;

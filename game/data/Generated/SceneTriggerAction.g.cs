@@ -36,12 +36,18 @@ public partial class SceneTriggerAction : DataRow
     public static List<global::SceneTriggerAction> FindEntities(Predicate<global::SceneTriggerAction>? filter = null, List<global::SceneTriggerAction>? result = null, Comparison<global::SceneTriggerAction>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneTriggerAction> action, Predicate<global::SceneTriggerAction>? filter = null, Comparison<global::SceneTriggerAction>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x8949DEA4C4934FF2UL, 0x943C0D6B1D2CF481UL));
-    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xD9FE207D9D7CFC9AUL, 0x213ACED15760C187UL));
-    public static OwnerField _Trigger => _ufle12jhs77_Trigger ?? TableBinding.BindField(ref _ufle12jhs77_Trigger, _ufle12jhs77_TriggerUnload ??= static () => _ufle12jhs77_Trigger = null, Meta, new DataId(0xAE44503478BD2D83UL, 0x3B691894FE70877EUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x8DFC78080280FC18UL, 0xA1660846BF776023UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x6F279253E87C782EUL, 0x6525ECB864235D16UL));
-    public static FloatField _Delay => _ufle12jhs77_Delay ?? TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0xA536F63677CBC8F6UL, 0xBD622F04A3605391UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x8949DEA4C4934FF2UL, 0x943C0D6B1D2CF481UL));
+    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static CalculatedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xD9FE207D9D7CFC9AUL, 0x213ACED15760C187UL));
+    public static OwnerField _Trigger => _ufle12jhs77_Trigger ?? Bind_ufle12jhs77_Trigger();
+    private static OwnerField Bind_ufle12jhs77_Trigger() => TableBinding.BindField(ref _ufle12jhs77_Trigger, _ufle12jhs77_TriggerUnload ??= static () => _ufle12jhs77_Trigger = null, Meta, new DataId(0xAE44503478BD2D83UL, 0x3B691894FE70877EUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x8DFC78080280FC18UL, 0xA1660846BF776023UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x6F279253E87C782EUL, 0x6525ECB864235D16UL));
+    public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
+    private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0xA536F63677CBC8F6UL, 0xBD622F04A3605391UL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

@@ -36,12 +36,18 @@ public partial class SceneTriggerCondition : DataRow
     public static List<global::SceneTriggerCondition> FindEntities(Predicate<global::SceneTriggerCondition>? filter = null, List<global::SceneTriggerCondition>? result = null, Comparison<global::SceneTriggerCondition>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::SceneTriggerCondition> action, Predicate<global::SceneTriggerCondition>? filter = null, Comparison<global::SceneTriggerCondition>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xEC8E520ACC4F0AABUL, 0x6EC1626FDCFCC903UL));
-    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x51FC5E67CEE75099UL, 0x9F40A605499E1BB9UL));
-    public static OwnerField _Trigger => _ufle12jhs77_Trigger ?? TableBinding.BindField(ref _ufle12jhs77_Trigger, _ufle12jhs77_TriggerUnload ??= static () => _ufle12jhs77_Trigger = null, Meta, new DataId(0xAA4BF7F94543CCDCUL, 0xDE819FE109560EEAUL));
-    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x59E467E3EF8640E0UL, 0xF85579A3A53492C5UL));
-    public static RelationField _Expr => _ufle12jhs77_Expr ?? TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x2A91982275F7A649UL, 0xB6694CA590B57915UL));
-    public static BoolField _NOT => _ufle12jhs77_NOT ?? TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x97101BA52C7899D7UL, 0x4F205E3564BA7FCFUL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xEC8E520ACC4F0AABUL, 0x6EC1626FDCFCC903UL));
+    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static CalculatedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0x51FC5E67CEE75099UL, 0x9F40A605499E1BB9UL));
+    public static OwnerField _Trigger => _ufle12jhs77_Trigger ?? Bind_ufle12jhs77_Trigger();
+    private static OwnerField Bind_ufle12jhs77_Trigger() => TableBinding.BindField(ref _ufle12jhs77_Trigger, _ufle12jhs77_TriggerUnload ??= static () => _ufle12jhs77_Trigger = null, Meta, new DataId(0xAA4BF7F94543CCDCUL, 0xDE819FE109560EEAUL));
+    public static CalculatedTextField _Params => _ufle12jhs77_Params ?? Bind_ufle12jhs77_Params();
+    private static CalculatedTextField Bind_ufle12jhs77_Params() => TableBinding.BindField(ref _ufle12jhs77_Params, _ufle12jhs77_ParamsUnload ??= static () => _ufle12jhs77_Params = null, Meta, new DataId(0x59E467E3EF8640E0UL, 0xF85579A3A53492C5UL));
+    public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
+    private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x2A91982275F7A649UL, 0xB6694CA590B57915UL));
+    public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
+    private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x97101BA52C7899D7UL, 0x4F205E3564BA7FCFUL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

@@ -34,11 +34,16 @@ public partial class StartupSet : DataRow
     public static List<global::StartupSet> FindEntities(Predicate<global::StartupSet>? filter = null, List<global::StartupSet>? result = null, Comparison<global::StartupSet>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::StartupSet> action, Predicate<global::StartupSet>? filter = null, Comparison<global::StartupSet>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x74F67AFC3CB2C71EUL, 0xB4AB03E3A5D436E9UL));
-    public static RelationField _PlayerCharacter => _ufle12jhs77_PlayerCharacter ?? TableBinding.BindField(ref _ufle12jhs77_PlayerCharacter, _ufle12jhs77_PlayerCharacterUnload ??= static () => _ufle12jhs77_PlayerCharacter = null, Meta, new DataId(0x76406AFCB1B23CA8UL, 0xB8C60D079F34F59FUL));
-    public static RelationField _StartChapter => _ufle12jhs77_StartChapter ?? TableBinding.BindField(ref _ufle12jhs77_StartChapter, _ufle12jhs77_StartChapterUnload ??= static () => _ufle12jhs77_StartChapter = null, Meta, new DataId(0xCEF5AB4000B0F115UL, 0x043FB272FF629C28UL));
-    public static AssetField _ChapterGraph => _ufle12jhs77_ChapterGraph ?? TableBinding.BindField(ref _ufle12jhs77_ChapterGraph, _ufle12jhs77_ChapterGraphUnload ??= static () => _ufle12jhs77_ChapterGraph = null, Meta, new DataId(0x8D58A2D51217EB72UL, 0xCE06DF2486D768ECUL));
-    public static FloatField _MoveSpeed => _ufle12jhs77_MoveSpeed ?? TableBinding.BindField(ref _ufle12jhs77_MoveSpeed, _ufle12jhs77_MoveSpeedUnload ??= static () => _ufle12jhs77_MoveSpeed = null, Meta, new DataId(0x465DF562C200D378UL, 0x5FD3AF1F1963FCD1UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0x74F67AFC3CB2C71EUL, 0xB4AB03E3A5D436E9UL));
+    public static RelationField _PlayerCharacter => _ufle12jhs77_PlayerCharacter ?? Bind_ufle12jhs77_PlayerCharacter();
+    private static RelationField Bind_ufle12jhs77_PlayerCharacter() => TableBinding.BindField(ref _ufle12jhs77_PlayerCharacter, _ufle12jhs77_PlayerCharacterUnload ??= static () => _ufle12jhs77_PlayerCharacter = null, Meta, new DataId(0x76406AFCB1B23CA8UL, 0xB8C60D079F34F59FUL));
+    public static RelationField _StartChapter => _ufle12jhs77_StartChapter ?? Bind_ufle12jhs77_StartChapter();
+    private static RelationField Bind_ufle12jhs77_StartChapter() => TableBinding.BindField(ref _ufle12jhs77_StartChapter, _ufle12jhs77_StartChapterUnload ??= static () => _ufle12jhs77_StartChapter = null, Meta, new DataId(0xCEF5AB4000B0F115UL, 0x043FB272FF629C28UL));
+    public static AssetField _ChapterGraph => _ufle12jhs77_ChapterGraph ?? Bind_ufle12jhs77_ChapterGraph();
+    private static AssetField Bind_ufle12jhs77_ChapterGraph() => TableBinding.BindField(ref _ufle12jhs77_ChapterGraph, _ufle12jhs77_ChapterGraphUnload ??= static () => _ufle12jhs77_ChapterGraph = null, Meta, new DataId(0x8D58A2D51217EB72UL, 0xCE06DF2486D768ECUL));
+    public static FloatField _MoveSpeed => _ufle12jhs77_MoveSpeed ?? Bind_ufle12jhs77_MoveSpeed();
+    private static FloatField Bind_ufle12jhs77_MoveSpeed() => TableBinding.BindField(ref _ufle12jhs77_MoveSpeed, _ufle12jhs77_MoveSpeedUnload ??= static () => _ufle12jhs77_MoveSpeed = null, Meta, new DataId(0x465DF562C200D378UL, 0x5FD3AF1F1963FCD1UL));
 
     public string? name => _name.GetValue(Index);
     public global::CharacterConfig? PlayerCharacter => (global::CharacterConfig?)_PlayerCharacter.GetRow(Index);

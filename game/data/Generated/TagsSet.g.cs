@@ -34,11 +34,16 @@ public partial class TagsSet : DataRow
     public static List<global::TagsSet> FindEntities(Predicate<global::TagsSet>? filter = null, List<global::TagsSet>? result = null, Comparison<global::TagsSet>? sort = null) => TableBinding.FindAll(Meta, filter, result, sort);
     public static void ForEachEntity(Action<global::TagsSet> action, Predicate<global::TagsSet>? filter = null, Comparison<global::TagsSet>? sort = null) => TableBinding.ForEach(Meta, action, filter, sort);
 
-    public static NameField _name => _ufle12jhs77_name ?? TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xB05D8A0F5C866950UL, 0xBEAC32372AF6DCD0UL));
-    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xB3A981779338B7E6UL, 0x75177D95C3B19DD9UL));
-    public static OwnerField _ObjectConfig => _ufle12jhs77_ObjectConfig ?? TableBinding.BindField(ref _ufle12jhs77_ObjectConfig, _ufle12jhs77_ObjectConfigUnload ??= static () => _ufle12jhs77_ObjectConfig = null, Meta, new DataId(0xFA3736F64FC71CA7UL, 0x5CFDC617D2878A24UL));
-    public static RelationField _Tag => _ufle12jhs77_Tag ?? TableBinding.BindField(ref _ufle12jhs77_Tag, _ufle12jhs77_TagUnload ??= static () => _ufle12jhs77_Tag = null, Meta, new DataId(0xB8F2C60F8FD4839CUL, 0xB2DE4A58C6F23BF1UL));
-    public static DataKey _TagKey => _edeht3sdad33_TagKey ?? TableBinding.BindKey(ref _edeht3sdad33_TagKey, _edeht3sdad33_TagKeyUnload ??= static () => _edeht3sdad33_TagKey = null, Meta, new DataId(0x400BFAC2E43DB7E6UL, 0x7C1B9165486318B7UL));
+    public static NameField _name => _ufle12jhs77_name ?? Bind_ufle12jhs77_name();
+    private static NameField Bind_ufle12jhs77_name() => TableBinding.BindField(ref _ufle12jhs77_name, _ufle12jhs77_nameUnload ??= static () => _ufle12jhs77_name = null, Meta, new DataId(0xB05D8A0F5C866950UL, 0xBEAC32372AF6DCD0UL));
+    public static CalculatedTextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
+    private static CalculatedTextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xB3A981779338B7E6UL, 0x75177D95C3B19DD9UL));
+    public static OwnerField _ObjectConfig => _ufle12jhs77_ObjectConfig ?? Bind_ufle12jhs77_ObjectConfig();
+    private static OwnerField Bind_ufle12jhs77_ObjectConfig() => TableBinding.BindField(ref _ufle12jhs77_ObjectConfig, _ufle12jhs77_ObjectConfigUnload ??= static () => _ufle12jhs77_ObjectConfig = null, Meta, new DataId(0xFA3736F64FC71CA7UL, 0x5CFDC617D2878A24UL));
+    public static RelationField _Tag => _ufle12jhs77_Tag ?? Bind_ufle12jhs77_Tag();
+    private static RelationField Bind_ufle12jhs77_Tag() => TableBinding.BindField(ref _ufle12jhs77_Tag, _ufle12jhs77_TagUnload ??= static () => _ufle12jhs77_Tag = null, Meta, new DataId(0xB8F2C60F8FD4839CUL, 0xB2DE4A58C6F23BF1UL));
+    public static DataKey _TagKey => _edeht3sdad33_TagKey ?? Bind_edeht3sdad33_TagKey();
+    private static DataKey Bind_edeht3sdad33_TagKey() => TableBinding.BindKey(ref _edeht3sdad33_TagKey, _edeht3sdad33_TagKeyUnload ??= static () => _edeht3sdad33_TagKey = null, Meta, new DataId(0x400BFAC2E43DB7E6UL, 0x7C1B9165486318B7UL));
 
     public string? name => _name.GetValue(Index);
     public string? DisplayName => _DisplayName.GetText(Index);

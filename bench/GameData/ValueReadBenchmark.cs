@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Bench.GameData;
+
+/// <summary>A value read through a table class getter after its first use, against a field of a plain object.</summary>
+public class ValueReadBenchmark
+{
+    private const int Reads = 1000;
+
+    private ChapterConfig[] rows = [];
+    private PlainChapter[] plain = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        BenchData.Loader().Load(BenchData.Generate(10_000)).Repository.MakeCurrent();
+        rows = Enumerable.Range(0, Reads).Select(i => ChapterConfig.GetEntity(i % ChapterConfig.CountEntities)).ToArray();
+        plain = rows.Select(r => new PlainChapter { Vitality = r.Vitality }).ToArray();
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Reads)]
+    public int PlainObjectField()
+    {
+        var sum = 0;
+        foreach (var chapter in plain)
+            sum += chapter.Vitality;
+        return sum;
+    }
+
+    [Benchmark(OperationsPerInvoke = Reads)]
+    public int TableClassGetter()
+    {
+        var sum = 0;
+        foreach (var chapter in rows)
+            sum += chapter.Vitality;
+        return sum;
+    }
+
+    public sealed class PlainChapter
+    {
+        public int Vitality;
+    }
+}

@@ -106,7 +106,8 @@ public sealed class UIManagerTests
         Assert.Null(host.UI.Show("NoSuchWindow"));
         Assert.Null(host.UI.Show("String"));
         host.UI.Close("NoSuchWindow");
-        Assert.Equal(["LoadingWindow:True"], host.TakeChanges());
+        Assert.True(host.UI.Show(typeof(StartWindow)).Enabled);
+        Assert.Equal(["LoadingWindow:True", "StartWindow:True"], host.TakeChanges());
     }
 
     [Theory]

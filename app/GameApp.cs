@@ -20,7 +20,7 @@ public static class GameApp
             AssetsRoot = assetsRoot,
             DataFolder = options.DataDirectory,
             TargetFrameRate = 60,
-            ComponentAssemblies = [typeof(GameApp).Assembly],
+            ComponentAssemblies = [typeof(GameApp).Assembly, typeof(Halvane.BaseUI).Assembly],
             AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
         };
         using var host = options.Headless
@@ -30,6 +30,7 @@ public static class GameApp
         if (options.Scene is null)
         {
             UiDemo.Open();
+            WindowDemoHost.Attach();
         }
         if (options.Frames is not { } frames)
         {

@@ -18,6 +18,7 @@ public sealed class RaylibBackend : IPlatformBackend, ITextMetrics
     private const int FrameHeight = (int)Screen.ReferenceHeight;
 
     private readonly RaylibWindow _window;
+    private readonly RaylibInput _input = new();
     private readonly TextRenderer _text;
     private readonly ScreenDrawer _screen;
     private readonly Raylib_cs.Texture2D _white;
@@ -53,7 +54,7 @@ public sealed class RaylibBackend : IPlatformBackend, ITextMetrics
     public void PollInput(InputState input)
     {
         _window.HandleWindowKeys();
-        RaylibInput.Poll(input, _window.Letterbox, FrameHeight);
+        _input.Poll(input, _window.Letterbox, FrameHeight);
     }
 
     public void Render(DrawList drawList)

@@ -38,5 +38,11 @@ public sealed class Tweener<T> : Tween
         }
     }
 
-    protected override void Apply(float easedProgress) => _setter(_interpolate(StartValue, EndValue, easedProgress));
+    /// <summary>Sets the value at a progress; the ends are set exactly, since interpolating to them can be off by a rounding error.</summary>
+    protected override void Apply(float easedProgress) => _setter(easedProgress switch
+    {
+        0f => StartValue,
+        1f => EndValue,
+        _ => _interpolate(StartValue, EndValue, easedProgress),
+    });
 }

@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// Fades, disables or lets pointer events through a UI subtree. Alpha multiplies down the tree and interactable and
 /// blocks-raycasts combine with AND, up to a group that ignores its parents.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IAlphaTweenTarget
 {
     private float _alpha = 1f;
 

@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// Something a canvas draws in an object's rect: a colour and whether pointer raycasts can hit it. The canvas
 /// multiplies the colour's alpha by the canvas groups above.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTweenTarget
 {
     public Color Color { get; set; } = Color.White;
 

@@ -4,9 +4,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// A sprite (or a plain colour when there is none) drawn in the rect: simple, nine-sliced by <see cref="Border"/>,
-/// or filled by <see cref="FillAmount"/> from <see cref="FillOrigin"/>.
+/// or filled by <see cref="FillAmount"/> from <see cref="FillOrigin"/>. A video player on the object shows its frames as the sprite.
 /// </summary>
-public sealed class Image : Graphic, ILayoutSource
+public sealed class Image : Graphic, ILayoutSource, IVideoSurface
 {
     private float _fillAmount = 1f;
 
@@ -46,6 +46,8 @@ public sealed class Image : Graphic, ILayoutSource
             RectTransform.SetSize(sprite.Rect.Size);
         }
     }
+
+    void IVideoSurface.ShowVideoFrame(Sprite frame) => Sprite = frame;
 
     public override void Draw(DrawList list, float alpha)
     {

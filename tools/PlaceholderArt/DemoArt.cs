@@ -46,7 +46,7 @@ internal static class DemoArt
         Raylib.ImageDrawRectangle(&image, 0, 820, 1920, 18, Kerb);
         for (int dash = 0; dash < 1920; dash += 160)
             Raylib.ImageDrawRectangle(&image, dash + 30, 960, 90, 10, new Color(200, 180, 140, 255));
-        Export(image, path);
+        ImageFile.Export(image, path);
     }
 
     public static unsafe void WriteCharacter(string path)
@@ -66,19 +66,12 @@ internal static class DemoArt
         Raylib.ImageDrawCircle(&image, 108, 100, 8, dark);
         Raylib.ImageDrawCircle(&image, 150, 100, 8, dark);
         Raylib.ImageDrawRectangle(&image, 116, 128, 26, 6, new Color(190, 90, 90, 255));
-        Export(image, path);
+        ImageFile.Export(image, path);
     }
 
     public static unsafe void WritePanel(string path)
     {
         var image = Raylib.GenImageColor(64, 64, new Color(255, 255, 255, 255));
-        Export(image, path);
-    }
-
-    private static void Export(Image image, string path)
-    {
-        if (!Raylib.ExportImage(image, path))
-            throw new IOException($"Could not write '{path}'.");
-        Raylib.UnloadImage(image);
+        ImageFile.Export(image, path);
     }
 }

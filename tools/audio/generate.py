@@ -107,6 +107,50 @@ def footsteps():
     return concat(step, silence(0.38), step, silence(0.38))
 
 
+def study_music():
+    """A quiet music-box tune in A minor over low held notes, for the study (loops)."""
+    beat = 0.45
+    tune = [(76, 1), (72, 1), (69, 2), (71, 1), (72, 1), (74, 2), (72, 1), (71, 1), (69, 2), (68, 2), (69, 4),
+            (76, 1), (77, 1), (76, 2), (74, 1), (72, 1), (71, 2), (72, 1), (69, 1), (71, 2), (64, 2), (69, 4)]
+    bell = concat(*(tone(note(n), beat * length, 0.22, 0.003, beat * length * 0.9, (1.0, 0.0, 0.25, 0.0, 0.1))
+                    for n, length in tune))
+    drones = [45, 41, 43, 40, 45, 41, 43, 40, 45]
+    low = concat(*(tone(note(n), beat * 4, 0.18, 0.3, 0.4) for n in drones))
+    return mix(bell, low)
+
+
+def glide(start, end, seconds, volume, harmonics=(1.0, 0.5, 0.35, 0.2)):
+    """A tone whose pitch slides from start to end hertz, with a short fade at both ends."""
+    count = int(seconds * RATE)
+    samples = []
+    phase = 0.0
+    for i in range(count):
+        t = i / RATE
+        phase += 2 * math.pi * (start + (end - start) * t / seconds) / RATE
+        env = min(1.0, t / 0.02, (seconds - t) / 0.05)
+        samples.append(volume * env * sum(h * math.sin(phase * (k + 1)) for k, h in enumerate(harmonics)) / sum(harmonics))
+    return samples
+
+
+def door_creak():
+    """A wooden door's creak: two wavering pitch slides over a little grit."""
+    creak = concat(glide(180, 260, 0.35, 0.4), glide(240, 150, 0.45, 0.35))
+    return mix(creak, noise(0.8, 0.08, 3, 5))
+
+
+def dust():
+    """A soft rush of falling dust that swells and fades."""
+    count = int(1.2 * RATE)
+    rush = noise(1.2, 0.25, 0, 9)
+    return [s * math.sin(math.pi * i / count) ** 2 for i, s in enumerate(rush)]
+
+
+def paper():
+    """A letter unfolded: three quick rustles."""
+    rustle = noise(0.09, 0.35, 25, 13)
+    return concat(rustle, silence(0.05), noise(0.12, 0.3, 18, 17), silence(0.04), noise(0.07, 0.25, 30, 19))
+
+
 def click(freq, seconds, seed):
     return mix(noise(seconds, 0.3, 60, seed), tone(freq, seconds, 0.5, 0.001, seconds * 0.8))
 
@@ -117,6 +161,10 @@ def main():
     os.makedirs(ROOT, exist_ok=True)
     write("BgmStart.wav", title_music())
     write("BgmGame.mp3", game_music())
+    write("BgmStudy.mp3", study_music())
+    write("DoorCreak.mp3", door_creak())
+    write("Dust.mp3", dust())
+    write("Paper.mp3", paper())
     write("Walk2.mp3", footsteps())
     write("item.mp3", concat(tone(note(79), 0.08, 0.5), tone(note(84), 0.22, 0.5)))
     write("uiBtn.mp3", click(1200, 0.08, 1))

@@ -54,7 +54,9 @@ internal static class CharacterArt
     private static unsafe void Head(Image* image, int x, int y, int radius, CharacterLook look, bool smile)
     {
         int unit = radius / 10;
-        Raylib.ImageDrawCircle(image, x, y, radius, Skin);
+        if (!look.Old)
+            Raylib.ImageDrawCircle(image, x, y - 2 * unit, radius + unit, look.Hair);
+        Raylib.ImageDrawCircle(image, x, y + unit, radius - unit, Skin);
         if (look.Old)
         {
             Raylib.ImageDrawRectangle(image, x - radius - unit, y - 4 * unit, 3 * unit, 6 * unit, look.Hair);
@@ -63,10 +65,7 @@ internal static class CharacterArt
             Raylib.ImageDrawRectangle(image, x - 4 * unit, y + 3 * unit, 8 * unit, 2 * unit, look.Hair);
         }
         else
-        {
-            Raylib.ImageDrawCircle(image, x, y - 7 * unit, 6 * unit, look.Hair);
-            Raylib.ImageDrawRectangle(image, x - 9 * unit, y - 6 * unit, 18 * unit, 3 * unit, look.Hair);
-        }
+            Raylib.ImageDrawRectangle(image, x - 7 * unit, y - 7 * unit, 14 * unit, 4 * unit, look.Hair);
         Raylib.ImageDrawCircle(image, x - 4 * unit, y, unit + 1, Dark);
         Raylib.ImageDrawCircle(image, x + 4 * unit, y, unit + 1, Dark);
         if (smile)

@@ -53,7 +53,18 @@ public readonly struct DataId : IEquatable<DataId>
         if (!Convert.TryFromBase64Chars(padded, bytes, out var written) || written != ByteLength)
             return false;
         id = FromBytes(bytes);
-        return id.ToString() == text;
+        if (IsCanonical(id, text))
+            return true;
+        id = Empty;
+        return false;
+    }
+
+    /// <summary>Base64 leaves spare bits in the last character; only the text this id writes is accepted.</summary>
+    private static bool IsCanonical(DataId id, string text)
+    {
+        Span<char> canonical = stackalloc char[TextLength];
+        id.WriteText(canonical);
+        return text.AsSpan().SequenceEqual(canonical);
     }
 
     public static DataId FromBytes(ReadOnlySpan<byte> bytes)
@@ -95,11 +106,18 @@ public readonly struct DataId : IEquatable<DataId>
 
     public override string ToString()
     {
+        Span<char> chars = stackalloc char[TextLength];
+        WriteText(chars);
+        return new string(chars);
+    }
+
+    private void WriteText(Span<char> destination)
+    {
         Span<byte> bytes = stackalloc byte[ByteLength];
         WriteBytes(bytes);
         Span<char> chars = stackalloc char[TextLength + 2];
         Convert.TryToBase64Chars(bytes, chars, out _);
-        return new string(chars[..TextLength]);
+        chars[..TextLength].CopyTo(destination);
     }
 
     public bool Equals(DataId other) => First == other.First && Second == other.Second;

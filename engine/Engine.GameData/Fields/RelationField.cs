@@ -6,7 +6,7 @@ namespace Engine.GameData.Fields;
 /// <summary>A field that stores the id of a row of its target table.</summary>
 public class RelationField : CellField<DataId>
 {
-    private readonly Dictionary<int, PendingReference> pending = [];
+    private readonly List<(int Row, PendingReference Reference)> pending = [];
     private Dictionary<DataId, List<DataRow>>? referencingRows;
 
     public RelationField(DataTable table, DataId id, string name, DataTable target)
@@ -42,7 +42,7 @@ public class RelationField : CellField<DataId>
         if (value.Type != JTokenType.String)
             context.Error($"expected a row reference of {Target.Name} (\"#id\", a name or \"Owner/Child\"), found {value.Type}");
         else
-            pending[context.RowIndex] = new PendingReference((string)value!, context.Location);
+            pending.Add((context.RowIndex, new PendingReference((string)value!, context.Location)));
         return false;
     }
 

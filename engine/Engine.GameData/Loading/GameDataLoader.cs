@@ -32,13 +32,6 @@ public sealed class GameDataLoader
 
     internal sealed class Session
     {
-        private static readonly JsonLoadSettings JsonSettings = new()
-        {
-            CommentHandling = CommentHandling.Ignore,
-            LineInfoHandling = LineInfoHandling.Ignore,
-            DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
-        };
-
         private readonly GameDataLoadOptions options;
         private readonly DataRepository repository;
         private readonly List<GameDataLoadError> errors = [];
@@ -46,6 +39,7 @@ public sealed class GameDataLoader
         private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> rowsByName = [];
         private readonly DefaultJsonNameTable propertyNames = new();
         private readonly List<RowReader> rowReaders = [];
+        private char[] idText = new char[256];
         private int depth;
         private string currentFile = string.Empty;
 
@@ -73,12 +67,12 @@ public sealed class GameDataLoader
             var hasTables = false;
             try
             {
-                if (!Next(reader) || reader.TokenType != JsonToken.StartObject)
+                if (!JsonReading.Next(reader) || reader.TokenType != JsonToken.StartObject)
                     throw new JsonReaderException("a data file is one JSON object");
-                while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
+                while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
                 {
                     var property = (string)reader.Value!;
-                    Next(reader);
+                    JsonReading.Next(reader);
                     if (property == "format")
                     {
                         format = reader.Value as string;
@@ -93,7 +87,7 @@ public sealed class GameDataLoader
                         reader.Skip();
                     }
                 }
-                if (reader.TokenType != JsonToken.EndObject || Next(reader))
+                if (reader.TokenType != JsonToken.EndObject || JsonReading.Next(reader))
                     throw new JsonReaderException($"line {reader.LineNumber}: the file does not end with the data object's closing brace");
             }
             catch (JsonReaderException error)
@@ -136,19 +130,19 @@ public sealed class GameDataLoader
             ReadChildren(field, owner, ownerPath, reader);
         }
 
-        public DataRow? CreateTextRow(string path, IReadOnlyDictionary<string, string?> texts, CellLocation location)
+        public DataRow? CreateTextRow(string path, IEnumerable<KeyValuePair<string, string?>> texts, CellLocation location)
         {
             var table = TextTable(location);
             if (table is null)
                 return null;
-            var row = CreateRow(table, DerivedIds.FromText("text:" + path), location, derived: true);
+            var row = CreateRow(table, DeriveId("text:", path, string.Empty), location, derived: true);
             if (row is null)
                 return null;
             ((TextField)table.Fields[0]).SetValue(row.Index, path, notify: false);
             foreach (var (locale, text) in texts)
             {
                 var column = locale.Length == 0
-                    ? table.Fields.OfType<ColumnField>().FirstOrDefault()
+                    ? FirstColumn(table)
                     : table.FindFieldByName(locale) as ColumnField;
                 if (column is null)
                     Report(location, $"{table.Name} has no locale column '{locale}'", isFatal: true);
@@ -156,6 +150,16 @@ public sealed class GameDataLoader
                     column.SetValue(row.Index, text, notify: false);
             }
             return row;
+        }
+
+        private static ColumnField? FirstColumn(DataTable table)
+        {
+            foreach (var field in table.Fields)
+            {
+                if (field is ColumnField column)
+                    return column;
+            }
+            return null;
         }
 
         public DataTable? TextTable(CellLocation location)
@@ -274,10 +278,10 @@ public sealed class GameDataLoader
 
         private void ReadTables(JsonReader reader)
         {
-            while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
+            while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
             {
                 var location = new CellLocation(currentFile, LineOf(reader), (string)reader.Value!, null, null);
-                Next(reader);
+                JsonReading.Next(reader);
                 var table = repository.FindTableByName(location.Table);
                 if (table is null)
                 {
@@ -296,26 +300,16 @@ public sealed class GameDataLoader
                 }
                 else
                 {
-                    while (Next(reader) && reader.TokenType != JsonToken.EndArray)
+                    while (JsonReading.Next(reader) && reader.TokenType != JsonToken.EndArray)
                         ReadRow(table, reader, owner: null, ownerPath: null);
                 }
             }
         }
 
-        private static bool Next(JsonReader reader)
-        {
-            while (reader.Read())
-            {
-                if (reader.TokenType != JsonToken.Comment)
-                    return true;
-            }
-            return false;
-        }
-
         /// <summary>Reads the rows of a nested-rows array; the reader stands on its start.</summary>
         private void ReadChildren(NestedField field, DataRow owner, string ownerPath, JsonReader reader)
         {
-            while (Next(reader) && reader.TokenType != JsonToken.EndArray)
+            while (JsonReading.Next(reader) && reader.TokenType != JsonToken.EndArray)
                 ReadRow(field.ChildTable, reader, owner, ownerPath);
         }
 
@@ -325,19 +319,19 @@ public sealed class GameDataLoader
         /// </summary>
         private void ReadRow(DataTable table, JsonReader reader, DataRow? owner, string? ownerPath)
         {
-            var location = new CellLocation(currentFile, LineOf(reader), table.Name, ownerPath is null ? null : ownerPath + "/?", null);
+            var location = new CellLocation(currentFile, LineOf(reader), table.Name, null, null);
             if (reader.TokenType != JsonToken.StartObject)
             {
-                Report(location, $"a row is an object, found {reader.TokenType}", isFatal: true);
+                Report(location with { Row = UnnamedRowPath(ownerPath) }, $"a row is an object, found {reader.TokenType}", isFatal: true);
                 reader.Skip();
                 return;
             }
             var row = RentRowReader(table, owner, ownerPath, location);
-            while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
+            while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
             {
                 var property = (string)reader.Value!;
                 var line = LineOf(reader);
-                Next(reader);
+                JsonReading.Next(reader);
                 row.Read(property, line, reader);
             }
             row.End();
@@ -352,6 +346,20 @@ public sealed class GameDataLoader
             var reader = rowReaders[depth++];
             reader.Reset(table, owner, ownerPath, location);
             return reader;
+        }
+
+        private static string? UnnamedRowPath(string? ownerPath) => ownerPath is null ? null : ownerPath + "/?";
+
+        /// <summary>The id derived from the three texts joined, without building the joined text.</summary>
+        private DataId DeriveId(string first, string second, string third)
+        {
+            var length = first.Length + second.Length + third.Length;
+            if (idText.Length < length)
+                idText = new char[Math.Max(length, idText.Length * 2)];
+            first.CopyTo(idText);
+            second.CopyTo(idText.AsSpan(first.Length));
+            third.CopyTo(idText.AsSpan(first.Length + second.Length));
+            return DerivedIds.FromText(idText.AsSpan(0, length));
         }
 
         private DataRow? CreateRowOf(DataTable table, JToken? idToken, string? name, string rowPath, CellLocation location)
@@ -371,7 +379,7 @@ public sealed class GameDataLoader
                 Report(location, "a row needs an \"id\" or a \"name\", before its other cells", isFatal: true);
                 return null;
             }
-            return CreateRow(table, DerivedIds.FromText($"{table.Name}/{rowPath}"), location, derived: true);
+            return CreateRow(table, DeriveId(table.Name, "/", rowPath), location, derived: true);
         }
 
         private DataRow? CreateRow(DataTable table, DataId id, CellLocation location, bool derived)
@@ -398,6 +406,8 @@ public sealed class GameDataLoader
         {
             private readonly List<string> seen = [];
             private readonly JValue scratch = JValue.CreateNull();
+            private readonly JValue idScratch = JValue.CreateNull();
+            private readonly JValue nameScratch = JValue.CreateNull();
             private DataTable table = null!;
             private DataRow? owner;
             private string? ownerPath;
@@ -428,28 +438,27 @@ public sealed class GameDataLoader
             {
                 if (seen.Contains(property))
                 {
-                    session.Report(location with { Line = line, Field = property }, "the cell is given twice", isFatal: true);
+                    session.Report(At(line, property), "the cell is given twice", isFatal: true);
                     reader.Skip();
                     return;
                 }
                 seen.Add(property);
                 if (!created && property is "id" or "name")
                 {
-                    var token = JToken.ReadFrom(reader, JsonSettings);
                     if (property == "id")
                     {
-                        idToken = token;
+                        idToken = JsonReading.ReadValue(reader, idScratch);
                     }
                     else
                     {
-                        nameToken = token;
+                        nameToken = JsonReading.ReadValue(reader, nameScratch);
                         nameLine = line;
                     }
                     return;
                 }
                 if (property == "id")
                 {
-                    session.Report(location with { Line = line, Field = property }, "\"id\" must come before the row's other cells", isFatal: true);
+                    session.Report(At(line, property), "\"id\" must come before the row's other cells", isFatal: true);
                     reader.Skip();
                     return;
                 }
@@ -496,24 +505,23 @@ public sealed class GameDataLoader
                     session.ReadChildren(nested, row!, rowPath, reader);
                     return;
                 }
-                JToken value;
-                if (reader.TokenType is JsonToken.String or JsonToken.Integer or JsonToken.Float or JsonToken.Boolean or JsonToken.Null)
-                {
-                    scratch.Value = reader.Value;
-                    value = scratch;
-                }
-                else
-                {
-                    value = JToken.ReadFrom(reader, JsonSettings);
-                }
-                field.ReadCell(row!.Index, value, new CellContext(session, row, rowPath, location with { Line = line, Field = property }));
+                var context = new CellContext(session, row!, rowPath, location with { Line = line, Field = property });
+                if (!field.TryReadStreamed(row!.Index, reader, context))
+                    field.ReadCell(row!.Index, JsonReading.ReadValue(reader, scratch), context);
+            }
+
+            /// <summary>Where a cell stands; before the row exists, a nested row is known by its owner's path only.</summary>
+            private CellLocation At(int line, string field)
+            {
+                var at = location with { Line = line, Field = field };
+                return created ? at : at with { Row = UnnamedRowPath(ownerPath) };
             }
 
             private DataField? FieldOf(string property, int line)
             {
                 var field = table.FindFieldByName(property);
                 if (field is null)
-                    session.Report(location with { Line = line, Field = property }, "unknown field", isFatal: true);
+                    session.Report(At(line, property), "unknown field", isFatal: true);
                 return field;
             }
         }

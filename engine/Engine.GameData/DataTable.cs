@@ -29,6 +29,9 @@ public sealed class DataTable
 
     public DataTableKind Kind { get; }
 
+    /// <summary>The table's position among its database's tables.</summary>
+    internal int Position { get; init; }
+
     /// <summary>For a nested table: the owner link field, which points at the owning row.</summary>
     public OwnerField? OwnerLink { get; internal set; }
 

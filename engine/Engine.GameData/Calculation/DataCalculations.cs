@@ -9,6 +9,8 @@ public sealed class DataCalculations
     {
         if (graph is null)
             return null;
+        if (graph.Literal is { } literal)
+            return literal;
         if (graph.Nodes.Count == 0)
             return string.Empty;
         if (!graph.IsParameterList || graph.Nodes.Count == 1)

@@ -36,6 +36,8 @@ internal sealed class ParameterListBuilder
 
     public CalculationGraph Build()
     {
+        if (nodes.Count == 0)
+            return new CalculationGraph(literals.ToString(), isParameterList: true);
         FlushLiterals();
         return new CalculationGraph(nodes.ToArray(), isParameterList: true);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine.GameData.Calculation;
 using Engine.GameData.Loading;
 using Newtonsoft.Json;
@@ -29,7 +30,7 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
         converted = null;
         if (value.Type == JTokenType.String)
         {
-            converted = new CalculationGraph([new TextNode((string)value!)], isParameterList: false);
+            converted = new CalculationGraph((string)value!, isParameterList: false);
             return true;
         }
         if (value is not JArray array)
@@ -95,7 +96,7 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
                 return true;
             case JTokenType.Integer:
             case JTokenType.Float:
-                list.BeginLiteral().Append(Number(element));
+                AppendNumber(list.BeginLiteral(), element);
                 return true;
             case JTokenType.Boolean:
                 list.BeginLiteral().Append((bool)element ? "true" : "false");
@@ -170,6 +171,14 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
             return null;
         }
         return $"new {type}({string.Join(", ", numbers.Select(n => Number(n) + "f"))})";
+    }
+
+    private static void AppendNumber(StringBuilder text, JToken number)
+    {
+        if (((JValue)number).Value is long integer)
+            text.Append(CultureInfo.InvariantCulture, $"{integer}");
+        else
+            text.Append(Number(number));
     }
 
     private static string Number(JToken number) => ((JValue)number).Value switch

@@ -39,6 +39,8 @@ public readonly struct CellContext
     public void ReadChildren(NestedField field, DataRow owner, JArray rows) => session.ReadChildren(field, owner, rowPath, rows);
 
     /// <summary>Creates the text row of an inline localised text (locale to text; "" is the default locale).</summary>
-    public DataRow? CreateTextRow(IEnumerable<KeyValuePair<string, string?>> texts) =>
+    public DataRow? CreateTextRow(IReadOnlyDictionary<string, string?> texts) => CreateTextRow([.. texts]);
+
+    internal DataRow? CreateTextRow(IReadOnlyList<KeyValuePair<string, string?>> texts) =>
         session.CreateTextRow($"{row.Table.Name}/{rowPath}/{Location.Field}", texts, Location);
 }

@@ -35,11 +35,13 @@ public sealed class GameDataLoader
         private readonly GameDataLoadOptions options;
         private readonly DataRepository repository;
         private readonly List<GameDataLoadError> errors = [];
-        private readonly Dictionary<DataId, DataRow> rowsById = [];
+        // Positions rather than rows: a large index of references would keep young rows alive at every collection.
+        private readonly Dictionary<DataId, RowPosition> rowsById = [];
         private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> rowsByName = [];
         private readonly DefaultJsonNameTable propertyNames = new();
         private readonly List<RowReader> rowReaders = [];
         private char[] idText = new char[256];
+        private DataTable? textTable;
         private int depth;
         private string currentFile = string.Empty;
 
@@ -130,7 +132,7 @@ public sealed class GameDataLoader
             ReadChildren(field, owner, ownerPath, reader);
         }
 
-        public DataRow? CreateTextRow(string path, IEnumerable<KeyValuePair<string, string?>> texts, CellLocation location)
+        public DataRow? CreateTextRow(string path, IReadOnlyList<KeyValuePair<string, string?>> texts, CellLocation location)
         {
             var table = TextTable(location);
             if (table is null)
@@ -139,8 +141,9 @@ public sealed class GameDataLoader
             if (row is null)
                 return null;
             ((TextField)table.Fields[0]).SetValue(row.Index, path, notify: false);
-            foreach (var (locale, text) in texts)
+            for (var i = 0; i < texts.Count; i++)
             {
+                var (locale, text) = texts[i];
                 var column = locale.Length == 0
                     ? FirstColumn(table)
                     : table.FindFieldByName(locale) as ColumnField;
@@ -164,13 +167,15 @@ public sealed class GameDataLoader
 
         public DataTable? TextTable(CellLocation location)
         {
+            if (textTable is not null)
+                return textTable;
             var table = repository.Localization.TextTable;
             if (table is null || table.Fields.Count == 0 || table.Fields[0] is not NameField)
             {
                 Report(location, "the schema has no text table (texttable) with a name field for localised texts", isFatal: true);
                 return null;
             }
-            return table;
+            return textTable = table;
         }
 
         public void CheckAsset(string address, CellLocation location)
@@ -201,8 +206,8 @@ public sealed class GameDataLoader
                     Report(location, $"'{reference}' is not \"#\" followed by a 22-character id", isFatal: true);
                     return null;
                 }
-                if (rowsById.TryGetValue(id, out var byId) && byId.Table == table)
-                    return byId;
+                if (rowsById.TryGetValue(id, out var byId) && byId.Table == table.Position)
+                    return table.GetRow(byId.Row);
                 Report(location, $"dangling relation: no row of {table.Name} has id {id}", isFatal: true);
                 return null;
             }
@@ -222,8 +227,8 @@ public sealed class GameDataLoader
         {
             if (reference.StartsWith('#'))
             {
-                if (DataId.TryParse(reference[1..], out var id) && rowsById.TryGetValue(id, out var row))
-                    return row;
+                if (DataId.TryParse(reference[1..], out var id) && rowsById.TryGetValue(id, out var position))
+                    return RowAt(position);
                 Report(location, $"no row has id '{reference}'", isFatal: true);
                 return null;
             }
@@ -384,8 +389,9 @@ public sealed class GameDataLoader
 
         private DataRow? CreateRow(DataTable table, DataId id, CellLocation location, bool derived)
         {
-            if (rowsById.TryGetValue(id, out var existing))
+            if (rowsById.TryGetValue(id, out var position))
             {
+                var existing = RowAt(position);
                 Report(location, derived
                     ? $"the row's id, derived from its path, is already that of {existing}; give the row a name unique among its siblings or an \"id\""
                     : $"duplicate id {id}: already the id of {existing}", isFatal: true);
@@ -395,11 +401,15 @@ public sealed class GameDataLoader
             var row = factory.NewEntity(table, id);
             if (row.Table != table || row.Id != id)
                 throw new InvalidOperationException($"The factory of {table.Name} made a row of table {row.Table.Name} with id {row.Id}.");
-            rowsById.Add(id, row);
+            rowsById.Add(id, new RowPosition(table.Position, row.Index));
             return row;
         }
 
+        private DataRow RowAt(RowPosition position) => repository.Tables[position.Table].GetRow(position.Row);
+
         private static int LineOf(object token) => token is IJsonLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
+
+        private readonly record struct RowPosition(int Table, int Row);
 
         /// <summary>The state of one row while its cells are read.</summary>
         private sealed class RowReader(Session session)

@@ -43,10 +43,16 @@ public readonly struct DataId : IEquatable<DataId>
     public static bool TryParse(string? text, out DataId id)
     {
         id = Empty;
-        if (text is null || text.Length != TextLength)
+        return text is not null && TryParse(text.AsSpan(), out id);
+    }
+
+    internal static bool TryParse(ReadOnlySpan<char> text, out DataId id)
+    {
+        id = Empty;
+        if (text.Length != TextLength)
             return false;
         Span<char> padded = stackalloc char[TextLength + 2];
-        text.AsSpan().CopyTo(padded);
+        text.CopyTo(padded);
         padded[TextLength] = '=';
         padded[TextLength + 1] = '=';
         Span<byte> bytes = stackalloc byte[ByteLength];
@@ -60,11 +66,11 @@ public readonly struct DataId : IEquatable<DataId>
     }
 
     /// <summary>Base64 leaves spare bits in the last character; only the text this id writes is accepted.</summary>
-    private static bool IsCanonical(DataId id, string text)
+    private static bool IsCanonical(DataId id, ReadOnlySpan<char> text)
     {
         Span<char> canonical = stackalloc char[TextLength];
         id.WriteText(canonical);
-        return text.AsSpan().SequenceEqual(canonical);
+        return text.SequenceEqual(canonical);
     }
 
     public static DataId FromBytes(ReadOnlySpan<byte> bytes)

@@ -35,6 +35,9 @@ public readonly struct CellContext
     /// <summary>The id of the scene marker of that name in the scene templates; reports an error and gives null when there is none.</summary>
     public DataId? FindSceneMarker(string markerName) => session.FindSceneMarker(markerName, Location);
 
+    /// <summary>The row that "#id" names when it is already loaded in <paramref name="table"/>; null otherwise, to be resolved at the end.</summary>
+    internal DataRow? FindLoadedRow(DataTable table, string reference) => session.FindLoadedRow(table, reference);
+
     /// <summary>Creates the rows of a nested-rows cell, owned by this cell's row.</summary>
     public void ReadChildren(NestedField field, DataRow owner, JArray rows) => session.ReadChildren(field, owner, rowPath, rows);
 

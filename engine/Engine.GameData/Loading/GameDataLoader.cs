@@ -201,7 +201,7 @@ public sealed class GameDataLoader
         {
             if (reference.StartsWith('#'))
             {
-                if (!DataId.TryParse(reference[1..], out var id))
+                if (!DataId.TryParse(reference.AsSpan(1), out var id))
                 {
                     Report(location, $"'{reference}' is not \"#\" followed by a 22-character id", isFatal: true);
                     return null;
@@ -223,11 +223,19 @@ public sealed class GameDataLoader
             return null;
         }
 
+        public DataRow? FindLoadedRow(DataTable table, string reference) =>
+            reference.StartsWith('#')
+            && DataId.TryParse(reference.AsSpan(1), out var id)
+            && rowsById.TryGetValue(id, out var position)
+            && position.Table == table.Position
+                ? table.GetRow(position.Row)
+                : null;
+
         public DataRow? FindRowByQualifiedReference(string reference, CellLocation location)
         {
             if (reference.StartsWith('#'))
             {
-                if (DataId.TryParse(reference[1..], out var id) && rowsById.TryGetValue(id, out var position))
+                if (DataId.TryParse(reference.AsSpan(1), out var id) && rowsById.TryGetValue(id, out var position))
                     return RowAt(position);
                 Report(location, $"no row has id '{reference}'", isFatal: true);
                 return null;

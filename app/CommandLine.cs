@@ -6,12 +6,13 @@ namespace Pellin.App;
 public static class CommandLine
 {
     public const string Usage = """
-        Usage: Pellin [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR]
+        Usage: Pellin [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene ADDRESS]
 
           --headless         run with no window (needs --frames)
           --frames N         run N frames, then exit
           --screenshot FILE  write the last frame to FILE as PNG (needs --frames, not with --headless)
           --data-dir DIR     keep saves and settings in DIR instead of the user's data folder
+          --scene ADDRESS    start with this scene template instead of the demo (Demo/World/World.tpl.json)
           --help             show this text
         """;
 
@@ -22,6 +23,7 @@ public static class CommandLine
         int? frames = null;
         string? screenshot = null;
         string? dataDir = null;
+        string? scene = null;
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -46,6 +48,10 @@ public static class CommandLine
                     if (!TryValue(args, ref i, out dataDir))
                         return (null, "--data-dir needs a folder.");
                     break;
+                case "--scene":
+                    if (!TryValue(args, ref i, out scene))
+                        return (null, "--scene needs a scene template address.");
+                    break;
                 default:
                     return (null, $"Unknown argument '{arg}'.");
             }
@@ -56,7 +62,7 @@ public static class CommandLine
             return (null, "--screenshot draws the window; it cannot be combined with --headless.");
         if (screenshot is not null && frames is null)
             return (null, "--screenshot needs --frames N.");
-        return (new AppOptions(headless, frames, screenshot, dataDir), null);
+        return (new AppOptions(headless, frames, screenshot, dataDir, scene), null);
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string? value)

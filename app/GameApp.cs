@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Raylib;
+using Engine.Raylib.Audio;
+using Pellin.App.Demo;
 
 namespace Pellin.App;
 
@@ -18,12 +20,18 @@ public static class GameApp
             AssetsRoot = assetsRoot,
             DataFolder = options.DataDirectory,
             TargetFrameRate = 60,
-            ComponentAssemblies = [typeof(GameApp).Assembly],
+            ComponentAssemblies = [typeof(GameApp).Assembly, typeof(Halvane.BaseUI).Assembly],
+            AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
         };
         using var host = options.Headless
             ? EngineHost.CreateHeadless(engineOptions)
             : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
-        SceneManager.LoadScene(FirstScene);
+        SceneManager.LoadScene(options.Scene ?? FirstScene);
+        if (options.Scene is null)
+        {
+            UiDemo.Open();
+            WindowDemoHost.Attach();
+        }
         if (options.Frames is not { } frames)
         {
             host.Run();

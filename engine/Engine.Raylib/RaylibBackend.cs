@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Raylib.Input;
 using Engine.Raylib.Rendering;
 using Engine.Raylib.Text;
+using Engine.Raylib.UI;
 using Engine.Raylib.Window;
+using Engine.UI;
 
 namespace Engine.Raylib;
 
@@ -10,15 +12,17 @@ namespace Engine.Raylib;
 /// The desktop backend: a resizable window showing the 1920x1080 reference frame letterboxed, world sprites through
 /// the orthographic camera, screen images and texts through the font chain, keyboard and mouse input, frame capture.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed class RaylibBackend : IPlatformBackend, ITextMetrics
 {
     private const int FrameWidth = (int)Screen.ReferenceWidth;
     private const int FrameHeight = (int)Screen.ReferenceHeight;
 
     private readonly RaylibWindow _window;
+    private readonly RaylibInput _input = new();
     private readonly TextRenderer _text;
     private readonly ScreenDrawer _screen;
     private readonly Raylib_cs.Texture2D _white;
+    private readonly AtlasTextMetrics _metrics;
     private bool _disposed;
 
     public RaylibBackend(RaylibBackendOptions options)
@@ -30,6 +34,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _white = Rl.LoadTextureFromImage(whiteImage);
         Rl.UnloadImage(whiteImage);
         _screen = new ScreenDrawer(_text, _white);
+        _metrics = new AtlasTextMetrics(_text.Atlas);
     }
 
     public bool QuitRequested => _window.CloseRequested;
@@ -49,7 +54,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public void PollInput(InputState input)
     {
         _window.HandleWindowKeys();
-        RaylibInput.Poll(input, _window.Letterbox, FrameHeight);
+        _input.Poll(input, _window.Letterbox, FrameHeight);
     }
 
     public void Render(DrawList drawList)
@@ -75,6 +80,12 @@ public sealed class RaylibBackend : IPlatformBackend
         var layout = _screen.Layout(text, fontSize);
         return new Vector2(layout.Width, layout.Height);
     }
+
+    public float Advance(int codepoint, float fontSize) => _metrics.Advance(codepoint, fontSize);
+
+    public float LineHeight(float fontSize) => _metrics.LineHeight(fontSize);
+
+    public float Ascent(float fontSize) => _metrics.Ascent(fontSize);
 
     public void Dispose()
     {

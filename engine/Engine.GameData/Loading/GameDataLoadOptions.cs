@@ -23,4 +23,7 @@ public sealed class GameDataLoadOptions
 
     /// <summary>The scene markers of the scene templates, for "@name" cells.</summary>
     public SceneMarkerCatalog? SceneMarkers { get; init; }
+
+    /// <summary>Checks of a higher layer, run in this order once every reference is resolved; their faults fail the load.</summary>
+    public IReadOnlyList<IGameDataCheck> Checks { get; init; } = [];
 }

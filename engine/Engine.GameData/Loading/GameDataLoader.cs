@@ -38,6 +38,8 @@ public sealed class GameDataLoader
         // Positions rather than rows: a large index of references would keep young rows alive at every collection.
         private readonly Dictionary<DataId, RowPosition> rowsById = [];
         private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> rowsByName = [];
+        private readonly List<CellLocation>?[] rowLocations;
+        private readonly Dictionary<DataTable, CellLocation> tableLocations = [];
         private readonly DefaultJsonNameTable propertyNames = new();
         private readonly List<RowReader> rowReaders = [];
         private char[] idText = new char[256];
@@ -49,6 +51,7 @@ public sealed class GameDataLoader
         {
             this.options = options;
             this.repository = repository;
+            rowLocations = new List<CellLocation>?[repository.Tables.Count];
         }
 
         /// <summary>
@@ -111,10 +114,46 @@ public sealed class GameDataLoader
                 foreach (var field in table.Fields)
                     field.Resolve(resolver);
             }
+            RunChecks();
             if (errors.Exists(e => e.IsFatal))
                 throw new GameDataLoadException(errors);
             repository.Assets = options.Assets;
             return new GameDataLoadResult(repository, errors.Where(e => !e.IsFatal).ToList());
+        }
+
+        public CellLocation LocationOf(DataRow row) =>
+            row.Table.Repository == repository && rowLocations[row.Table.Position] is { } locations && row.Index < locations.Count
+                ? locations[row.Index]
+                : new CellLocation("-", 0, row.Table.Name, row.Id.ToString(), null);
+
+        /// <summary>Where each row was read, by table and row position: rows are only ever added at the end.</summary>
+        private void AddRowLocation(DataRow row, CellLocation location)
+        {
+            var locations = rowLocations[row.Table.Position] ??= [];
+            if (locations.Count != row.Index)
+                throw new InvalidOperationException($"{row} was not added at the end of its table while the data was loaded.");
+            locations.Add(location);
+        }
+
+        public CellLocation LocationOf(DataTable table) =>
+            tableLocations.TryGetValue(table, out var location)
+                ? location with { Row = null, Field = null }
+                : new CellLocation("-", 0, table.Name, null, null);
+
+        private void RunChecks()
+        {
+            var context = new GameDataCheckContext(this, repository);
+            foreach (var check in options.Checks)
+            {
+                try
+                {
+                    check.Check(context);
+                }
+                catch (Exception error)
+                {
+                    Report(new CellLocation("-", 0, "-", null, null), $"the check {check.GetType().Name} failed: {error}", isFatal: true);
+                }
+            }
         }
 
         public void Report(CellLocation location, string message, bool isFatal)
@@ -313,6 +352,7 @@ public sealed class GameDataLoader
                 }
                 else
                 {
+                    tableLocations.TryAdd(table, location);
                     while (JsonReading.Next(reader) && reader.TokenType != JsonToken.EndArray)
                         ReadRow(table, reader, owner: null, ownerPath: null);
                 }
@@ -410,6 +450,8 @@ public sealed class GameDataLoader
             if (row.Table != table || row.Id != id)
                 throw new InvalidOperationException($"The factory of {table.Name} made a row of table {row.Table.Name} with id {row.Id}.");
             rowsById.Add(id, new RowPosition(table.Position, row.Index));
+            AddRowLocation(row, location);
+            tableLocations.TryAdd(table, location);
             return row;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Raylib.Text;
+using Engine.Raylib.UI;
 
 namespace Engine.Raylib.Rendering;
 
@@ -10,11 +11,14 @@ internal sealed class ScreenDrawer
 
     private readonly TextRenderer _text;
     private readonly Raylib_cs.Texture2D _white;
+    private readonly RichTextDrawer _richText;
+    private readonly ClipStack _clips = new();
 
     public ScreenDrawer(TextRenderer text, Raylib_cs.Texture2D white)
     {
         _text = text;
         _white = white;
+        _richText = new RichTextDrawer(text);
     }
 
     public void Draw(DrawList list, float frameHeight)
@@ -23,11 +27,26 @@ internal sealed class ScreenDrawer
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var command = ref commands[i];
-            if (command.Kind == ScreenDrawKind.Text)
-                DrawText(in command, frameHeight);
-            else
-                DrawImage(in command, frameHeight);
+            switch (command.Kind)
+            {
+                case ScreenDrawKind.Text:
+                    DrawText(in command, frameHeight);
+                    break;
+                case ScreenDrawKind.RichText:
+                    _richText.Draw(in command, frameHeight);
+                    break;
+                case ScreenDrawKind.PushClip:
+                    _clips.Push(command.Destination, frameHeight);
+                    break;
+                case ScreenDrawKind.PopClip:
+                    _clips.Pop();
+                    break;
+                default:
+                    DrawImage(in command, frameHeight);
+                    break;
+            }
         }
+        _clips.Reset();
     }
 
     public TextLayout Layout(string text, float fontSize)

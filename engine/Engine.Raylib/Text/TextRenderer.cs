@@ -25,6 +25,9 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Sends glyphs rasterised since the last call to the GPU; call after laying out and before drawing.</summary>
     public void UploadGlyphs() => _textures.Upload();
 
+    /// <summary>The GPU texture of an atlas page (upload first).</summary>
+    internal Texture2D PageTexture(int page) => _textures[page];
+
     /// <summary>Draws a layout with its top-left at the position (pixels, y down).</summary>
     public void Draw(TextLayout layout, Vector2 topLeft, Color color)
     {

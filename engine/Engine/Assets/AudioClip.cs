@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// A sound file (wav, mp3, ogg) as bytes; the backend decodes it to play. Its name is the file name without folder and
-/// extension. <see cref="Length"/> is known for wav files and 0 otherwise.
+/// extension. <see cref="Length"/> is read from the file's headers (0 when they do not tell).
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
@@ -19,6 +19,10 @@ public sealed class AudioClip : EngineObject
         {
             ReadWaveHeader(data);
         }
+        else
+        {
+            Length = AudioFileLength.Read(Format, data);
+        }
     }
 
     public string Address { get; }
@@ -31,7 +35,7 @@ public sealed class AudioClip : EngineObject
     /// <summary>"wav", "mp3" or "ogg".</summary>
     public string Format { get; }
 
-    /// <summary>Seconds, or 0 when the format's length is not read.</summary>
+    /// <summary>Seconds, or 0 when the file's headers do not tell.</summary>
     public float Length { get; private set; }
 
     public int Channels { get; private set; }

@@ -108,11 +108,11 @@ internal static class GameObjectCloner
         }
     }
 
-    /// <summary>The instance fields a user component type declares (the engine's own bookkeeping is left out).</summary>
+    /// <summary>The instance fields a component type declares below the engine's base classes (whose bookkeeping is left out).</summary>
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current.Assembly != typeof(Component).Assembly; current = current.BaseType)
+        for (var current = t; current is not null && current != typeof(Behaviour) && current != typeof(Component) && current != typeof(EngineObject); current = current.BaseType)
         {
             fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(field => !field.IsInitOnly || !field.FieldType.IsValueType));

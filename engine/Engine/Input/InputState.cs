@@ -13,11 +13,64 @@ public sealed class InputState
     private readonly bool[] _previousKeys = new bool[KeyCount];
     private readonly bool[] _buttons = new bool[3];
     private readonly bool[] _previousButtons = new bool[3];
+    private static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private readonly bool[] _pad = new bool[GamepadButtonCount];
+    private readonly bool[] _previousPad = new bool[GamepadButtonCount];
+    private readonly Touch[] _touches = new Touch[MaxTouches];
+
+    /// <summary>How many fingers the touch screen tracks at once.</summary>
+    public const int MaxTouches = 10;
 
     public Vector2 MousePosition { get; set; }
 
     /// <summary>Wheel movement this frame; positive is away from the user.</summary>
     public float ScrollDelta { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    public Vector2 LeftStick { get; set; }
+
+    public Vector2 RightStick { get; set; }
+
+    public float LeftTrigger { get; set; }
+
+    public float RightTrigger { get; set; }
+
+    public void SetGamepadButton(GamepadButton button, bool down) => _pad[(int)button] = down;
+
+    public bool GetGamepadButton(GamepadButton button) => _pad[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_previousPad[(int)button];
+
+    public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _previousPad[(int)button];
+
+    /// <summary>Sets finger slot <paramref name="index"/> (0 is the primary touch).</summary>
+    public void SetTouch(int index, Touch touch)
+    {
+        if ((uint)index >= MaxTouches)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), $"Touch slot {index} is outside 0..{MaxTouches - 1}.");
+        }
+        _touches[index] = touch;
+    }
+
+    public Touch GetTouch(int index) => (uint)index < MaxTouches ? _touches[index] : default;
+
+    /// <summary>Copies what is held now on every device from <paramref name="source"/>.</summary>
+    public void CopyFrom(InputState source)
+    {
+        Array.Copy(source._keys, _keys, _keys.Length);
+        Array.Copy(source._buttons, _buttons, _buttons.Length);
+        Array.Copy(source._pad, _pad, _pad.Length);
+        Array.Copy(source._touches, _touches, _touches.Length);
+        MousePosition = source.MousePosition;
+        ScrollDelta = source.ScrollDelta;
+        GamepadConnected = source.GamepadConnected;
+        LeftStick = source.LeftStick;
+        RightStick = source.RightStick;
+        LeftTrigger = source.LeftTrigger;
+        RightTrigger = source.RightTrigger;
+    }
 
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
 
@@ -51,19 +104,13 @@ public sealed class InputState
     }
 
     /// <summary>Takes the held keys and buttons, the pointer and the scroll of <paramref name="source"/>.</summary>
-    public void CopyFrom(InputState source)
-    {
-        Array.Copy(source._keys, _keys, _keys.Length);
-        Array.Copy(source._buttons, _buttons, _buttons.Length);
-        MousePosition = source.MousePosition;
-        ScrollDelta = source.ScrollDelta;
-    }
 
     /// <summary>Starts a frame: this frame's held state becomes the previous frame's; the scroll is reset.</summary>
     internal void BeginFrame()
     {
         Array.Copy(_keys, _previousKeys, _keys.Length);
         Array.Copy(_buttons, _previousButtons, _buttons.Length);
+        Array.Copy(_pad, _previousPad, _pad.Length);
         ScrollDelta = 0f;
     }
 }

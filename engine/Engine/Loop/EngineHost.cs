@@ -62,6 +62,7 @@ public sealed class EngineHost : IDisposable
         _previousUnhandledHandler = ObservableSystem.GetUnhandledExceptionHandler();
         ObservableSystem.RegisterUnhandledExceptionHandler(exception => Log.Exception(exception));
         _current = this;
+        World = new WorldSystems(this, options.AudioBackend?.Invoke() ?? new NullAudioBackend());
         Scenes = new SceneRegistry(this);
     }
 
@@ -95,6 +96,9 @@ public sealed class EngineHost : IDisposable
     public ComponentTypeRegistry ComponentTypes { get; }
 
     public ScreenshotService Screenshots { get; }
+
+    /// <summary>Trigger contacts, animation, timelines, tweens, cameras and audio.</summary>
+    public WorldSystems World { get; }
 
     /// <summary>R3 time provider in scaled game time (the R3 default while this engine runs).</summary>
     public GameTimeProvider GameTime { get; }
@@ -275,6 +279,7 @@ public sealed class EngineHost : IDisposable
             ObservableSystem.DefaultFrameProvider = _previousFrameProvider;
             ObservableSystem.DefaultTimeProvider = _previousTimeProvider;
             ObservableSystem.RegisterUnhandledExceptionHandler(_previousUnhandledHandler);
+            World.Dispose();
             Backend.Dispose();
             _current = null;
             foreach (var sink in _ownSinks)

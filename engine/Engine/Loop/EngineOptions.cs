@@ -25,6 +25,9 @@ public sealed class EngineOptions
     /// <summary>Frames per second that <see cref="EngineHost.Run"/> waits for when the backend does not pace frames; 0 runs flat out.</summary>
     public int TargetFrameRate { get; init; }
 
+    /// <summary>Creates the sound device; default (and when the device cannot open): the silent <see cref="NullAudioBackend"/>.</summary>
+    public Func<IAudioBackend>? AudioBackend { get; init; }
+
     /// <summary>Assemblies whose component types templates may name, besides the engine's own.</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = Array.Empty<Assembly>();
 }

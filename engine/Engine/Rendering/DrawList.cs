@@ -41,6 +41,9 @@ public sealed class DrawList
     public void AddText(string text, Vector2 position, float fontSize, Color color) =>
         AddScreen(new ScreenDrawCommand(ScreenDrawKind.Text, null, default, new Rect(position.X, position.Y, 0f, 0f), 0f, color, text, fontSize));
 
+    /// <summary>Adds any screen command (rich text, clips) after those already added.</summary>
+    public void Add(in ScreenDrawCommand command) => AddScreen(command);
+
     public void Clear()
     {
         Array.Clear(_sprites, 0, _spriteCount);

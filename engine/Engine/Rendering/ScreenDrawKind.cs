@@ -4,4 +4,7 @@ public enum ScreenDrawKind
 {
     Image,
     Text,
+    RichText,
+    PushClip,
+    PopClip,
 }

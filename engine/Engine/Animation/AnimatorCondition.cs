@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>One test of a parameter that a transition needs.</summary>
+public sealed class AnimatorCondition
+{
+    public string Parameter { get; set; } = "";
+
+    public AnimatorConditionMode Mode { get; set; }
+
+    public float Threshold { get; set; }
+}

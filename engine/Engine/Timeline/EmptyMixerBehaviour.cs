@@ -1,0 +1,6 @@
+namespace Engine;
+
+/// <summary>The mixer of tracks that need none: it does nothing.</summary>
+public sealed class EmptyMixerBehaviour : PlayableBehaviour
+{
+}

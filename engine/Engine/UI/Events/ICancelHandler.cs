@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Called when cancel while selected.</summary>
+public interface ICancelHandler : IEventSystemHandler
+{
+    void OnCancel(BaseEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Engine.UI;
+
+/// <summary>Marks the components the event system sends UI events to.</summary>
+public interface IEventSystemHandler
+{
+}

@@ -1,0 +1,7 @@
+using Halvane;
+
+/// <summary>A condition of the rule set PromptConfig: NOT, Params and Expr from its fields, Key and Delay (0) from the interface.</summary>
+public partial class PromptCondition : IConditionExpression<ExpressionConfig>
+{
+    string IParamExpression<ExpressionConfig>.Params => Params ?? string.Empty;
+}

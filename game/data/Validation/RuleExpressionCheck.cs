@@ -1,0 +1,49 @@
+using Engine.Expressions;
+using Engine.GameData.Loading;
+
+namespace Pellin.Data.Validation;
+
+/// <summary>
+/// Every rule row names an expression row; each of its Params values is a single literal; and its expression with the
+/// values put in still parses, so a parameter cannot change the shape of the expression it stands in.
+/// </summary>
+public sealed class RuleExpressionCheck : IGameDataCheck
+{
+    public void Check(GameDataCheckContext context)
+    {
+        foreach (var rule in RuleRows.All(context.Repository))
+        {
+            var expressionRow = LoadedCells.Relation(rule, "Expr");
+            if (expressionRow is null)
+                context.Error(rule, "Expr", "the rule names no expression row, so it can never run");
+            var parameters = LoadedCells.CalculatedText(rule, "Params");
+            if (!RuleParameters.HasValues(parameters))
+                continue;
+            var values = RuleParameters.Split(parameters!);
+            var faults = 0;
+            for (var k = 0; k < values.Length; k++)
+            {
+                if (RuleParameters.LiteralFault(values[k]) is { } fault)
+                {
+                    context.Error(rule, "Params", $"value {k + 1} (param{k + 1}): {fault}");
+                    faults++;
+                }
+            }
+            if (faults == 0 && expressionRow is not null && LoadedCells.Expression(expressionRow) is { } expression)
+                CheckSubstituted(context, rule, expressionRow.Name, expression, parameters!);
+        }
+    }
+
+    private static void CheckSubstituted(GameDataCheckContext context, Engine.GameData.DataRow rule, string? expressionName, ParsedExpression expression, string parameters)
+    {
+        var text = RuleParameters.Substitute(expression.CanonicalText, parameters);
+        try
+        {
+            ParsedExpression.Parse(text);
+        }
+        catch (ExpressionParseException error)
+        {
+            context.Error(rule, "Params", $"expression '{expressionName}' with these parameters does not parse ({text}): {error.Message}");
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Engine;
+
+namespace Halvane;
+
+public abstract partial class AudioGroup
+{
+    private static readonly string[] s_audioExtensions = [".wav", ".mp3", ".ogg"];
+
+    private readonly Dictionary<string, AudioClip> _audioClipDict = new(StringComparer.Ordinal);
+    private readonly AudioClipLeases _leases = new();
+    private AudioCacheType _cacheType;
+    private bool _releasesCacheOnUnload;
+    private int _playGeneration;
+
+    public AudioCacheType CacheType => _cacheType;
+
+    /// <summary>The cached clips by key.</summary>
+    public IReadOnlyDictionary<string, AudioClip> CachedClips => _audioClipDict;
+
+    /// <summary>Clips loaded without the cache that a player still holds.</summary>
+    internal int HeldClipCount => _leases.HeldCount;
+
+    /// <summary>
+    /// Plays the clip at <paramref name="address"/> on the next player: at once when it is cached, else when it has
+    /// loaded (cached with <see cref="AudioCacheType.Used"/>, otherwise released when its sound is done). A clip that
+    /// cannot be loaded is logged and the player plays nothing, so its callback runs at its next step. A play that
+    /// <see cref="Stop()"/> or the group's destruction overtook while loading plays nothing and calls its callback with no source.
+    /// </summary>
+    public async Task<AudioPlayer?> RunPlayer(string address, float volumeRate, float delay, float pitch, bool isLoop, Action<AudioSource?>? callback)
+    {
+        if (_audioClipDict.TryGetValue(address, out var cached))
+        {
+            return RunPlayer(cached, volumeRate, delay, pitch, isLoop, callback);
+        }
+        var generation = _playGeneration;
+        var keep = _cacheType == AudioCacheType.Used;
+        AudioClip? clip = null;
+        try
+        {
+            clip = keep ? await Assets.LoadAsync<AudioClip>(address) : await _leases.AcquireAsync(address);
+        }
+        catch (Exception exception) when (exception is AssetNotFoundException or AssetLoadException or ArgumentException)
+        {
+            await GameTask.SwitchToMainThread();
+            Log.Error($"{GetType().Name} cannot play '{address}': {exception.Message}", this);
+        }
+        await GameTask.SwitchToMainThread();
+        if (this == null || generation != _playGeneration)
+        {
+            if (clip != null && !keep)
+            {
+                _leases.Release(clip);
+            }
+            callback?.Invoke(null);
+            return null;
+        }
+        if (clip != null && keep)
+        {
+            _audioClipDict[address] = clip;
+        }
+        var player = RunPlayer(clip, volumeRate, delay, pitch, isLoop, callback);
+        if (clip != null && !keep)
+        {
+            player.ReleaseClipWhenDone(_leases.Release);
+        }
+        return player;
+    }
+
+    /// <summary>
+    /// Loads the clips under <paramref name="preloadPath"/> into the cache, then takes the cache type; with
+    /// <see cref="AudioCacheType.Used"/> and <paramref name="isReleaseCache"/> the cache empties on every scene unload.
+    /// </summary>
+    protected async Task LoadAudioClip(string? preloadPath, AudioCacheType cacheType, bool isReleaseCache)
+    {
+        if (!string.IsNullOrWhiteSpace(preloadPath))
+        {
+            var addresses = PreloadAddresses(preloadPath);
+            var clips = await Task.WhenAll(addresses.Select(Assets.LoadAsync<AudioClip>));
+            await GameTask.SwitchToMainThread();
+            var byAddress = preloadPath.EndsWith('/');
+            foreach (var clip in clips)
+            {
+                _audioClipDict[byAddress ? clip.Address : preloadPath + clip.Name] = clip;
+            }
+        }
+        _cacheType = cacheType;
+        if (cacheType == AudioCacheType.Used && isReleaseCache && !_releasesCacheOnUnload)
+        {
+            _releasesCacheOnUnload = true;
+            SceneManager.SceneUnloaded += OnSceneUnloaded;
+        }
+    }
+
+    /// <summary>The audio files of a folder key (ending in "/") or of a catalog label; a key that finds nothing is logged as a warning.</summary>
+    private List<string> PreloadAddresses(string preloadPath)
+    {
+        var addresses = new List<string>();
+        var store = EngineHost.Current?.Assets ?? throw new InvalidOperationException($"No engine is running to preload '{preloadPath}'.");
+        if (preloadPath.EndsWith('/'))
+        {
+            var folder = store.FullPath(preloadPath.TrimEnd('/'));
+            if (Directory.Exists(folder))
+            {
+                foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+                {
+                    addresses.Add(Path.GetRelativePath(store.Root, file).Replace('\\', '/'));
+                }
+            }
+        }
+        else if (store.Catalog.HasLabel(preloadPath))
+        {
+            addresses.AddRange(store.GetLocations(preloadPath).Select(location => location.Address));
+        }
+        addresses.RemoveAll(address => !s_audioExtensions.Contains(AssetAddress.Extension(address)));
+        addresses.Sort(StringComparer.Ordinal);
+        if (addresses.Count == 0)
+        {
+            Log.Warning($"{GetType().Name} preloads nothing: no wav, mp3 or ogg file under '{preloadPath}'.", this);
+        }
+        return addresses;
+    }
+
+    private void OnSceneUnloaded(Scene scene) => _audioClipDict.Clear();
+}

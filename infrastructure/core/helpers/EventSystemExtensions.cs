@@ -1,0 +1,17 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Halvane;
+
+public static class EventSystemExtensions
+{
+    private static readonly List<RaycastResult> results = new();
+
+    /// <summary>Whether the front-most UI raycast target under the screen position is on the interface layer.</summary>
+    public static bool IsPointerOverUIObject(this EventSystem eventSystem, Vector3 position)
+    {
+        eventSystem.RaycastAll(new Vector2(position.X, position.Y), results);
+        return results.Count > 0 && results[0].GameObject is { } front && front.Layer == GameObject.UILayer;
+    }
+}

@@ -1,0 +1,24 @@
+using Engine.Expressions;
+using Engine.GameData;
+
+namespace Halvane;
+
+/// <summary>The expression binder that rules are bound with.</summary>
+internal sealed class RuleBinder : IRuleBinder
+{
+    public const string ActorName = "actor";
+    public const string SelfName = "self";
+
+    private readonly ExpressionBinder binder;
+
+    public RuleBinder(ExpressionBinder binder)
+    {
+        this.binder = binder;
+    }
+
+    public Func<GameEntity?, DataRow?, bool> BindCondition(ParsedExpression expression) =>
+        binder.BindPredicate<GameEntity?, DataRow?>(expression, ActorName, SelfName);
+
+    public Action<GameEntity?, DataRow?> BindAction(ParsedExpression expression) =>
+        binder.BindAction<GameEntity?, DataRow?>(expression, ActorName, SelfName);
+}

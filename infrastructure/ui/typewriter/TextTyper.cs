@@ -1,0 +1,105 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+
+namespace Halvane;
+
+/// <summary>Reveals a rich text in the <see cref="Text"/> beside it one visible character at a time.</summary>
+public sealed class TextTyper : Behaviour
+{
+    public const float PrintDelaySetting = 0.02f;
+
+    private const float PunctuationDelayMultiplier = 8f;
+
+    private static readonly IReadOnlyList<char> punctutationCharacters = ['.', ',', '!', '?'];
+
+    private Text? textComponent;
+    private string printingText = string.Empty;
+    private float defaultPrintDelay;
+    private Coroutine? typeTextCoroutine;
+    private bool complete;
+
+    /// <summary>Raised when a text is complete, typed to its end or skipped.</summary>
+    public event Action? PrintCompleted;
+
+    /// <summary>Raised after each step with the last visible character.</summary>
+    public event Action<string>? CharacterPrinted;
+
+    public Text TextComponent => textComponent ??= GetComponent<Text>()
+        ?? throw new GameException(Utility.Text.Format("TextTyper on {0} needs a Text on the same object.", GameObject.Name));
+
+    /// <summary>Starts revealing <paramref name="text"/>, stopping a running reveal without completing it.</summary>
+    public void TypeText(string text, float printDelay)
+    {
+        CleanupCoroutine();
+        complete = false;
+        defaultPrintDelay = printDelay > 0f ? printDelay : PrintDelaySetting;
+        printingText = text;
+        typeTextCoroutine = RoutineDispatcher.Start(TypeTextCharByChar());
+    }
+
+    /// <summary>Starts revealing and gives a task that ends once the text is complete.</summary>
+    public Task TypeTextAsync(string text, float delay)
+    {
+        TypeText(text, delay);
+        return GameTask.WaitUntil(() => complete);
+    }
+
+    /// <summary>Shows the whole text at once and completes it.</summary>
+    public void Skip()
+    {
+        CleanupCoroutine();
+        TextComponent.Content = new TypedTextGenerator().GetCompletedText(printingText).TextToPrint;
+        complete = true;
+        PrintCompleted?.Invoke();
+    }
+
+    public bool IsSkippable()
+    {
+        return typeTextCoroutine != null;
+    }
+
+    public float GetPrintDelayForCharacter(char character)
+    {
+        return punctutationCharacters.Contains(character)
+            ? defaultPrintDelay * PunctuationDelayMultiplier
+            : defaultPrintDelay;
+    }
+
+    protected override void OnDestroy()
+    {
+        CleanupCoroutine();
+    }
+
+    private IEnumerator TypeTextCharByChar()
+    {
+        TextComponent.Content = string.Empty;
+        var generator = new TypedTextGenerator();
+        var printed = 0;
+        while (true)
+        {
+            var typed = generator.GetTypedTextAt(printingText, printed);
+            TextComponent.Content = typed.TextToPrint;
+            CharacterPrinted?.Invoke(typed.LastPrintedChar.ToString());
+            printed++;
+            var wait = typed.Delay > 0f ? typed.Delay : GetPrintDelayForCharacter(typed.LastPrintedChar);
+            yield return new WaitForSeconds(wait);
+            if (typed.IsComplete)
+            {
+                typeTextCoroutine = null;
+                complete = true;
+                PrintCompleted?.Invoke();
+                yield break;
+            }
+        }
+    }
+
+    private void CleanupCoroutine()
+    {
+        if (typeTextCoroutine != null)
+        {
+            RoutineDispatcher.Stop(typeTextCoroutine);
+            typeTextCoroutine = null;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Text;
+using Engine;
+using Engine.GameData.Loading;
+using Engine.GameData.Schema;
+
+namespace Halvane.Tests.DataFields;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class ExpressionFieldTests : IDisposable
+{
+    private readonly LogCapture log = LogCapture.Start();
+    private readonly FieldTable<ExpressionField> cells = new(t => new ExpressionField(t, "Expression"));
+
+    public void Dispose() => log.Dispose();
+
+    [Fact]
+    public void TheStoredFormIsTheLengthAndTheCanonicalTextInUtf8()
+    {
+        var row = cells.NewRow();
+        cells.Field.FromString(row, "Say( \"你好\" ,1+2)");
+
+        var bytes = cells.Field.ToBytes(row);
+
+        var text = "Say(\"你好\", 1 + 2)";
+        var utf8 = Encoding.UTF8.GetBytes(text);
+        Assert.Equal([.. BitConverter.GetBytes(utf8.Length), .. utf8], bytes);
+        var copy = cells.NewRow();
+        cells.Field.FromBytes(copy, new ArraySegment<byte>([0xEE, .. bytes, 0xEE], 1, bytes.Length));
+        Assert.Equal(text, cells.Field.GetValue(copy)!.CanonicalText);
+        Assert.Equal(text, cells.Field.ToString(copy));
+        Assert.Equal(2, cells.Notifications);
+    }
+
+    [Fact]
+    public void AnEmptyCellIsStoredAsLengthZeroAndReadsBackQuietly()
+    {
+        var row = cells.NewRow();
+        Assert.Equal([0, 0, 0, 0], cells.Field.ToBytes(row));
+
+        cells.Field.FromString(row, "a");
+        cells.Field.FromBytes(row, new ArraySegment<byte>([0, 0, 0, 0]));
+
+        Assert.Null(cells.Field.GetValue(row));
+        Assert.Equal("", cells.Field.ToString(row));
+        Assert.Equal(1, cells.Notifications);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void ATextThatDoesNotParseLeavesTheCellEmptyWithTheParseErrorLine()
+    {
+        var row = cells.NewRow();
+        cells.Field.FromString(row, "a");
+
+        cells.Field.FromString(row, "Open(");
+
+        Assert.Null(cells.Field.GetValue(row));
+        Assert.StartsWith("表达式解析错误：", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void ATruncatedCellFailsNamingTheShortfall()
+    {
+        var error = Assert.Throws<InvalidDataException>(() => cells.Field.FromBytes(cells.NewRow(), new ArraySegment<byte>([9, 0, 0, 0, 65])));
+
+        Assert.Contains("9 more bytes", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Game.Open(1)", "game.open( 1 )", true)]
+    [InlineData("a + b", "a - b", false)]
+    [InlineData("a", null, false)]
+    [InlineData(null, null, true)]
+    public void StoredValuesCompareByCanonicalTextIgnoringCase(string? left, string? right, bool equal)
+    {
+        var a = left is null ? null : Engine.Expressions.ParsedExpression.Parse(left);
+        var b = right is null ? null : Engine.Expressions.ParsedExpression.Parse(right);
+
+        Assert.Equal(equal, ExpressionField.AreStoredValuesEqual(a, b));
+        Assert.Equal(equal, ExpressionField.AreStoredValuesEqual(b, a));
+    }
+
+    [Fact]
+    public void TheExprKindLoadsExpressionFieldsAndReportsTextsThatDoNotParse()
+    {
+        var schema = SchemaReader.Read("""
+            table ExpressionConfig row id=7000000000000001:0000000000000001
+              name       name id=7000000000000001:0000000000000002
+              Expression expr id=7000000000000001:0000000000000003
+            """, "rules.gds");
+        var options = new GameDataLoadOptions(schema) { FieldKinds = FrameworkFieldKinds.Register(FieldKindRegistry.CreateDefault()) };
+        var data = """
+            { "format": "gamedata/1", "tables": { "ExpressionConfig": [
+              { "name": "good", "Expression": "Chapter.Set(param1,true)" },
+              { "name": "bad", "Expression": "Chapter.Set(" } ] } }
+            """;
+
+        var result = new GameDataLoader(options).Load([new GameDataFile("rules.json", data)]);
+
+        var table = result.Repository.FindTableByName("ExpressionConfig")!;
+        var field = Assert.IsType<ExpressionField>(table.GetFieldByName("Expression"));
+        Assert.Equal("Chapter.Set(param1, true)", field.ToString(0));
+        Assert.Null(field.GetValue(1));
+        Assert.Contains("bad", Assert.Single(result.Problems).ToString(), StringComparison.Ordinal);
+        Assert.Single(log.Errors, e => e.StartsWith("表达式解析错误：Expression \"Chapter.Set(\" does not parse", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,88 @@
+namespace Halvane.Tests.DataFields;
+
+public sealed class FillableValueTests
+{
+    [Fact]
+    public void WritesClampAndRaiseTheChangeBeforeItHappens()
+    {
+        var gauge = new FillableValue(10);
+        var seen = new List<(int Delta, int Before)>();
+        gauge.OnValueChanged += (sender, delta) => seen.Add((delta, ((FillableValue)sender!).Value));
+
+        Assert.True(gauge.IsFull);
+        gauge.Value = 15;
+        gauge.Value = -3;
+        gauge.SetValue(4);
+        gauge.SetFull();
+
+        Assert.Equal([(-10, 10), (4, 0), (6, 4)], seen);
+        Assert.Equal(10, gauge.Value);
+    }
+
+    [Fact]
+    public void AddingAndSubtractingChangeTheSameGauge()
+    {
+        var gauge = new FillableValue(10);
+        var deltas = new List<int>();
+        gauge.OnValueChanged += (_, delta) => deltas.Add(delta);
+
+        var result = gauge - 4;
+
+        Assert.Same(gauge, result);
+        Assert.Equal(6, (int)gauge);
+        Assert.Equal(4, gauge.Used);
+        Assert.Same(gauge, gauge + 100);
+        Assert.Equal([-4, 4], deltas);
+        gauge.SetEmpty();
+        Assert.True(gauge.IsEmpty);
+    }
+
+    [Fact]
+    public void SetMaxLeavesTheAmountAboveIt()
+    {
+        var gauge = new FillableValue(8);
+
+        gauge.SetMax(5);
+
+        Assert.Equal(8, gauge.Value);
+        Assert.False(gauge.IsFull);
+        Assert.Equal("8/5", gauge.ToString());
+    }
+
+    [Theory]
+    [InlineData(1, 3, 0, "33%")]
+    [InlineData(1, 3, 2, "33.33%")]
+    [InlineData(1, 8, 0, "12%")]
+    [InlineData(3, 8, 0, "38%")]
+    [InlineData(0, 0, 0, "NaN%")]
+    public void PercentTextsRoundTiesToEven(int current, int max, int digits, string expected)
+    {
+        var gauge = new FillableValue(max) { Value = current };
+
+        Assert.Equal(expected, gauge.ToPercentString(digits));
+    }
+
+    [Fact]
+    public void PercentFollowsFloatDivision()
+    {
+        Assert.True(float.IsNaN(new FillableValue(0).Percent));
+        var over = new FillableValue(4);
+        over.SetMax(0);
+        Assert.True(float.IsPositiveInfinity(over.Percent));
+        Assert.Equal(0.5f, new FillableValue(4) { Value = 2 }.Percent);
+    }
+
+    [Fact]
+    public void TheComparerComparesAmountAndCapacity()
+    {
+        var comparer = new FillableValueEqualityComparer();
+        var a = new FillableValue(10) { Value = 3 };
+        var b = new FillableValue(10) { Value = 3 };
+
+        Assert.True(comparer.Equals(a, b));
+        Assert.Equal(comparer.GetHashCode(a), comparer.GetHashCode(b));
+        Assert.Equal(10 | (3 << 4), comparer.GetHashCode(a));
+        Assert.False(comparer.Equals(a, new FillableValue(3)));
+        Assert.False(comparer.Equals(a, null));
+    }
+}

@@ -1,0 +1,94 @@
+using Engine.GameData;
+
+namespace Halvane.Tests.Expressions;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class RuleCacheTests : IDisposable
+{
+    private readonly EvaluatorFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void RowsWithEqualParamsOnOneExpressionRowParseAndBindOnce()
+    {
+        var expr = fixture.Tables.Expression("RuleScript.Record(param1)");
+        var first = fixture.Tables.Action(expr, "\"same\"");
+        var second = fixture.Tables.Action(expr, "\"same\"");
+        var check = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.Flag(param1)"), "true");
+
+        first.RunAction(null);
+        second.RunAction(null);
+        check.RunCondition(null);
+        check.RunCondition(null);
+
+        Assert.Equal(["same", "same"], RuleScript.Calls);
+        Assert.Equal(1, fixture.Binder.Actions);
+        Assert.Equal(1, fixture.Binder.Conditions);
+        Assert.Equal(2, ExpressionsExtensions.SubstitutedCount);
+        Assert.Same(first.CacheParams(), second.CacheParams());
+    }
+
+    [Fact]
+    public void ParamsAndHashThatConcatenateAlikeStillRunTheirOwnExpressions()
+    {
+        var twentyThree = fixture.Tables.Expression("RuleScript.Record(\"row 23 \" + param1)", new DataId(23, 0));
+        var three = fixture.Tables.Expression("RuleScript.Record(\"row 3 \" + param1)", new DataId(3, 0));
+        var left = fixture.Tables.Action(twentyThree, "1");
+        var right = fixture.Tables.Action(three, "12");
+
+        left.RunAction(null);
+        right.RunAction(null);
+
+        Assert.Equal(((IParamExpression<IExpressionConfig>)left).Key, ((IParamExpression<IExpressionConfig>)right).Key);
+        Assert.Equal(["row 23 1", "row 3 12"], RuleScript.Calls);
+    }
+
+    [Fact]
+    public void ExpressionRowsWhoseHashesCollideStillRunTheirOwnExpressions()
+    {
+        var first = fixture.Tables.Expression("RuleScript.Flag(true)", new DataId(5, 0));
+        var second = fixture.Tables.Expression("RuleScript.Flag(false)", new DataId(0, 5));
+
+        Assert.True(fixture.Tables.Condition(first).RunCondition(null));
+        Assert.False(fixture.Tables.Condition(second).RunCondition(null));
+
+        Assert.Equal(((IParamExpression<IExpressionConfig>)fixture.Tables.Condition(first)).Key,
+            ((IParamExpression<IExpressionConfig>)fixture.Tables.Condition(second)).Key);
+        Assert.Equal(2, fixture.Binder.Conditions);
+    }
+
+    [Fact]
+    public void AConditionAndAnActionOfOneKeyEachBindTheirOwnForm()
+    {
+        var expr = fixture.Tables.Expression("RuleScript.Flag(param1)");
+
+        fixture.Tables.Action(expr, "true").RunAction(null);
+        Assert.True(fixture.Tables.Condition(expr, "true").RunCondition(null));
+
+        Assert.Equal(1, fixture.Binder.Actions);
+        Assert.Equal(1, fixture.Binder.Conditions);
+        Assert.Equal(1, ExpressionsExtensions.SubstitutedCount);
+    }
+
+    [Fact]
+    public void ARowWhoseParamsChangedRunsItsNewParameters()
+    {
+        var condition = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.Flag(param1)"), "true");
+        Assert.True(condition.RunCondition(null));
+
+        condition.Params = "false";
+
+        Assert.False(condition.RunCondition(null));
+    }
+
+    [Fact]
+    public void RowsWhoseIdsHashAlikeKeepTheirOwnRules()
+    {
+        var flag = fixture.Tables.Expression("RuleScript.Flag(param1)");
+        var yes = fixture.Tables.Condition(flag, "true", id: new DataId(9, 0));
+        var no = fixture.Tables.Condition(flag, "false", id: new DataId(0, 9));
+
+        Assert.Equal([true, false, true, false], new[] { yes, no, yes, no }.Select(c => c.RunCondition(null)));
+    }
+}

@@ -1,0 +1,182 @@
+using Engine.GameData;
+
+namespace Halvane.Tests.Expressions;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class RuleEvaluationTests : IDisposable
+{
+    private readonly EvaluatorFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Theory]
+    [InlineData("RuleScript.Flag(true)", false, true)]
+    [InlineData("RuleScript.Flag(false)", false, false)]
+    [InlineData("RuleScript.Flag(true)", true, false)]
+    [InlineData("RuleScript.Flag(false)", true, true)]
+    [InlineData("RuleScript.NoSuchCheck()", false, false)]
+    [InlineData("RuleScript.NoSuchCheck()", true, false)]
+    [InlineData("RuleScript.FailCheck(\"broken\")", true, false)]
+    public void NotInvertsOnlyAnExpressionThatRan(string text, bool not, bool expected)
+    {
+        var condition = fixture.Tables.Condition(fixture.Tables.Expression(text), not: not);
+
+        Assert.Equal(expected, condition.RunCondition(null));
+
+        var failed = text.Contains("Flag", StringComparison.Ordinal) ? 0 : 1;
+        var errors = fixture.ErrorsStartingWith("表达式执行失败：");
+        Assert.Equal(failed, errors.Count);
+        Assert.All(errors, e => Assert.StartsWith("表达式执行失败：Expression=" + text + ",Detail=", e));
+    }
+
+    [Fact]
+    public void AFailedBindIsTriedAndLoggedAgainAtEachEvaluation()
+    {
+        var condition = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.NoSuchCheck()"));
+
+        condition.RunCondition(null);
+        condition.RunCondition(null);
+
+        Assert.Equal(2, fixture.Binder.Conditions);
+        Assert.Equal(2, fixture.ErrorsStartingWith("表达式执行失败：").Count);
+    }
+
+    [Fact]
+    public void TheRuleRowIsSelfAndTheCallersEntityIsActor()
+    {
+        var see = fixture.Tables.Expression("RuleScript.See(actor, self)");
+        var action = fixture.Tables.Action(see, name: "open door");
+
+        action.RunAction(new GameEntity());
+        action.RunAction(null);
+
+        Assert.Equal(["GameEntity/open door", "no actor/open door"], RuleScript.Calls);
+    }
+
+    [Fact]
+    public void ConditionListsHoldWhenAbsentOrEmptyAndStopAtTheFirstFalse()
+    {
+        var yes = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.Flag(true)"));
+        var no = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.Flag(false)"));
+
+        Assert.True(ExpressionsExtensions.RunConditions(null, null));
+        Assert.True(Array.Empty<ConditionRow>().RunConditions(null));
+        Assert.False(new[] { yes, null }.RunConditions(null));
+        Assert.True(new[] { yes, yes }.RunConditions(null));
+
+        RuleScript.Checks = 0;
+        Assert.False(new[] { no, yes, yes }.RunConditions(null));
+        Assert.Equal(1, RuleScript.Checks);
+    }
+
+    [Fact]
+    public void ARuleSetRunsItsActionsOnlyWhenItsConditionsHold()
+    {
+        var record = fixture.Tables.Expression("RuleScript.Record(param1)");
+        var open = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.Has(param1)"), "\"open\"");
+
+        new RuleSet(null, [fixture.Tables.Action(record, "\"no conditions\"")]).Run(null);
+        new RuleSet([], [fixture.Tables.Action(record, "\"empty conditions\"")]).Run(null);
+        new RuleSet([open], [fixture.Tables.Action(record, "\"closed\"")]).Run(null);
+        new RuleSet(null, null).Run(null);
+
+        Assert.Equal(["no conditions", "empty conditions"], RuleScript.Calls);
+    }
+
+    [Fact]
+    public void EachRuleSetSeesWhatTheSetsBeforeItDid()
+    {
+        var set = fixture.Tables.Expression("RuleScript.Set(param1, param2)");
+        var has = fixture.Tables.Expression("RuleScript.Has(param1)");
+        var record = fixture.Tables.Expression("RuleScript.Record(param1)");
+        var sets = new[]
+        {
+            null,
+            new RuleSet([fixture.Tables.Condition(has, "\"open\"")], [fixture.Tables.Action(record, "\"first\"")]),
+            new RuleSet(null, [fixture.Tables.Action(set, "\"open\"`true")]),
+            new RuleSet([fixture.Tables.Condition(has, "\"open\"")], [fixture.Tables.Action(record, "\"third\"")]),
+        };
+
+        sets.Run(null);
+
+        Assert.Equal(["third"], RuleScript.Calls);
+        Assert.Single(fixture.ErrorsStartingWith("A list of rule sets holds an empty entry"));
+    }
+
+    [Fact]
+    public void AFailingActionDoesNotStopTheOnesAfterIt()
+    {
+        var record = fixture.Tables.Expression("RuleScript.Record(param1)");
+        var actions = new[]
+        {
+            fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Fail(\"boom\")")),
+            fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Nowhere()")),
+            null,
+            fixture.Tables.Action(record, "\"after\""),
+        };
+
+        actions.RunActions(null);
+
+        Assert.Equal(["after"], RuleScript.Calls);
+        var errors = fixture.ErrorsStartingWith("表达式执行失败：");
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("System.InvalidOperationException: boom", errors[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARuleWithoutExpressionRowIsFalseOrDoesNothingAndTheErrorNamesTheRow()
+    {
+        var condition = fixture.Tables.Condition(null, name: "lost check");
+        var action = fixture.Tables.Action(null, name: "lost step");
+        var record = fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Record(\"ran\")"));
+
+        Assert.False(condition.RunCondition(null));
+        Assert.False(new[] { fixture.Tables.Condition(null) }.RunConditions(null));
+        new[] { action, record }.RunActions(null);
+
+        Assert.Equal(["ran"], RuleScript.Calls);
+        var errors = fixture.ErrorsStartingWith("Rule ");
+        Assert.Equal(3, errors.Count);
+        Assert.Contains("'lost check'", errors[0], StringComparison.Ordinal);
+        Assert.Contains("'lost step'", errors[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARuleWhoseExpressionRowDidNotParseIsFalseWithoutFurtherLines()
+    {
+        var broken = fixture.Tables.Expression("RuleScript.Flag(");
+
+        Assert.False(fixture.Tables.Condition(broken).RunCondition(null));
+        Assert.False(fixture.Tables.Condition(broken, not: true).RunCondition(null));
+        fixture.Tables.Action(broken, "1").RunAction(null);
+
+        Assert.Empty(fixture.Log.Errors);
+        Assert.Equal(0, fixture.Binder.Conditions + fixture.Binder.Actions);
+    }
+
+    [Fact]
+    public void ATextThatDoesNotParseIsLoggedWithTheParseErrorLine()
+    {
+        Assert.Null(ExpressionsExtensions.ConvertToExpression("a +"));
+        Assert.Null(ExpressionsExtensions.ConvertToExpression(""));
+
+        var errors = fixture.ErrorsStartingWith("表达式解析错误：");
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("\"a +\" does not parse", errors[0], StringComparison.Ordinal);
+        Assert.Contains(", Detail:", errors[0], StringComparison.Ordinal);
+        Assert.Equal("a + b", ExpressionsExtensions.ConvertToExpression("a+b")!.CanonicalText);
+    }
+
+    [Theory]
+    [InlineData(1UL, 0UL, "", "1")]
+    [InlineData(0xFFFFFFFFUL, 0UL, "\"a\"`2", "\"a\"`2-1")]
+    [InlineData(0x0000000500000003UL, 0x10UL, "x", "x22")]
+    public void TheKeyIsTheParamsFollowedByTheExpressionRowsHash(ulong first, ulong second, string parameters, string key)
+    {
+        var expr = fixture.Tables.Expression("RuleScript.Flag(true)", new DataId(first, second));
+
+        Assert.Equal(key, ((IParamExpression<IExpressionConfig>)fixture.Tables.Action(expr, parameters)).Key);
+        Assert.Equal(key, ((IParamExpression<IExpressionConfig>)fixture.Tables.Condition(expr, parameters)).Key);
+        Assert.Equal(0, ((IParamExpression<IExpressionConfig>)fixture.Tables.Condition(expr, parameters)).Delay);
+    }
+}

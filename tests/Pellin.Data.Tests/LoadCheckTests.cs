@@ -1,0 +1,78 @@
+using Engine.GameData.Loading;
+using Pellin.Data.Validation;
+
+namespace Pellin.Data.Tests;
+
+[Collection(GameDataCollection.Name)]
+public class LoadCheckTests
+{
+    private static IReadOnlyList<GameDataLoadError> BrokenFixtureErrors()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Broken");
+        var error = Assert.Throws<GameDataLoadException>(() => ShippedData.Load(GameDataFile.ReadFolder(folder)));
+        return error.Errors;
+    }
+
+    [Fact]
+    public void EveryFaultOfTheBrokenFixtureIsReportedWithItsTableRowAndField()
+    {
+        var found = BrokenFixtureErrors()
+            .Select(e => $"{e.Location.Table} | {e.Location.Row} | {e.Location.Field} | {e.Message}")
+            .ToList();
+        string[] expected =
+        [
+            "StartupSet | Default | StartChapter | row 0 of the startup set must name its StartChapter",
+            "CharacterConfig | Nobody | ObjRef | every character must name its object row",
+            "ChapterConfig | one | name | a chapter's name is its number, a decimal integer; 'one' is not",
+            "ChapterConfig | 2 | Scenes | the chapter can become current (it is the Next of chapter '1') but has no scene",
+            "LocalizeTerms | IsLoadArchive | name | term row 3 must be the fixed text ReadArchvie, not 'IsLoadArchive'",
+            "LocalizeTerms | ReadArchvie | name | term row 4 must be the fixed text IsLoadArchive, not 'ReadArchvie'",
+            "LocalizeTerms | WrongPassword | name | term row 9 must be the fixed text ContinueGame, not 'WrongPassword'",
+            "LocalizeTerms |  |  | no term row is named \"Unlock\"",
+            "Locale | Settings/es | name | locale 'es' has no column in LocalizeString",
+            "Locale | Settings/es | name | locale 'es' has no column in LocalizeTerms",
+            "PromptAction | InventoryUI/nothing | Expr | the rule names no expression row",
+            "PromptAction | InventoryUI/raw | Params | value 1 (param1): 'actor.Name' is not a single literal",
+            "PromptAction | InventoryUI/raw | Params | value 3 (param3): the value does not parse",
+            "PromptAction | InventoryUI/gap | Params | value 2 (param2): the value is empty",
+            "PromptCondition | InventoryUI/typed | Params | expression 'TypeOf' with these parameters does not parse (typeof(\"text\") != null)",
+        ];
+        foreach (var line in expected)
+            Assert.Contains(found, f => f.StartsWith(line, StringComparison.Ordinal));
+        Assert.Equal(expected.Length, found.Count);
+    }
+
+    [Fact]
+    public void EachFaultNamesTheFileAndTheLineOfItsRow()
+    {
+        var errors = BrokenFixtureErrors();
+        Assert.All(errors, e => Assert.Equal("00-broken.json", e.Location.File));
+        var nobody = errors.Single(e => e.Location.Row == "Nobody");
+        Assert.Equal(26, nobody.Location.Line);
+        Assert.StartsWith("00-broken.json:26: table CharacterConfig, row Nobody, field ObjRef: ", nobody.ToString());
+    }
+
+    [Fact]
+    public void ACheckThatThrowsFailsTheLoadNamingTheCheckAndTheOtherChecksStillRun()
+    {
+        var options = GameDataLoading.Options(FixtureData.Schema, new FakeAssets(ShippedData.Addresses), sceneMarkers: null);
+        var throwing = new GameDataLoadOptions(options.Schema)
+        {
+            FieldKinds = options.FieldKinds,
+            Factories = options.Factories,
+            Checks = [new ThrowingCheck(), new CharacterBodyCheck()],
+        };
+        var nobody = new GameDataFile("90-nobody.json", """
+            { "format": "gamedata/1", "tables": { "CharacterConfig": [ { "name": "Nobody" } ] } }
+            """);
+        var error = Assert.Throws<GameDataLoadException>(() => new GameDataLoader(throwing).Load([nobody]));
+        Assert.Collection(error.Errors,
+            e => Assert.Contains("the check ThrowingCheck failed", e.Message),
+            e => Assert.Equal("Nobody", e.Location.Row));
+    }
+
+    private sealed class ThrowingCheck : IGameDataCheck
+    {
+        public void Check(GameDataCheckContext context) => throw new InvalidOperationException("broken check");
+    }
+}

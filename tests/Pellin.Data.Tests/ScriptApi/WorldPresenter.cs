@@ -1,0 +1,15 @@
+using Engine.GameData;
+
+namespace Pellin.Data.Tests.ScriptApi;
+
+/// <summary>Stand-in for the world presenter's script operations.</summary>
+public sealed class WorldPresenter
+{
+    public static WorldPresenter Instance { get; } = new();
+
+    public void SkipScene(DataId id) => ScriptCalls.Record($"SkipScene({id})");
+
+    public void PlayAudio(string name, bool isLoop) => ScriptCalls.Record($"PlayAudio({name}, {isLoop})");
+
+    public void EntitySetActive(DataId id, bool active) => ScriptCalls.Record($"EntitySetActive({id}, {active})");
+}

@@ -1,0 +1,24 @@
+using Engine.GameData.Loading;
+using Pellin.Data;
+
+namespace Pellin.Data.Tests;
+
+/// <summary>Loads the shipped data asset (assets/GameData) with the game's options and checks, and makes it current.</summary>
+public static class ShippedData
+{
+    /// <summary>The addresses the shipped data names; the art and sound of these are produced outside the data.</summary>
+    public static readonly string[] Addresses =
+    [
+        "Sprites/Characters/Hero.png", "Characters/Hero.tpl.json", "Sprites/Characters/Guide.png", "Characters/Guide.tpl.json",
+        "Sprites/Items/StudyKey.png", "Sprites/Faces/GuideCalm.png", "Sprites/Faces/GuideSmile.png",
+        "Sprites/Chapters/Chapter1.png", "Scenes/Hall.tpl.json", "Scenes/Study.tpl.json", "Audios/BgmStudy.mp3",
+        "Sprites/Options/Drawer.png", "Sprites/Options/Letter.png",
+    ];
+
+    public static string Folder => Path.Combine(FixtureData.RepositoryRoot, "assets", "GameData");
+
+    public static GameDataLoadResult Load(IEnumerable<GameDataFile>? files = null) =>
+        GameDataLoading.LoadAndMakeCurrent(
+            GameDataLoading.Options(FixtureData.Schema, new FakeAssets(Addresses), sceneMarkers: null),
+            files ?? GameDataFile.ReadFolder(Folder));
+}

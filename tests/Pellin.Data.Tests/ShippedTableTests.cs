@@ -1,0 +1,160 @@
+using Engine.GameData;
+
+namespace Pellin.Data.Tests;
+
+/// <summary>The table classes read the shipped data through the real loader: values, lists and relations per table.</summary>
+[Collection(GameDataCollection.Name)]
+public class ShippedTableTests
+{
+    private static readonly Dictionary<string, Func<object?>> Reads = new()
+    {
+        ["chapter name"] = () => Chapter.name,
+        ["chapter title"] = () => Chapter.DisplayName,
+        ["chapter scenes"] = () => string.Join(",", Chapter.Scenes!.Select(s => s.ObjRef!.name)),
+        ["chapter states"] = () => string.Join(",", Chapter.States!.Select(s => $"{s.name}={s.Value}")),
+        ["chapter start items"] = () => Chapter.Items![0].ObjRef!.name,
+        ["chapter result delay"] = () => Chapter.Results![0].Delay,
+        ["chapter next"] = () => Chapter.Next,
+        ["chapter vitality"] = () => Chapter.Vitality,
+        ["scene owner of chapter scene"] = () => Chapter.Scenes![1].ChapterConfig.name,
+        ["startup player"] = () => StartupSet.GetEntity(0).PlayerCharacter!.name,
+        ["startup chapter"] = () => StartupSet.GetEntity(0).StartChapter!.name,
+        ["startup speed"] = () => StartupSet.GetEntity(0).MoveSpeed,
+        ["startup graph"] = () => StartupSet.GetEntity(0).ChapterGraph,
+        ["player's record key"] = () => CharacterConfig.GetEntityByName("Hero")!.RelatedStartupSetListUsingPlayerCharacterRelation!.Single().PlayerCharacter!.name,
+        ["character faces"] = () => string.Join(",", CharacterConfig.GetEntityByName("Guide")!.Faces!.Select(f => f.name)),
+        ["face image"] = () => CharacterConfig.GetEntityByName("Guide")!.Faces![1].Image!.Name,
+        ["character job"] = () => CharacterConfig.GetEntityByName("Guide")!.Job,
+        ["speaker's lines"] = () => CharacterConfig.GetEntityByName("Guide")!.RelatedDialogueContentListUsingCharacterRelation!.Count,
+        ["face's lines"] = () => CharacterConfig.GetEntityByName("Guide")!.Faces![0].RelatedDialogueContentListUsingFaceRelation!.Single().name,
+        ["object use label"] = () => Key.Interactions![0].DisplayName,
+        ["object tag"] = () => Key.Tags![0].Tag!.name,
+        ["object tag label"] = () => Key.Tags![0].DisplayName,
+        ["tag key"] = () => TagsSet.GetEntityByKeyTagKey(ObjectTag.GetEntityByName("Npc"))!.ObjectConfig.name,
+        ["item of object"] = () => Key.RelatedItemConfigListUsingObjRefRelation!.Single().StackSize,
+        ["start item of object"] = () => Key.RelatedChapterItemsListUsingObjRefRelation!.Single().name,
+        ["body of character"] = () => CharacterConfig.GetEntityByName("Guide")!.ObjRef!.RelatedCharacterConfigListUsingObjRefRelation!.Single().name,
+        ["scene without music"] = () => Hall.Bgm,
+        ["scene music"] = () => SceneConfig.GetEntityByName("Study")!.Bgm!.Address,
+        ["scene objects"] = () => string.Join(",", Hall.SceneObjects!.Select(o => o.name)),
+        ["scene object owner"] = () => Hall.SceneObjects![1].SceneConfig.name,
+        ["interaction label"] = () => Hall.SceneObjects![1].Interactions![0].DisplayName,
+        ["chapter of scene"] = () => Hall.RelatedChapterSceneListUsingObjRefRelation!.Single().name,
+        ["dialogue lines"] = () => string.Join(",", Dialogue.Content!.Select(l => l.name)),
+        ["line speaker"] = () => Dialogue.Content![0].Character!.name,
+        ["line face"] = () => Dialogue.Content![1].Face!.name,
+        ["line without speaker"] = () => Dialogue.Content![2].Character,
+        ["line text"] = () => Dialogue.Content![0].Text,
+        ["answers"] = () => string.Join(",", Dialogue.Content![1].Options!.Select(o => o.Text)),
+        ["answer target"] = () => Dialogue.Content![1].Options![1].TargetDialogue!.name,
+        ["dialogue named as target"] = () => Dialogue.RelatedDialogueOptionListUsingTargetDialogueRelation!.Single().name,
+        ["prompt by key"] = () => PromptConfig.FindEntities(p => p.name == "InventoryUI").Count,
+        ["safe's prompt"] = () => PromptConfig.GetEntity(DataId.Parse("FJtmVbujkUuU15bMj3ufDQ"))!.name,
+        ["panel title"] = () => Panel.DisplayName,
+        ["panel options"] = () => string.Join(",", Panel.Options!.Select(o => o.DisplayName)),
+        ["option panel"] = () => Panel.Options![1].InteractOptions.name,
+        ["option of action"] = () => Panel.Options![1].Actions![0].InteactOption.name,
+        ["option picture"] = () => Panel.Options![0].Icon!.Name,
+        ["project version"] = () => ProjectSetting.GetEntity(0).Version,
+    };
+
+    private static ChapterConfig Chapter => ChapterConfig.GetEntity(0);
+
+    private static ObjectConfig Key => ObjectConfig.GetEntityByName("StudyKey")!;
+
+    private static SceneConfig Hall => SceneConfig.GetEntityByName("Hall")!;
+
+    private static DialogueConfig Dialogue => DialogueConfig.GetEntityByName("steward-welcome")!;
+
+    private static OptionsConfig Panel => OptionsConfig.GetEntityByName("desk-drawer")!;
+
+    public ShippedTableTests() => ShippedData.Load();
+
+    [Theory]
+    [InlineData("chapter name", "1")]
+    [InlineData("chapter title", "第一章 老宅")]
+    [InlineData("chapter scenes", "Hall,Study")]
+    [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,bagHintShown=false")]
+    [InlineData("chapter start items", "StudyKey")]
+    [InlineData("chapter result delay", 0f)]
+    [InlineData("chapter next", null)]
+    [InlineData("chapter vitality", 0)]
+    [InlineData("scene owner of chapter scene", "1")]
+    [InlineData("startup player", "Hero")]
+    [InlineData("startup chapter", "1")]
+    [InlineData("startup speed", 3f)]
+    [InlineData("startup graph", null)]
+    [InlineData("player's record key", "Hero")]
+    [InlineData("character faces", "calm,smile")]
+    [InlineData("face image", "Sprites/Faces/GuideSmile.png")]
+    [InlineData("character job", "管家")]
+    [InlineData("speaker's lines", 2)]
+    [InlineData("face's lines", "greet")]
+    [InlineData("object use label", "仔细看看")]
+    [InlineData("object tag", "Key")]
+    [InlineData("object tag label", "Key")]
+    [InlineData("tag key", "GuideBody")]
+    [InlineData("item of object", 1)]
+    [InlineData("start item of object", "key")]
+    [InlineData("body of character", "Guide")]
+    [InlineData("scene without music", null)]
+    [InlineData("scene music", "Audios/BgmStudy.mp3")]
+    [InlineData("scene objects", "Steward,StudyDoor")]
+    [InlineData("scene object owner", "Hall")]
+    [InlineData("interaction label", "开门")]
+    [InlineData("chapter of scene", "hall")]
+    [InlineData("dialogue lines", "greet,offer,plain")]
+    [InlineData("line speaker", "Guide")]
+    [InlineData("line face", "smile")]
+    [InlineData("line without speaker", null)]
+    [InlineData("line text", "少爷，您终于回来了。老爷的书房一直锁着。")]
+    [InlineData("answers", "我去看看。,你能再说一遍吗？")]
+    [InlineData("answer target", "steward-welcome")]
+    [InlineData("dialogue named as target", "again")]
+    [InlineData("prompt by key", 1)]
+    [InlineData("safe's prompt", "保险箱资料")]
+    [InlineData("panel title", "书桌抽屉")]
+    [InlineData("panel options", "旧信,备用钥匙")]
+    [InlineData("option panel", "desk-drawer")]
+    [InlineData("option of action", "key")]
+    [InlineData("option picture", "Sprites/Options/Letter.png")]
+    [InlineData("project version", "0.1.0")]
+    public void ATableClassReadsItsShippedValue(string read, object? expected)
+    {
+        Assert.Equal(expected, Reads[read]());
+    }
+
+    [Fact]
+    public void EveryReadHasItsCase()
+    {
+        var cases = typeof(ShippedTableTests).GetMethod(nameof(ATableClassReadsItsShippedValue))!
+            .GetCustomAttributes(typeof(InlineDataAttribute), false).Cast<InlineDataAttribute>()
+            .Select(a => (string)a.GetData(null!).Single()[0]);
+        Assert.Equal(Reads.Keys.Order(), cases.Order());
+    }
+
+    public static TheoryData<string> AbsentLists =>
+    [
+        "a chapter's successors", "an object's uses", "a character's faces", "a scene's states",
+        "a use's conditions", "a rule set's conditions", "a line's answers", "an interaction's actions",
+    ];
+
+    private static readonly Dictionary<string, Func<object?>> Absent = new()
+    {
+        ["a chapter's successors"] = () => Chapter.NextChapter,
+        ["an object's uses"] = () => CharacterConfig.GetEntityByName("Hero")!.ObjRef!.Interactions,
+        ["a character's faces"] = () => CharacterConfig.GetEntityByName("Hero")!.Faces,
+        ["a scene's states"] = () => Hall.SceneStates,
+        ["a use's conditions"] = () => Hall.SceneObjects![0].Interactions![0].Conditions,
+        ["a rule set's conditions"] = () => Hall.SceneObjects![0].Interactions![0].ConditionExpressions,
+        ["a line's answers"] = () => Dialogue.Content![0].Options,
+        ["an interaction's actions"] = () => PromptConfig.GetEntityByName("保险箱资料")!.ActionExpressions,
+    };
+
+    [Theory]
+    [MemberData(nameof(AbsentLists))]
+    public void AListWithoutRowsIsNullNotEmpty(string list)
+    {
+        Assert.Null(Absent[list]());
+    }
+}

@@ -149,4 +149,20 @@ public class LoaderErrorTests
             "1.json:1: table Part, row y/p, field Peer: dangling relation: no row of Part has id AAAAAAAAAAAAAAAAAAAAAQ",
             Assert.Single(error.Errors).ToString());
     }
+
+    [Fact]
+    public void AChecksRowErrorsNameTheFileLineAndPathWhereEachRowWasRead()
+    {
+        var loader = new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema) { Checks = [new ReportEveryRowCheck("Part", "Peer")] });
+        var error = Assert.Throws<GameDataLoadException>(() => loader.Load([
+            File("1.json", """ "Thing": [ { "name": "x", "Parts": [ { "name": "p" } ] } ] """),
+            new GameDataFile("2.json", """
+                { "format": "gamedata/1", "tables": { "Thing": [
+                  { "name": "y", "Parts": [
+                    { "id": "AAAAAAAAAAAAAAAAAAAAAQ", "Peer": "x/p", "name": "late" } ] } ] } }
+                """)]));
+        Assert.Equal(
+            ["1.json:1: table Part, row x/p, field Peer: checked", "2.json:3: table Part, row y/?, field Peer: checked"],
+            error.Errors.Select(e => e.ToString()));
+    }
 }

@@ -126,9 +126,14 @@ public sealed class GameDataLoader
                 ? locations[row.Index]
                 : new CellLocation("-", 0, row.Table.Name, row.Id.ToString(), null);
 
-        /// <summary>Where each row was read, by table and row position: rows are only ever added at the end.</summary>
+        /// <summary>
+        /// Where each row was read, by table and row position (rows are only ever added at the end); kept only for
+        /// the checks, which alone ask for it.
+        /// </summary>
         private void AddRowLocation(DataRow row, CellLocation location)
         {
+            if (options.Checks.Count == 0)
+                return;
             var locations = rowLocations[row.Table.Position] ??= [];
             if (locations.Count != row.Index)
                 throw new InvalidOperationException($"{row} was not added at the end of its table while the data was loaded.");

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Tests.Shared;
 
 namespace Engine.Tests.World;
 
@@ -8,29 +9,9 @@ public sealed class AudioTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    /// <summary>A silent mono 16-bit wav of the given length at 1000 Hz.</summary>
-    private static byte[] Wave(float seconds)
-    {
-        var dataSize = (int)(seconds * 1000) * 2;
-        var bytes = new byte[44 + dataSize];
-        "RIFF"u8.CopyTo(bytes);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + dataSize);
-        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), 1000);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), 2000);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
-        "data"u8.CopyTo(bytes.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), dataSize);
-        return bytes;
-    }
-
     private AudioSource Source(float seconds, bool loop = false)
     {
-        _engine.WriteAsset("Audios/Step.wav", Wave(seconds));
+        _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(seconds));
         var source = new GameObject("Speaker").AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Clip = Assets.Load<AudioClip>("Audios/Step.wav");

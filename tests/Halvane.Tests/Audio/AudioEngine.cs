@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using Engine;
+using Tests.Shared;
 using Newtonsoft.Json;
 
 namespace Halvane.Tests.Audio;
@@ -39,21 +39,7 @@ public sealed class AudioEngine : IDisposable
     /// <summary>Writes a silent mono 16-bit wav of <paramref name="seconds"/> at 1000 Hz and gives its address.</summary>
     public string WriteClip(string address, float seconds)
     {
-        var dataSize = (int)Math.Round(seconds * 1000) * 2;
-        var bytes = new byte[44 + dataSize];
-        "RIFF"u8.CopyTo(bytes);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + dataSize);
-        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), 1000);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), 2000);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
-        "data"u8.CopyTo(bytes.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), dataSize);
-        Write(address, bytes);
+        Write(address, SilentWave.Create(seconds));
         return address;
     }
 

@@ -1,5 +1,4 @@
 using Engine;
-using Halvane.Tests.Tools;
 
 namespace Halvane.Tests.Configuration;
 
@@ -36,7 +35,7 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.Equal("left", manager.Get<Left.SharedName>()!.side);
         Assert.Null(manager.Get(typeof(Right.SharedName)));
         Assert.Null(manager.Get(typeof(MissingConfig)));
-        Assert.Empty(engine.Capture.Errors);
+        Assert.Empty(engine.Log.Errors);
     }
 
     [Fact]
@@ -46,7 +45,7 @@ public sealed class ConfigManagerTests : IDisposable
 
         Assert.Null(manager.Get<MissingConfig>());
 
-        Assert.Equal(["Cannot found config Halvane.Tests.Configuration.MissingConfig"], engine.Capture.Errors);
+        Assert.Equal(["Cannot found config Halvane.Tests.Configuration.MissingConfig"], engine.Log.Errors);
     }
 
     [Fact]
@@ -76,7 +75,7 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.False(manager.TryGetData<WordRecord>("nameless", out _));
         Assert.True(manager.TryGetData<WordRecord>("hello", out var word));
         Assert.Equal("你好", word!.Text);
-        Assert.Empty(engine.Capture.Errors);
+        Assert.Empty(engine.Log.Errors);
     }
 
     [Fact]
@@ -84,10 +83,10 @@ public sealed class ConfigManagerTests : IDisposable
     {
         engine.WriteAsset("Settings/WordTable.asset", """{ "words": [ { "id": """);
 
-        var error = Assert.ThrowsAny<Exception>(() => engine.Complete(manager.InitializeAsync("Settings")));
+        var error = Assert.ThrowsAny<Exception>(() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings")));
 
         Assert.Contains("Settings/WordTable.asset", error.ToString());
     }
 
-    private void Initialize() => engine.Complete(manager.InitializeAsync("Settings"));
+    private void Initialize() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
 }

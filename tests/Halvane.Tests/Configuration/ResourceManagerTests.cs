@@ -1,5 +1,4 @@
 using Engine;
-using Halvane.Tests.Tools;
 
 namespace Halvane.Tests.Configuration;
 
@@ -101,5 +100,5 @@ public sealed class ResourceManagerTests : IDisposable
 
     private TObject Instantiate<TObject>(string key)
         where TObject : EngineObject =>
-        engine.Complete(manager.InstantiateAsync<TObject>(key));
+        engine.Host.RunUntilComplete(manager.InstantiateAsync<TObject>(key));
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Halvane.Tests.Tools;
 
 namespace Halvane.Tests.Configuration;
 
@@ -26,7 +25,7 @@ public sealed class ResourcePoolTests : IDisposable
         var pool = ReferencePool.Take<ResourcePool<TextAsset>>();
         Assert.Null(pool.Get("Texts/Hello.txt"));
 
-        var loaded = engine.Complete(pool.LoadAsync("Texts/Hello.txt"));
+        var loaded = engine.Host.RunUntilComplete(pool.LoadAsync("Texts/Hello.txt"));
 
         Assert.Same(loaded, pool.Get("Texts/Hello.txt"));
         ReferencePool.Return(pool);

@@ -1,4 +1,3 @@
-using Halvane.Tests.Tools;
 using R3;
 
 namespace Halvane.Tests.Notifications;
@@ -22,7 +21,7 @@ public sealed class NotificationsStartupTests : IDisposable
             """{ "channels": [ { "Id": "daily", "Name": "Daily", "Description": "Reminders", "Style": "NoSound", "VibrationPattern": [100, 50] } ] }""");
         var manager = new GameNotificationsManager(focus);
 
-        engine.Complete(manager.InitializeAsync("Settings"));
+        engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
 
         var channel = Assert.Single(manager.Setting!.channels);
         Assert.Equal(("daily", NotificationStyle.NoSound, PrivacyMode.Public, true, false), (channel.Id, channel.Style, channel.Privacy, channel.ShowsBadge, channel.ShowLights));
@@ -56,10 +55,10 @@ public sealed class NotificationsStartupTests : IDisposable
         File.WriteAllBytes(queueFile, [0, 1, 0]);
         var manager = new GameNotificationsManager(focus);
 
-        engine.Complete(manager.InitializeAsync("Settings"));
+        engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
 
         Assert.True(manager.Initialized);
-        var error = Assert.Single(engine.Capture.Errors);
+        var error = Assert.Single(engine.Log.Errors);
         Assert.StartsWith("Notification queue " + queueFile + " is damaged and was moved to " + queueFile + ".damaged", error);
         Assert.True(File.Exists(queueFile + ".damaged"));
     }
@@ -69,7 +68,7 @@ public sealed class NotificationsStartupTests : IDisposable
     {
         var manager = new GameNotificationsManager(focus);
 
-        var error = Assert.ThrowsAny<Exception>(() => engine.Complete(manager.InitializeAsync("Settings")));
+        var error = Assert.ThrowsAny<Exception>(() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings")));
 
         Assert.Contains("Settings/NotificationSetting.asset", error.Message);
         Assert.False(manager.Initialized);

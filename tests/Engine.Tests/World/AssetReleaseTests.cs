@@ -1,3 +1,5 @@
+using Tests.Shared;
+
 namespace Engine.Tests.World;
 
 public sealed class AssetReleaseTests : IDisposable
@@ -11,7 +13,7 @@ public sealed class AssetReleaseTests : IDisposable
     [Fact]
     public void A_released_clip_is_freed_on_the_sound_device_destroyed_and_read_again_by_the_next_load()
     {
-        _engine.WriteAsset("Audios/Step.wav", SilentWaves.Of(0.5f));
+        _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.5f));
         var clip = Assets.Load<AudioClip>("Audios/Step.wav");
 
         Assets.Release("Audios\\Step.wav");
@@ -19,7 +21,7 @@ public sealed class AssetReleaseTests : IDisposable
         Assert.Same(clip, Backend.LastReleased);
         Assert.True(clip.IsDestroyed);
 
-        _engine.WriteAsset("Audios/Step.wav", SilentWaves.Of(0.25f));
+        _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.25f));
         var fresh = _engine.Host.RunUntilComplete(Assets.LoadAsync<AudioClip>("Audios/Step.wav"));
         Assert.NotSame(clip, fresh);
         Assert.Equal(0.25f, fresh.Length, 0.001f);
@@ -28,7 +30,7 @@ public sealed class AssetReleaseTests : IDisposable
     [Fact]
     public void A_clip_stays_until_every_load_is_handed_back_even_loads_that_joined_one_read()
     {
-        _engine.WriteAsset("Audios/Step.wav", SilentWaves.Of(0.5f));
+        _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.5f));
         var first = Assets.LoadAsync<AudioClip>("Audios/Step.wav");
         var joined = Assets.LoadAsync<AudioClip>("Audios/Step.wav");
         var clip = _engine.Host.RunUntilComplete(first);
@@ -66,7 +68,7 @@ public sealed class AssetReleaseTests : IDisposable
     [Fact]
     public void A_clip_released_while_a_source_holds_it_keeps_playing_and_the_source_can_play_it_again()
     {
-        _engine.WriteAsset("Audios/Step.wav", SilentWaves.Of(0.5f));
+        _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.5f));
         var source = new GameObject("Speaker").AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Clip = Assets.Load<AudioClip>("Audios/Step.wav");

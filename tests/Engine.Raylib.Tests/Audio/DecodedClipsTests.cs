@@ -1,4 +1,5 @@
 using Engine.Raylib.Audio;
+using Tests.Shared;
 
 namespace Engine.Raylib.Tests.Audio;
 
@@ -7,7 +8,7 @@ public sealed class DecodedClipsTests
     private readonly List<string> _decoded = new();
     private readonly List<string> _unloaded = new();
     private readonly DecodedClips<string> _clips;
-    private readonly AudioClip _step = SilentWave.Clip("Audios/Step.wav", 0.1f);
+    private readonly AudioClip _step = new AudioClip("Audios/Step.wav", "Audios/Step.wav", SilentWave.Create(0.1f, 8000));
 
     public DecodedClipsTests()
     {
@@ -59,7 +60,7 @@ public sealed class DecodedClipsTests
     [Fact]
     public void Releasing_a_clip_never_decoded_does_nothing_and_clear_unloads_what_is_left()
     {
-        var other = SilentWave.Clip("Audios/Other.wav", 0.1f);
+        var other = new AudioClip("Audios/Other.wav", "Audios/Other.wav", SilentWave.Create(0.1f, 8000));
         _clips.Release(other);
         _clips.Acquire(_step);
         _clips.Acquire(other);

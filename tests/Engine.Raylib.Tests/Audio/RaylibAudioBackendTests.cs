@@ -1,4 +1,5 @@
 using Engine.Raylib.Audio;
+using Tests.Shared;
 
 namespace Engine.Raylib.Tests.Audio;
 
@@ -10,7 +11,7 @@ public sealed class RaylibAudioBackendTests
     public void A_released_wav_is_unloaded_after_its_playing_voice_is_disposed_and_decoded_anew_for_a_later_voice()
     {
         using var backend = RaylibAudioBackend.OpenOrSilent();
-        var clip = SilentWave.Clip("Audios/Step.wav", 0.5f);
+        var clip = new AudioClip("Audios/Step.wav", "Audios/Step.wav", SilentWave.Create(0.5f, 8000));
         var voice = backend.CreateVoice(clip);
         voice.Play();
         backend.Update(0.01f);

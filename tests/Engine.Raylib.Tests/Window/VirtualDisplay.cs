@@ -74,11 +74,14 @@ internal sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException($"Xvfb at '{xvfb}' did not start on any display from :90 to :189.");
     }
 
-    /// <summary>Removes the lock and socket of a display whose server no longer runs (one that was killed outright).</summary>
+    /// <summary>
+    /// Removes the lock and socket of a display whose server no longer runs (one that was killed outright); a running
+    /// server always holds its lock, so a socket without one is stale too.
+    /// </summary>
     private static void RemoveIfStale(int number)
     {
         var lockFile = $"/tmp/.X{number}-lock";
-        if (!File.Exists(lockFile) || !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || IsRunning(pid))
+        if (File.Exists(lockFile) && (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || IsRunning(pid)))
             return;
         File.Delete(lockFile);
         File.Delete($"/tmp/.X11-unix/X{number}");

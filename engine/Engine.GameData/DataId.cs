@@ -43,17 +43,34 @@ public readonly struct DataId : IEquatable<DataId>
     public static bool TryParse(string? text, out DataId id)
     {
         id = Empty;
-        if (text is null || text.Length != TextLength)
+        return text is not null && TryParse(text.AsSpan(), out id);
+    }
+
+    internal static bool TryParse(ReadOnlySpan<char> text, out DataId id)
+    {
+        id = Empty;
+        if (text.Length != TextLength)
             return false;
         Span<char> padded = stackalloc char[TextLength + 2];
-        text.AsSpan().CopyTo(padded);
+        text.CopyTo(padded);
         padded[TextLength] = '=';
         padded[TextLength + 1] = '=';
         Span<byte> bytes = stackalloc byte[ByteLength];
         if (!Convert.TryFromBase64Chars(padded, bytes, out var written) || written != ByteLength)
             return false;
         id = FromBytes(bytes);
-        return id.ToString() == text;
+        if (IsCanonical(id, text))
+            return true;
+        id = Empty;
+        return false;
+    }
+
+    /// <summary>Base64 leaves spare bits in the last character; only the text this id writes is accepted.</summary>
+    private static bool IsCanonical(DataId id, ReadOnlySpan<char> text)
+    {
+        Span<char> canonical = stackalloc char[TextLength];
+        id.WriteText(canonical);
+        return text.SequenceEqual(canonical);
     }
 
     public static DataId FromBytes(ReadOnlySpan<byte> bytes)
@@ -95,11 +112,18 @@ public readonly struct DataId : IEquatable<DataId>
 
     public override string ToString()
     {
+        Span<char> chars = stackalloc char[TextLength];
+        WriteText(chars);
+        return new string(chars);
+    }
+
+    private void WriteText(Span<char> destination)
+    {
         Span<byte> bytes = stackalloc byte[ByteLength];
         WriteBytes(bytes);
         Span<char> chars = stackalloc char[TextLength + 2];
         Convert.TryToBase64Chars(bytes, chars, out _);
-        return new string(chars[..TextLength]);
+        chars[..TextLength].CopyTo(destination);
     }
 
     public bool Equals(DataId other) => First == other.First && Second == other.Second;

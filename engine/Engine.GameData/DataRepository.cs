@@ -70,7 +70,7 @@ public sealed class DataRepository
             throw new InvalidOperationException($"Table {name}: id {id} is already the id of table {existing.Name}.");
         if (tables.Exists(t => t.Name == name))
             throw new InvalidOperationException($"There is already a table named {name}.");
-        var table = new DataTable(this, id, name, kind);
+        var table = new DataTable(this, id, name, kind) { Position = tables.Count };
         tablesById.Add(id, table);
         tables.Add(table);
         return table;

@@ -8,6 +8,7 @@ public sealed class DataTable
     private readonly List<DataRow> rows = [];
     private readonly List<DataField> fields = [];
     private readonly Dictionary<DataId, DataField> fieldsById = [];
+    private readonly Dictionary<string, DataField> fieldsByName = new(StringComparer.Ordinal);
     private readonly Dictionary<DataId, DataKey> keysById = [];
     private Dictionary<DataId, DataRow>? rowsById;
     private Dictionary<string, DataRow>? rowsByName;
@@ -28,6 +29,9 @@ public sealed class DataTable
 
     public DataTableKind Kind { get; }
 
+    /// <summary>The table's position among its database's tables.</summary>
+    internal int Position { get; init; }
+
     /// <summary>For a nested table: the owner link field, which points at the owning row.</summary>
     public OwnerField? OwnerLink { get; internal set; }
 
@@ -46,10 +50,11 @@ public sealed class DataTable
     {
         if (field.Table != this)
             throw new ArgumentException($"Field {field.Name} belongs to table {field.Table.Name}, not {Name}.", nameof(field));
+        if (fieldsByName.ContainsKey(field.Name) && !fieldsById.ContainsKey(field.Id))
+            throw new InvalidOperationException($"Table {Name} already has a field named {field.Name}.");
         if (!fieldsById.TryAdd(field.Id, field))
             throw new InvalidOperationException($"Table {Name} already has a field with id {field.Id} ({fieldsById[field.Id].Name}).");
-        if (fields.Any(f => f.Name == field.Name))
-            throw new InvalidOperationException($"Table {Name} already has a field named {field.Name}.");
+        fieldsByName.Add(field.Name, field);
         field.Position = fields.Count;
         fields.Add(field);
         field.Resize(rows.Count);
@@ -75,9 +80,9 @@ public sealed class DataTable
 
     /// <summary>The field with that name; an error when the table has none.</summary>
     public DataField GetFieldByName(string name) =>
-        fields.Find(f => f.Name == name) ?? throw new KeyNotFoundException($"Table {Name} has no field named '{name}'.");
+        FindFieldByName(name) ?? throw new KeyNotFoundException($"Table {Name} has no field named '{name}'.");
 
-    public DataField? FindFieldByName(string name) => fields.Find(f => f.Name == name);
+    public DataField? FindFieldByName(string name) => fieldsByName.GetValueOrDefault(name);
 
     public DataKey GetKey(DataId id) =>
         keysById.GetValueOrDefault(id) ?? throw new KeyNotFoundException($"Table {Name} ({Id}) has no key with id {id}.");

@@ -3,9 +3,9 @@ using Engine;
 namespace Halvane;
 
 /// <summary>
-/// Clips that a group does not keep: each is read from its file apart from the engine's asset cache, shared by the
-/// players that use it at the same time, and destroyed when the last of them lets go, so repeated sounds do not pile
-/// up in memory.
+/// Clips that a group does not keep: each is loaded once through the asset store, shared by the players that use it at
+/// the same time, and handed back to the store when the last of them lets go (which frees it unless something else
+/// loaded it too), so repeated sounds do not pile up in memory.
 /// </summary>
 internal sealed class AudioClipLeases
 {
@@ -34,7 +34,7 @@ internal sealed class AudioClipLeases
         }
         if (!_reading.TryGetValue(key, out var reading))
         {
-            reading = ReadAsync(key);
+            reading = Assets.LoadAsync<AudioClip>(key);
             _reading[key] = reading;
         }
         AudioClip clip;
@@ -56,27 +56,6 @@ internal sealed class AudioClipLeases
         return clip;
     }
 
-    private static Task<AudioClip> ReadAsync(string address)
-    {
-        var store = EngineHost.Current?.Assets ?? throw new InvalidOperationException("No engine is running to load '" + address + "'.");
-        var path = store.FullPath(address);
-        return Task.Run(() =>
-        {
-            if (!File.Exists(path))
-            {
-                throw new AssetNotFoundException(address);
-            }
-            try
-            {
-                return new AudioClip(address, path, File.ReadAllBytes(path));
-            }
-            catch (Exception exception) when (exception is not AssetNotFoundException)
-            {
-                throw new AssetLoadException(address, exception.Message, exception);
-            }
-        });
-    }
-
     private void ReleaseClip(AudioClip clip)
     {
         if (!_leases.TryGetValue(clip.Address, out var held) || !ReferenceEquals(held.Clip, clip))
@@ -88,7 +67,7 @@ internal sealed class AudioClipLeases
             return;
         }
         _leases.Remove(clip.Address);
-        EngineObject.DestroyImmediate(clip);
+        Assets.Release(clip.Address);
     }
 
     private sealed class Lease(AudioClip clip)

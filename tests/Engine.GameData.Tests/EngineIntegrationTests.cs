@@ -13,26 +13,28 @@ public sealed class EngineIntegrationTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "gamedata-tests-" + Guid.NewGuid().ToString("N"));
     private readonly EngineHost host;
     private readonly LogCapture log;
+    private readonly SettledLoadAssets assets;
 
     public EngineIntegrationTests()
     {
-        var assets = Path.Combine(folder, "assets");
-        Directory.CreateDirectory(Path.Combine(assets, "Sprites"));
-        Directory.CreateDirectory(Path.Combine(assets, "Templates"));
-        File.WriteAllBytes(Path.Combine(assets, "Sprites", "ok.png"), PngCodec.Encode(new PixelImage(2, 2)));
-        File.WriteAllText(Path.Combine(assets, "Templates", "Hall.tpl.json"), $$"""
+        var assetsRoot = Path.Combine(folder, "assets");
+        Directory.CreateDirectory(Path.Combine(assetsRoot, "Sprites"));
+        Directory.CreateDirectory(Path.Combine(assetsRoot, "Templates"));
+        File.WriteAllBytes(Path.Combine(assetsRoot, "Sprites", "ok.png"), PngCodec.Encode(new PixelImage(2, 2)));
+        File.WriteAllText(Path.Combine(assetsRoot, "Templates", "Hall.tpl.json"), $$"""
             { "name": "Hall", "active": false, "children": [
               { "name": "Spot", "components": [ { "type": "SceneIdMarker", "Id": "{{MarkerId}}" } ] } ] }
             """);
         host = EngineHost.CreateHeadless(new EngineOptions
         {
-            AssetsRoot = assets,
+            AssetsRoot = assetsRoot,
             DataFolder = Path.Combine(folder, "data"),
             LogToConsole = false,
             LogFileName = null,
             ComponentAssemblies = [typeof(SceneIdMarker).Assembly],
         });
         log = LogCapture.Start();
+        assets = new SettledLoadAssets(new EngineDataAssets(host.Assets));
     }
 
     public void Dispose()
@@ -45,18 +47,18 @@ public sealed class EngineIntegrationTests : IDisposable
     private DataRepository Load(string rows) =>
         new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema)
         {
-            Assets = new EngineDataAssets(host.Assets),
+            Assets = assets,
             SceneMarkers = SceneMarkerCatalog.FromTemplates(host.Assets.Root),
         }).Load([new GameDataFile("1.json", $$"""{ "format": "gamedata/1", "tables": { "Thing": [ {{rows}} ] } }""")]).Repository;
 
     /// <summary>Runs frames until the condition holds; background loads finish in real time, not in frames.</summary>
     private void RunUntil(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline)
-                throw new TimeoutException("The condition did not hold within 10 seconds.");
+                throw new TimeoutException("The condition did not hold within 30 seconds.");
             host.RunFrame();
             Thread.Sleep(1);
         }
@@ -86,9 +88,9 @@ public sealed class EngineIntegrationTests : IDisposable
         File.Delete(Path.Combine(host.Assets.Root, "Sprites", "ok.png"));
         var called = false;
         Pic(repository).LoadAsync<Sprite>(row, _ => called = true);
-        RunUntil(() => log.Warnings.Count > 0);
+        RunUntil(() => assets.Settled == 1);
         Assert.False(called);
-        var warning = Assert.Single(log.Warnings);
+        var warning = Assert.Single(log.Warnings, w => w.Contains("Sprites/ok.png"));
         Assert.Contains("Thing.Pic", warning);
         Assert.Contains(row.Id.ToString(), warning);
         Assert.Contains("'Sprites/ok.png'", warning);

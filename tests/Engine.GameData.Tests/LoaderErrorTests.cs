@@ -135,4 +135,34 @@ public class LoaderErrorTests
         Assert.Same(parts.GetRow(1), parts.GetKey(new DataId(0x2000000000000002, 5)).GetRow(parts.GetRow(2).Id));
         Assert.Equal(new DataId(9, 9), things.GetField<Fields.SceneRefField>(new DataId(0x1000000000000001, 0xC)).GetValue(1));
     }
+
+    [Fact]
+    public void AnIdOfARowAlreadyReadResolvesOnlyInTheFieldsTargetTable()
+    {
+        var things = """ "Thing": [ { "id": "AAAAAAAAAAAAAAAAAAAAAQ", "name": "x" }, { "name": "y", "Other": "#AAAAAAAAAAAAAAAAAAAAAQ", "Parts": [ { "name": "p", "Peer": "#PEER" } ] } ] """;
+        var result = Load(File("1.json", things.Replace("#PEER", "y/p")));
+        var other = result.Repository.FindTableByName("Thing")!.GetField<Fields.RelationField>(new DataId(0x1000000000000001, 7));
+        Assert.Equal("x", other.GetRow(1)!.Name);
+
+        var error = LoadFailing(File("1.json", things.Replace("#PEER", "#AAAAAAAAAAAAAAAAAAAAAQ")));
+        Assert.Equal(
+            "1.json:1: table Part, row y/p, field Peer: dangling relation: no row of Part has id AAAAAAAAAAAAAAAAAAAAAQ",
+            Assert.Single(error.Errors).ToString());
+    }
+
+    [Fact]
+    public void AChecksRowErrorsNameTheFileLineAndPathWhereEachRowWasRead()
+    {
+        var loader = new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema) { Checks = [new ReportEveryRowCheck("Part", "Peer")] });
+        var error = Assert.Throws<GameDataLoadException>(() => loader.Load([
+            File("1.json", """ "Thing": [ { "name": "x", "Parts": [ { "name": "p" } ] } ] """),
+            new GameDataFile("2.json", """
+                { "format": "gamedata/1", "tables": { "Thing": [
+                  { "name": "y", "Parts": [
+                    { "id": "AAAAAAAAAAAAAAAAAAAAAQ", "Peer": "x/p", "name": "late" } ] } ] } }
+                """)]));
+        Assert.Equal(
+            ["1.json:1: table Part, row x/p, field Peer: checked", "2.json:3: table Part, row y/?, field Peer: checked"],
+            error.Errors.Select(e => e.ToString()));
+    }
 }

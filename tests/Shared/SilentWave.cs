@@ -2,12 +2,12 @@ using System.Buffers.Binary;
 
 namespace Tests.Shared;
 
-/// <summary>Silent mono 16-bit wav files at 1000 Hz, for audio tests that need clips of a known length.</summary>
+/// <summary>Silent mono 16-bit wav files (1000 Hz unless told), for audio tests that need clips of a known length.</summary>
 internal static class SilentWave
 {
-    public static byte[] Create(float seconds)
+    public static byte[] Create(float seconds, int sampleRate = 1000)
     {
-        var dataSize = (int)Math.Round(seconds * 1000) * 2;
+        var dataSize = (int)Math.Round(seconds * sampleRate) * 2;
         var bytes = new byte[44 + dataSize];
         "RIFF"u8.CopyTo(bytes);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + dataSize);
@@ -15,8 +15,8 @@ internal static class SilentWave
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
         BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
         BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), 1000);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), 2000);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), sampleRate * 2);
         BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 2);
         BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
         "data"u8.CopyTo(bytes.AsSpan(36));

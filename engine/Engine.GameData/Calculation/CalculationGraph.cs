@@ -5,14 +5,26 @@ public sealed class CalculationGraph
 {
     public const char ParameterSeparator = '`';
 
+    private IReadOnlyList<CalculationNode>? nodes;
+
     public CalculationGraph(IReadOnlyList<CalculationNode> nodes, bool isParameterList)
     {
-        Nodes = nodes;
+        this.nodes = nodes ?? throw new ArgumentNullException(nameof(nodes));
         IsParameterList = isParameterList;
     }
 
-    public IReadOnlyList<CalculationNode> Nodes { get; }
+    /// <summary>A calculation that gives a fixed text; its one text node is made only when asked for.</summary>
+    public CalculationGraph(string text, bool isParameterList)
+    {
+        Literal = text ?? throw new ArgumentNullException(nameof(text));
+        IsParameterList = isParameterList;
+    }
+
+    public IReadOnlyList<CalculationNode> Nodes => nodes ??= [new TextNode(Literal!)];
 
     /// <summary>True when the nodes are parameter literals joined by backticks; false for a single text.</summary>
     public bool IsParameterList { get; }
+
+    /// <summary>The whole text when the calculation is a fixed text; null when it has nodes to compute.</summary>
+    public string? Literal { get; }
 }

@@ -9,8 +9,12 @@ public sealed class DataCalculations
     {
         if (graph is null)
             return null;
-        if (!graph.IsParameterList)
-            return graph.Nodes.Count == 0 ? string.Empty : graph.Nodes[0].Compute();
+        if (graph.Literal is { } literal)
+            return literal;
+        if (graph.Nodes.Count == 0)
+            return string.Empty;
+        if (!graph.IsParameterList || graph.Nodes.Count == 1)
+            return graph.Nodes[0].Compute();
         var text = new StringBuilder();
         for (var i = 0; i < graph.Nodes.Count; i++)
         {

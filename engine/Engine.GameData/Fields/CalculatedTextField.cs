@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using Engine.GameData.Calculation;
 using Engine.GameData.Loading;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.GameData.Fields;
@@ -9,6 +11,8 @@ namespace Engine.GameData.Fields;
 public sealed class CalculatedTextField : CellField<CalculationGraph?>
 {
     private readonly List<(RowIdNode Node, CellLocation Location)> pendingIds = [];
+    private readonly JValue scratch = JValue.CreateNull();
+    private ParameterListBuilder? builder;
 
     public CalculatedTextField(DataTable table, DataId id, string name)
         : base(table, id, name)
@@ -26,7 +30,7 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
         converted = null;
         if (value.Type == JTokenType.String)
         {
-            converted = new CalculationGraph([new TextNode((string)value!)], isParameterList: false);
+            converted = new CalculationGraph((string)value!, isParameterList: false);
             return true;
         }
         if (value is not JArray array)
@@ -34,19 +38,28 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
             context.Error($"expected a text or an array of parameters, found {value.Type}");
             return false;
         }
-        var nodes = new List<CalculationNode>(array.Count);
+        var list = Builder();
         var valid = true;
         for (var i = 0; i < array.Count; i++)
-        {
-            var node = ToNode(array[i], context, i + 1);
-            if (node is null)
-                valid = false;
-            else
-                nodes.Add(node);
-        }
+            valid &= AddParameter(list, array[i], context, i + 1);
         if (valid)
-            converted = new CalculationGraph(nodes, isParameterList: true);
+            converted = list.Build();
         return valid;
+    }
+
+    /// <summary>A parameter list is read element by element, without building its JSON array.</summary>
+    internal override bool TryReadStreamed(int row, JsonReader reader, CellContext context)
+    {
+        if (reader.TokenType != JsonToken.StartArray)
+            return false;
+        var list = Builder();
+        var valid = true;
+        var position = 0;
+        while (JsonReading.Next(reader) && reader.TokenType != JsonToken.EndArray)
+            valid &= AddParameter(list, JsonReading.ReadValue(reader, scratch), context, ++position);
+        if (valid)
+            SetValue(row, list.Build(), notify: false);
+        return true;
     }
 
     public override void Resolve(LoadResolver resolver)
@@ -61,7 +74,14 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
         pendingIds.TrimExcess();
     }
 
-    private CalculationNode? ToNode(JToken element, CellContext context, int position)
+    private ParameterListBuilder Builder()
+    {
+        builder ??= new ParameterListBuilder();
+        builder.Start();
+        return builder;
+    }
+
+    private bool AddParameter(ParameterListBuilder list, JToken element, CellContext context, int position)
     {
         switch (element.Type)
         {
@@ -70,33 +90,43 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
                 if (text.Contains('"') || text.Contains(CalculationGraph.ParameterSeparator))
                 {
                     context.Error($"parameter {position}: a text may hold neither '\"' nor '`'");
-                    return null;
+                    return false;
                 }
-                return new TextNode($"\"{text}\"");
+                list.BeginLiteral().Append('"').Append(text).Append('"');
+                return true;
             case JTokenType.Integer:
             case JTokenType.Float:
-                return new TextNode(Number(element));
+                AppendNumber(list.BeginLiteral(), element);
+                return true;
             case JTokenType.Boolean:
-                return new TextNode((bool)element ? "true" : "false");
+                list.BeginLiteral().Append((bool)element ? "true" : "false");
+                return true;
             case JTokenType.Object:
-                return ToObjectNode((JObject)element, context, position);
+                return AddObjectParameter(list, (JObject)element, context, position);
             default:
                 context.Error($"parameter {position}: {element.Type} is not a parameter value");
-                return null;
+                return false;
         }
     }
 
-    private CalculationNode? ToObjectNode(JObject element, CellContext context, int position)
+    private bool AddObjectParameter(ParameterListBuilder list, JObject element, CellContext context, int position)
     {
         var property = element.Properties().SingleOrDefault();
         if (property is null)
         {
             context.Error($"parameter {position}: an object parameter has exactly one member (id, vec2, vec3, color, guid or raw)");
-            return null;
+            return false;
+        }
+        if (property.Name == "id")
+        {
+            var node = IdNode(property.Value, context, position);
+            if (node is null)
+                return false;
+            list.AddNode(node);
+            return true;
         }
         string? literal = property.Name switch
         {
-            "id" => null,
             "vec2" => Constructor("Vector2", property.Value, 2, context, position),
             "vec3" => Constructor("Vector3", property.Value, 3, context, position),
             "color" => Constructor("Color", property.Value, 4, context, position),
@@ -104,16 +134,15 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
             "raw" when property.Value.Type == JTokenType.String => (string)property.Value!,
             _ => Invalid(context, position, property),
         };
-        if (property.Name == "id")
-            return IdNode(property.Value, context, position);
         if (literal is null)
-            return null;
+            return false;
         if (literal.Contains(CalculationGraph.ParameterSeparator))
         {
             context.Error($"parameter {position}: a value may not hold '`'");
-            return null;
+            return false;
         }
-        return new TextNode(literal);
+        list.BeginLiteral().Append(literal);
+        return true;
     }
 
     private RowIdNode? IdNode(JToken value, CellContext context, int position)
@@ -142,6 +171,14 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
             return null;
         }
         return $"new {type}({string.Join(", ", numbers.Select(n => Number(n) + "f"))})";
+    }
+
+    private static void AppendNumber(StringBuilder text, JToken number)
+    {
+        if (((JValue)number).Value is long integer)
+            text.Append(CultureInfo.InvariantCulture, $"{integer}");
+        else
+            text.Append(Number(number));
     }
 
     private static string Number(JToken number) => ((JValue)number).Value switch

@@ -1,4 +1,5 @@
 using Engine.GameData.Loading;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.GameData.Fields;
@@ -40,6 +41,12 @@ public abstract class DataField
     /// the loader after the call, so keep its value, never the token.
     /// </summary>
     public abstract void ReadCell(int row, JToken value, CellContext context);
+
+    /// <summary>
+    /// Reads a cell straight from the reader, which stands on its value, when this kind has a faster way than
+    /// <see cref="ReadCell"/>; false leaves the reader where it is.
+    /// </summary>
+    internal virtual bool TryReadStreamed(int row, JsonReader reader, CellContext context) => false;
 
     /// <summary>Runs once every row of every table exists: relations and references are resolved here.</summary>
     public virtual void Resolve(LoadResolver resolver)

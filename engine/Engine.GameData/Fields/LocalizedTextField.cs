@@ -1,4 +1,5 @@
 using Engine.GameData.Loading;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Engine.GameData.Fields;
@@ -6,7 +7,9 @@ namespace Engine.GameData.Fields;
 /// <summary>A localised text: each cell holds the id of a text row; the value is that row's text in the current locale.</summary>
 public sealed class LocalizedTextField : CellField<DataId>
 {
-    private readonly Dictionary<int, PendingText> pending = [];
+    private readonly List<(int Row, PendingText Text)> pending = [];
+    private readonly List<KeyValuePair<string, string?>> texts = [];
+    private readonly JValue scratch = JValue.CreateNull();
 
     public LocalizedTextField(DataTable table, DataId id, string name)
         : base(table, id, name)
@@ -26,24 +29,40 @@ public sealed class LocalizedTextField : CellField<DataId>
         switch (value.Type)
         {
             case JTokenType.String when ((string)value!).StartsWith('#'):
-                pending[context.RowIndex] = new PendingText((string)value!, context.Location);
+                pending.Add((context.RowIndex, new PendingText((string)value!, context.Location)));
                 return false;
             case JTokenType.String:
-                return TryCreateTextRow(context, new Dictionary<string, string?> { [string.Empty] = (string?)value }, out converted);
+                texts.Clear();
+                texts.Add(new(string.Empty, (string?)value));
+                return TryCreateTextRow(context, out converted);
             case JTokenType.Object:
-                var texts = new Dictionary<string, string?>(StringComparer.Ordinal);
+                texts.Clear();
                 foreach (var property in ((JObject)value).Properties())
-                {
-                    if (property.Value.Type is JTokenType.String or JTokenType.Null)
-                        texts[property.Name] = (string?)property.Value;
-                    else
-                        context.Error($"the text of locale '{property.Name}' must be a string, found {property.Value.Type}");
-                }
-                return TryCreateTextRow(context, texts, out converted);
+                    AddText(property.Name, property.Value, context);
+                return TryCreateTextRow(context, out converted);
             default:
                 context.Error($"expected a text, an object of locale to text or \"#id\", found {value.Type}");
                 return false;
         }
+    }
+
+    /// <summary>An object of locale to text is read member by member, without building its JSON object.</summary>
+    internal override bool TryReadStreamed(int row, JsonReader reader, CellContext context)
+    {
+        if (reader.TokenType != JsonToken.StartObject)
+            return false;
+        texts.Clear();
+        while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
+        {
+            var locale = (string)reader.Value!;
+            if (HasText(locale))
+                throw JsonReading.DuplicateMember(reader, locale);
+            JsonReading.Next(reader);
+            AddText(locale, JsonReading.ReadValue(reader, scratch), context);
+        }
+        if (TryCreateTextRow(context, out var converted))
+            SetValue(row, converted, notify: false);
+        return true;
     }
 
     public override void Resolve(LoadResolver resolver)
@@ -61,7 +80,25 @@ public sealed class LocalizedTextField : CellField<DataId>
         pending.TrimExcess();
     }
 
-    private static bool TryCreateTextRow(CellContext context, Dictionary<string, string?> texts, out DataId converted)
+    private bool HasText(string locale)
+    {
+        foreach (var text in texts)
+        {
+            if (text.Key == locale)
+                return true;
+        }
+        return false;
+    }
+
+    private void AddText(string locale, JToken text, CellContext context)
+    {
+        if (text.Type is JTokenType.String or JTokenType.Null)
+            texts.Add(new(locale, (string?)text));
+        else
+            context.Error($"the text of locale '{locale}' must be a string, found {text.Type}");
+    }
+
+    private bool TryCreateTextRow(CellContext context, out DataId converted)
     {
         converted = context.CreateTextRow(texts)?.Id ?? DataId.Empty;
         return !converted.IsEmpty;

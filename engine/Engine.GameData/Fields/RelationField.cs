@@ -6,7 +6,7 @@ namespace Engine.GameData.Fields;
 /// <summary>A field that stores the id of a row of its target table.</summary>
 public class RelationField : CellField<DataId>
 {
-    private readonly Dictionary<int, PendingReference> pending = [];
+    private readonly List<(int Row, PendingReference Reference)> pending = [];
     private Dictionary<DataId, List<DataRow>>? referencingRows;
 
     public RelationField(DataTable table, DataId id, string name, DataTable target)
@@ -35,14 +35,22 @@ public class RelationField : CellField<DataId>
         return referencingRows.TryGetValue(targetId, out var rows) ? [.. rows] : null;
     }
 
-    /// <summary>References are resolved once every row exists, so the cell is set in <see cref="Resolve"/>.</summary>
+    /// <summary>A "#id" of a row already loaded is set at once; every other reference is resolved once every row exists, in <see cref="Resolve"/>.</summary>
     protected override bool TryConvert(JToken value, CellContext context, out DataId converted)
     {
         converted = DataId.Empty;
         if (value.Type != JTokenType.String)
+        {
             context.Error($"expected a row reference of {Target.Name} (\"#id\", a name or \"Owner/Child\"), found {value.Type}");
-        else
-            pending[context.RowIndex] = new PendingReference((string)value!, context.Location);
+            return false;
+        }
+        var reference = (string)value!;
+        if (context.FindLoadedRow(Target, reference) is { } loaded)
+        {
+            converted = loaded.Id;
+            return true;
+        }
+        pending.Add((context.RowIndex, new PendingReference(reference, context.Location)));
         return false;
     }
 

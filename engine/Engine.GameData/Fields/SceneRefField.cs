@@ -26,7 +26,7 @@ public sealed class SceneRefField : CellField<DataId>
     {
         converted = DataId.Empty;
         var text = value.Type == JTokenType.String ? (string)value! : null;
-        if (text is not null && text.StartsWith('#') && DataId.TryParse(text[1..], out converted))
+        if (text is not null && text.StartsWith('#') && DataId.TryParse(text.AsSpan(1), out converted))
             return true;
         if (text is not null && text.StartsWith('@') && context.FindSceneMarker(text[1..]) is { } marker)
         {

@@ -35,10 +35,15 @@ public readonly struct CellContext
     /// <summary>The id of the scene marker of that name in the scene templates; reports an error and gives null when there is none.</summary>
     public DataId? FindSceneMarker(string markerName) => session.FindSceneMarker(markerName, Location);
 
+    /// <summary>The row that "#id" names when it is already loaded in <paramref name="table"/>; null otherwise, to be resolved at the end.</summary>
+    internal DataRow? FindLoadedRow(DataTable table, string reference) => session.FindLoadedRow(table, reference);
+
     /// <summary>Creates the rows of a nested-rows cell, owned by this cell's row.</summary>
     public void ReadChildren(NestedField field, DataRow owner, JArray rows) => session.ReadChildren(field, owner, rowPath, rows);
 
     /// <summary>Creates the text row of an inline localised text (locale to text; "" is the default locale).</summary>
-    public DataRow? CreateTextRow(IReadOnlyDictionary<string, string?> texts) =>
+    public DataRow? CreateTextRow(IReadOnlyDictionary<string, string?> texts) => CreateTextRow([.. texts]);
+
+    internal DataRow? CreateTextRow(IReadOnlyList<KeyValuePair<string, string?>> texts) =>
         session.CreateTextRow($"{row.Table.Name}/{rowPath}/{Location.Field}", texts, Location);
 }

@@ -10,7 +10,9 @@ public static class DerivedIds
     private const ulong FirstBasis = 0xCBF29CE484222325;
     private const ulong SecondBasis = 0x84222325CBF29CE4;
 
-    public static DataId FromText(string text)
+    public static DataId FromText(string text) => FromText(text.AsSpan());
+
+    public static DataId FromText(ReadOnlySpan<char> text)
     {
         var first = FirstBasis;
         var second = SecondBasis;

@@ -32,22 +32,18 @@ public sealed class GameDataLoader
 
     internal sealed class Session
     {
-        private static readonly JsonLoadSettings JsonSettings = new()
-        {
-            CommentHandling = CommentHandling.Ignore,
-            LineInfoHandling = LineInfoHandling.Ignore,
-            DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
-        };
-
         private readonly GameDataLoadOptions options;
         private readonly DataRepository repository;
         private readonly List<GameDataLoadError> errors = [];
-        private readonly Dictionary<DataId, DataRow> rowsById = [];
+        // Positions rather than rows: a large index of references would keep young rows alive at every collection.
+        private readonly Dictionary<DataId, RowPosition> rowsById = [];
         private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> rowsByName = [];
-        private readonly Dictionary<DataRow, CellLocation> rowLocations = new(ReferenceEqualityComparer.Instance);
+        private readonly List<CellLocation>?[] rowLocations;
         private readonly Dictionary<DataTable, CellLocation> tableLocations = [];
         private readonly DefaultJsonNameTable propertyNames = new();
         private readonly List<RowReader> rowReaders = [];
+        private char[] idText = new char[256];
+        private DataTable? textTable;
         private int depth;
         private string currentFile = string.Empty;
 
@@ -55,6 +51,7 @@ public sealed class GameDataLoader
         {
             this.options = options;
             this.repository = repository;
+            rowLocations = new List<CellLocation>?[repository.Tables.Count];
         }
 
         /// <summary>
@@ -75,12 +72,12 @@ public sealed class GameDataLoader
             var hasTables = false;
             try
             {
-                if (!Next(reader) || reader.TokenType != JsonToken.StartObject)
+                if (!JsonReading.Next(reader) || reader.TokenType != JsonToken.StartObject)
                     throw new JsonReaderException("a data file is one JSON object");
-                while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
+                while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
                 {
                     var property = (string)reader.Value!;
-                    Next(reader);
+                    JsonReading.Next(reader);
                     if (property == "format")
                     {
                         format = reader.Value as string;
@@ -95,7 +92,7 @@ public sealed class GameDataLoader
                         reader.Skip();
                     }
                 }
-                if (reader.TokenType != JsonToken.EndObject || Next(reader))
+                if (reader.TokenType != JsonToken.EndObject || JsonReading.Next(reader))
                     throw new JsonReaderException($"line {reader.LineNumber}: the file does not end with the data object's closing brace");
             }
             catch (JsonReaderException error)
@@ -125,9 +122,23 @@ public sealed class GameDataLoader
         }
 
         public CellLocation LocationOf(DataRow row) =>
-            rowLocations.TryGetValue(row, out var location)
-                ? location
+            row.Table.Repository == repository && rowLocations[row.Table.Position] is { } locations && row.Index < locations.Count
+                ? locations[row.Index]
                 : new CellLocation("-", 0, row.Table.Name, row.Id.ToString(), null);
+
+        /// <summary>
+        /// Where each row was read, by table and row position (rows are only ever added at the end); kept only for
+        /// the checks, which alone ask for it.
+        /// </summary>
+        private void AddRowLocation(DataRow row, CellLocation location)
+        {
+            if (options.Checks.Count == 0)
+                return;
+            var locations = rowLocations[row.Table.Position] ??= [];
+            if (locations.Count != row.Index)
+                throw new InvalidOperationException($"{row} was not added at the end of its table while the data was loaded.");
+            locations.Add(location);
+        }
 
         public CellLocation LocationOf(DataTable table) =>
             tableLocations.TryGetValue(table, out var location)
@@ -165,19 +176,20 @@ public sealed class GameDataLoader
             ReadChildren(field, owner, ownerPath, reader);
         }
 
-        public DataRow? CreateTextRow(string path, IReadOnlyDictionary<string, string?> texts, CellLocation location)
+        public DataRow? CreateTextRow(string path, IReadOnlyList<KeyValuePair<string, string?>> texts, CellLocation location)
         {
             var table = TextTable(location);
             if (table is null)
                 return null;
-            var row = CreateRow(table, DerivedIds.FromText("text:" + path), location, derived: true);
+            var row = CreateRow(table, DeriveId("text:", path, string.Empty), location, derived: true);
             if (row is null)
                 return null;
             ((TextField)table.Fields[0]).SetValue(row.Index, path, notify: false);
-            foreach (var (locale, text) in texts)
+            for (var i = 0; i < texts.Count; i++)
             {
+                var (locale, text) = texts[i];
                 var column = locale.Length == 0
-                    ? table.Fields.OfType<ColumnField>().FirstOrDefault()
+                    ? FirstColumn(table)
                     : table.FindFieldByName(locale) as ColumnField;
                 if (column is null)
                     Report(location, $"{table.Name} has no locale column '{locale}'", isFatal: true);
@@ -187,15 +199,27 @@ public sealed class GameDataLoader
             return row;
         }
 
+        private static ColumnField? FirstColumn(DataTable table)
+        {
+            foreach (var field in table.Fields)
+            {
+                if (field is ColumnField column)
+                    return column;
+            }
+            return null;
+        }
+
         public DataTable? TextTable(CellLocation location)
         {
+            if (textTable is not null)
+                return textTable;
             var table = repository.Localization.TextTable;
             if (table is null || table.Fields.Count == 0 || table.Fields[0] is not NameField)
             {
                 Report(location, "the schema has no text table (texttable) with a name field for localised texts", isFatal: true);
                 return null;
             }
-            return table;
+            return textTable = table;
         }
 
         public void CheckAsset(string address, CellLocation location)
@@ -221,13 +245,13 @@ public sealed class GameDataLoader
         {
             if (reference.StartsWith('#'))
             {
-                if (!DataId.TryParse(reference[1..], out var id))
+                if (!DataId.TryParse(reference.AsSpan(1), out var id))
                 {
                     Report(location, $"'{reference}' is not \"#\" followed by a 22-character id", isFatal: true);
                     return null;
                 }
-                if (rowsById.TryGetValue(id, out var byId) && byId.Table == table)
-                    return byId;
+                if (rowsById.TryGetValue(id, out var byId) && byId.Table == table.Position)
+                    return table.GetRow(byId.Row);
                 Report(location, $"dangling relation: no row of {table.Name} has id {id}", isFatal: true);
                 return null;
             }
@@ -243,12 +267,20 @@ public sealed class GameDataLoader
             return null;
         }
 
+        public DataRow? FindLoadedRow(DataTable table, string reference) =>
+            reference.StartsWith('#')
+            && DataId.TryParse(reference.AsSpan(1), out var id)
+            && rowsById.TryGetValue(id, out var position)
+            && position.Table == table.Position
+                ? table.GetRow(position.Row)
+                : null;
+
         public DataRow? FindRowByQualifiedReference(string reference, CellLocation location)
         {
             if (reference.StartsWith('#'))
             {
-                if (DataId.TryParse(reference[1..], out var id) && rowsById.TryGetValue(id, out var row))
-                    return row;
+                if (DataId.TryParse(reference.AsSpan(1), out var id) && rowsById.TryGetValue(id, out var position))
+                    return RowAt(position);
                 Report(location, $"no row has id '{reference}'", isFatal: true);
                 return null;
             }
@@ -303,10 +335,10 @@ public sealed class GameDataLoader
 
         private void ReadTables(JsonReader reader)
         {
-            while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
+            while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
             {
                 var location = new CellLocation(currentFile, LineOf(reader), (string)reader.Value!, null, null);
-                Next(reader);
+                JsonReading.Next(reader);
                 var table = repository.FindTableByName(location.Table);
                 if (table is null)
                 {
@@ -326,26 +358,16 @@ public sealed class GameDataLoader
                 else
                 {
                     tableLocations.TryAdd(table, location);
-                    while (Next(reader) && reader.TokenType != JsonToken.EndArray)
+                    while (JsonReading.Next(reader) && reader.TokenType != JsonToken.EndArray)
                         ReadRow(table, reader, owner: null, ownerPath: null);
                 }
             }
         }
 
-        private static bool Next(JsonReader reader)
-        {
-            while (reader.Read())
-            {
-                if (reader.TokenType != JsonToken.Comment)
-                    return true;
-            }
-            return false;
-        }
-
         /// <summary>Reads the rows of a nested-rows array; the reader stands on its start.</summary>
         private void ReadChildren(NestedField field, DataRow owner, string ownerPath, JsonReader reader)
         {
-            while (Next(reader) && reader.TokenType != JsonToken.EndArray)
+            while (JsonReading.Next(reader) && reader.TokenType != JsonToken.EndArray)
                 ReadRow(field.ChildTable, reader, owner, ownerPath);
         }
 
@@ -355,19 +377,19 @@ public sealed class GameDataLoader
         /// </summary>
         private void ReadRow(DataTable table, JsonReader reader, DataRow? owner, string? ownerPath)
         {
-            var location = new CellLocation(currentFile, LineOf(reader), table.Name, ownerPath is null ? null : ownerPath + "/?", null);
+            var location = new CellLocation(currentFile, LineOf(reader), table.Name, null, null);
             if (reader.TokenType != JsonToken.StartObject)
             {
-                Report(location, $"a row is an object, found {reader.TokenType}", isFatal: true);
+                Report(location with { Row = UnnamedRowPath(ownerPath) }, $"a row is an object, found {reader.TokenType}", isFatal: true);
                 reader.Skip();
                 return;
             }
             var row = RentRowReader(table, owner, ownerPath, location);
-            while (Next(reader) && reader.TokenType == JsonToken.PropertyName)
+            while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
             {
                 var property = (string)reader.Value!;
                 var line = LineOf(reader);
-                Next(reader);
+                JsonReading.Next(reader);
                 row.Read(property, line, reader);
             }
             row.End();
@@ -382,6 +404,20 @@ public sealed class GameDataLoader
             var reader = rowReaders[depth++];
             reader.Reset(table, owner, ownerPath, location);
             return reader;
+        }
+
+        private static string? UnnamedRowPath(string? ownerPath) => ownerPath is null ? null : ownerPath + "/?";
+
+        /// <summary>The id derived from the three texts joined, without building the joined text.</summary>
+        private DataId DeriveId(string first, string second, string third)
+        {
+            var length = first.Length + second.Length + third.Length;
+            if (idText.Length < length)
+                idText = new char[Math.Max(length, idText.Length * 2)];
+            first.CopyTo(idText);
+            second.CopyTo(idText.AsSpan(first.Length));
+            third.CopyTo(idText.AsSpan(first.Length + second.Length));
+            return DerivedIds.FromText(idText.AsSpan(0, length));
         }
 
         private DataRow? CreateRowOf(DataTable table, JToken? idToken, string? name, string rowPath, CellLocation location)
@@ -401,13 +437,14 @@ public sealed class GameDataLoader
                 Report(location, "a row needs an \"id\" or a \"name\", before its other cells", isFatal: true);
                 return null;
             }
-            return CreateRow(table, DerivedIds.FromText($"{table.Name}/{rowPath}"), location, derived: true);
+            return CreateRow(table, DeriveId(table.Name, "/", rowPath), location, derived: true);
         }
 
         private DataRow? CreateRow(DataTable table, DataId id, CellLocation location, bool derived)
         {
-            if (rowsById.TryGetValue(id, out var existing))
+            if (rowsById.TryGetValue(id, out var position))
             {
+                var existing = RowAt(position);
                 Report(location, derived
                     ? $"the row's id, derived from its path, is already that of {existing}; give the row a name unique among its siblings or an \"id\""
                     : $"duplicate id {id}: already the id of {existing}", isFatal: true);
@@ -417,19 +454,25 @@ public sealed class GameDataLoader
             var row = factory.NewEntity(table, id);
             if (row.Table != table || row.Id != id)
                 throw new InvalidOperationException($"The factory of {table.Name} made a row of table {row.Table.Name} with id {row.Id}.");
-            rowsById.Add(id, row);
-            rowLocations.Add(row, location);
+            rowsById.Add(id, new RowPosition(table.Position, row.Index));
+            AddRowLocation(row, location);
             tableLocations.TryAdd(table, location);
             return row;
         }
 
+        private DataRow RowAt(RowPosition position) => repository.Tables[position.Table].GetRow(position.Row);
+
         private static int LineOf(object token) => token is IJsonLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
+
+        private readonly record struct RowPosition(int Table, int Row);
 
         /// <summary>The state of one row while its cells are read.</summary>
         private sealed class RowReader(Session session)
         {
             private readonly List<string> seen = [];
             private readonly JValue scratch = JValue.CreateNull();
+            private readonly JValue idScratch = JValue.CreateNull();
+            private readonly JValue nameScratch = JValue.CreateNull();
             private DataTable table = null!;
             private DataRow? owner;
             private string? ownerPath;
@@ -460,28 +503,27 @@ public sealed class GameDataLoader
             {
                 if (seen.Contains(property))
                 {
-                    session.Report(location with { Line = line, Field = property }, "the cell is given twice", isFatal: true);
+                    session.Report(At(line, property), "the cell is given twice", isFatal: true);
                     reader.Skip();
                     return;
                 }
                 seen.Add(property);
                 if (!created && property is "id" or "name")
                 {
-                    var token = JToken.ReadFrom(reader, JsonSettings);
                     if (property == "id")
                     {
-                        idToken = token;
+                        idToken = JsonReading.ReadValue(reader, idScratch);
                     }
                     else
                     {
-                        nameToken = token;
+                        nameToken = JsonReading.ReadValue(reader, nameScratch);
                         nameLine = line;
                     }
                     return;
                 }
                 if (property == "id")
                 {
-                    session.Report(location with { Line = line, Field = property }, "\"id\" must come before the row's other cells", isFatal: true);
+                    session.Report(At(line, property), "\"id\" must come before the row's other cells", isFatal: true);
                     reader.Skip();
                     return;
                 }
@@ -528,24 +570,23 @@ public sealed class GameDataLoader
                     session.ReadChildren(nested, row!, rowPath, reader);
                     return;
                 }
-                JToken value;
-                if (reader.TokenType is JsonToken.String or JsonToken.Integer or JsonToken.Float or JsonToken.Boolean or JsonToken.Null)
-                {
-                    scratch.Value = reader.Value;
-                    value = scratch;
-                }
-                else
-                {
-                    value = JToken.ReadFrom(reader, JsonSettings);
-                }
-                field.ReadCell(row!.Index, value, new CellContext(session, row, rowPath, location with { Line = line, Field = property }));
+                var context = new CellContext(session, row!, rowPath, location with { Line = line, Field = property });
+                if (!field.TryReadStreamed(row!.Index, reader, context))
+                    field.ReadCell(row!.Index, JsonReading.ReadValue(reader, scratch), context);
+            }
+
+            /// <summary>Where a cell stands; before the row exists, a nested row is known by its owner's path only.</summary>
+            private CellLocation At(int line, string field)
+            {
+                var at = location with { Line = line, Field = field };
+                return created ? at : at with { Row = UnnamedRowPath(ownerPath) };
             }
 
             private DataField? FieldOf(string property, int line)
             {
                 var field = table.FindFieldByName(property);
                 if (field is null)
-                    session.Report(location with { Line = line, Field = property }, "unknown field", isFatal: true);
+                    session.Report(At(line, property), "unknown field", isFatal: true);
                 return field;
             }
         }

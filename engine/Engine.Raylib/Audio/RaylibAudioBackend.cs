@@ -4,17 +4,20 @@ namespace Engine.Raylib.Audio;
 
 /// <summary>
 /// The desktop sound device: mp3 and ogg clips stream from their files, wav clips are decoded once and played through
-/// aliases so that several voices share one buffer.
+/// aliases so that several voices share one buffer. A released wav clip's buffer is unloaded once no voice plays it.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly DecodedClips<Sound> _sounds = new(DecodeSound, Rl.UnloadSound);
     private readonly List<RaylibVoice> _voices = new();
     private bool _disposed;
 
     private RaylibAudioBackend()
     {
     }
+
+    /// <summary>Wav clips decoded and not yet unloaded.</summary>
+    internal int DecodedSoundCount => _sounds.Count;
 
     /// <summary>Opens the default sound device; when there is none, logs a warning and gives the silent backend.</summary>
     public static IAudioBackend OpenOrSilent()
@@ -32,9 +35,16 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        RaylibVoice voice = clip.Format == "wav" ? new RaylibSoundVoice(clip, SoundOf(clip), this) : new RaylibMusicVoice(clip, this);
+        RaylibVoice voice = clip.Format == "wav" ? new RaylibSoundVoice(clip, _sounds.Acquire(clip), this) : new RaylibMusicVoice(clip, this);
         _voices.Add(voice);
         return voice;
+    }
+
+    /// <summary>Unloads the clip's decoded wav once no voice plays it; streamed clips hold nothing per clip (each voice frees its stream).</summary>
+    public void Release(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _sounds.Release(clip);
     }
 
     public void Update(float deltaTime)
@@ -56,30 +66,29 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             voice.Dispose();
         }
-        foreach (var sound in _sounds.Values)
-        {
-            Rl.UnloadSound(sound);
-        }
         _sounds.Clear();
         Rl.CloseAudioDevice();
     }
 
-    internal void Forget(RaylibVoice voice) => _voices.Remove(voice);
-
-    private Sound SoundOf(AudioClip clip)
+    /// <summary>Drops a disposed voice; a sound voice gives its clip's buffer back (its alias is already unloaded).</summary>
+    internal void Forget(RaylibVoice voice)
     {
-        if (_sounds.TryGetValue(clip, out var sound))
+        _voices.Remove(voice);
+        if (voice is RaylibSoundVoice)
         {
-            return sound;
+            _sounds.Return(voice.Clip);
         }
+    }
+
+    private static Sound DecodeSound(AudioClip clip)
+    {
         var wave = Rl.LoadWaveFromMemory(".wav", clip.Data);
         if (wave.SampleCount == 0)
         {
             throw new AssetLoadException(clip.Address, "the sound device could not decode the wav file.");
         }
-        sound = Rl.LoadSoundFromWave(wave);
+        var sound = Rl.LoadSoundFromWave(wave);
         Rl.UnloadWave(wave);
-        _sounds[clip] = sound;
         return sound;
     }
 }

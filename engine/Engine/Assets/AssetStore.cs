@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Every file under the assets folder, addressed by its path relative to it ("Audios/BgmGame.mp3"). Loads read and
-/// decode off the main thread (sync variants for table getters) and are cached per address and type for the life of
-/// the engine. Types: <see cref="TextAsset"/>, <c>string</c>, <c>byte[]</c>, <see cref="JToken"/>,
+/// decode off the main thread (sync variants for table getters) and are cached per address and type, each load counted,
+/// until <see cref="Release"/> has been called once per load. Types: <see cref="TextAsset"/>, <c>string</c>, <c>byte[]</c>, <see cref="JToken"/>,
 /// <see cref="Texture2D"/> and <see cref="Sprite"/> (PNG), <see cref="AudioClip"/>, <see cref="Template"/>
 /// (<c>.tpl.json</c>), and any other class from a JSON or settings (<c>.asset</c>) file, read field by field.
 /// </summary>
@@ -14,8 +14,8 @@ public sealed class AssetStore
 {
     private readonly EngineHost _host;
     private readonly object _gate = new();
-    private readonly Dictionary<(string, Type), object> _loaded = new();
-    private readonly Dictionary<(string, Type), Task<object>> _pending = new();
+    private readonly Dictionary<(string, Type), LoadedAsset> _loaded = new();
+    private readonly Dictionary<(string, Type), PendingLoad> _pending = new();
     private readonly Lazy<AssetCatalog> _catalog;
 
     internal AssetStore(EngineHost host, string root)
@@ -54,30 +54,63 @@ public sealed class AssetStore
         {
             if (_loaded.TryGetValue(key, out var cached))
             {
-                return (T)cached;
+                cached.Loads++;
+                return (T)cached.Asset;
             }
         }
-        return (T)Store(key, Read(key.Item1, typeof(T)));
+        return (T)Store(key, Read(key.Item1, typeof(T)), fromPending: false);
     }
 
     public Task<T> LoadAsync<T>(string address) where T : class
     {
         var key = (AssetAddress.Normalize(address), typeof(T));
-        Task<object> pending;
+        PendingLoad? pending;
         lock (_gate)
         {
             if (_loaded.TryGetValue(key, out var cached))
             {
-                return Task.FromResult((T)cached);
+                cached.Loads++;
+                return Task.FromResult((T)cached.Asset);
             }
-            if (!_pending.TryGetValue(key, out pending!))
+            if (!_pending.TryGetValue(key, out pending))
             {
-                pending = Task.Run(() => Store(key, Read(key.Item1, typeof(T))));
+                pending = new PendingLoad(Task.Run(() => Store(key, Read(key.Item1, typeof(T)), fromPending: true)));
                 _pending[key] = pending;
-                pending.ContinueWith(_ => ForgetPending(key), TaskScheduler.Default);
+                pending.Task.ContinueWith(_ => ForgetPending(key), TaskScheduler.Default);
+            }
+            pending.Loads++;
+        }
+        return Cast<T>(pending.Task);
+    }
+
+    /// <summary>
+    /// Hands back one load of every asset at <paramref name="address"/>. An asset whose every load is handed back is
+    /// dropped, so the next load reads its file again; an audio clip is also freed on the sound device and destroyed.
+    /// An address that is not loaded is left alone. Main thread only.
+    /// </summary>
+    public void Release(string address)
+    {
+        var normalized = AssetAddress.Normalize(address);
+        var clips = new List<AudioClip>();
+        lock (_gate)
+        {
+            foreach (var (key, entry) in _loaded.Where(pair => pair.Key.Item1 == normalized).ToList())
+            {
+                if (--entry.Loads == 0)
+                {
+                    _loaded.Remove(key);
+                    if (entry.Asset is AudioClip clip)
+                    {
+                        clips.Add(clip);
+                    }
+                }
             }
         }
-        return Cast<T>(pending);
+        foreach (var clip in clips)
+        {
+            _host.World.Audio.Backend.Release(clip);
+            EngineObject.DestroyImmediate(clip);
+        }
     }
 
     /// <summary>The assets under a label of the catalog, sorted by address.</summary>
@@ -141,16 +174,24 @@ public sealed class AssetStore
         }
     }
 
-    private object Store((string, Type) key, object asset)
+    /// <summary>Caches the asset read for <paramref name="key"/> (or keeps the one cached meanwhile) and counts its loads.</summary>
+    private object Store((string, Type) key, object asset, bool fromPending)
     {
         lock (_gate)
         {
-            if (_loaded.TryGetValue(key, out var existing))
+            long loads = 1;
+            if (fromPending && _pending.TryGetValue(key, out var pending))
             {
-                return existing;
+                loads = pending.Loads;
+                pending.Loads = 0;
             }
-            _loaded[key] = asset;
-            return asset;
+            if (!_loaded.TryGetValue(key, out var entry))
+            {
+                entry = new LoadedAsset(asset);
+                _loaded[key] = entry;
+            }
+            entry.Loads += loads;
+            return entry.Asset;
         }
     }
 
@@ -218,5 +259,20 @@ public sealed class AssetStore
     {
         var path = Path.Combine(Root, AssetCatalog.FileName);
         return File.Exists(path) ? AssetCatalog.Parse(File.ReadAllText(path)) : AssetCatalog.Empty;
+    }
+
+    private sealed class LoadedAsset(object asset)
+    {
+        public object Asset { get; } = asset;
+
+        public long Loads { get; set; }
+    }
+
+    /// <summary>A read in flight and the loads waiting for it.</summary>
+    private sealed class PendingLoad(Task<object> task)
+    {
+        public Task<object> Task { get; } = task;
+
+        public long Loads { get; set; }
     }
 }

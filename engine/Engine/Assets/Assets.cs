@@ -11,6 +11,9 @@ public static class Assets
 
     public static Task<T> LoadAsync<T>(string address) where T : class => Store.LoadAsync<T>(address);
 
+    /// <summary>Hands back one load of the assets at <paramref name="address"/>; see <see cref="AssetStore.Release"/>.</summary>
+    public static void Release(string address) => Store.Release(address);
+
     public static IReadOnlyList<AssetLocation> GetLocations(string label) => Store.GetLocations(label);
 
     public static IReadOnlyList<AssetLocation> GetLocations(IReadOnlyCollection<string> labels) => Store.GetLocations(labels);

@@ -20,6 +20,19 @@ public sealed class NullAudioBackend : IAudioBackend
         return voice;
     }
 
+    /// <summary>How many times a clip was released, for tests.</summary>
+    public int ReleaseCount { get; private set; }
+
+    /// <summary>The clip released last, if any.</summary>
+    public AudioClip? LastReleased { get; private set; }
+
+    public void Release(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        ReleaseCount++;
+        LastReleased = clip;
+    }
+
     public void Update(float deltaTime)
     {
         for (var i = 0; i < _voices.Count; i++)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Raylib.Tests.Window;
 
@@ -47,6 +48,7 @@ internal sealed class VirtualDisplay : IDisposable
     {
         for (int number = 90; number < 190; number++)
         {
+            RemoveIfStale(number);
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
                 continue;
             var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1920x1080x24 -nolisten tcp")
@@ -72,15 +74,50 @@ internal sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException($"Xvfb at '{xvfb}' did not start on any display from :90 to :189.");
     }
 
+    /// <summary>
+    /// Removes the lock and socket of a display whose server no longer runs (one that was killed outright); a running
+    /// server always holds its lock, so a socket without one is stale too.
+    /// </summary>
+    private static void RemoveIfStale(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (File.Exists(lockFile) && (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || IsRunning(pid)))
+            return;
+        File.Delete(lockFile);
+        File.Delete($"/tmp/.X11-unix/X{number}");
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         if (_server is null)
             return;
         if (!_server.HasExited)
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            // A terminated server removes its lock and socket; a killed one leaves them behind.
+            Terminate(_server.Id);
+            if (!_server.WaitForExit(5000))
+                _server.Kill();
         }
         _server.Dispose();
     }
+
+    private static void Terminate(int pid) => _ = SendSignal(pid, SigTerm);
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 }

@@ -1,0 +1,85 @@
+using Tests.Shared;
+
+namespace Engine.Tests.World;
+
+public sealed class AssetReleaseTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    private NullAudioBackend Backend => Assert.IsType<NullAudioBackend>(_engine.Host.World.Audio.Backend);
+
+    [Fact]
+    public void A_released_clip_is_freed_on_the_sound_device_destroyed_and_read_again_by_the_next_load()
+    {
+        _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.5f));
+        var clip = Assets.Load<AudioClip>("Audios/Step.wav");
+
+        Assets.Release("Audios\\Step.wav");
+        Assert.Equal(1, Backend.ReleaseCount);
+        Assert.Same(clip, Backend.LastReleased);
+        Assert.True(clip.IsDestroyed);
+
+        _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.25f));
+        var fresh = _engine.Host.RunUntilComplete(Assets.LoadAsync<AudioClip>("Audios/Step.wav"));
+        Assert.NotSame(clip, fresh);
+        Assert.Equal(0.25f, fresh.Length, 0.001f);
+    }
+
+    [Fact]
+    public void A_clip_stays_until_every_load_is_handed_back_even_loads_that_joined_one_read()
+    {
+        _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.5f));
+        var first = Assets.LoadAsync<AudioClip>("Audios/Step.wav");
+        var joined = Assets.LoadAsync<AudioClip>("Audios/Step.wav");
+        var clip = _engine.Host.RunUntilComplete(first);
+        Assert.Same(clip, _engine.Host.RunUntilComplete(joined));
+        Assert.Same(clip, Assets.Load<AudioClip>("Audios/Step.wav"));
+
+        Assets.Release("Audios/Step.wav");
+        Assets.Release("Audios/Step.wav");
+        Assert.Equal(0, Backend.ReleaseCount);
+        Assert.Same(clip, Assets.Load<AudioClip>("Audios/Step.wav"));
+        Assets.Release("Audios/Step.wav");
+        Assert.Equal(0, Backend.ReleaseCount);
+
+        Assets.Release("Audios/Step.wav");
+        Assert.Equal(1, Backend.ReleaseCount);
+        Assert.False(clip.IsAlive());
+        Assets.Release("Audios/Step.wav");
+        Assert.Equal(1, Backend.ReleaseCount);
+    }
+
+    [Fact]
+    public void Releasing_an_address_not_loaded_does_nothing_and_other_assets_are_dropped_without_the_sound_device()
+    {
+        Assets.Release("Audios/Missing.wav");
+        _engine.WriteAsset("Texts/Note.txt", "first");
+        var text = Assets.Load<TextAsset>("Texts/Note.txt");
+        Assets.Release("Texts/Note.txt");
+        _engine.WriteAsset("Texts/Note.txt", "second");
+
+        Assert.Equal("second", Assets.Load<TextAsset>("Texts/Note.txt").Text);
+        Assert.Equal("first", text.Text);
+        Assert.Equal(0, Backend.ReleaseCount);
+    }
+
+    [Fact]
+    public void A_clip_released_while_a_source_holds_it_keeps_playing_and_the_source_can_play_it_again()
+    {
+        _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.5f));
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Clip = Assets.Load<AudioClip>("Audios/Step.wav");
+        source.Play();
+        _engine.Host.RunFrames(3);
+
+        Assets.Release("Audios/Step.wav");
+        _engine.Host.RunFrames(3);
+        Assert.True(source.IsPlaying);
+        source.Stop();
+        source.Play();
+        Assert.True(source.IsPlaying);
+    }
+}

@@ -106,11 +106,14 @@ public partial class GameEntity : Entity
             .RegisterTo(token);
     }
 
-    /// <summary>Components pooled, routines stopped, timers ended, then the scene object pooled or destroyed.</summary>
+    /// <summary>
+    /// Components pooled, routines stopped, timers ended, then the scene object pooled or destroyed. The timer bag is
+    /// emptied, not disposed, so an entity given a new object later (a window created again) can run timers again.
+    /// </summary>
     public override void OnDestroy()
     {
         base.OnDestroy();
-        disposables.Dispose();
+        disposables.Clear();
         var gameObject = objRef;
         ForgetReference();
         if (gameObject == null)

@@ -213,6 +213,22 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
+    public void AnEntityBoundAgainAfterItsDestructionRunsNewTimers()
+    {
+        var entity = new Plain();
+        entity.Point(new GameObject("Window"));
+        var calls = 0;
+        entity.RegisterDelay(0.5f, _ => calls += 10);
+        entity.OnDestroy();
+
+        entity.Point(new GameObject("Window again"));
+        entity.RegisterDelay(0.5f, _ => calls++);
+        _engine.Advance(1);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void DestroyReleasesTheObjectToItsPool()
     {
         var gameObject = new GameObject("Pooled");

@@ -33,7 +33,11 @@ public sealed class ResourceManager(IObjectResolver objectResolver) : GameModule
         if (!loadedAssets.TryGetValue(key, out var template))
         {
             template = await Assets.LoadAsync<Template>(key);
-            loadedAssets[key] = template;
+            if (!loadedAssets.TryAdd(key, template))
+            {
+                // A concurrent call loaded it first; keep one load of it.
+                Assets.Release(key);
+            }
         }
         var root = template.Instantiate();
         InjectHierarchy(root);
@@ -49,14 +53,21 @@ public sealed class ResourceManager(IObjectResolver objectResolver) : GameModule
         throw new GameException(Utility.Text.Format("Template {0} has no {1} on its root.", key, typeof(TObject)));
     }
 
-    /// <summary>Forgets the template loaded under <paramref name="key"/>; the next <see cref="InstantiateAsync{TObject}"/> loads it again.</summary>
+    /// <summary>Forgets the template loaded under <paramref name="key"/> and hands it back to the asset store; the next <see cref="InstantiateAsync{TObject}"/> reads it again.</summary>
     public void ReleaseAsset<T>(string key)
     {
-        loadedAssets.Remove(key);
+        if (loadedAssets.Remove(key))
+        {
+            Assets.Release(key);
+        }
     }
 
     public override void OnDispose()
     {
+        foreach (var key in loadedAssets.Keys)
+        {
+            Assets.Release(key);
+        }
         loadedAssets.Clear();
     }
 

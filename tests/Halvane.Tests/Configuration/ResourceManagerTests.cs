@@ -42,15 +42,16 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void ReleasingForgetsTheTemplateSoTheNextInstantiationLoadsIt()
+    public void ReleasingForgetsTheTemplateSoTheNextInstantiationReadsItAgain()
     {
         Instantiate<GameObject>(DoorKey);
 
         manager.ReleaseAsset<Template>(DoorKey);
         Assert.Empty(manager.LoadedAssets);
+        engine.WriteAsset(DoorKey, """{ "name": "New door" }""");
         var again = Instantiate<GameObject>(DoorKey);
 
-        Assert.Equal("Door", again.Name);
+        Assert.Equal("New door", again.Name);
         Assert.True(manager.LoadedAssets.ContainsKey(DoorKey));
     }
 

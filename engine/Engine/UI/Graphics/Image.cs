@@ -61,7 +61,7 @@ public sealed class Image : Graphic, ILayoutSource, IVideoSurface
         switch (ImageType)
         {
             case ImageType.Sliced when sprite is not null && Border != Vector4.Zero:
-                Span<SlicePiece> pieces = stackalloc SlicePiece[9];
+                Span<SliceRegion> pieces = stackalloc SliceRegion[9];
                 var count = ImageSlicer.Slice(rect, sprite.TopDownSourceRect, Border, pieces);
                 foreach (var piece in pieces[..count])
                 {

@@ -10,7 +10,7 @@ public static class ImageSlicer
     /// in pixels) into <paramref name="pieces"/> and gives their count. Corners keep their pixel size, shrunk in
     /// proportion when the rect is smaller than the borders; pieces of zero size are left out.
     /// </summary>
-    public static int Slice(Rect rect, Rect source, Vector4 border, Span<SlicePiece> pieces)
+    public static int Slice(Rect rect, Rect source, Vector4 border, Span<SliceRegion> pieces)
     {
         var scaleX = border.X + border.Z > rect.Width && border.X + border.Z > 0 ? rect.Width / (border.X + border.Z) : 1f;
         var scaleY = border.Y + border.W > rect.Height && border.Y + border.W > 0 ? rect.Height / (border.Y + border.W) : 1f;
@@ -29,7 +29,7 @@ public static class ImageSlicer
                     continue;
                 }
                 var sourcePiece = new Rect(us[column], vs[row + 1], us[column + 1] - us[column], vs[row] - vs[row + 1]);
-                pieces[count++] = new SlicePiece(sourcePiece, destination, row == 1 && column == 1);
+                pieces[count++] = new SliceRegion(sourcePiece, destination, row == 1 && column == 1);
             }
         }
         return count;

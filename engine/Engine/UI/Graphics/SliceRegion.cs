@@ -1,4 +1,4 @@
 namespace Engine.UI;
 
 /// <summary>One of the nine pieces of a sliced image: its top-down source rect and its local destination.</summary>
-public readonly record struct SlicePiece(Rect Source, Rect Destination, bool IsCenter);
+public readonly record struct SliceRegion(Rect Source, Rect Destination, bool IsCenter);

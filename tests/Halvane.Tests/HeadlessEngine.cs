@@ -1,4 +1,5 @@
 using Engine;
+using Tests.Shared;
 
 namespace Halvane.Tests;
 
@@ -10,13 +11,10 @@ public sealed class HeadlessEngine : IDisposable
 {
     public const float Step = 0.1f;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "halvane-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempAssetFolders _folders = new();
 
     public HeadlessEngine()
     {
-        AssetsRoot = Path.Combine(_folder, "assets");
-        DataFolder = Path.Combine(_folder, "data");
-        Directory.CreateDirectory(AssetsRoot);
         Host = EngineHost.CreateHeadless(new EngineOptions
         {
             AssetsRoot = AssetsRoot,
@@ -33,16 +31,11 @@ public sealed class HeadlessEngine : IDisposable
 
     public LogCapture Log { get; }
 
-    public string AssetsRoot { get; }
+    public string AssetsRoot => _folders.AssetsRoot;
 
-    public string DataFolder { get; }
+    public string DataFolder => _folders.DataFolder;
 
-    public void WriteAsset(string address, string content)
-    {
-        var path = Path.Combine(AssetsRoot, address);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, content);
-    }
+    public void WriteAsset(string address, string content) => _folders.WriteAsset(address, content);
 
     /// <summary>Runs frames for about <paramref name="seconds"/> of game time.</summary>
     public void Advance(double seconds)
@@ -54,6 +47,6 @@ public sealed class HeadlessEngine : IDisposable
     {
         Log.Dispose();
         Host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folders.Dispose();
     }
 }

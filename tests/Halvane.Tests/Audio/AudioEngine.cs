@@ -6,22 +6,20 @@ namespace Halvane.Tests.Audio;
 
 /// <summary>
 /// A headless engine on the silent audio backend with a fixed step (0.01 s unless told), over a temporary assets
-/// folder (or the given one) with silent wav clips and group settings, and the framework's type registry over the
-/// framework alone.
+/// folder with silent wav clips and group settings (or over the given assets folder, which nothing writes to), and
+/// the framework's type registry over the framework alone.
 /// </summary>
 public sealed class AudioEngine : IDisposable
 {
-    private readonly string _folder;
+    private readonly TempAssetFolders _folders = new();
 
     public AudioEngine(double step = 0.01, string? assetsRoot = null)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "halvane-audio-" + Guid.NewGuid().ToString("N"));
-        AssetsRoot = assetsRoot ?? Path.Combine(_folder, "assets");
-        Directory.CreateDirectory(AssetsRoot);
+        AssetsRoot = assetsRoot ?? _folders.AssetsRoot;
         Host = EngineHost.CreateHeadless(new EngineOptions
         {
             AssetsRoot = AssetsRoot,
-            DataFolder = Path.Combine(_folder, "data"),
+            DataFolder = _folders.DataFolder,
             LogToConsole = false,
             LogFileName = null,
             Clock = new FixedStepClock(step),
@@ -39,12 +37,12 @@ public sealed class AudioEngine : IDisposable
     /// <summary>Writes a silent mono 16-bit wav of <paramref name="seconds"/> at 1000 Hz and gives its address.</summary>
     public string WriteClip(string address, float seconds)
     {
-        Write(address, SilentWave.Create(seconds));
+        _folders.WriteAsset(address, SilentWave.Create(seconds));
         return address;
     }
 
     public void WriteSetting<TGroup>(AudioManagerSetting setting) where TGroup : AudioGroup =>
-        Write("Settings/" + typeof(TGroup).Name + ".asset", System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(setting)));
+        _folders.WriteAsset("Settings/" + typeof(TGroup).Name + ".asset", JsonConvert.SerializeObject(setting));
 
     /// <summary>Writes both groups' settings and runs the manager's start-up to its end.</summary>
     public AudioManager StartManager(AudioManagerSetting? music = null, AudioManagerSetting? effects = null)
@@ -86,16 +84,6 @@ public sealed class AudioEngine : IDisposable
         AssemblyCollection.Reset();
         Log.Dispose();
         Host.Dispose();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, true);
-        }
-    }
-
-    private void Write(string address, byte[] bytes)
-    {
-        var path = Path.Combine(AssetsRoot, address);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
+        _folders.Dispose();
     }
 }

@@ -84,7 +84,9 @@ internal sealed class VirtualDisplay : IDisposable
         if (File.Exists(lockFile) && (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || IsRunning(pid)))
             return;
         File.Delete(lockFile);
-        File.Delete($"/tmp/.X11-unix/X{number}");
+        var socket = $"/tmp/.X11-unix/X{number}";
+        if (File.Exists(socket))
+            File.Delete(socket);
     }
 
     private static bool IsRunning(int pid)

@@ -9,7 +9,7 @@ public static class DatabaseCheck
 
     /// <summary>
     /// True for what a damaged file or a wrong password raises; false for a file that cannot be reached (in use by
-    /// another program, no permission, disk full), which must not be taken for damage.
+    /// another program, no permission, disk full) and for the storage's own errors, which must not be taken for damage.
     /// </summary>
     public static bool IsDamage(Exception error) =>
         error is EndOfStreamException || error is not (IOException or UnauthorizedAccessException or OutOfMemoryException or GameException);

@@ -140,8 +140,11 @@ public sealed partial class StorageManager
 
     private bool TryFindRecord(string? archive, out ArchiveInfomation record)
     {
-        record = string.IsNullOrEmpty(archive) ? null! : ReadArchiveList(archives => archives.TryFind(archive, out var found) ? found : null)!;
-        return record is not null;
+        ArchiveInfomation? found = null;
+        if (!string.IsNullOrEmpty(archive))
+            found = ReadArchiveList(archives => archives.TryFind(archive, out var match) ? match : null);
+        record = found!;
+        return found is not null;
     }
 
     /// <summary>Binds the cached tables and values of an archive to its open database, tables first; they re-read what they cache.</summary>

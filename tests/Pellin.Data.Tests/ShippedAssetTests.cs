@@ -164,7 +164,7 @@ public sealed class ShippedAssetTests : IDisposable
             {
                 if (table.GetRow(i) is not Halvane.IParamExpression<ExpressionConfig> { Expr.Name: "PlayAudio" or "PlayAudioBG" } rule)
                     continue;
-                var first = RuleParameters.Split(rule.Params)[0];
+                var first = Halvane.ParamSubstitution.Split(rule.Params)[0];
                 yield return SyntaxFactory.ParseExpression(first) is LiteralExpressionSyntax literal
                     ? literal.Token.ValueText
                     : throw new InvalidOperationException($"{table.GetRow(i)} plays '{first}', which is no literal file name.");

@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>
 /// A loaded <c>.tpl.json</c> template: a tree of objects with components. Every <see cref="Instantiate"/> builds a
 /// new, independent copy; the tree's <c>Awake</c> and <c>OnEnable</c> run once it is complete and its references set.
+/// The asset store shares one template among all who load it, so nothing can change it after it is read.
 /// </summary>
 public sealed class Template
 {
@@ -24,11 +25,8 @@ public sealed class Template
 
     internal TemplateNode Root { get; }
 
-    /// <summary>
-    /// The active flag the root of every later copy starts with; initially the template's own "active". Setting it to
-    /// false makes copies start inactive, so their <c>Awake</c> waits until they are activated.
-    /// </summary>
-    public bool RootActive { get; set; } = true;
+    /// <summary>The active flag the root of a copy starts with, unless the copy asks otherwise: the template's own "active".</summary>
+    public bool RootActive { get; }
 
     /// <summary>Builds a copy under <paramref name="parent"/>, or as a root of the active scene.</summary>
     public GameObject Instantiate(Transform? parent = null) => Instantiate(parent, RootActive);

@@ -1,11 +1,9 @@
 using Engine;
 using Engine.GameData;
-using Engine.GameData.Assets;
 using Engine.GameData.Fields;
 using Engine.GameData.Loading;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
-using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
@@ -34,9 +32,7 @@ public sealed class ShippedAssetTests : IDisposable
         log = LogCapture.Start();
         try
         {
-            result = GameDataLoading.LoadAndMakeCurrent(
-                GameDataLoading.Options(FixtureData.Schema, new EngineDataAssets(host.Assets), SceneMarkerCatalog.FromTemplates(host.Assets.Root)),
-                GameDataFile.ReadFolder(ShippedData.Folder));
+            result = GameDataLoading.Load(host.Assets);
         }
         catch
         {

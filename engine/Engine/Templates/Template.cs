@@ -48,5 +48,44 @@ public sealed class Template
         return root;
     }
 
+    /// <summary>
+    /// The values that the objects of the template (nested templates included, in the order of a copy's tree) give the
+    /// member <paramref name="memberName"/> of their <typeparamref name="TComponent"/> components, each with the name its
+    /// object has in a copy. Components that leave the member unset give nothing.
+    /// </summary>
+    public IReadOnlyList<(string ObjectName, TValue Value)> ComponentValues<TComponent, TValue>(string memberName)
+        where TComponent : Component
+    {
+        var values = new List<(string, TValue)>();
+        CollectValues(Root, Root.Name, typeof(TComponent), memberName, values);
+        return values;
+    }
+
+    private void CollectValues<TValue>(TemplateNode node, string objectName, Type componentType, string memberName, List<(string, TValue)> values)
+    {
+        if (node.Nested is { } nested)
+        {
+            nested.CollectValues(nested.Root, objectName, componentType, memberName, values);
+        }
+        foreach (var component in node.Components)
+        {
+            if (!componentType.IsAssignableFrom(component.Type))
+            {
+                continue;
+            }
+            foreach (var field in component.Fields)
+            {
+                if (field.Value is not null && field.Member.Name == memberName)
+                {
+                    values.Add((objectName, field.Value.ToObject<TValue>(_host.Assets.Json)!));
+                }
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            CollectValues(child, child.Name, componentType, memberName, values);
+        }
+    }
+
     public override string ToString() => Address;
 }

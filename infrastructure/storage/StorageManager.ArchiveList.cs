@@ -43,8 +43,21 @@ public sealed partial class StorageManager
     {
         var result = operation(ArchiveTable());
         if (keepCopy)
-            Global.KeepLastGoodCopy();
+            KeepLastGoodList();
         return result;
+    }
+
+    /// <summary>A copy that cannot be written (disk full, no permission) leaves the previous one; a damaged list throws.</summary>
+    private void KeepLastGoodList()
+    {
+        try
+        {
+            Global.KeepLastGoodCopy();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && !DatabaseCheck.IsDamage(e))
+        {
+            OnDBLogging("The last-good copy of the archive list could not be written; the previous copy stays: " + StorageErrors.Describe(e, _password));
+        }
     }
 
     private static List<ArchiveInfomation> NewestFirst(IStorageSets<ArchiveInfomation> archives) =>

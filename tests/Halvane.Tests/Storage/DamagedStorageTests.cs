@@ -155,6 +155,22 @@ public sealed class DamagedStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_last_good_copy_that_cannot_be_written_does_not_fail_the_save()
+    {
+        var storage = StartWithTwoSaves();
+        var copy = _bed.ArchivePath(StorageManager.DatabaseName + StorageDatabase.LastGoodName);
+        File.Delete(copy);
+        Directory.CreateDirectory(copy);
+        using var errors = new ErrorLines();
+
+        Assert.True(storage.SaveArchive(_slotA));
+
+        Assert.Contains("The last-good copy of the archive list could not be written; the previous copy stays: ", errors.Text);
+        Assert.Equal("working", Door(storage, _slotA));
+        Assert.Empty(Directory.GetFiles(StorageManager.StoragePath, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void A_save_from_a_working_archive_damaged_during_play_leaves_the_slot_as_it_was()
     {
         var storage = StartWithTwoSaves();

@@ -271,7 +271,7 @@ internal static class UiArt
         var red = Circle(24, 23, 16.5f);
         art.Fill(red, UiPainter.Vertical(UiPainter.Hex("#E4554A"), UiPalette.BadgeRed, 8, 38));
         art.InnerEdge(red, UiPalette.BadgeRedDark, 5, 0.6f, 2);
-        art.Fill(Circle(19, 17, 4.5f), UiPalette.White with { W = 0.55f });
+        art.Fill(Circle(17.5f, 15.5f, 3.5f), UiPalette.White with { W = 0.45f });
         art.Export(path);
     }
 

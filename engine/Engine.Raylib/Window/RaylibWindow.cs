@@ -28,6 +28,8 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibWindow(string title, int frameWidth, int frameHeight, int width = DefaultWidth, int height = DefaultHeight, bool vSync = true)
     {
+        if (DisplayCheck.FindProblem() is { } problem)
+            throw new InvalidOperationException($"Cannot open a window: {problem}.");
         FrameWidth = frameWidth;
         FrameHeight = frameHeight;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -48,7 +48,7 @@ public sealed class EngineIntegrationTests : IDisposable
         new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema)
         {
             Assets = assets,
-            SceneMarkers = SceneMarkerCatalog.FromTemplates(host.Assets.Root),
+            SceneMarkers = SceneMarkerCatalog.FromTemplates(host.Assets, "Templates"),
         }).Load([new GameDataFile("1.json", $$"""{ "format": "gamedata/1", "tables": { "Thing": [ {{rows}} ] } }""")]).Repository;
 
     /// <summary>Runs frames until the condition holds; background loads finish in real time, not in frames.</summary>
@@ -122,5 +122,40 @@ public sealed class EngineIntegrationTests : IDisposable
         Assert.Null(repository.FindTable(missing));
         Assert.Null(repository.FindTable(missing));
         Assert.Equal(2, log.Errors.Count(e => e.Contains(missing.ToString())));
+    }
+
+    [Fact]
+    public void MarkersAreReadAsTheTemplateParserReadsThemAndTheTemplatesHandedBack()
+    {
+        const string LampId = "M2aaaaaaaaaaaaaaaaaaaA";
+        WriteTemplate("Templates/Props/Lamp.tpl.json", $$"""{ "name": "Lamp", "components": [ { "type": "SceneIdMarker", "id": "{{LampId}}" } ] }""");
+        WriteTemplate("Templates/Study.tpl.json", """{ "name": "Study", "children": [ { "template": "Templates/Props/Lamp.tpl.json", "name": "DeskLamp" } ] }""");
+
+        var catalog = SceneMarkerCatalog.FromTemplates(host.Assets, "Templates");
+
+        Assert.True(catalog.TryFind("Spot", out var spot, out _));
+        Assert.Equal(DataId.Parse(MarkerId), spot);
+        Assert.True(catalog.TryFind("DeskLamp", out var lamp, out _));
+        Assert.Equal(DataId.Parse(LampId), lamp);
+        Assert.Equal(0, host.Assets.LoadCount<Template>("Templates/Study.tpl.json"));
+        Assert.False(SceneMarkerCatalog.FromTemplates(host.Assets, "Scenes").TryFind("Spot", out _, out _));
+    }
+
+    [Fact]
+    public void ATemplateThatDoesNotParseFailsNamingItsAddressAndObject()
+    {
+        WriteTemplate("Templates/Broken.tpl.json", """{ "name": "Broken", "children": [ { "name": "Spot", "components": [ { "type": "SceneIdMarker", "Idd": "x" } ] } ] }""");
+
+        var error = Assert.Throws<TemplateException>(() => SceneMarkerCatalog.FromTemplates(host.Assets, "Templates"));
+
+        Assert.Contains("Templates/Broken.tpl.json", error.Message);
+        Assert.Contains("Broken/Spot", error.Message);
+    }
+
+    private void WriteTemplate(string address, string json)
+    {
+        var path = Path.Combine(host.Assets.Root, address);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
     }
 }

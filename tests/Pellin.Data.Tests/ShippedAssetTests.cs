@@ -1,11 +1,9 @@
 using Engine;
 using Engine.GameData;
-using Engine.GameData.Assets;
 using Engine.GameData.Fields;
 using Engine.GameData.Loading;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
-using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
@@ -34,9 +32,7 @@ public sealed class ShippedAssetTests : IDisposable
         log = LogCapture.Start();
         try
         {
-            result = GameDataLoading.LoadAndMakeCurrent(
-                GameDataLoading.Options(FixtureData.Schema, new EngineDataAssets(host.Assets), SceneMarkerCatalog.FromTemplates(host.Assets.Root)),
-                GameDataFile.ReadFolder(ShippedData.Folder));
+            result = GameDataLoading.Load(host.Assets);
         }
         catch
         {
@@ -164,7 +160,7 @@ public sealed class ShippedAssetTests : IDisposable
             {
                 if (table.GetRow(i) is not Halvane.IParamExpression<ExpressionConfig> { Expr.Name: "PlayAudio" or "PlayAudioBG" } rule)
                     continue;
-                var first = RuleParameters.Split(rule.Params)[0];
+                var first = Halvane.ParamSubstitution.Split(rule.Params)[0];
                 yield return SyntaxFactory.ParseExpression(first) is LiteralExpressionSyntax literal
                     ? literal.Token.ValueText
                     : throw new InvalidOperationException($"{table.GetRow(i)} plays '{first}', which is no literal file name.");

@@ -28,6 +28,8 @@ public sealed class ResourceManagerTests : IDisposable
         engine.Dispose();
     }
 
+    private long StoreLoads => engine.Host.Assets.LoadCount<Template>(DoorKey);
+
     [Fact]
     public void ASecondInstantiationReusesTheLoadedTemplateAndMakesAnotherInjectedCopy()
     {
@@ -36,9 +38,23 @@ public sealed class ResourceManagerTests : IDisposable
         var second = Instantiate<Greeter>(DoorKey);
 
         Assert.Same(template, manager.LoadedAssets[DoorKey]);
+        Assert.Equal(1, StoreLoads);
         Assert.NotSame(first, second.GameObject);
         Assert.All(first.GetComponentsInChildren<Greeter>().Concat(second.GetComponentsInChildren<Greeter>()),
             greeter => Assert.Same(service, greeter.Service));
+    }
+
+    [Fact]
+    public void OverlappingInstantiationsKeepOneLoadOfTheTemplate()
+    {
+        var first = manager.InstantiateAsync<GameObject>(DoorKey);
+        var second = manager.InstantiateAsync<GameObject>(DoorKey);
+
+        engine.Host.RunUntilComplete(Task.WhenAll(first, second));
+
+        Assert.Equal(1, StoreLoads);
+        manager.ReleaseAsset<Template>(DoorKey);
+        Assert.Equal(0, StoreLoads);
     }
 
     [Fact]
@@ -48,6 +64,7 @@ public sealed class ResourceManagerTests : IDisposable
 
         manager.ReleaseAsset<Template>(DoorKey);
         Assert.Empty(manager.LoadedAssets);
+        Assert.Equal(0, StoreLoads);
         engine.WriteAsset(DoorKey, """{ "name": "New door" }""");
         var again = Instantiate<GameObject>(DoorKey);
 
@@ -97,6 +114,7 @@ public sealed class ResourceManagerTests : IDisposable
         manager.OnDispose();
 
         Assert.Empty(manager.LoadedAssets);
+        Assert.Equal(0, StoreLoads);
     }
 
     private TObject Instantiate<TObject>(string key)

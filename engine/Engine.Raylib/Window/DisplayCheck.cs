@@ -5,10 +5,14 @@ namespace Engine.Raylib.Window;
 /// <summary>
 /// Whether a window can open on this machine. On Linux and the BSDs the window library draws through X11 only (on
 /// Wayland through Xwayland); without an X display that answers it fails inside native code, so ask first.
+/// The first connection made to each display stays open for the life of the process: an X server whose last client
+/// leaves resets, and refuses connections for a while as it does, the window's own among them.
 /// </summary>
 public static class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
+
+    private static readonly Dictionary<string, IntPtr> Held = new();
 
     /// <summary>Null when a window can open; otherwise what is missing, as a clause ("DISPLAY is not set").</summary>
     public static string? FindProblem()
@@ -33,6 +37,11 @@ public static class DisplayCheck
         }
         if (connection == IntPtr.Zero)
             return $"the X display '{display}' does not answer";
+        lock (Held)
+        {
+            if (Held.TryAdd(display, connection))
+                return null;
+        }
         _ = XCloseDisplay(connection);
         return null;
     }

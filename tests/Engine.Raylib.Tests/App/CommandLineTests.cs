@@ -42,6 +42,7 @@ public class CommandLineTests
         var (options, error) = CommandLine.Parse(["--help"]);
         Assert.Null(options);
         Assert.Null(error);
+        Assert.Contains($"instead of the demo ({GameApp.FirstScene})", CommandLine.Usage);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -1,0 +1,55 @@
+namespace Engine.Raylib.Tests.App;
+
+/// <summary>Starts the built game the ways a user can get wrong and reads what it says.</summary>
+[Collection(EngineHostCollection.Name)]
+public sealed class StartupTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("pellin-startup");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    [Theory]
+    [InlineData("--data-dir {0}/data", null)]
+    [InlineData("--frames 3 --screenshot {0}/shot.png --data-dir {0}/data", "wayland-0")]
+    public void WithoutADisplayTheGameSaysInOneLineThatItNeedsOneAndExits(string line, string? waylandDisplay)
+    {
+        var run = DotnetProcess.RunGame(AppContext.BaseDirectory, Arguments(line),
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = waylandDisplay });
+
+        Assert.True(run.ExitCode == Pellin.App.Launcher.Failed, $"Expected exit code 1: {run}");
+        var message = Assert.Single(Lines(run.Errors));
+        Assert.Contains("needs a display", message);
+        Assert.Contains("--headless", message);
+        Assert.Empty(run.Output);
+        Assert.Empty(_folder.GetFileSystemInfos());
+    }
+
+    [Theory]
+    [InlineData("--data-dir {0}/file", "--data-dir '{0}/file' is a file; saves and settings need a folder.", null)]
+    [InlineData("--data-dir {0}/file/saves", "--data-dir '{0}/file/saves' cannot be used: ", null)]
+    [InlineData("--data-dir {0}/data --scene Nope.tpl.json",
+        "--scene 'Nope.tpl.json' cannot be opened: Asset not found: 'Nope.tpl.json'. The details are in '{0}/data/engine.log'.",
+        "Engine.AssetNotFoundException: Asset not found: 'Nope.tpl.json'.")]
+    public void StartUpErrorsAUserCanCausePrintOneLineAndLeaveTheStackToTheLog(string line, string expected, string? logged)
+    {
+        File.WriteAllText(Path.Combine(_folder.FullName, "file"), "");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var exitCode = Pellin.App.Launcher.Run(["--headless", "--frames", "1", .. Arguments(line)], output, errors);
+
+        Assert.Equal(Pellin.App.Launcher.Failed, exitCode);
+        var message = Assert.Single(Lines(errors.ToString()));
+        Assert.StartsWith(string.Format(expected, _folder.FullName), message);
+        if (logged is not null)
+        {
+            var log = File.ReadAllText(Path.Combine(_folder.FullName, "data", "engine.log"));
+            Assert.Contains(logged, log);
+            Assert.Contains("   at ", log);
+        }
+    }
+
+    private string[] Arguments(string line) => string.Format(line, _folder.FullName).Split(' ');
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}

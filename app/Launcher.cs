@@ -22,8 +22,7 @@ public static class Launcher
                 output.WriteLine(CommandLine.Usage);
                 return 0;
             }
-            errors.WriteLine(problem);
-            errors.WriteLine(CommandLine.Usage);
+            errors.WriteLine($"{problem} Pellin --help lists the options.");
             return BadArguments;
         }
         try

@@ -1,3 +1,6 @@
+using Engine.Raylib.Tests.Window;
+using Pellin.App;
+
 namespace Engine.Raylib.Tests.App;
 
 /// <summary>Starts the built game the ways a user can get wrong and reads what it says.</summary>
@@ -16,7 +19,7 @@ public sealed class StartupTests : IDisposable
         var run = DotnetProcess.RunGame(AppContext.BaseDirectory, Arguments(line),
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = waylandDisplay });
 
-        Assert.True(run.ExitCode == Pellin.App.Launcher.Failed, $"Expected exit code 1: {run}");
+        Assert.True(run.ExitCode == Launcher.Failed, $"Expected exit code 1: {run}");
         var message = Assert.Single(Lines(run.Errors));
         Assert.Contains("needs a display", message);
         Assert.Contains("--headless", message);
@@ -25,20 +28,21 @@ public sealed class StartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--data-dir {0}/file", "--data-dir '{0}/file' is a file; saves and settings need a folder.", null)]
-    [InlineData("--data-dir {0}/file/saves", "--data-dir '{0}/file/saves' cannot be used: ", null)]
-    [InlineData("--data-dir {0}/data --scene Nope.tpl.json",
+    [InlineData("--data-dir {0}/file", Launcher.Failed, "--data-dir '{0}/file' is a file; saves and settings need a folder.", null)]
+    [InlineData("--data-dir {0}/file/saves", Launcher.Failed, "--data-dir '{0}/file/saves' cannot be used: ", null)]
+    [InlineData("--data-dir {0}/data --scene Nope.tpl.json", Launcher.Failed,
         "--scene 'Nope.tpl.json' cannot be opened: Asset not found: 'Nope.tpl.json'. The details are in '{0}/data/engine.log'.",
         "Engine.AssetNotFoundException: Asset not found: 'Nope.tpl.json'.")]
-    public void StartUpErrorsAUserCanCausePrintOneLineAndLeaveTheStackToTheLog(string line, string expected, string? logged)
+    [InlineData("--data-dir {0}/data --bogus", Launcher.BadArguments, "Unknown argument '--bogus'. Pellin --help lists the options.", null)]
+    public void StartUpErrorsAUserCanCausePrintOneLineAndLeaveTheStackToTheLog(string line, int code, string expected, string? logged)
     {
         File.WriteAllText(Path.Combine(_folder.FullName, "file"), "");
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        var exitCode = Pellin.App.Launcher.Run(["--headless", "--frames", "1", .. Arguments(line)], output, errors);
+        var exitCode = Launcher.Run(["--headless", "--frames", "1", .. Arguments(line)], output, errors);
 
-        Assert.Equal(Pellin.App.Launcher.Failed, exitCode);
+        Assert.Equal(code, exitCode);
         var message = Assert.Single(Lines(errors.ToString()));
         Assert.StartsWith(string.Format(expected, _folder.FullName), message);
         if (logged is not null)
@@ -47,6 +51,23 @@ public sealed class StartupTests : IDisposable
             Assert.Contains(logged, log);
             Assert.Contains("   at ", log);
         }
+    }
+
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenIsOneLineNamingTheFileAskedFor()
+    {
+        if (!VirtualDisplay.CanOpen)
+            Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        using var display = VirtualDisplay.Open();
+        // Nothing can be created in /proc, whoever runs the test.
+        var run = DotnetProcess.RunGame(AppContext.BaseDirectory, Arguments("--frames 2 --screenshot /proc/shot.png --data-dir {0}/data"),
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+
+        Assert.True(run.ExitCode == Launcher.Failed, $"Expected exit code 1: {run}");
+        var message = Assert.Single(Lines(run.Errors), line => line.Contains("shot.png", StringComparison.Ordinal));
+        Assert.StartsWith("The screenshot '/proc/shot.png' could not be written: ", message);
+        Assert.DoesNotContain(".tmp", message);
+        Assert.DoesNotContain(Lines(run.Errors), line => line.StartsWith("at ", StringComparison.Ordinal));
     }
 
     private string[] Arguments(string line) => string.Format(line, _folder.FullName).Split(' ');

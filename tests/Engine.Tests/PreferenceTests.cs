@@ -1,5 +1,6 @@
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class PreferenceTests
 {
     [Fact]

@@ -1,5 +1,4 @@
 using Engine;
-using Tests.Shared;
 using Newtonsoft.Json;
 
 namespace Halvane.Tests.Audio;

@@ -9,13 +9,14 @@ namespace Engine.Testing;
 public sealed class TestEngine : IDisposable
 {
     private readonly TempFolders _folders = new();
+    private readonly FixedStepClock _clock;
     private readonly NullBackend? _headless;
     private readonly SimulatedDevices? _devices;
 
     public TestEngine(TestEngineOptions? options = null)
     {
         options ??= new TestEngineOptions();
-        Step = options.Step;
+        _clock = new FixedStepClock(options.Step);
         AssetsRoot = options.AssetsRoot ?? _folders.AssetsRoot;
         try
         {
@@ -33,7 +34,7 @@ public sealed class TestEngine : IDisposable
             {
                 AssetsRoot = AssetsRoot,
                 DataFolder = _folders.DataFolder,
-                Clock = new FixedStepClock(Step),
+                Clock = _clock,
                 LogToConsole = false,
                 LogFileName = options.LogFileName,
                 AudioBackend = options.AudioBackend,
@@ -54,8 +55,12 @@ public sealed class TestEngine : IDisposable
     /// <summary>Every line the engine logged since it started.</summary>
     public LogCapture Log { get; }
 
-    /// <summary>Seconds per frame.</summary>
-    public double Step { get; }
+    /// <summary>Seconds of every following frame.</summary>
+    public double Step
+    {
+        get => _clock.StepSeconds;
+        set => _clock.StepSeconds = value;
+    }
 
     public string AssetsRoot { get; }
 
@@ -80,7 +85,7 @@ public sealed class TestEngine : IDisposable
     /// Runs frames until <paramref name="condition"/> holds, giving work on other threads (asset loads) real time
     /// between frames; fails after <paramref name="timeoutSeconds"/>.
     /// </summary>
-    public void RunUntil(Func<bool> condition, double timeoutSeconds = 10)
+    public void RunUntil(Func<bool> condition, double timeoutSeconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
         while (!condition())

@@ -1,17 +1,10 @@
-using Engine;
+using Halvane.Testing;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
-public sealed class GameDataAssetTests : IDisposable
+[Collection(StaticStateCollection.Name)]
+public sealed class GameDataAssetTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "pellin-data-tests-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
-    }
 
     [Fact]
     public void BuiltInSchemaIsTheCheckedInOne()
@@ -24,13 +17,11 @@ public sealed class GameDataAssetTests : IDisposable
     [Fact]
     public void LoadsTheDataFilesOfTheAssetsFolderAndMakesThemCurrent()
     {
-        var assets = Path.Combine(folder, "assets");
-        Directory.CreateDirectory(Path.Combine(assets, GameDataAsset.Folder));
-        File.WriteAllText(Path.Combine(assets, GameDataAsset.Folder, "00-start.json"), """
+        using var scope = new FrameworkScope();
+        scope.Engine.WriteAsset(GameDataAsset.Folder + "/00-start.json", """
             { "format": "gamedata/1", "tables": { "ProjectSetting": [ { "name": "Project", "Version": "2.0" } ] } }
             """);
-        using var host = EngineHost.CreateHeadless(new EngineOptions { AssetsRoot = assets, DataFolder = Path.Combine(folder, "data"), LogToConsole = false, LogFileName = null });
-        GameDataAsset.Load(host.Assets);
+        GameDataAsset.Load(scope.Engine.Host.Assets);
         Assert.Equal("2.0", ProjectSetting.GetEntity(0).Version);
     }
 }

@@ -1,23 +1,16 @@
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Configuration;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ResourcePoolTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly FrameworkScope scope = TestScopes.Headless();
 
-    public ResourcePoolTests()
-    {
-        ReferencePool.Reset();
-        engine.WriteAsset("Texts/Hello.txt", "hello");
-    }
+    public ResourcePoolTests() => scope.Engine.WriteAsset("Texts/Hello.txt", "hello");
 
-    public void Dispose()
-    {
-        ReferencePool.Reset();
-        engine.Dispose();
-    }
+    public void Dispose() => scope.Dispose();
 
     [Fact]
     public void GetServesWhatThePoolHoldsUntilItIsReturned()
@@ -25,7 +18,7 @@ public sealed class ResourcePoolTests : IDisposable
         var pool = ReferencePool.Take<ResourcePool<TextAsset>>();
         Assert.Null(pool.Get("Texts/Hello.txt"));
 
-        var loaded = engine.Host.RunUntilComplete(pool.LoadAsync("Texts/Hello.txt"));
+        var loaded = scope.Engine.Host.RunUntilComplete(pool.LoadAsync("Texts/Hello.txt"));
 
         Assert.Same(loaded, pool.Get("Texts/Hello.txt"));
         ReferencePool.Return(pool);

@@ -1,63 +1,49 @@
 using Engine;
+using Halvane.Testing;
 using R3;
 
 namespace Halvane.Tests.UI;
 
 /// <summary>
-/// A headless engine over a temporary assets folder with the root, badge and window templates, and a host scope
-/// with the event manager, the badge system, the window manager and every test window, as the game registers them.
+/// A framework scope over a temporary assets folder with the root, badge and window templates, with the event
+/// manager, the badge system, the window manager and every test window registered as the game registers them.
 /// </summary>
-public sealed class UITestHost : IDisposable
+public sealed class WindowTestBed : IDisposable
 {
-    public const float Step = 0.1f;
-
-    private readonly string _folder;
     private readonly List<(BaseUI Window, bool Shown)> _changes = new();
+    private readonly FrameworkScope _scope;
     private readonly IDisposable _changeSubscription;
+    private TempFolders? _assets;
 
-    public UITestHost(Action<UITestHost>? writeAssets = null)
+    public WindowTestBed(Action<WindowTestBed>? writeAssets = null)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "halvane-ui-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(AssetsRoot);
-        WriteDefaultAssets();
-        writeAssets?.Invoke(this);
-        Engine = EngineHost.CreateHeadless(new EngineOptions
+        _scope = TestScopes.Headless(builder =>
         {
-            AssetsRoot = AssetsRoot,
-            DataFolder = Path.Combine(_folder, "data"),
-            LogToConsole = false,
-            LogFileName = null,
-            Clock = new FixedStepClock(Step),
-            ComponentAssemblies = [typeof(BaseUI).Assembly, typeof(UITestHost).Assembly],
-        });
-        Log = LogCapture.Start();
-        AssemblyCollection.Build([typeof(UITestHost).Assembly]);
-        var builder = new ContainerBuilder();
-        builder.RegisterInstance(Journal);
-        builder.Register<EventManager>(Lifetime.Singleton).As<IEventManager>().As<GameModule>();
-        builder.Register<RedDotSystem>(Lifetime.Singleton).As<IRedDotSystem>().As<GameModule>();
-        builder.Register<UIManager>(Lifetime.Singleton).As<IUIManager>().As<GameModule>();
-        builder.RegisterAllSubclassOfType<BaseUI>(Lifetime.Singleton);
-        Resolver = builder.Build();
-        Modules = Resolver.ResolveAll<GameModule>();
+            builder.RegisterInstance(Journal);
+            builder.RegisterModule<EventManager, IEventManager>();
+            builder.RegisterModule<RedDotSystem, IRedDotSystem>();
+            builder.RegisterModule<UIManager, IUIManager>();
+            builder.RegisterAllSubclassOfType<BaseUI>(Lifetime.Singleton);
+        }, assets =>
+        {
+            _assets = assets;
+            WriteDefaultAssets();
+            writeAssets?.Invoke(this);
+        }, discoverTests: true);
         _changeSubscription = UI.UIChangeCommand.Subscribe(change => _changes.Add(change));
     }
 
-    public EngineHost Engine { get; }
+    public TestEngine Engine => _scope.Engine;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => Engine.Log;
 
     public WindowJournal Journal { get; } = new();
 
-    public IObjectResolver Resolver { get; }
-
-    public IReadOnlyList<GameModule> Modules { get; }
+    public IObjectResolver Resolver => _scope.Resolver;
 
     public IUIManager UI => Resolver.Resolve<IUIManager>();
 
     public IRedDotSystem RedDots => Resolver.Resolve<IRedDotSystem>();
-
-    public string AssetsRoot => Path.Combine(_folder, "assets");
 
     /// <summary>The published changes so far as "Window:shown" texts, then forgotten.</summary>
     public List<string> TakeChanges()
@@ -72,30 +58,16 @@ public sealed class UITestHost : IDisposable
     {
         var start = Task.WhenAll(UI.InitializeAsync("UIManager", labels.Length == 0 ? ["Mobile"] : labels),
             RedDots.InitializeAsync("RedDot"));
-        Engine.RunUntilComplete(start);
+        Engine.Host.RunUntilComplete(start);
     }
 
-    /// <summary>One frame of the engine, then one tick of every module in registration order.</summary>
-    public void Tick()
-    {
-        Engine.RunFrame();
-        foreach (var module in Modules)
-        {
-            module.OnUpdate(Step);
-        }
-    }
+    /// <summary>One frame of the engine, in which every module ticks in registration order.</summary>
+    public void Tick() => Engine.Host.RunFrame();
 
-    public void WriteAsset(string address, string text)
-    {
-        var path = Path.Combine(AssetsRoot, address);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
+    /// <summary>Writes an asset; before the engine starts too (the catalog is read at start).</summary>
+    public void WriteAsset(string address, string text) => _assets!.WriteAsset(address, text);
 
-    public void DeleteAsset(string address)
-    {
-        File.Delete(Path.Combine(AssetsRoot, address));
-    }
+    public void DeleteAsset(string address) => _assets!.DeleteAsset(address);
 
     /// <summary>A window template with its own canvas of the given order, a "Label" text and a "Button" image.</summary>
     public static string WindowTemplate(string name, int? order, string extraChildren = "")
@@ -119,17 +91,7 @@ public sealed class UITestHost : IDisposable
     public void Dispose()
     {
         _changeSubscription.Dispose();
-        Resolver.Dispose();
-        foreach (var module in Modules)
-        {
-            module.OnDispose();
-        }
-
-        AssemblyCollection.Reset();
-        GameEntity.ClearReferences();
-        Log.Dispose();
-        Engine.Dispose();
-        Directory.Delete(_folder, true);
+        _scope.Dispose();
     }
 
     private void WriteDefaultAssets()

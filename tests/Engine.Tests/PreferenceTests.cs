@@ -83,6 +83,9 @@ public class PreferenceTests
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg");
             Assert.Equal("/tmp/xdg/Pellin", DataFolder.Resolve("Pellin", null));
             Assert.Equal("/tmp/override", DataFolder.Resolve("Pellin", "/tmp/override"));
+            Assert.Equal("/tmp/override", DataFolder.Resolve(null, "/tmp/override"));
+            var unnamed = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, null));
+            Assert.Equal("No data folder: the engine options give neither a GameName nor a DataFolder.", unnamed.Message);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             Assert.Equal(Path.Combine(home, ".local", "share", "Pellin"), DataFolder.Resolve("Pellin", null));

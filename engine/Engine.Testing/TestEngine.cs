@@ -99,6 +99,14 @@ public sealed class TestEngine : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="frames"/> frames and gives the bytes they allocated on this thread (the frames' thread).</summary>
+    public long AllocatedBytesOver(int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     public void Dispose()
     {
         try

@@ -81,12 +81,9 @@ public sealed class ModuleHostTests
             builder.RegisterModule<FsmManager, IFsmManager>();
             builder.Register<ModuleSamples.Counting>(Lifetime.Singleton).AsSelf().As<GameModule>();
         });
-        var host = scope.Engine.Host;
-        host.RunFrames(30);
+        scope.Engine.Host.RunFrames(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = scope.Engine.AllocatedBytesOver(120);
 
         Assert.True(allocated == 0, $"120 frames of ticking modules allocated {allocated} bytes.");
         Assert.Equal(150, scope.Resolve<ModuleSamples.Counting>().Ticks);

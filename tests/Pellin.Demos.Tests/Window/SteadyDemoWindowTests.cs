@@ -12,11 +12,8 @@ public sealed class SteadyDemoWindowTests : IClassFixture<DisplayFixture>
     public void SteadyDemoFramesInTheWindowAllocateNothing()
     {
         using var demo = StartDemo();
-        var host = demo.Engine.Host;
-        host.RunFrames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        demo.Engine.Host.RunFrames(30);
+        long allocated = demo.Engine.AllocatedBytesOver(120);
         Assert.True(allocated == 0, $"120 steady window frames allocated {allocated} bytes.");
     }
 

@@ -35,7 +35,7 @@ public sealed class EngineIntegrationTests : IDisposable
         new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema)
         {
             Assets = assets,
-            SceneMarkers = SceneMarkerCatalog.FromTemplates(engine.Host.Assets.Root),
+            SceneMarkers = SceneMarkerCatalog.FromTemplates(engine.Host.Assets, "Templates"),
         }).Load([new GameDataFile("1.json", $$"""{ "format": "gamedata/1", "tables": { "Thing": [ {{rows}} ] } }""")]).Repository;
 
     private static AssetField Pic(DataRepository repository) =>
@@ -96,5 +96,33 @@ public sealed class EngineIntegrationTests : IDisposable
         Assert.Null(repository.FindTable(missing));
         Assert.Null(repository.FindTable(missing));
         Assert.Equal(2, engine.Log.Errors.Count(e => e.Contains(missing.ToString())));
+    }
+
+    [Fact]
+    public void MarkersAreReadAsTheTemplateParserReadsThemAndTheTemplatesHandedBack()
+    {
+        const string LampId = "M2aaaaaaaaaaaaaaaaaaaA";
+        engine.WriteAsset("Templates/Props/Lamp.tpl.json", $$"""{ "name": "Lamp", "components": [ { "type": "SceneIdMarker", "id": "{{LampId}}" } ] }""");
+        engine.WriteAsset("Templates/Study.tpl.json", """{ "name": "Study", "children": [ { "template": "Templates/Props/Lamp.tpl.json", "name": "DeskLamp" } ] }""");
+
+        var catalog = SceneMarkerCatalog.FromTemplates(engine.Host.Assets, "Templates");
+
+        Assert.True(catalog.TryFind("Spot", out var spot, out _));
+        Assert.Equal(DataId.Parse(MarkerId), spot);
+        Assert.True(catalog.TryFind("DeskLamp", out var lamp, out _));
+        Assert.Equal(DataId.Parse(LampId), lamp);
+        Assert.Equal(0, engine.Host.Assets.LoadCount<Template>("Templates/Study.tpl.json"));
+        Assert.False(SceneMarkerCatalog.FromTemplates(engine.Host.Assets, "Scenes").TryFind("Spot", out _, out _));
+    }
+
+    [Fact]
+    public void ATemplateThatDoesNotParseFailsNamingItsAddressAndObject()
+    {
+        engine.WriteAsset("Templates/Broken.tpl.json", """{ "name": "Broken", "children": [ { "name": "Spot", "components": [ { "type": "SceneIdMarker", "Idd": "x" } ] } ] }""");
+
+        var error = Assert.Throws<TemplateException>(() => SceneMarkerCatalog.FromTemplates(engine.Host.Assets, "Templates"));
+
+        Assert.Contains("Templates/Broken.tpl.json", error.Message);
+        Assert.Contains("Broken/Spot", error.Message);
     }
 }

@@ -147,19 +147,19 @@ public class TemplateTests
     }
 
     [Fact]
-    public void A_template_set_inactive_gives_inactive_copies_that_awake_on_activation()
+    public void An_inactive_copy_awakes_on_activation_and_leaves_the_template_as_it_was()
     {
         using var engine = WithWindow();
         var template = Assets.Load<Template>("UI/Window.tpl.json");
-        template.RootActive = false;
 
-        var copy = template.Instantiate();
+        var copy = template.Instantiate(null, active: false);
         var door = copy.GetComponent<Door>()!;
         Assert.False(copy.ActiveSelf);
         Assert.Null(door.TargetSeenInAwake);
 
         copy.SetActive(true);
         Assert.Equal("Close", door.TargetSeenInAwake);
-        Assert.True(template.Instantiate(null, active: true).ActiveSelf);
+        Assert.True(template.RootActive);
+        Assert.True(template.Instantiate().ActiveSelf);
     }
 }

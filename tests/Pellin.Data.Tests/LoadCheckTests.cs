@@ -55,7 +55,7 @@ public class LoadCheckTests
     [Fact]
     public void ACheckThatThrowsFailsTheLoadNamingTheCheckAndTheOtherChecksStillRun()
     {
-        var options = GameDataLoading.Options(FixtureData.Schema, new FakeAssets(ShippedData.Addresses), sceneMarkers: null);
+        var options = GameDataLoading.Options(new FakeAssets(ShippedData.Addresses), sceneMarkers: null);
         var throwing = new GameDataLoadOptions(options.Schema)
         {
             FieldKinds = options.FieldKinds,

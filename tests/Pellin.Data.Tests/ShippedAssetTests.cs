@@ -1,12 +1,10 @@
 using Engine;
 using Engine.GameData;
-using Engine.GameData.Assets;
 using Engine.GameData.Fields;
 using Engine.GameData.Loading;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Halvane.Testing;
-using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
@@ -28,9 +26,7 @@ public sealed class ShippedAssetTests : IDisposable
     {
         try
         {
-            result = GameDataLoading.LoadAndMakeCurrent(
-                GameDataLoading.Options(FixtureData.Schema, new EngineDataAssets(scope.Engine.Host.Assets), SceneMarkerCatalog.FromTemplates(RepositoryPaths.Assets)),
-                GameDataFile.ReadFolder(ShippedData.Folder));
+            result = GameDataLoading.Load(scope.Engine.Host.Assets);
         }
         catch
         {
@@ -152,7 +148,7 @@ public sealed class ShippedAssetTests : IDisposable
             {
                 if (table.GetRow(i) is not Halvane.IParamExpression<ExpressionConfig> { Expr.Name: "PlayAudio" or "PlayAudioBG" } rule)
                     continue;
-                var first = RuleParameters.Split(rule.Params)[0];
+                var first = Halvane.ParamSubstitution.Split(rule.Params)[0];
                 yield return SyntaxFactory.ParseExpression(first) is LiteralExpressionSyntax literal
                     ? literal.Token.ValueText
                     : throw new InvalidOperationException($"{table.GetRow(i)} plays '{first}', which is no literal file name.");

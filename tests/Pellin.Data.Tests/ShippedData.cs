@@ -19,6 +19,6 @@ public static class ShippedData
 
     public static GameDataLoadResult Load(IEnumerable<GameDataFile>? files = null) =>
         GameDataLoading.LoadAndMakeCurrent(
-            GameDataLoading.Options(FixtureData.Schema, new FakeAssets(Addresses), sceneMarkers: null),
+            GameDataLoading.Options(new FakeAssets(Addresses), sceneMarkers: null),
             files ?? GameDataFile.ReadFolder(Folder));
 }

@@ -29,6 +29,8 @@ public sealed class ResourceManagerTests : IDisposable
         scope.Dispose();
     }
 
+    private long StoreLoads => scope.Engine.Host.Assets.LoadCount<Template>(DoorKey);
+
     [Fact]
     public void ASecondInstantiationReusesTheLoadedTemplateAndMakesAnotherInjectedCopy()
     {
@@ -37,9 +39,23 @@ public sealed class ResourceManagerTests : IDisposable
         var second = Instantiate<Greeter>(DoorKey);
 
         Assert.Same(template, manager.LoadedAssets[DoorKey]);
+        Assert.Equal(1, StoreLoads);
         Assert.NotSame(first, second.GameObject);
         Assert.All(first.GetComponentsInChildren<Greeter>().Concat(second.GetComponentsInChildren<Greeter>()),
             greeter => Assert.Same(service, greeter.Service));
+    }
+
+    [Fact]
+    public void OverlappingInstantiationsKeepOneLoadOfTheTemplate()
+    {
+        var first = manager.InstantiateAsync<GameObject>(DoorKey);
+        var second = manager.InstantiateAsync<GameObject>(DoorKey);
+
+        scope.Engine.Host.RunUntilComplete(Task.WhenAll(first, second));
+
+        Assert.Equal(1, StoreLoads);
+        manager.ReleaseAsset<Template>(DoorKey);
+        Assert.Equal(0, StoreLoads);
     }
 
     [Fact]
@@ -49,6 +65,7 @@ public sealed class ResourceManagerTests : IDisposable
 
         manager.ReleaseAsset<Template>(DoorKey);
         Assert.Empty(manager.LoadedAssets);
+        Assert.Equal(0, StoreLoads);
         scope.Engine.WriteAsset(DoorKey, """{ "name": "New door" }""");
         var again = Instantiate<GameObject>(DoorKey);
 
@@ -98,6 +115,7 @@ public sealed class ResourceManagerTests : IDisposable
         manager.OnDispose();
 
         Assert.Empty(manager.LoadedAssets);
+        Assert.Equal(0, StoreLoads);
     }
 
     private TObject Instantiate<TObject>(string key)

@@ -22,6 +22,28 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void Templates_are_shared_unchanged_and_the_store_gets_them_back_when_the_manager_is_disposed()
+    {
+        using var host = new WindowTestBed();
+        host.Start();
+        var store = host.Engine.Host.Assets;
+        var hud = host.UI.GetOrCreate<HudWindow>();
+
+        Assert.False(hud.Self!.ActiveSelf);
+        var shared = store.Load<Template>("UI/HudWindow.tpl.json");
+        Assert.Same(host.UI.Prefabs[typeof(HudWindow)], shared);
+        Assert.True(shared.Instantiate().ActiveSelf);
+        store.Release<Template>("UI/HudWindow.tpl.json");
+        Assert.Equal(1, store.LoadCount<Template>("UI/HudWindow.tpl.json"));
+        Assert.Equal(1, store.LoadCount<Template>("UIManager.tpl.json"));
+
+        ((UIManager)host.UI).OnDispose();
+
+        Assert.Equal(0, store.LoadCount<Template>("UI/HudWindow.tpl.json"));
+        Assert.Equal(0, store.LoadCount<Template>("UIManager.tpl.json"));
+    }
+
+    [Fact]
     public void Show_creates_once_shows_the_group_closes_exclusions_and_publishes()
     {
         using var host = new WindowTestBed();

@@ -30,16 +30,7 @@ public sealed class TestEngine : IDisposable
             }
             var backend = options.Backend?.Invoke() ?? new NullBackend();
             _headless = backend as NullBackend;
-            Host = EngineHost.Create(new EngineOptions
-            {
-                AssetsRoot = AssetsRoot,
-                DataFolder = _folders.DataFolder,
-                Clock = _clock,
-                LogToConsole = false,
-                LogFileName = options.LogFileName,
-                AudioBackend = options.AudioBackend,
-                ComponentAssemblies = options.ComponentAssemblies,
-            }, backend);
+            Host = Start(options, backend);
             Log = LogCapture.Start();
         }
         catch
@@ -117,6 +108,28 @@ public sealed class TestEngine : IDisposable
         finally
         {
             _folders.Dispose();
+        }
+    }
+
+    private EngineHost Start(TestEngineOptions options, IPlatformBackend backend)
+    {
+        try
+        {
+            return EngineHost.Create(new EngineOptions
+            {
+                AssetsRoot = AssetsRoot,
+                DataFolder = _folders.DataFolder,
+                Clock = _clock,
+                LogToConsole = false,
+                LogFileName = options.LogFileName,
+                AudioBackend = options.AudioBackend,
+                ComponentAssemblies = options.ComponentAssemblies,
+            }, backend);
+        }
+        catch
+        {
+            backend.Dispose();
+            throw;
         }
     }
 

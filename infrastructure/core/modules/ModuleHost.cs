@@ -14,11 +14,11 @@ public sealed class ModuleHost : IFrameSystem, IDisposable
     private readonly List<GameModule> _modules;
     private bool _disposed;
 
-    private ModuleHost(EngineHost engine, IObjectResolver resolver)
+    private ModuleHost(EngineHost engine, IObjectResolver resolver, List<GameModule> modules)
     {
         _engine = engine;
         Resolver = resolver;
-        _modules = new List<GameModule>(resolver.ResolveAll<GameModule>());
+        _modules = modules;
     }
 
     public IObjectResolver Resolver { get; }
@@ -26,11 +26,27 @@ public sealed class ModuleHost : IFrameSystem, IDisposable
     /// <summary>The modules in registration order, which is the order they tick and are disposed in.</summary>
     public IReadOnlyList<GameModule> Modules => _modules;
 
-    /// <summary>Builds the container and joins the running engine's frame loop, so the modules tick from the next frame.</summary>
+    /// <summary>
+    /// Builds the container, creates the modules not created by its build callbacks, and joins the running engine's
+    /// frame loop: the modules tick in every frame from the next <see cref="FramePhase.Update"/> step on. A module
+    /// that cannot be created disposes the container and fails the start.
+    /// </summary>
     public static ModuleHost Start(ContainerBuilder builder)
     {
         var engine = EngineHost.Current ?? throw new GameException("No engine is running: modules tick in its frame loop.");
-        var host = new ModuleHost(engine, builder.Build());
+        var resolver = builder.Build();
+        List<GameModule> modules;
+        try
+        {
+            modules = new List<GameModule>(resolver.ResolveAll<GameModule>());
+        }
+        catch
+        {
+            resolver.Dispose();
+            throw;
+        }
+
+        var host = new ModuleHost(engine, resolver, modules);
         engine.Loop.AddSystem(FramePhase.Update, host);
         return host;
     }

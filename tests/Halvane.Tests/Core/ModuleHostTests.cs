@@ -64,11 +64,22 @@ public sealed class ModuleHostTests
     }
 
     [Fact]
-    public void Modules_tick_only_in_a_running_engine()
+    public void Modules_start_only_in_a_running_engine_and_one_that_cannot_be_created_ends_the_container()
     {
-        var error = Assert.Throws<GameException>(() => ModuleHost.Start(new ContainerBuilder()));
+        var outside = Assert.Throws<GameException>(() => ModuleHost.Start(new ContainerBuilder()));
+        Assert.Equal("No engine is running: modules tick in its frame loop.", outside.Message);
 
-        Assert.Equal("No engine is running: modules tick in its frame loop.", error.Message);
+        using var scope = TestScopes.Headless();
+        var builder = new ContainerBuilder();
+        builder.RegisterInstance(_journal);
+        builder.Register<ModuleSamples.Service>(Lifetime.Singleton);
+        builder.Register<ModuleSamples.Unbuildable>(Lifetime.Singleton).As<GameModule>();
+        builder.RegisterBuildCallback(resolver => resolver.Resolve<ModuleSamples.Service>());
+
+        var failed = Assert.Throws<GameException>(() => ModuleHost.Start(builder));
+
+        Assert.Contains("no parts", failed.Message);
+        Assert.Equal(["container disposed"], _journal);
     }
 
     [Fact]

@@ -31,6 +31,11 @@ public static class ModuleSamples
         public override void OnDispose() => throw new InvalidOperationException("module failed to stop");
     }
 
+    public sealed class Unbuildable : GameModule
+    {
+        public Unbuildable() => throw new InvalidOperationException("no parts");
+    }
+
     public sealed class Counting : GameModule
     {
         public int Ticks { get; private set; }

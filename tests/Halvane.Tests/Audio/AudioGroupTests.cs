@@ -93,6 +93,42 @@ public sealed class AudioGroupTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.25f, 0f)]
+    [InlineData("loud", 0.7f)]
+    public void A_stored_volume_is_read_as_a_number_from_zero_to_one_and_a_text_is_kept(object stored, float volume)
+    {
+        switch (stored)
+        {
+            case int whole:
+                Prefs.SetInt("Halvane.BGMGroup", whole);
+                break;
+            case float number:
+                Prefs.SetFloat("Halvane.BGMGroup", number);
+                break;
+            default:
+                Prefs.SetString("Halvane.BGMGroup", (string)stored);
+                break;
+        }
+        using var log = LogCapture.Start();
+
+        var music = _engine.StartManager(music: new AudioManagerSetting { AudioPlayerCount = 1, BaseVolume = 0.7f }).GetGroup<BGMGroup>()!;
+
+        Assert.Equal(volume, music.Volume);
+        if (stored is string text)
+        {
+            Assert.Equal(text, Prefs.GetString("Halvane.BGMGroup"));
+            Assert.Single(log.Errors, error => error.StartsWith("Preference 'Halvane.BGMGroup' in ", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal(volume, Prefs.GetFloat("Halvane.BGMGroup"));
+            Assert.Empty(log.Errors);
+        }
+    }
+
+    [Theory]
     [InlineData(2, 0f)]
     [InlineData(4, 0.8f)]
     [InlineData(8, 0.9f)]

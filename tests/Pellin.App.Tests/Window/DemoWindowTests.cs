@@ -17,38 +17,31 @@ public class DemoWindowTests
         if (!VirtualDisplay.CanOpen)
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
         using var display = VirtualDisplay.Open();
-        var folder = Directory.CreateTempSubdirectory("pellin-window");
-        try
-        {
-            var screenshot = Path.Combine(folder.FullName, "frame.png");
-            var (exitCode, output) = RunGame(display.Name, folder.FullName, "--screenshot", screenshot, "--frames", "10");
-            Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{output}");
-            var image = PngCodec.Decode(File.ReadAllBytes(screenshot));
-            Assert.Equal((1920, 1080), (image.Width, image.Height));
+        using var folders = new TempFolders("pellin-window-", createDataFolder: true);
+        var screenshot = Path.Combine(folders.Root, "frame.png");
+        var (exitCode, output) = RunGame(display.Name, folders.DataFolder, "--screenshot", screenshot, "--frames", "10");
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{output}");
+        var image = PngCodec.Decode(File.ReadAllBytes(screenshot));
+        Assert.Equal((1920, 1080), (image.Width, image.Height));
 
-            Assert.True(FrameChecks.DistinctColours(image) > 50, "The screenshot is blank or nearly so.");
-            Assert.Equal(0, FrameChecks.TranslucentPixels(image));
-            var coat = FrameChecks.Find(image, Coat.R, Coat.G, Coat.B, 8);
-            Assert.True(coat.Count > 5000, $"The traveller sprite is missing ({coat.Count} coat pixels).");
+        Assert.True(FrameChecks.DistinctColours(image) > 50, "The screenshot is blank or nearly so.");
+        Assert.Equal(0, FrameChecks.TranslucentPixels(image));
+        var coat = FrameChecks.Find(image, Coat.R, Coat.G, Coat.B, 8);
+        Assert.True(coat.Count > 5000, $"The traveller sprite is missing ({coat.Count} coat pixels).");
 
-            var (text, fontSize, colour) = Caption();
-            // Ideographs are about one em wide whatever the font: the line must hold them besides the rest.
-            var layouter = new TextLayouter(new GlyphAtlas(FontChain.LoadFolder(RepositoryPaths.Fonts)));
-            var ideographs = text.EnumerateRunes().Count(rune => rune.Value >= 0x2E80);
-            var rest = string.Concat(text.EnumerateRunes().Where(rune => rune.Value < 0x2E80).Select(rune => rune.ToString()));
-            float minimumWidth = layouter.Layout(rest, (int)fontSize).Width + ideographs * fontSize * 0.9f;
-            float fullWidth = layouter.Layout(text, (int)fontSize).Width;
-            var found = FrameChecks.Find(image, colour.R, colour.G, colour.B, 20);
-            Assert.True(found.Count > 2000, $"The caption's pixels are missing ({found.Count} found).");
-            int width = found.Right - found.Left + 1;
-            Assert.True(width > minimumWidth * 0.97f && width < fullWidth * 1.05f,
-                $"The caption is {width} px wide where its whole line needs at least {minimumWidth:F0} px: some characters were not drawn.");
-            Assert.True(found.Bottom - found.Top < fontSize * 2, $"The caption spans rows {found.Top}..{found.Bottom}; expected one line.");
-        }
-        finally
-        {
-            folder.Delete(true);
-        }
+        var (text, fontSize, colour) = Caption();
+        // Ideographs are about one em wide whatever the font: the line must hold them besides the rest.
+        var layouter = new TextLayouter(new GlyphAtlas(FontChain.LoadFolder(RepositoryPaths.Fonts)));
+        var ideographs = text.EnumerateRunes().Count(rune => rune.Value >= 0x2E80);
+        var rest = string.Concat(text.EnumerateRunes().Where(rune => rune.Value < 0x2E80).Select(rune => rune.ToString()));
+        float minimumWidth = layouter.Layout(rest, (int)fontSize).Width + ideographs * fontSize * 0.9f;
+        float fullWidth = layouter.Layout(text, (int)fontSize).Width;
+        var found = FrameChecks.Find(image, colour.R, colour.G, colour.B, 20);
+        Assert.True(found.Count > 2000, $"The caption's pixels are missing ({found.Count} found).");
+        int width = found.Right - found.Left + 1;
+        Assert.True(width > minimumWidth * 0.97f && width < fullWidth * 1.05f,
+            $"The caption is {width} px wide where its whole line needs at least {minimumWidth:F0} px: some characters were not drawn.");
+        Assert.True(found.Bottom - found.Top < fontSize * 2, $"The caption spans rows {found.Top}..{found.Bottom}; expected one line.");
     }
 
     private static (string Text, float FontSize, (byte R, byte G, byte B) Colour) Caption()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellin.Demos;
 
 namespace Pellin.App;
 
@@ -12,7 +13,7 @@ public static class CommandLine
           --frames N         run N frames, then exit
           --screenshot FILE  write the last frame to FILE as PNG (needs --frames, not with --headless)
           --data-dir DIR     keep saves and settings in DIR instead of the user's data folder
-          --scene ADDRESS    start with this scene template instead of the demo ({GameApp.FirstScene})
+          --scene ADDRESS    start with this scene template instead of the demo ({DefaultDemo.Scene})
           --help             show this text
         """;
 

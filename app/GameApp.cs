@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Raylib;
 using Engine.Raylib.Audio;
-using Pellin.App.Demo;
+using Pellin.Demos;
 
 namespace Pellin.App;
 
@@ -9,7 +9,6 @@ namespace Pellin.App;
 public static class GameApp
 {
     public const string Title = "Pellin";
-    public const string FirstScene = "Demo/Demo.tpl.json";
     public const string LogFileName = "engine.log";
 
     public static int Run(AppOptions options)
@@ -23,7 +22,7 @@ public static class GameApp
             DataFolder = options.DataDirectory,
             LogFileName = LogFileName,
             TargetFrameRate = 60,
-            ComponentAssemblies = [typeof(GameApp).Assembly, typeof(Halvane.BaseUI).Assembly, typeof(Engine.GameData.SceneIdMarker).Assembly],
+            ComponentAssemblies = [typeof(DefaultDemo).Assembly, typeof(Halvane.BaseUI).Assembly, typeof(Engine.GameData.SceneIdMarker).Assembly],
             AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
         };
         using var host = options.Headless
@@ -109,9 +108,7 @@ public static class GameApp
     {
         if (scene is null)
         {
-            SceneManager.LoadScene(FirstScene);
-            UiDemo.Open();
-            WindowDemoHost.Attach();
+            DefaultDemo.Open();
             return;
         }
         try

@@ -1,5 +1,6 @@
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class AnimatorTests
 {
     private static AnimatorController Controller() => new()
@@ -138,13 +139,15 @@ public sealed class AnimatorTests
     [InlineData("""{ "name": "Hero", "states": [] }""", "Animator controller 'Hero' has no states.")]
     public void A_controller_that_cannot_be_loaded_is_one_error_per_address_however_many_frames_use_it(string? json, string reason)
     {
-        using var engine = new TestEngine(assets =>
+        using var engine = new TestEngine(new TestEngineOptions
         {
-            if (json is not null)
+            WriteAssets = assets =>
             {
-                Directory.CreateDirectory(Path.Combine(assets, "Anim"));
-                File.WriteAllText(Path.Combine(assets, ControllerAddress), json);
-            }
+                if (json is not null)
+                {
+                    assets.WriteAsset(ControllerAddress, json);
+                }
+            },
         });
         var heroes = new[] { "Hero", "Twin" }.Select(name =>
         {
@@ -154,12 +157,11 @@ public sealed class AnimatorTests
             hero.AddComponent<Walker>();
             return hero;
         }).ToList();
-        using var log = LogCapture.Start();
 
         engine.Host.RunFrames(300);
 
-        Assert.Equal([$"Animator of 'Hero': the controller '{ControllerAddress}' could not be loaded: {reason}"], log.Errors);
-        Assert.Empty(log.Warnings);
+        Assert.Equal([$"Animator of 'Hero': the controller '{ControllerAddress}' could not be loaded: {reason}"], engine.Log.Errors);
+        Assert.Empty(engine.Log.Warnings);
         Assert.All(heroes, hero => Assert.Null(hero.GetComponent<Animator>()!.Controller));
     }
 }

@@ -8,15 +8,19 @@ namespace Pellin.App.Tests;
 /// </summary>
 public sealed class PublishedGame : IDisposable
 {
-    private readonly TempFolders _folders = new("pellin-published-");
+    // A folder of its own, with no assets folder around the published one for the game to find instead of its own.
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("pellin-published-");
 
     public PublishedGame()
     {
-        Folder = Path.Combine(_folders.Root, "Pellin");
+        Folder = Path.Combine(_root.FullName, "Pellin");
         if (Folder.StartsWith(RepositoryPaths.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            Dispose();
             throw new InvalidOperationException($"The temporary folder '{Folder}' lies inside the repository; the published game must run from elsewhere.");
+        }
         var configuration = typeof(PublishedGame).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()!.Configuration;
-        var publish = DotnetProcess.Run(_folders.Root,
+        var publish = DotnetProcess.Run(_root.FullName,
             ["publish", Path.Combine(RepositoryPaths.Root, "app", "Pellin.App.csproj"), "--no-build", "-c", configuration, "-o", Folder, "-nodeReuse:false"],
             new Dictionary<string, string?> { ["MSBUILDDISABLENODEREUSE"] = "1", ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1" });
         if (publish.ExitCode != 0)
@@ -30,7 +34,7 @@ public sealed class PublishedGame : IDisposable
     public string Folder { get; }
 
     /// <summary>A fresh folder for one run's saves, settings and log, removed with the published game.</summary>
-    public string NewDataFolder() => Directory.CreateDirectory(Path.Combine(_folders.Root, "data-" + Guid.NewGuid().ToString("N"))).FullName;
+    public string NewDataFolder() => Directory.CreateDirectory(Path.Combine(_root.FullName, "data-" + Guid.NewGuid().ToString("N"))).FullName;
 
-    public void Dispose() => _folders.Dispose();
+    public void Dispose() => _root.Delete(recursive: true);
 }

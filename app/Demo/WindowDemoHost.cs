@@ -1,14 +1,19 @@
 using Engine;
 using Halvane;
+using Pellin;
 
 namespace Pellin.App.Demo;
 
 /// <summary>
-/// Hosts the framework's event bus, badge system and window manager for the demo: builds them, ticks them each
-/// frame, starts them and shows <see cref="DemoWindow"/>; disposes them with its object.
+/// Hosts the framework's event bus, badge system and window manager for the demos: builds them over the demo's and
+/// the advert layer's windows, ticks them each frame, starts them and shows <see cref="FirstWindow"/>; disposes them
+/// with its object.
 /// </summary>
 public sealed class WindowDemoHost : Behaviour
 {
+    /// <summary>The type name of the window shown once the manager has started (a scene template may set it).</summary>
+    public string FirstWindow { get; set; } = nameof(DemoWindow);
+
     private IObjectResolver? _resolver;
     private IReadOnlyList<GameModule> _modules = Array.Empty<GameModule>();
 
@@ -24,7 +29,7 @@ public sealed class WindowDemoHost : Behaviour
 
     protected override void Awake()
     {
-        AssemblyCollection.Build([typeof(DemoWindow).Assembly]);
+        AssemblyCollection.Build([typeof(DemoWindow).Assembly, typeof(AdsLoadingUI).Assembly]);
         var builder = new ContainerBuilder();
         builder.Register<EventManager>(Lifetime.Singleton).As<IEventManager>().As<GameModule>();
         builder.Register<RedDotSystem>(Lifetime.Singleton).As<IRedDotSystem>().As<GameModule>();
@@ -61,6 +66,6 @@ public sealed class WindowDemoHost : Behaviour
     {
         var redDots = _resolver!.Resolve<IRedDotSystem>();
         await Task.WhenAll(Windows!.InitializeAsync("UIManager", ["Mobile"]), redDots.InitializeAsync("RedDot"));
-        Windows.Show<DemoWindow>();
+        Windows.Show(FirstWindow);
     }
 }

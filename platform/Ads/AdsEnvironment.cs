@@ -16,8 +16,9 @@ public sealed class AdsEnvironment
         Settings = settings;
         CreateBackend = createBackend;
         DevelopmentBuild = developmentBuild;
-        MainThread = EngineHost.Current?.MainThread
-            ?? throw new GameException("The advert layer needs a running engine.");
+        var engine = EngineHost.Current ?? throw new GameException("The advert layer needs a running engine.");
+        MainThread = engine.MainThread;
+        RealTime = engine.UnscaledTime;
     }
 
     public IUIManager Windows { get; }
@@ -30,6 +31,9 @@ public sealed class AdsEnvironment
     public bool DevelopmentBuild { get; }
 
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>Unscaled frame time: advert waits and loads go on while the game's time is paused.</summary>
+    public TimeProvider RealTime { get; }
 
     /// <summary>The desktop build's environment: the simulated network, which shows its adverts in a window.</summary>
     public static AdsEnvironment Desktop(IUIManager windows, AdsSettings settings, bool developmentBuild = false)

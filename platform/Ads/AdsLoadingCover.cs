@@ -1,12 +1,14 @@
 using Engine;
 using Halvane;
+using R3;
 
 namespace Pellin;
 
 /// <summary>
 /// The advert-loading window of the one rewarded request a proxy serves. A request whose advert is ready is shown at
-/// once; otherwise the window covers the screen and the cover checks once per frame, showing the advert as soon as
-/// it is ready and giving up after <see cref="Timeout"/>. A new request replaces a waiting one. Main thread only.
+/// once; otherwise the window covers the screen and the cover checks every frame, showing the advert as soon as it
+/// is ready and giving up after <see cref="Timeout"/> of real time. A new request replaces a waiting one. Main thread
+/// only, but for <see cref="Abandon"/>.
 /// </summary>
 internal sealed class AdsLoadingCover
 {
@@ -14,7 +16,7 @@ internal sealed class AdsLoadingCover
 
     private readonly IUIManager _windows;
     private readonly MainThreadQueue _mainThread;
-    private CancellationTokenSource? _waiting;
+    private IDisposable? _polling;
 
     public AdsLoadingCover(AdsEnvironment environment)
     {
@@ -34,24 +36,34 @@ internal sealed class AdsLoadingCover
             return;
         }
 
-        var waiting = new CancellationTokenSource();
-        _waiting = waiting;
+        var deadline = Time.UnscaledElapsed + Timeout.TotalSeconds;
         Waiting = id;
         _windows.Show<AdsLoadingUI>(false);
-        WaitAsync(waiting, isReady, show, timedOut).Forget();
+        _polling = Observable.EveryUpdate().Subscribe(_ =>
+        {
+            if (isReady())
+            {
+                Cancel();
+                show();
+            }
+            else if (Time.UnscaledElapsed >= deadline)
+            {
+                Cancel();
+                timedOut();
+            }
+        });
     }
 
     /// <summary>Stops waiting and closes the window; nothing when no request waits.</summary>
     public void Cancel()
     {
-        if (_waiting == null)
+        if (_polling == null)
         {
             return;
         }
 
-        _waiting.Cancel();
-        _waiting.Dispose();
-        _waiting = null;
+        _polling.Dispose();
+        _polling = null;
         Waiting = null;
         _windows.Close<AdsLoadingUI>();
     }
@@ -66,34 +78,5 @@ internal sealed class AdsLoadingCover
                 Cancel();
             }
         });
-    }
-
-    private async Task WaitAsync(CancellationTokenSource waiting, Func<bool> isReady, Action show, Action timedOut)
-    {
-        var deadline = Time.UnscaledElapsed + Timeout.TotalSeconds;
-        try
-        {
-            await GameTask.WaitUntil(() => isReady() || Time.UnscaledElapsed >= deadline, waiting.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        if (_waiting != waiting)
-        {
-            return;
-        }
-
-        var ready = isReady();
-        Cancel();
-        if (ready)
-        {
-            show();
-        }
-        else
-        {
-            timedOut();
-        }
     }
 }

@@ -38,7 +38,7 @@ public sealed class DesktopAdsProxy : AdsProxyBase, IDisposable
     /// <summary>The backend of the desktop build: this proxy and the network's splash adverts.</summary>
     public static AdsBackend Create(AdsEnvironment environment)
     {
-        var network = new SimulatedAdvertNetwork(environment.Windows, environment.Settings.Desktop);
+        var network = new SimulatedAdvertNetwork(environment.Windows, environment.Settings.Desktop, environment.RealTime);
         return new AdsBackend(new DesktopAdsProxy(network, environment), network);
     }
 

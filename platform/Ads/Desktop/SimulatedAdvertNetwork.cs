@@ -1,5 +1,6 @@
 using Engine;
 using Halvane;
+using R3;
 
 namespace Pellin;
 
@@ -15,17 +16,20 @@ public sealed class SimulatedAdvertNetwork : ISplashAdsSdk, IDisposable
 
     private readonly IUIManager _windows;
     private readonly DesktopAdsSettings _settings;
+    private readonly TimeProvider _time;
     private readonly NetworkThread _thread = new();
-    private readonly CancellationTokenSource _life = new();
+    private readonly Dictionary<string, IDisposable> _loads = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PlacementState> _states = new(StringComparer.Ordinal);
     private readonly HashSet<string> _autoLoaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _splashTimeouts = new(StringComparer.Ordinal);
     private bool _disposed;
 
-    public SimulatedAdvertNetwork(IUIManager windows, DesktopAdsSettings settings)
+    /// <summary>A network whose loads take their time on <paramref name="time"/>.</summary>
+    public SimulatedAdvertNetwork(IUIManager windows, DesktopAdsSettings settings, TimeProvider time)
     {
         _windows = windows;
         _settings = settings;
+        _time = time;
     }
 
     private enum PlacementState
@@ -74,7 +78,10 @@ public sealed class SimulatedAdvertNetwork : ISplashAdsSdk, IDisposable
         }
 
         _states[placementId] = PlacementState.Loading;
-        LoadAsync(placementId).Forget();
+        _loads.Remove(placementId, out var previous);
+        previous?.Dispose();
+        _loads[placementId] = Observable.Timer(TimeSpan.FromSeconds(_settings.LoadSeconds), _time)
+            .Subscribe(_ => FinishLoad(placementId));
     }
 
     public bool IsReady(string placementId)
@@ -129,8 +136,12 @@ public sealed class SimulatedAdvertNetwork : ISplashAdsSdk, IDisposable
         }
 
         _disposed = true;
-        _life.Cancel();
-        _life.Dispose();
+        foreach (var load in _loads.Values)
+        {
+            load.Dispose();
+        }
+
+        _loads.Clear();
     }
 
     private PlacementState StateOf(string placementId)
@@ -138,17 +149,9 @@ public sealed class SimulatedAdvertNetwork : ISplashAdsSdk, IDisposable
         return _states.GetValueOrDefault(placementId, PlacementState.Idle);
     }
 
-    private async Task LoadAsync(string placementId)
+    /// <summary>The end of a load, on the main thread: the placement is ready, or the load failed as the settings say.</summary>
+    private void FinishLoad(string placementId)
     {
-        try
-        {
-            await GameTask.Delay(_settings.LoadSeconds, ignoreTimeScale: true, _life.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
         var splashTimeout = _splashTimeouts.TryGetValue(placementId, out var timeout) ? timeout : (int?)null;
         if (_settings.Failure == DesktopAdsFailure.Load)
         {

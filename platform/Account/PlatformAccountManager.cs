@@ -139,17 +139,9 @@ public sealed class PlatformAccountManager : Behaviour
         kit.StartUp(userIdentifier, true);
     }
 
-    /// <summary>The text with the client token and the access token, where it holds them, blanked out.</summary>
+    /// <summary>The service's text with the client token, the access token and anything token-like blanked out.</summary>
     private string Redact(string text)
     {
-        foreach (var secret in new[] { ClientToken, _token?.Value })
-        {
-            if (!string.IsNullOrEmpty(secret))
-            {
-                text = text.Replace(secret, "***", StringComparison.Ordinal);
-            }
-        }
-
-        return text;
+        return SecretText.Redact(text, ClientToken, _token?.Value);
     }
 }

@@ -282,7 +282,8 @@ public sealed partial class OAuthClient : SingletonBehaviour<OAuthClient>
     {
         try
         {
-            return JToken.Parse(text) as JObject;
+            using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(text)) { DateParseHandling = Newtonsoft.Json.DateParseHandling.None };
+            return JToken.ReadFrom(reader) as JObject;
         }
         catch (Newtonsoft.Json.JsonReaderException)
         {
@@ -334,23 +335,10 @@ public sealed partial class OAuthClient : SingletonBehaviour<OAuthClient>
         return value;
     }
 
-    /// <summary>The text with every credential and token the client knows blanked out.</summary>
-    private string Redact(string text, params string[] more)
+    /// <summary>The text with every credential and token the client knows, and anything token-like, blanked out.</summary>
+    private string Redact(string text, string? more = null)
     {
-        var secrets = new List<string?>
-        {
-            Store.Get(ClientSecretKey), Store.Get(PasswordKey), Store.Get(AccessTokenKey),
-            Store.Get(RefreshTokenKey), CurrentToken?.access_token, CurrentToken?.refresh_token,
-        };
-        secrets.AddRange(more);
-        foreach (var secret in secrets)
-        {
-            if (!string.IsNullOrEmpty(secret))
-            {
-                text = text.Replace(secret, "***", StringComparison.Ordinal);
-            }
-        }
-
-        return text;
+        return SecretText.Redact(text, Store.Get(ClientSecretKey), Store.Get(PasswordKey), Store.Get(AccessTokenKey),
+            Store.Get(RefreshTokenKey), CurrentToken?.access_token, CurrentToken?.refresh_token, more);
     }
 }

@@ -47,7 +47,8 @@ public sealed class ProtectedStore
         NarrowToOwner();
         try
         {
-            var root = JToken.Parse(File.ReadAllText(FilePath)) as JObject ?? throw new JsonReaderException();
+            using var reader = new JsonTextReader(new StringReader(File.ReadAllText(FilePath))) { DateParseHandling = DateParseHandling.None };
+            var root = JToken.ReadFrom(reader) as JObject ?? throw new JsonReaderException();
             var kept = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var member in root.Properties())
             {

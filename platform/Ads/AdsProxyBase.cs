@@ -1,14 +1,24 @@
 using Engine;
+using Halvane;
 
 namespace Pellin;
 
 /// <summary>
-/// The six events of <see cref="IAdsProxy"/> and the relay step every proxy callback goes through: one log line of
-/// a fixed text and the record's text form, then the event. Field-like events swap their handler lists atomically,
-/// so subscribers may change from any thread while the network raises on its own.
+/// The six events of <see cref="IAdsProxy"/> and the relay step every proxy callback goes through: the network's
+/// error message is cleared of the proxy's secrets, then one log line of a fixed text and the record's text form,
+/// then the event. Field-like events swap their handler lists atomically, so subscribers may change from any thread
+/// while the network raises on its own.
 /// </summary>
 public abstract class AdsProxyBase : IAdsProxy
 {
+    private readonly string[] _secrets;
+
+    /// <summary>A proxy whose network knows <paramref name="secrets"/> (its app key), which no record or log line may carry.</summary>
+    protected AdsProxyBase(params string[] secrets)
+    {
+        _secrets = secrets;
+    }
+
     public event Action<Advertise>? AdLoadedEvent;
 
     public event Action<Advertise>? AdLoadFailEvent;
@@ -51,8 +61,13 @@ public abstract class AdsProxyBase : IAdsProxy
 
     protected void RaiseReward(string logText, Advertise record) => Relay(logText, record, AdRewardEvent);
 
-    private static void Relay(string logText, Advertise record, Action<Advertise>? handlers)
+    private void Relay(string logText, Advertise record, Action<Advertise>? handlers)
     {
+        if (record.ErrorMessage != null)
+        {
+            record.ErrorMessage = SecretText.Redact(record.ErrorMessage, _secrets);
+        }
+
         Log.Info(logText + record.ToJson());
         handlers?.Invoke(record);
     }

@@ -24,6 +24,7 @@ public sealed class AndroidAdsProxy : AdsProxyBase
     private bool _rewardedSubscribed;
 
     public AndroidAdsProxy(IAndroidAdsSdk sdk, AdsEnvironment environment)
+        : base(environment.Settings.Android.AppKey)
     {
         _sdk = sdk;
         _cover = new AdsLoadingCover(environment);

@@ -1,10 +1,20 @@
 using Engine;
+using Halvane;
 
 namespace Pellin;
 
 /// <summary>The iOS rewarded-video listener: one developer log line for every callback, before the proxy acts on it.</summary>
 public abstract class AdCallbackListener : AdsProxyBase, IRewardedVideoListener
 {
+    /// <summary>A listener whose network knows <paramref name="appKey"/>, which no log line may carry.</summary>
+    protected AdCallbackListener(string appKey)
+        : base(appKey)
+    {
+        AppKey = appKey;
+    }
+
+    private string AppKey { get; }
+
     public virtual void OnRewardedVideoAdLoaded(string placementId)
     {
         Log.Info("OnRewardedVideoAdLoaded: " + placementId);
@@ -12,7 +22,7 @@ public abstract class AdCallbackListener : AdsProxyBase, IRewardedVideoListener
 
     public virtual void OnRewardedVideoAdLoadFail(string placementId, string code, string message)
     {
-        Log.Info("OnRewardedVideoAdLoadFail: " + placementId + ", code " + code + ", " + message);
+        Log.Info("OnRewardedVideoAdLoadFail: " + placementId + ", code " + code + ", " + SecretText.Redact(message, AppKey));
     }
 
     public virtual void OnRewardedVideoAdPlayStart(string placementId, AdCallbackInfo info)
@@ -27,7 +37,7 @@ public abstract class AdCallbackListener : AdsProxyBase, IRewardedVideoListener
 
     public virtual void OnRewardedVideoAdPlayFail(string placementId, string code, string message)
     {
-        Log.Info("OnRewardedVideoAdPlayFail: " + placementId + ", code " + code + ", " + message);
+        Log.Info("OnRewardedVideoAdPlayFail: " + placementId + ", code " + code + ", " + SecretText.Redact(message, AppKey));
     }
 
     public virtual void OnRewardedVideoAdPlayClosed(string placementId, bool isReward, AdCallbackInfo info)

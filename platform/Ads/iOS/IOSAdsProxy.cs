@@ -21,6 +21,7 @@ public sealed class IOSAdsProxy : AdCallbackListener
     private volatile string? _scenario;
 
     public IOSAdsProxy(IIOSAdsSdk sdk, AdsEnvironment environment)
+        : base(environment.Settings.IOS.AppKey)
     {
         var settings = environment.Settings.IOS;
         _sdk = sdk;

@@ -13,7 +13,7 @@ namespace Platform.Tests;
 /// Drives every path that handles a secret of the test configuration, the failures among them, and scans all that
 /// was logged. Every host also scans its log when it is disposed, so each test of this project is a scan as well.
 /// </summary>
-[Collection(PlatformCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class LogScanTests
 {
     [Fact]
@@ -43,26 +43,20 @@ public sealed class LogScanTests
         };
         var manager = new GameObject("Account").AddComponent<PlatformAccountManager>();
         manager.Configure(TestConfiguration.Account(), new AccountServices(account, account, _ => { }));
-        host.Engine.RunUntilComplete(GameTask.RunOnMainThread(manager.GetAntiAddictionState));
-        host.Tick();
+        host.CallOnMainThread(manager.GetAntiAddictionState);
 
         new ProtectedStore(Path.Combine(host.DataFolder, OAuthClient.CredentialsFileName)).Set(
             ("client_secret", TestSecrets.WebClientSecret), ("username", WebUser), ("password", TestSecrets.WebPassword));
         service.ReplyToNextTokenRequest(200, "{\"echo\":\"password=" + TestSecrets.WebPassword + "&client_secret=" + TestSecrets.WebClientSecret + "\"}");
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url("/api"), null));
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url("/api"), null));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url("/api"), null));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url("/api"), null));
         service.ApiReply = (200, "{\"token\":\"" + service.IssuedAccessToken + "\",\"refresh\":\"" + service.IssuedRefreshToken + "\"}");
-        Run(host, () => OAuthClient.PostRequest(service.Server.Url("/api"), "{}"));
+        host.Run(() => OAuthClient.PostRequest(service.Server.Url("/api"), "{}"));
 
         Assert.Equal(2, host.Log.Infos.Count(line => line.StartsWith("<color=cyan>广告加载失败：[" + AndroidAppId + "]</color>")));
         Assert.Contains(host.Log.Infos, line => line.StartsWith("当前未登录") || line.StartsWith("登录失败"));
         Assert.Contains(host.Log.Errors, line => line.StartsWith("response error:"));
         Assert.Contains(host.Log.Infos, line => line.StartsWith("Succesful posting "));
         host.AssertNoSecretLogged();
-    }
-
-    private static void Run(PlatformHost host, Func<Task> routine)
-    {
-        host.Engine.RunUntilComplete(GameTask.RunOnMainThread(routine).Unwrap());
     }
 }

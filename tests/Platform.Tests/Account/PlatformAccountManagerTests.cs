@@ -4,7 +4,7 @@ using Platform.Tests.Hosting;
 
 namespace Platform.Tests.Account;
 
-[Collection(PlatformCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class PlatformAccountManagerTests
 {
     [Theory]
@@ -28,7 +28,7 @@ public sealed class PlatformAccountManagerTests
         using var host = new PlatformHost();
         var (manager, service, _) = Start(new ScriptedAccountService());
 
-        Assert.False(RunOnMainThread(host, manager.GetAntiAddictionState));
+        Assert.False(host.CallOnMainThread(manager.GetAntiAddictionState));
 
         Assert.Equal(
         [
@@ -44,7 +44,7 @@ public sealed class PlatformAccountManagerTests
         using var host = new PlatformHost();
         var (manager, service, _) = Start(new ScriptedAccountService { HasKeptLogin = false });
 
-        RunOnMainThread(host, manager.GetAntiAddictionState);
+        host.CallOnMainThread(manager.GetAntiAddictionState);
 
         Assert.Equal(["KeptLogin", "Login", "Profile"], service.Calls.Skip(1).Take(3));
         Assert.Equal("当前未登录no kept login for token ***", host.Log.Infos[0]);
@@ -64,7 +64,7 @@ public sealed class PlatformAccountManagerTests
         };
         var (manager, _, _) = Start(service);
 
-        RunOnMainThread(host, manager.GetAntiAddictionState);
+        host.CallOnMainThread(manager.GetAntiAddictionState);
 
         Assert.Equal(lines, host.Log.Infos.Skip(1));
         Assert.DoesNotContain(service.Calls, call => call.StartsWith("StartUp"));
@@ -77,11 +77,11 @@ public sealed class PlatformAccountManagerTests
         var service = new ScriptedAccountService { Hold = new TaskCompletionSource() };
         var (manager, _, _) = Start(service);
 
-        RunOnMainThread(host, manager.GetAntiAddictionState);
-        RunOnMainThread(host, manager.GetAntiAddictionState);
+        host.CallOnMainThread(manager.GetAntiAddictionState);
+        host.CallOnMainThread(manager.GetAntiAddictionState);
         service.Hold.SetResult();
         host.Tick();
-        RunOnMainThread(host, manager.GetAntiAddictionState);
+        host.CallOnMainThread(manager.GetAntiAddictionState);
 
         Assert.Equal(2, service.Calls.Count(call => call == "KeptLogin"));
         Assert.Equal(2, service.Calls.Count(call => call.StartsWith("StartUp")));
@@ -97,8 +97,8 @@ public sealed class PlatformAccountManagerTests
         var manager = new GameObject("Account").AddComponent<PlatformAccountManager>();
         manager.Configure(TestConfiguration.Account(minor), AccountServices.Local(TestConfiguration.Account(minor), warnings.Add));
 
-        Assert.False(RunOnMainThread(host, manager.GetAntiAddictionState));
-        Assert.Equal(allowed, RunOnMainThread(host, manager.GetAntiAddictionState));
+        Assert.False(host.CallOnMainThread(manager.GetAntiAddictionState));
+        Assert.Equal(allowed, host.CallOnMainThread(manager.GetAntiAddictionState));
 
         Assert.Equal(minor ? [PlatformAccountManager.MinorWarning] : [], warnings);
     }
@@ -123,14 +123,6 @@ public sealed class PlatformAccountManagerTests
         var manager = new GameObject("Account").AddComponent<PlatformAccountManager>();
         manager.Configure(TestConfiguration.Account(), new AccountServices(service, service, warnings.Add));
         return (manager, service, warnings);
-    }
-
-    /// <summary>Calls <paramref name="call"/> inside a frame, as a screen would, and runs frames until its login steps have resumed.</summary>
-    private static T RunOnMainThread<T>(PlatformHost host, Func<T> call)
-    {
-        var result = host.Engine.RunUntilComplete(GameTask.RunOnMainThread(call));
-        host.Tick();
-        return result;
     }
 
     private static void DestroyAndTick(PlatformHost host, GameObject target)

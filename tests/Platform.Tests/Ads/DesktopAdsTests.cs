@@ -7,7 +7,7 @@ using static Platform.Tests.Hosting.TestConfiguration;
 namespace Platform.Tests.Ads;
 
 /// <summary>The desktop network end to end: the facade, the desktop proxy, the simulated network and the real windows.</summary>
-[Collection(PlatformCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class DesktopAdsTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using static Platform.Tests.Hosting.TestConfiguration;
 
 namespace Platform.Tests.Ads;
 
-[Collection(PlatformCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class IOSAdsProxyTests
 {
     [Fact]

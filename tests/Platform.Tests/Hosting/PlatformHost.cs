@@ -1,19 +1,19 @@
 using Engine;
 using Halvane;
+using Halvane.Testing;
 using Pellin;
-using Tests.Shared;
 
 namespace Platform.Tests.Hosting;
 
 /// <summary>
-/// A headless engine with a 0.1 s fixed step over temporary assets and data folders, holding the real window root,
-/// the advert windows' templates and their sprites, and the test configuration file; a host scope with the window
-/// manager and the advert windows, as the game registers them; and a capture of the whole log, which must not hold
-/// a secret of the test configuration when the host is disposed.
+/// A framework scope as the game builds it for the advert layer: a headless engine with a 0.1 s step over temporary
+/// folders that hold the real window root, the advert windows' templates and sprites and the test configuration
+/// file, and the window manager with the advert windows. Disposing it releases the advert facade and fails when
+/// anything logged holds a secret of the test configuration.
 /// </summary>
 internal sealed class PlatformHost : IDisposable
 {
-    public const float Step = 0.1f;
+    public const double Step = 0.1;
 
     private static readonly string[] CopiedAssets =
     [
@@ -21,52 +21,48 @@ internal sealed class PlatformHost : IDisposable
         "UI/Kit/Button.png",
     ];
 
-    private readonly TempAssetFolders _folders = new();
+    private readonly FrameworkScope _scope;
 
+    /// <param name="tokenUrl">The web client's token endpoint in the configuration file.</param>
     public PlatformHost(string tokenUrl = "http://127.0.0.1:9/token")
     {
-        foreach (var address in CopiedAssets)
-        {
-            _folders.WriteAsset(address, File.ReadAllBytes(Path.Combine(RepoPaths.Assets, address)));
-        }
+        _scope = new FrameworkScope(
+            new TestEngineOptions
+            {
+                Step = Step,
+                ComponentAssemblies = [typeof(BaseUI).Assembly],
+                WriteAssets = assets =>
+                {
+                    foreach (var address in CopiedAssets)
+                    {
+                        assets.WriteAsset(address, File.ReadAllBytes(Path.Combine(RepositoryPaths.Assets, address)));
+                    }
 
-        _folders.WriteAsset(AppSettings.FileName, TestConfiguration.AppSettingsJson(tokenUrl));
-        Engine = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = _folders.AssetsRoot,
-            DataFolder = _folders.DataFolder,
-            LogToConsole = false,
-            LogFileName = null,
-            Clock = new FixedStepClock(Step),
-            ComponentAssemblies = [typeof(BaseUI).Assembly],
-        });
-        Log = LogCapture.Start();
-        AssemblyCollection.Build([typeof(AdsLoadingUI).Assembly]);
-        var builder = new ContainerBuilder();
-        builder.Register<UIManager>(Lifetime.Singleton).As<IUIManager>().As<GameModule>();
-        builder.RegisterAllSubclassOfType<BaseUI>(Lifetime.Singleton);
-        Resolver = builder.Build();
-        Modules = Resolver.ResolveAll<GameModule>();
+                    assets.WriteAsset(AppSettings.FileName, TestConfiguration.AppSettingsJson(tokenUrl));
+                },
+            },
+            builder =>
+            {
+                builder.RegisterModule<UIManager, IUIManager>();
+                builder.RegisterAllSubclassOfType<BaseUI>(Lifetime.Singleton);
+            },
+            [typeof(AdsLoadingUI).Assembly]);
     }
 
-    public EngineHost Engine { get; }
+    public TestEngine Engine => _scope.Engine;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => Engine.Log;
 
-    public IObjectResolver Resolver { get; }
+    public IUIManager UI => _scope.Resolve<IUIManager>();
 
-    public IReadOnlyList<GameModule> Modules { get; }
+    public string DataFolder => Engine.DataFolder;
 
-    public IUIManager UI => Resolver.Resolve<IUIManager>();
-
-    public string DataFolder => _folders.DataFolder;
-
-    public string AssetsRoot => _folders.AssetsRoot;
+    public string AssetsRoot => Engine.AssetsRoot;
 
     /// <summary>Starts the window manager and waits for every window template.</summary>
     public PlatformHost StartWindows()
     {
-        Engine.RunUntilComplete(UI.InitializeAsync("UIManager", null));
+        Engine.Host.RunUntilComplete(UI.InitializeAsync("UIManager", null));
         return this;
     }
 
@@ -83,33 +79,33 @@ internal sealed class PlatformHost : IDisposable
         return UI.Windows.OfType<T>().Any(window => window.Enabled);
     }
 
-    /// <summary>One frame of the engine, then one tick of every module, as the game scope ticks them.</summary>
-    public void Tick()
+    /// <summary>One frame, in which the modules tick.</summary>
+    public void Tick() => Engine.Host.RunFrame();
+
+    public void Advance(double seconds) => Engine.Advance(seconds);
+
+    /// <summary>Starts <paramref name="routine"/> inside a frame, as the game starts its routines, and runs frames until it ends.</summary>
+    public void Run(Func<Task> routine)
     {
-        Engine.RunFrame();
-        foreach (var module in Modules)
-        {
-            module.OnUpdate(Step);
-        }
+        Engine.Host.RunUntilComplete(GameTask.RunOnMainThread(routine).Unwrap());
     }
 
-    public void Advance(double seconds)
+    /// <summary>Calls <paramref name="call"/> inside a frame, as a screen does, then runs one more frame for what it started.</summary>
+    public T CallOnMainThread<T>(Func<T> call)
     {
-        for (var i = 0; i < (int)Math.Round(seconds / Step); i++)
-        {
-            Tick();
-        }
+        var result = Engine.Host.RunUntilComplete(GameTask.RunOnMainThread(call));
+        Tick();
+        return result;
     }
 
     /// <summary>Clicks the middle of <paramref name="target"/> through the engine's event system.</summary>
     public void Click(GameObject target)
     {
-        var input = ((NullBackend)Engine.Backend).Input;
-        input.MousePosition = target.RectTransform!.WorldRect.Center;
+        Engine.Devices.MoveMouse(target.RectTransform!.WorldRect.Center);
         Tick();
-        input.SetMouseButton(MouseButton.Left, true);
+        Engine.Devices.Press(MouseButton.Left);
         Tick();
-        input.SetMouseButton(MouseButton.Left, false);
+        Engine.Devices.Release(MouseButton.Left);
         Tick();
     }
 
@@ -121,7 +117,8 @@ internal sealed class PlatformHost : IDisposable
             var text = entry.Message + "\n" + entry.Exception;
             foreach (var secret in TestSecrets.All)
             {
-                Assert.False(text.Contains(secret, StringComparison.Ordinal), "A secret reached the log: " + entry.Message.Replace(secret, "<secret>", StringComparison.Ordinal));
+                Assert.False(text.Contains(secret, StringComparison.Ordinal),
+                    "A secret reached the log: " + entry.Message.Replace(secret, "<secret>", StringComparison.Ordinal));
             }
         }
     }
@@ -131,21 +128,11 @@ internal sealed class PlatformHost : IDisposable
         try
         {
             AdsManager.Shutdown();
-            Resolver.Dispose();
-            foreach (var module in Modules)
-            {
-                module.OnDispose();
-            }
-
             AssertNoSecretLogged();
         }
         finally
         {
-            AssemblyCollection.Reset();
-            GameEntity.ClearReferences();
-            Log.Dispose();
-            Engine.Dispose();
-            _folders.Dispose();
+            _scope.Dispose();
         }
     }
 }

@@ -12,7 +12,7 @@ public sealed class ShippedSettingsTests
     [Fact]
     public void The_shipped_configuration_file_has_valid_advert_account_and_network_sections()
     {
-        var settings = AppSettings.Load(Path.Combine(RepoPaths.Assets, AppSettings.FileName));
+        var settings = AppSettings.Load(Path.Combine(RepositoryPaths.Assets, AppSettings.FileName));
 
         Assert.Equal("60", AdsSettings.From(settings).IOS.SubChannel);
         Assert.Equal(DesktopAdsFailure.None, AdsSettings.From(settings).Desktop.Failure);

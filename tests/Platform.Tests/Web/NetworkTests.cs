@@ -3,7 +3,7 @@ using Trindle;
 
 namespace Platform.Tests.Web;
 
-[Collection(PlatformCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class NetworkTests
 {
     [Theory]
@@ -47,7 +47,7 @@ public sealed class NetworkTests
         NetworkConfiguration.Forget();
         Assert.Contains("Cannot found <color=yellow>[NetworkConfiguration]</color>!",
             Assert.Throws<Halvane.GameException>(() => NetworkConfiguration.Current).Message);
-        File.Copy(Path.Combine(RepoPaths.Assets, NetworkConfiguration.ResourceAddress),
+        File.Copy(Path.Combine(RepositoryPaths.Assets, NetworkConfiguration.ResourceAddress),
             Path.Combine(CreateFolder(host, "Resources/Configs"), "NetworkConfiguration.asset"));
 
         Assert.Equal("192.0.2.10:8080", NetworkConfiguration.Current.ToString());

@@ -6,7 +6,7 @@ using static Platform.Tests.Hosting.TestConfiguration;
 
 namespace Platform.Tests.Web;
 
-[Collection(PlatformCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class OAuthClientTests
 {
     private const string Api = "/api/profile";
@@ -18,7 +18,7 @@ public sealed class OAuthClientTests
         using var host = Host(service);
         string? result = null;
 
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), reply => result = reply));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), reply => result = reply));
 
         var grant = Assert.Single(service.TokenRequests);
         Assert.Equal("application/x-www-form-urlencoded", grant.ContentType);
@@ -48,7 +48,7 @@ public sealed class OAuthClientTests
         using var host = Host(service);
         Keep(host, "access-kept", "refresh-kept", DateTime.UtcNow.AddHours(1));
 
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), null));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), null));
 
         Assert.Empty(service.TokenRequests);
         Assert.Equal("Bearer access-kept", Assert.Single(service.ApiRequests).Authorization);
@@ -63,8 +63,8 @@ public sealed class OAuthClientTests
         using var host = Host(service);
         Keep(host, "access-old", "refresh-old", expiry == "expired" ? DateTime.UtcNow.AddMinutes(-1) : null);
 
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), null));
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), null));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), null));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), null));
 
         var refresh = Assert.Single(service.TokenRequests);
         Assert.Equal(
@@ -84,7 +84,7 @@ public sealed class OAuthClientTests
         Keep(host, "access-old", "refresh-old", DateTime.UtcNow.AddMinutes(-1));
         service.ReplyToNextTokenRequest(400, "{\"error\":\"invalid_grant\",\"error_description\":\"refresh token expired\"}");
 
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), null));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), null));
 
         Assert.Equal(["refresh_token", "password"], service.TokenRequests.Select(request => request.FormValue("grant_type")));
         Assert.Contains("Error:invalid_grant, Description:refresh token expired !", host.Log.Infos);
@@ -99,7 +99,7 @@ public sealed class OAuthClientTests
         Keep(host, "access-kept", "refresh-kept", DateTime.UtcNow.AddHours(1));
 
         OAuthClient.Instance.CleanToken();
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), null));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), null));
 
         Assert.Equal("password", Assert.Single(service.TokenRequests).FormValue("grant_type"));
     }
@@ -117,7 +117,7 @@ public sealed class OAuthClientTests
         service.ReplyToNextTokenRequest(status, reply);
         var called = false;
 
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), _ => called = true));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), _ => called = true));
 
         Assert.Empty(service.ApiRequests);
         Assert.False(called);
@@ -133,8 +133,8 @@ public sealed class OAuthClientTests
         using var host = Host(service);
         var called = false;
 
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), _ => called = true));
-        Run(host, () => OAuthClient.DeleteRequest(service.Server.Url(Api)));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), _ => called = true));
+        host.Run(() => OAuthClient.DeleteRequest(service.Server.Url(Api)));
 
         Assert.False(called);
         Assert.Equal(["GET request unsuccesful: HTTP 500 InternalServerError", "DELETE request unsuccesful: HTTP 500 InternalServerError"],
@@ -148,9 +148,9 @@ public sealed class OAuthClientTests
         using var host = Host(service);
         Keep(host, "access-kept", "refresh-kept", DateTime.UtcNow.AddHours(1));
 
-        Run(host, () => OAuthClient.PostRequest(service.Server.Url(Api), "{\"level\":3}"));
-        Run(host, () => OAuthClient.PutRequest(service.Server.Url(Api), "{\"level\":4}"));
-        Run(host, () => OAuthClient.DeleteRequest(service.Server.Url(Api)));
+        host.Run(() => OAuthClient.PostRequest(service.Server.Url(Api), "{\"level\":3}"));
+        host.Run(() => OAuthClient.PutRequest(service.Server.Url(Api), "{\"level\":4}"));
+        host.Run(() => OAuthClient.DeleteRequest(service.Server.Url(Api)));
 
         Assert.Equal(["POST {\"level\":3}", "PUT {\"level\":4}", "DELETE "],
             service.ApiRequests.Select(request => request.Method + " " + request.Body));
@@ -168,7 +168,7 @@ public sealed class OAuthClientTests
         Prefs.SetString("refresh_token", "refresh-plain");
         Prefs.SetString("expires_in", DateTime.UtcNow.AddHours(1).ToString("o", CultureInfo.InvariantCulture));
 
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), null));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), null));
 
         Assert.Equal("Bearer access-plain", Assert.Single(service.ApiRequests).Authorization);
         Assert.False(Prefs.HasKey("access_token") || Prefs.HasKey("refresh_token") || Prefs.HasKey("expires_in"));
@@ -181,7 +181,7 @@ public sealed class OAuthClientTests
         using var service = new WebService();
         using var host = new PlatformHost(service.TokenUrl);
 
-        Run(host, () => OAuthClient.GetRequest(service.Server.Url(Api), null));
+        host.Run(() => OAuthClient.GetRequest(service.Server.Url(Api), null));
 
         Assert.Empty(service.Server.Requests);
         Assert.Contains("needs \"client_secret\", \"username\" and \"password\"", host.Log.Errors[0]);
@@ -193,7 +193,7 @@ public sealed class OAuthClientTests
         using var host = new PlatformHost(ClosedPortUrl());
         Store(host).Set(("client_secret", TestSecrets.WebClientSecret), ("username", WebUser), ("password", TestSecrets.WebPassword));
 
-        Run(host, () => OAuthClient.GetRequest("http://127.0.0.1:1/api", null));
+        host.Run(() => OAuthClient.GetRequest("http://127.0.0.1:1/api", null));
 
         Assert.StartsWith("POST request unsuccesful:", host.Log.Errors[0]);
         Assert.Equal("No access token returned", host.Log.Errors[1]);
@@ -215,12 +215,6 @@ public sealed class OAuthClientTests
     {
         Store(host).Set(("access_token", access), ("refresh_token", refresh),
             ("expires_in", expiry?.ToString("o", CultureInfo.InvariantCulture) ?? "next tuesday"));
-    }
-
-    /// <summary>Starts the routine inside a frame, as the game does, and runs frames until it ends.</summary>
-    private static void Run(PlatformHost host, Func<Task> routine)
-    {
-        host.Engine.RunUntilComplete(GameTask.RunOnMainThread(routine).Unwrap());
     }
 
     private static string ClosedPortUrl()

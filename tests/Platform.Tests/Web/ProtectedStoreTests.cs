@@ -3,7 +3,7 @@ using Trindle;
 
 namespace Platform.Tests.Web;
 
-[Collection(PlatformCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class ProtectedStoreTests
 {
     [Fact]

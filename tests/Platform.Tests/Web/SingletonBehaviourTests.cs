@@ -4,7 +4,7 @@ using Trindle;
 
 namespace Platform.Tests.Web;
 
-[Collection(PlatformCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class SingletonBehaviourTests
 {
     [Fact]

@@ -95,10 +95,7 @@ public sealed class PlatformAccountManager : Behaviour
     {
         try
         {
-            _token = await Services.Sdk.GetCurrentAccessTokenAsync();
-            Log.Info("已登录");
-            var profile = await Services.Sdk.GetProfileAsync();
-            InitAntiAddictionUIKit(profile.OpenId);
+            await SignInAsync(Services.Sdk.GetCurrentAccessTokenAsync, "已登录");
         }
         catch (Exception exception)
         {
@@ -111,10 +108,7 @@ public sealed class PlatformAccountManager : Behaviour
     {
         try
         {
-            _token = await Services.Sdk.LoginAsync();
-            Log.Info("登录成功");
-            var profile = await Services.Sdk.GetProfileAsync();
-            InitAntiAddictionUIKit(profile.OpenId);
+            await SignInAsync(Services.Sdk.LoginAsync, "登录成功");
         }
         catch (AccountSdkException exception)
         {
@@ -128,6 +122,15 @@ public sealed class PlatformAccountManager : Behaviour
         {
             Log.Error("登录失败：" + exception.GetType().Name + " " + Redact(exception.Message));
         }
+    }
+
+    /// <summary>Takes the token of <paramref name="login"/>, then the profile, and starts the minors' kit for the player.</summary>
+    private async Task SignInAsync(Func<Task<AccountToken>> login, string signedIn)
+    {
+        _token = await login();
+        Log.Info(signedIn);
+        var profile = await Services.Sdk.GetProfileAsync();
+        InitAntiAddictionUIKit(profile.OpenId);
     }
 
     private void InitAntiAddictionUIKit(string userIdentifier)

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Engine.Tests;
 
 /// <summary>A node that nests a template sets the fields of its components and lays values over its children by name.</summary>
+[Collection(StaticStateCollection.Name)]
 public class TemplateOverrideTests
 {
     private const string Button = """
@@ -35,7 +36,7 @@ public class TemplateOverrideTests
 
     private static TestEngine WithKit(string window)
     {
-        var engine = new TestEngine();
+        var engine = new TestEngine(new() { ComponentAssemblies = [typeof(Door).Assembly] });
         engine.WriteAsset("UI/Button.tpl.json", Button);
         engine.WriteAsset("UI/BigButton.tpl.json", BigButton);
         engine.WriteAsset("UI/TwoDoors.tpl.json", """{"name": "TwoDoors", "components": [{"type": "Door"}, {"type": "Door"}]}""");

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class TemplateTests
 {
     private const string Window = """
@@ -30,7 +31,7 @@ public class TemplateTests
 
     private static TestEngine WithWindow(string? window = null)
     {
-        var engine = new TestEngine();
+        var engine = new TestEngine(new() { ComponentAssemblies = [typeof(Door).Assembly] });
         engine.WriteAsset("UI/Window.tpl.json", window ?? Window);
         engine.WriteAsset("UI/Badge.tpl.json", Badge);
         engine.WriteAsset("Sprites/icon.png", PngCodec.Encode(new PixelImage(2, 2)));

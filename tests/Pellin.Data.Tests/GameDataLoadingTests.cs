@@ -1,19 +1,11 @@
-using Engine;
 using Engine.GameData.Loading;
+using Halvane.Testing;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
-public sealed class GameDataLoadingTests : IDisposable
+[Collection(StaticStateCollection.Name)]
+public sealed class GameDataLoadingTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "pellin-data-tests-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
-    }
-
     [Fact]
     public void BuiltInSchemaIsTheCheckedInOne()
     {
@@ -25,14 +17,12 @@ public sealed class GameDataLoadingTests : IDisposable
     [Fact]
     public void LoadingTheAssetsFolderRunsTheGameChecks()
     {
-        var assets = Path.Combine(folder, "assets");
-        Directory.CreateDirectory(Path.Combine(assets, GameDataLoading.Folder));
-        File.WriteAllText(Path.Combine(assets, GameDataLoading.Folder, "00-start.json"), """
+        using var scope = new FrameworkScope();
+        scope.Engine.WriteAsset(GameDataLoading.Folder + "/00-start.json", """
             { "format": "gamedata/1", "tables": { "ProjectSetting": [ { "name": "Project", "Version": "2.0" } ] } }
             """);
-        using var host = EngineHost.CreateHeadless(new EngineOptions { AssetsRoot = assets, DataFolder = Path.Combine(folder, "data"), LogToConsole = false, LogFileName = null });
 
-        var error = Assert.Throws<GameDataLoadException>(() => GameDataLoading.Load(host.Assets));
+        var error = Assert.Throws<GameDataLoadException>(() => GameDataLoading.Load(scope.Engine.Host.Assets));
 
         Assert.Contains(error.Errors, e => e.Location.Table == "StartupSet" && e.Message.Contains("no row 0"));
         Assert.Contains(error.Errors, e => e.Location.Table == "LocalizeTerms");

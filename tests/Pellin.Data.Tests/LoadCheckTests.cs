@@ -3,7 +3,7 @@ using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class LoadCheckTests
 {
     private static IReadOnlyList<GameDataLoadError> BrokenFixtureErrors()

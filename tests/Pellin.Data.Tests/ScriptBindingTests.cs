@@ -11,7 +11,7 @@ namespace Pellin.Data.Tests;
 /// Every expression of the shipped data, with each naming rule's parameters put in, binds against the script API, so
 /// that a renamed operation or a construct the binder cannot bind fails here and not in play.
 /// </summary>
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class ScriptBindingTests
 {
     private static readonly Assembly[] ScriptAssemblies =

@@ -6,21 +6,12 @@ using Engine.UI;
 namespace Engine.Raylib.Tests.Kit;
 
 /// <summary>The UI kit's templates over the real assets: each one builds, and button labels fit in every locale.</summary>
-[Collection(EngineHostCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class UiKitTests : IDisposable
 {
-    private static readonly string KitFolder = Path.Combine(RepoPaths.Root, "assets", "UI", "Kit");
+    private static readonly string KitFolder = Path.Combine(RepositoryPaths.Assets, "UI", "Kit");
 
-    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("pellin-kit");
-    private readonly EngineHost _host;
-
-    public UiKitTests() => _host = EngineHost.CreateHeadless(new EngineOptions
-    {
-        AssetsRoot = Path.Combine(RepoPaths.Root, "assets"),
-        DataFolder = _data.FullName,
-        LogToConsole = false,
-        LogFileName = null,
-    });
+    private readonly TestEngine _engine = new(new() { AssetsRoot = RepositoryPaths.Assets });
 
     public static TheoryData<string> KitTemplates() => new(
         Directory.EnumerateFiles(KitFolder, "*" + Template.Extension, SearchOption.AllDirectories)
@@ -31,14 +22,13 @@ public sealed class UiKitTests : IDisposable
     [MemberData(nameof(KitTemplates))]
     public void EveryKitTemplateBuildsAndRunsWithoutAnError(string address)
     {
-        using var log = LogCapture.Start();
         var canvas = new GameObject("Canvas", useRectTransform: true);
         canvas.AddComponent<Canvas>();
 
         Assets.Load<Template>(address).Instantiate(canvas.Transform);
-        _host.RunFrames(2);
+        _engine.Host.RunFrames(2);
 
-        Assert.Empty(log.Errors);
+        Assert.Empty(_engine.Log.Errors);
     }
 
     [Theory]
@@ -62,9 +52,5 @@ public sealed class UiKitTests : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        _data.Delete(true);
-    }
+    public void Dispose() => _engine.Dispose();
 }

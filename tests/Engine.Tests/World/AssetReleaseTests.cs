@@ -1,7 +1,7 @@
-using Tests.Shared;
 
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class AssetReleaseTests : IDisposable
 {
     private readonly TestEngine _engine = new();

@@ -1,25 +1,18 @@
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Configuration;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ResourcePoolTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly FrameworkScope scope = TestScopes.Headless();
 
-    public ResourcePoolTests()
-    {
-        ReferencePool.Reset();
-        engine.WriteAsset("Texts/Hello.txt", "hello");
-    }
+    public ResourcePoolTests() => scope.Engine.WriteAsset("Texts/Hello.txt", "hello");
 
-    public void Dispose()
-    {
-        ReferencePool.Reset();
-        engine.Dispose();
-    }
+    public void Dispose() => scope.Dispose();
 
-    private long StoreLoads => engine.Host.Assets.LoadCount<TextAsset>("Texts/Hello.txt");
+    private long StoreLoads => scope.Engine.Host.Assets.LoadCount<TextAsset>("Texts/Hello.txt");
 
     [Fact]
     public void GetServesWhatThePoolHoldsUntilItIsReturnedAndReturningHandsItBackToTheStore()
@@ -27,8 +20,8 @@ public sealed class ResourcePoolTests : IDisposable
         var pool = ReferencePool.Take<ResourcePool<TextAsset>>();
         Assert.Null(pool.Get("Texts/Hello.txt"));
 
-        var loaded = engine.Host.RunUntilComplete(pool.LoadAsync("Texts/Hello.txt"));
-        Assert.Same(loaded, engine.Host.RunUntilComplete(pool.LoadAsync("Texts/Hello.txt")));
+        var loaded = scope.Engine.Host.RunUntilComplete(pool.LoadAsync("Texts/Hello.txt"));
+        Assert.Same(loaded, scope.Engine.Host.RunUntilComplete(pool.LoadAsync("Texts/Hello.txt")));
 
         Assert.Same(loaded, pool.Get("Texts/Hello.txt"));
         Assert.Equal(1, StoreLoads);

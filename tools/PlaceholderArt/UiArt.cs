@@ -267,7 +267,7 @@ internal static class UiArt
         var art = new UiPainter(48, 48);
         var dot = Circle(24, 23, 20);
         art.Shadow(dot, 2, 4, 0.5f);
-        art.Fill(dot, UiPalette.Cream);
+        art.Fill(dot, UiPainter.ByDepth(dot, depth => BrassBevel(depth, 3.5f)));
         var red = Circle(24, 23, 16.5f);
         art.Fill(red, UiPainter.Vertical(UiPainter.Hex("#E4554A"), UiPalette.BadgeRed, 8, 38));
         art.InnerEdge(red, UiPalette.BadgeRedDark, 5, 0.6f, 2);

@@ -12,40 +12,46 @@ internal static class UiArt
 {
     private static readonly Vector4 Shade = UiPalette.Night with { W = 0.78f };
 
+    /// <summary>Each sprite's file name (without ".png") and what draws it.</summary>
+    private static readonly (string Name, Action<string> Write)[] Sprites =
+    [
+        ("Panel", WritePanel), ("Paper", WritePaper), ("Shade", WriteShade), ("Backdrop", WriteBackdrop),
+        ("DialogueFrame", WriteDialogueFrame), ("SlotFrame", WriteSlotFrame), ("Pill", WritePill),
+        ("ButtonPrimary", path => WriteButton(path, primary: true)), ("ButtonSecondary", path => WriteButton(path, primary: false)),
+        ("ButtonRound", WriteRoundButton), ("Glow", WriteGlow), ("GlowRound", WriteRoundGlow), ("Selection", WriteSelection),
+        ("Badge", WriteBadge), ("Divider", WriteDivider), ("DividerGem", WriteDividerGem), ("CheckBox", WriteCheckBox),
+        ("SliderTrack", path => WriteGroove(path, 96, 32)), ("SliderFill", path => WriteBrassBar(path, 96, 32)),
+        ("SliderKnob", path => WriteKnob(path, 64)), ("Dropdown", WriteDropdown), ("BarTrack", path => WriteGroove(path, 96, 44)),
+        ("BarFill", path => WriteBrassBar(path, 512, 30)), ("StickBase", WriteStickBase), ("StickKnob", path => WriteKnob(path, 128)),
+        ("Key", WriteKey),
+    ];
+
     public static void WriteAll(string folder)
     {
-        WritePanel(Path.Combine(folder, "Panel.png"));
-        WritePaper(Path.Combine(folder, "Paper.png"));
-        WriteShade(Path.Combine(folder, "Shade.png"));
-        WriteBackdrop(Path.Combine(folder, "Backdrop.png"));
-        WriteDialogueFrame(Path.Combine(folder, "DialogueFrame.png"));
-        WriteSlotFrame(Path.Combine(folder, "SlotFrame.png"));
-        WritePill(Path.Combine(folder, "Pill.png"));
-        WriteButton(Path.Combine(folder, "ButtonPrimary.png"), primary: true);
-        WriteButton(Path.Combine(folder, "ButtonSecondary.png"), primary: false);
-        WriteRoundButton(Path.Combine(folder, "ButtonRound.png"));
-        WriteGlow(Path.Combine(folder, "Glow.png"));
-        WriteRoundGlow(Path.Combine(folder, "GlowRound.png"));
-        WriteSelection(Path.Combine(folder, "Selection.png"));
-        WriteBadge(Path.Combine(folder, "Badge.png"));
-        WriteDivider(Path.Combine(folder, "Divider.png"));
-        WriteDividerGem(Path.Combine(folder, "DividerGem.png"));
-        WriteCheckBox(Path.Combine(folder, "CheckBox.png"));
-        WriteGroove(Path.Combine(folder, "SliderTrack.png"), 96, 32);
-        WriteSliderFill(Path.Combine(folder, "SliderFill.png"));
-        WriteKnob(Path.Combine(folder, "SliderKnob.png"), 64);
-        WriteDropdown(Path.Combine(folder, "Dropdown.png"));
-        WriteGroove(Path.Combine(folder, "BarTrack.png"), 96, 44);
-        WriteBarFill(Path.Combine(folder, "BarFill.png"));
-        WriteStickBase(Path.Combine(folder, "StickBase.png"));
-        WriteKnob(Path.Combine(folder, "StickKnob.png"), 128);
-        WriteKey(Path.Combine(folder, "Key.png"));
+        foreach (var (name, write) in Sprites)
+        {
+            write(Path.Combine(folder, name + ".png"));
+        }
         UiIconArt.WriteAll(Path.Combine(folder, "Icons"));
     }
 
     /// <summary>The colour of a bevelled brass band <paramref name="width"/> pixels wide at a depth from its outer edge.</summary>
     public static Vector4 BrassBevel(float depth, float width) => Stops(depth / width,
         (0f, UiPalette.BrassDeep), (0.18f, UiPalette.BrassDark), (0.38f, UiPalette.BrassLight), (0.7f, UiPalette.Brass), (1f, UiPalette.BrassDark));
+
+    /// <summary>
+    /// Fills a shape with a bevelled brass rim <paramref name="rim"/> pixels wide around a recessed well, shaded
+    /// under its upper edge by <paramref name="offset"/>; gives the well's shape.
+    /// </summary>
+    private static Func<Vector2, float> BrassWell(UiPainter art, Func<Vector2, float> shape, float rim, Func<Vector2, Vector4> well,
+        float shadowWidth, float shadowOpacity, float offset)
+    {
+        art.Fill(shape, UiPainter.ByDepth(shape, depth => BrassBevel(depth, rim)));
+        var inside = Grow(shape, -rim);
+        art.Fill(inside, well);
+        art.InnerEdge(inside, UiPalette.Black, shadowWidth, shadowOpacity, offset);
+        return inside;
+    }
 
     public static Vector4 Stops(float t, params (float At, Vector4 Colour)[] stops)
     {
@@ -70,10 +76,7 @@ internal static class UiArt
         var art = new UiPainter(192, 192);
         var outer = RoundedRect(12, 10, 168, 166, 26);
         art.Shadow(outer, 5, 14, 0.6f);
-        art.Fill(outer, UiPainter.ByDepth(outer, depth => BrassBevel(depth, 8)));
-        var wood = Grow(outer, -8);
-        art.Fill(wood, UiPainter.Vertical(UiPalette.WoodTop, UiPalette.WoodBottom, 18, 168));
-        art.InnerEdge(wood, UiPalette.Black, 16, 0.55f, 3);
+        var wood = BrassWell(art, outer, 8, UiPainter.Vertical(UiPalette.WoodTop, UiPalette.WoodBottom, 18, 168), 16, 0.55f, 3);
         art.Fill(Outline(Grow(wood, -9), 1.5f), UiPalette.Brass with { W = 0.4f });
         foreach (var (x, y) in new[] { (12f, 10f), (150f, 10f), (12f, 146f), (150f, 146f) })
         {
@@ -144,10 +147,7 @@ internal static class UiArt
         var art = new UiPainter(224, 224);
         var outer = RoundedRect(12, 10, 200, 198, 20);
         art.Shadow(outer, 5, 14, 0.55f);
-        art.Fill(outer, UiPainter.ByDepth(outer, depth => BrassBevel(depth, 6)));
-        var inner = Grow(outer, -6);
-        art.Fill(inner, UiPainter.Vertical(UiPainter.Hex("#2A1C12", 0.96f), UiPainter.Hex("#150D08", 0.96f), 16, 200));
-        art.InnerEdge(inner, UiPalette.Black, 14, 0.5f, 2);
+        var inner = BrassWell(art, outer, 6, UiPainter.Vertical(UiPainter.Hex("#2A1C12", 0.96f), UiPainter.Hex("#150D08", 0.96f), 16, 200), 14, 0.5f, 2);
         var line = Grow(inner, -10);
         art.Fill(Outline(line, 2f), UiPalette.Brass with { W = 0.55f });
         foreach (var (x, y) in new[] { (28f, 26f), (196f, 26f), (28f, 192f), (196f, 192f) })
@@ -163,10 +163,7 @@ internal static class UiArt
     {
         var art = new UiPainter(128, 128);
         var outer = RoundedRect(1, 1, 126, 126, 16);
-        art.Fill(outer, UiPainter.ByDepth(outer, depth => BrassBevel(depth, 5)));
-        var well = Grow(outer, -5);
-        art.Fill(well, UiPainter.Vertical(UiPalette.Well, UiPainter.Hex("#2A1C12"), 6, 122));
-        art.InnerEdge(well, UiPalette.Black, 14, 0.75f, 5);
+        var well = BrassWell(art, outer, 5, UiPainter.Vertical(UiPalette.Well, UiPainter.Hex("#2A1C12"), 6, 122), 14, 0.75f, 5);
         art.InnerEdge(well, UiPalette.BrassLight, 3, 0.25f, -2);
         art.Export(path);
     }
@@ -216,10 +213,7 @@ internal static class UiArt
     {
         var art = new UiPainter(128, 128);
         var ring = Circle(64, 64, 63);
-        art.Fill(ring, UiPainter.ByDepth(ring, depth => BrassBevel(depth, 9)));
-        var disc = Circle(64, 64, 54);
-        art.Fill(disc, UiPainter.Vertical(UiPalette.WoodLightTop, UiPalette.WoodBottom, 10, 118));
-        art.InnerEdge(disc, UiPalette.Black, 12, 0.6f, 3);
+        var disc = BrassWell(art, ring, 9, UiPainter.Vertical(UiPalette.WoodLightTop, UiPalette.WoodBottom, 10, 118), 12, 0.6f, 3);
         art.InnerEdge(disc, UiPalette.Cream, 3, 0.2f, -2);
         art.Export(path);
     }
@@ -299,10 +293,7 @@ internal static class UiArt
     {
         var art = new UiPainter(64, 64);
         var box = RoundedRect(2, 2, 60, 60, 12);
-        art.Fill(box, UiPainter.ByDepth(box, depth => BrassBevel(depth, 5)));
-        var well = Grow(box, -5);
-        art.Fill(well, UiPalette.Well);
-        art.InnerEdge(well, UiPalette.Black, 10, 0.7f, 3);
+        BrassWell(art, box, 5, _ => UiPalette.Well, 10, 0.7f, 3);
         art.Export(path);
     }
 
@@ -311,29 +302,20 @@ internal static class UiArt
     {
         var art = new UiPainter(width, height);
         var groove = RoundedRect(0.5f, 0.5f, width - 1, height - 1, (height - 1) / 2f);
-        art.Fill(groove, UiPainter.ByDepth(groove, depth => BrassBevel(depth, 3.5f)));
-        var well = Grow(groove, -3.5f);
-        art.Fill(well, UiPalette.Well);
-        art.InnerEdge(well, UiPalette.Black, height / 3f, 0.8f, 3);
+        var well = BrassWell(art, groove, 3.5f, _ => UiPalette.Well, height / 3f, 0.8f, 3);
         art.InnerEdge(well, UiPalette.BrassLight, 2, 0.2f, -1);
         art.Export(path);
     }
 
-    private static void WriteSliderFill(string path)
+    /// <summary>
+    /// A brass bar with round ends: the slider's fill (sliced) and the progress fill (stretched and cut, drawn long so
+    /// that stretching barely changes the ends).
+    /// </summary>
+    private static void WriteBrassBar(string path, int width, int height)
     {
-        var art = new UiPainter(96, 32);
-        var bar = RoundedRect(0.5f, 0.5f, 95, 31, 15.5f);
-        art.Fill(bar, UiPainter.Vertical(UiPalette.BrassLight, UiPalette.BrassDark, 0, 32));
-        art.InnerEdge(bar, UiPalette.White, 4, 0.5f, -2);
-        art.Export(path);
-    }
-
-    /// <summary>The progress fill: a brass bar with round ends, drawn long so that stretching barely changes the ends.</summary>
-    private static void WriteBarFill(string path)
-    {
-        var art = new UiPainter(512, 30);
-        var bar = RoundedRect(0.5f, 0.5f, 511, 29, 14.5f);
-        art.Fill(bar, UiPainter.Vertical(UiPalette.BrassLight, UiPalette.BrassDark, 0, 30));
+        var art = new UiPainter(width, height);
+        var bar = RoundedRect(0.5f, 0.5f, width - 1, height - 1, (height - 1) / 2f);
+        art.Fill(bar, UiPainter.Vertical(UiPalette.BrassLight, UiPalette.BrassDark, 0, height));
         art.InnerEdge(bar, UiPalette.White, 4, 0.55f, -2);
         art.InnerEdge(bar, UiPalette.BrassDeep, 6, 0.3f, 3);
         art.Export(path);
@@ -359,10 +341,7 @@ internal static class UiArt
     {
         var art = new UiPainter(176, 88);
         var field = RoundedRect(0.5f, 0.5f, 175, 87, 16);
-        art.Fill(field, UiPainter.ByDepth(field, depth => BrassBevel(depth, 4)));
-        var inside = Grow(field, -4);
-        art.Fill(inside, UiPainter.Vertical(UiPainter.Hex("#2A1C12"), UiPainter.Hex("#1C120B"), 4, 84));
-        art.InnerEdge(inside, UiPalette.Black, 12, 0.6f, 3);
+        BrassWell(art, field, 4, UiPainter.Vertical(UiPainter.Hex("#2A1C12"), UiPainter.Hex("#1C120B"), 4, 84), 12, 0.6f, 3);
         art.Fill(RoundedRect(110, 16, 2, 56, 1), UiPalette.Brass with { W = 0.5f });
         var chevron = Union(Capsule(130, 38, 142, 50, 3.5f), Capsule(142, 50, 154, 38, 3.5f));
         art.Shadow(chevron, 1.5f, 2, 0.6f);
@@ -395,10 +374,7 @@ internal static class UiArt
         art.Fill(body, UiPalette.Outline);
         art.Fill(Grow(body, -2), UiPalette.BrassDeep);
         var face = RoundedRect(2.5f, 2.5f, 123, 117, 20);
-        art.Fill(face, UiPainter.ByDepth(face, depth => BrassBevel(depth, 7)));
-        var top = Grow(face, -7);
-        art.Fill(top, UiPainter.Vertical(UiPainter.Hex("#3A281A"), UiPainter.Hex("#24170E"), 10, 112));
-        art.InnerEdge(top, UiPalette.Black, 12, 0.5f, 3);
+        var top = BrassWell(art, face, 7, UiPainter.Vertical(UiPainter.Hex("#3A281A"), UiPainter.Hex("#24170E"), 10, 112), 12, 0.5f, 3);
         art.InnerEdge(top, UiPalette.Cream, 3, 0.15f, -2);
         art.Export(path);
     }

@@ -39,6 +39,7 @@ public class TemplateOverrideTests
         var engine = new TestEngine(new() { ComponentAssemblies = [typeof(Door).Assembly] });
         engine.WriteAsset("UI/Button.tpl.json", Button);
         engine.WriteAsset("UI/BigButton.tpl.json", BigButton);
+        engine.WriteAsset("UI/Icon.tpl.json", """{"name": "Icon"}""");
         engine.WriteAsset("UI/TwoDoors.tpl.json", """{"name": "TwoDoors", "components": [{"type": "Door"}, {"type": "Door"}]}""");
         engine.WriteAsset("UI/Window.tpl.json", window);
         return engine;
@@ -86,10 +87,26 @@ public class TemplateOverrideTests
         Assert.Equal(["Label", "Icon"], plain.Children.Select(c => c.GameObject.Name));
     }
 
+    [Fact]
+    public void A_variant_of_an_inactive_template_starts_inactive_unless_it_says_otherwise()
+    {
+        using var engine = WithKit(Window);
+        engine.WriteAsset("UI/Hidden.tpl.json", """{"name": "Hidden", "active": false}""");
+        engine.WriteAsset("UI/HiddenVariant.tpl.json", """{"template": "UI/Hidden.tpl.json"}""");
+        engine.WriteAsset("UI/ShownVariant.tpl.json", """{"template": "UI/Hidden.tpl.json", "active": true}""");
+
+        Assert.False(Assets.Load<Template>("UI/HiddenVariant.tpl.json").Instantiate().ActiveSelf);
+        Assert.True(Assets.Load<Template>("UI/ShownVariant.tpl.json").Instantiate().ActiveSelf);
+    }
+
     public static TheoryData<string, string> BrokenOverrides() => new()
     {
         {
             """{"name": "W", "children": [{"template": "UI/Button.tpl.json", "children": [{"template": "UI/Button.tpl.json", "name": "Icon"}]}]}""",
+            "Template 'UI/Window.tpl.json' at 'W/Button/Icon': the nested template already has a child 'Icon'; leave out \"template\" to override it, or give the new child another name."
+        },
+        {
+            """{"name": "W", "children": [{"template": "UI/Button.tpl.json", "children": [{"template": "UI/Icon.tpl.json"}]}]}""",
             "Template 'UI/Window.tpl.json' at 'W/Button/Icon': the nested template already has a child 'Icon'; leave out \"template\" to override it, or give the new child another name."
         },
         {

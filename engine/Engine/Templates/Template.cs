@@ -16,7 +16,7 @@ public sealed class Template
         Address = address;
         Root = root;
         _host = host;
-        RootActive = root.Active ?? true;
+        RootActive = ActiveOf(root);
     }
 
     public string Address { get; }
@@ -25,8 +25,11 @@ public sealed class Template
 
     internal TemplateNode Root { get; }
 
-    /// <summary>The active flag the root of a copy starts with, unless the copy asks otherwise: the template's own "active".</summary>
+    /// <summary>The active flag the root of a copy starts with, unless the copy asks otherwise: the template's own "active" (or that of the template its root nests).</summary>
     public bool RootActive { get; }
+
+    /// <summary>A node's own "active", else that of the node it nests or overrides, else true.</summary>
+    private static bool ActiveOf(TemplateNode node) => node.Active ?? (node.Base is { } nested ? ActiveOf(nested) : true);
 
     /// <summary>Builds a copy under <paramref name="parent"/>, or as a root of the active scene.</summary>
     public GameObject Instantiate(Transform? parent = null) => Instantiate(parent, RootActive);

@@ -143,12 +143,14 @@ internal sealed class TemplateParser
     /// <summary>The child of <paramref name="baseNode"/> that a child entry names, which the entry then overrides.</summary>
     private TemplateNode? OverrideTarget(TemplateNode? baseNode, JObject childJson, string path)
     {
-        if (baseNode is null || OptionalString(childJson, "name", path) is not { } name)
+        if (baseNode is null)
         {
             return null;
         }
+        var nestedAddress = OptionalString(childJson, "template", path);
+        var name = OptionalString(childJson, "name", path) ?? (nestedAddress is null ? null : LoadNested(nestedAddress, path).Root.Name);
         var target = baseNode.AllChildren.FirstOrDefault(child => child.Name == name);
-        if (target is not null && childJson["template"] is not null)
+        if (target is not null && nestedAddress is not null)
         {
             throw Error(path + "/" + name, $"the nested template already has a child '{name}'; leave out \"template\" to override it, or give the new child another name.");
         }

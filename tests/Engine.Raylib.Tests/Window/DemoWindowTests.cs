@@ -67,7 +67,7 @@ public class DemoWindowTests
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pellin.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pellin.App.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         start.ArgumentList.Add("--data-dir");

@@ -16,6 +16,9 @@ public partial class Game
     private static IObjectResolver? s_objectResolver;
     private static InputControls? s_inputControl;
 
+    /// <summary>The scope whose services the statics hold; null when none runs.</summary>
+    internal static Game? Running => s_running;
+
     public static IStageManager StageManager => Service(s_stageManager, nameof(StageManager));
 
     public static IPresenterManager PresenterManager => Service(s_presenterManager, nameof(PresenterManager));

@@ -26,6 +26,9 @@ public partial class Game : Behaviour
     private IObjectResolver? _container;
     private DataRepository? _gameData;
 
+    /// <summary>The service modules in registration order, as they are ticked and disposed.</summary>
+    internal IReadOnlyList<GameModule> Modules => _gameModules;
+
     /// <summary>The creation hook: builds the scope, or shows why it could not.</summary>
     protected override void Awake()
     {

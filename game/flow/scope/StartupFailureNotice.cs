@@ -13,7 +13,6 @@ internal static class StartupFailureNotice
     public static GameObject Show(Exception exception)
     {
         var root = new GameObject(ObjectName, useRectTransform: true);
-        SceneManager.DontDestroyOnLoad(root);
         Stretch(root, Vector2.Zero, Vector2.One);
         root.AddComponent<Canvas>().SortingOrder = short.MaxValue;
         root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
@@ -35,10 +34,10 @@ internal static class StartupFailureNotice
         return root;
     }
 
-    /// <summary>The heading and the first line of the exception's message.</summary>
+    /// <summary>The heading and the first line of the message of the exception at the root of the failure.</summary>
     public static string LineFor(Exception exception)
     {
-        var message = exception.Message;
+        var message = exception.GetBaseException().Message;
         var end = message.IndexOfAny(['\r', '\n']);
         return Heading + (end < 0 ? message : message[..end]);
     }

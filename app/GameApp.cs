@@ -20,7 +20,7 @@ public static class GameApp
             AssetsRoot = assetsRoot,
             DataFolder = options.DataDirectory,
             TargetFrameRate = 60,
-            ComponentAssemblies = [typeof(GameApp).Assembly, typeof(Halvane.BaseUI).Assembly, typeof(Engine.GameData.SceneIdMarker).Assembly, typeof(Game).Assembly],
+            ComponentAssemblies = [typeof(GameApp).Assembly, .. Game.ComponentAssemblies],
             AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
         };
         using var host = options.Headless

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.GameData;
 using Engine.InputActions;
 using Halvane;
 
@@ -28,7 +27,7 @@ public sealed class GameScopeHost : IDisposable
             DataFolder = DataFolder,
             LogToConsole = false,
             LogFileName = null,
-            ComponentAssemblies = [typeof(Game).Assembly, typeof(BaseUI).Assembly, typeof(SceneIdMarker).Assembly],
+            ComponentAssemblies = Game.ComponentAssemblies,
         });
         Log = LogCapture.Start();
         Devices = new SimulatedDevices(((NullBackend)Host.Backend).Input);

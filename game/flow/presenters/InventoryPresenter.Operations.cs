@@ -84,7 +84,7 @@ public sealed partial class InventoryPresenter
     /// <summary>Empties the player's bag and puts out every badge; nothing without a bag.</summary>
     public void DeleteItemAll()
     {
-        if (!TryGetBag(PlayerBagId, out var bag))
+        if (!TryGetStoredBag(PlayerBagId, out var bag))
         {
             return;
         }
@@ -136,7 +136,7 @@ public sealed partial class InventoryPresenter
             return false;
         }
 
-        if (!TryGetBag(src, out var source) || !TryGetBag(dst, out var destination))
+        if (!TryGetStoredBag(src, out var source) || !TryGetStoredBag(dst, out var destination))
         {
             error = BagSpaceNotEnough;
             return false;
@@ -171,7 +171,7 @@ public sealed partial class InventoryPresenter
             return false;
         }
 
-        if (!TryGetBag(bagId, out bag))
+        if (!TryGetStoredBag(bagId, out bag))
         {
             error = CannotFoundBag;
             return false;
@@ -201,7 +201,7 @@ public sealed partial class InventoryPresenter
     private bool TryChangePockets(DataId bagId, Func<BagData, bool> change, out string? error)
     {
         error = null;
-        if (!TryGetBag(bagId, out var bag))
+        if (!TryGetStoredBag(bagId, out var bag))
         {
             error = CannotFoundBag;
             return false;

@@ -7,8 +7,9 @@ namespace Pellin;
 
 /// <summary>
 /// Owns the bags of the working archive: creates the player's bag, adds, uses and moves items, manages pockets and
-/// keeps the items whose new-item badge is lit. Every change is looked up, made and written back at once; failures
-/// come back as the localisation key of their message, never as an exception.
+/// keeps the items whose new-item badge is lit. Every change is written back at once; failures come back as the
+/// localisation key of their message, never as an exception. As the only writer of the bags it keeps the bags it
+/// has read until an archive is loaded, reset or saved into, and hands out copies of them.
 /// </summary>
 public sealed partial class InventoryPresenter : Presenter<InventoryPresenter>, IStorageDataInitializer
 {
@@ -18,6 +19,7 @@ public sealed partial class InventoryPresenter : Presenter<InventoryPresenter>, 
     public const string InvalidOperation = "Localization.InvalidOperation";
 
     private readonly List<DataId> _tips = new();
+    private readonly Dictionary<string, BagData?> _bags = new(StringComparer.Ordinal);
     private readonly Subject<int> _addItem = new();
     private readonly Subject<int> _deleteItem = new();
 
@@ -70,6 +72,7 @@ public sealed partial class InventoryPresenter : Presenter<InventoryPresenter>, 
     /// </summary>
     public void InitializeStorageData()
     {
+        _bags.Clear();
         _bagSets = _storage.GetOrCreateSets<BagData>(null);
         if (_bagSets.IsEmpty)
         {
@@ -80,11 +83,16 @@ public sealed partial class InventoryPresenter : Presenter<InventoryPresenter>, 
     }
 
     /// <summary>Stores a new, empty bag under <paramref name="bagId"/>, replacing any; <paramref name="size"/> has no effect.</summary>
-    public void AddOrUpdateBag(DataId bagId, int size = 0) => BagSets.AddOrUpdate(new BagData { Id = bagId.ToString() });
+    public void AddOrUpdateBag(DataId bagId, int size = 0) => Store(new BagData { Id = bagId.ToString() });
 
-    public bool TryGetBag(DataId bagId, out BagData? bag) => BagSets.TryFind(bagId.ToString(), out bag) && bag is not null;
+    /// <summary>A copy of the stored bag with that id.</summary>
+    public bool TryGetBag(DataId bagId, out BagData? bag)
+    {
+        bag = TryGetStoredBag(bagId, out var stored) ? stored!.Copy() : null;
+        return bag is not null;
+    }
 
-    /// <summary>The player's stored bag, or a new empty bag that is not stored.</summary>
+    /// <summary>A copy of the player's stored bag, or a new empty bag that is not stored.</summary>
     public BagData GetPlayerBag() => TryGetBag(PlayerBagId, out var bag) ? bag! : new BagData();
 
     /// <summary>A copy of the player's slots.</summary>
@@ -93,6 +101,7 @@ public sealed partial class InventoryPresenter : Presenter<InventoryPresenter>, 
     /// <summary>A copy of a bag's slots; empty when there is no such bag.</summary>
     public IReadOnlyList<BagGridData> GetBagItems(DataId bagId) => TryGetBag(bagId, out var bag) ? bag!.Grids : [];
 
+    /// <summary>A copy of the slot at <paramref name="gridIndex"/>.</summary>
     public bool TryGetGridItem(DataId bagId, int gridIndex, out BagGridData? gridData)
     {
         gridData = null;
@@ -125,10 +134,10 @@ public sealed partial class InventoryPresenter : Presenter<InventoryPresenter>, 
     }
 
     /// <summary>Looks the bag up and changes nothing.</summary>
-    public void RefreshPocketsByGrid(DataId bagId, string? id) => TryGetBag(bagId, out _);
+    public void RefreshPocketsByGrid(DataId bagId, string? id) => TryGetStoredBag(bagId, out _);
 
     /// <summary>Looks the bag up and changes nothing.</summary>
-    public void RefreshPocketsById(DataId bagId, int index) => TryGetBag(bagId, out _);
+    public void RefreshPocketsById(DataId bagId, int index) => TryGetStoredBag(bagId, out _);
 
     private void OnTips(TipsEvent evt)
     {
@@ -145,15 +154,42 @@ public sealed partial class InventoryPresenter : Presenter<InventoryPresenter>, 
             return;
         }
 
-        var bag = GetPlayerBag();
-        _tips.RemoveAll(item => bag.GetItemCount(item) == 0);
+        var held = TryGetStoredBag(PlayerBagId, out var bag) ? bag! : new BagData();
+        _tips.RemoveAll(item => held.GetItemCount(item) == 0);
         if (_tips.Count == 0)
         {
             TipsReactor.Notify(new TipsEvent(false, DataId.Empty));
         }
     }
 
-    private void Store(BagData bag) => BagSets.AddOrUpdate(bag);
+    /// <summary>The presenter's own object of a stored bag, read once and kept until the next archive change.</summary>
+    private bool TryGetStoredBag(DataId bagId, out BagData? bag)
+    {
+        var key = bagId.ToString();
+        if (!_bags.TryGetValue(key, out bag))
+        {
+            bag = BagSets.TryFind(key, out var stored) ? stored : null;
+            _bags[key] = bag;
+        }
+
+        return bag is not null;
+    }
+
+    /// <summary>Writes a bag; when the write fails the kept object is dropped, so the next lookup reads what is stored.</summary>
+    private void Store(BagData bag)
+    {
+        var key = bag.Id ?? throw new GameException("A bag without an id cannot be stored.");
+        try
+        {
+            BagSets.AddOrUpdate(bag);
+            _bags[key] = bag;
+        }
+        catch
+        {
+            _bags.Remove(key);
+            throw;
+        }
+    }
 
     private bool IsPlayerBag(BagData bag) => bag.Id == Characters.PlayerCharacter.Id;
 

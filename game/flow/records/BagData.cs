@@ -149,5 +149,17 @@ public sealed class BagData : StorageData
 
     public bool GetIsPocketByGridId(DataId itemId) => _grids.Exists(grid => grid.ItemId == itemId && grid.PocketID is not null);
 
+    /// <summary>A copy that shares no slot with this bag.</summary>
+    public BagData Copy()
+    {
+        var copy = new BagData { Id = Id };
+        foreach (var grid in _grids)
+        {
+            copy._grids.Add(new BagGridData { ItemId = grid.ItemId, Count = grid.Count, PocketID = grid.PocketID, HasShortcut = grid.HasShortcut });
+        }
+
+        return copy;
+    }
+
     private bool IsInside(int index) => index >= 0 && index < _grids.Count;
 }

@@ -22,6 +22,10 @@ public partial class Game : Behaviour
 
     private static readonly string[] WindowLabels = [WindowLabel];
 
+    /// <summary>The assemblies whose component types the game's templates name: the game's, the framework's and the game data's.</summary>
+    public static IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; } =
+        [typeof(Game).Assembly, typeof(BaseUI).Assembly, typeof(SceneIdMarker).Assembly];
+
     private readonly List<GameModule> _gameModules = new();
     private IObjectResolver? _container;
     private DataRepository? _gameData;

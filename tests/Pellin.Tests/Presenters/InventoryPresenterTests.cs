@@ -161,6 +161,7 @@ public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDispos
 
         Assert.True(Game.StorageManager.LoadArchive(slot));
 
+        Assert.Equal("HeroBody:1", Slots(Player));
         Assert.Equal([Body], Inventory.tips);
         Inventory.RemoveTips(Body);
         Assert.True(Game.StorageManager.LoadArchive(slot));
@@ -181,6 +182,9 @@ public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDispos
         Assert.True(Inventory.TryPocketMoveToBackPack(Player, 0, out _));
         Assert.False(Inventory.TryPocketSwap(Player, 0, 2, out var error));
         Inventory.GetPlayerBagItems()[0].Count = 50;
+        Inventory.GetPlayerBag().AddItem(Key, 5);
+        Assert.True(Inventory.TryGetBag(Player, out var copy));
+        copy!.RemoveAll();
 
         Assert.Null(error);
         Assert.Equal("HeroBody:1 StudyKey:1", Slots(Player));

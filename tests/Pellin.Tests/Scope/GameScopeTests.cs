@@ -98,6 +98,23 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
+    public void APresenterInstanceIsTheRunningScopesAndNoneAfterItsEnd()
+    {
+        _game.Boot();
+        var first = CharacterPresenter.Instance;
+        Assert.Same(Game.PresenterManager.Get<CharacterPresenter>(), first);
+
+        EngineObject.Destroy(GameScopeHost.Scope.GameObject);
+        _game.Host.RunFrame();
+        Assert.Null(CharacterPresenter.Instance);
+        Assert.Null(InventoryPresenter.Instance);
+
+        _game.Boot();
+        Assert.NotSame(first, CharacterPresenter.Instance);
+        Assert.Same(Game.PresenterManager.Get<CharacterPresenter>(), CharacterPresenter.Instance);
+    }
+
+    [Fact]
     public void AStartUpThatFailsIsLoggedShownOnScreenAndLeavesTheModulesTicking()
     {
         AssemblyCollection.ConfigSource = () => new AssemblyCollectionConfig

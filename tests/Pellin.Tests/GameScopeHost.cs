@@ -5,9 +5,9 @@ using Halvane;
 namespace Pellin.Tests;
 
 /// <summary>
-/// A headless engine over the repository's assets with a temporary data folder, in which a scene that carries the
-/// real game scope is loaded. Disposing destroys the scope (which clears the <see cref="Game"/> statics) and removes
-/// the data folder.
+/// A headless engine over the repository's assets with a temporary data folder, simulated devices and a captured
+/// log, in which a scene that carries the real game scope can be loaded. Disposing destroys the scope (which clears
+/// the <see cref="Game"/> statics) and removes the data folder.
 /// </summary>
 public sealed class GameScopeHost : IDisposable
 {

@@ -38,50 +38,47 @@ public abstract class EventReactor<TInstance, TEvent>
     public virtual void Dispose() => _disposed = true;
 
     /// <summary>Runs <paramref name="action"/> once, on the first event for which <paramref name="expr"/> holds.</summary>
-    public virtual void Condition(ParsedExpression? expr, Action? action)
-    {
-        if (expr is null)
+    public virtual void Condition(ParsedExpression? expr, Action? action) =>
+        Watch<Func<TEvent, bool>>(expr, "Condition 条件表达式为空!", predicate => evt =>
         {
-            Log.Info("无效操作，" + typeof(TInstance).FullName + ".Condition 条件表达式为空!");
-            return;
-        }
-
-        if (TryBind<Func<TEvent, bool>>(expr) is not { } predicate)
-        {
-            return;
-        }
-
-        var subscription = new SingleAssignmentDisposable();
-        subscription.Disposable = ObserveEvent().Subscribe(evt =>
-        {
-            if (predicate(evt))
+            if (!predicate(evt))
             {
-                subscription.Dispose();
-                action?.Invoke();
+                return false;
             }
+
+            action?.Invoke();
+            return true;
         });
-    }
 
     /// <summary>Hands <paramref name="expr"/>'s progress for each event to <paramref name="action"/> until one is completed.</summary>
-    public virtual void Progress(ParsedExpression? expr, Action<Progress>? action)
-    {
-        if (expr is null)
-        {
-            Log.Info("无效操作，" + typeof(TInstance).FullName + ".Progress 过程表达式为空!");
-            return;
-        }
-
-        if (TryBind<Func<TEvent, Progress>>(expr) is not { } measure)
-        {
-            return;
-        }
-
-        var subscription = new SingleAssignmentDisposable();
-        subscription.Disposable = ObserveEvent().Subscribe(evt =>
+    public virtual void Progress(ParsedExpression? expr, Action<Progress>? action) =>
+        Watch<Func<TEvent, Progress>>(expr, "Progress 过程表达式为空!", measure => evt =>
         {
             var progress = measure(evt);
             action?.Invoke(progress);
-            if (progress.IsCompleted)
+            return progress.IsCompleted;
+        });
+
+    /// <summary>Binds the expression and subscribes a handler that ends the subscription once it returns true.</summary>
+    private static void Watch<TDelegate>(ParsedExpression? expr, string missing, Func<TDelegate, Func<TEvent, bool>> handlerFor)
+        where TDelegate : Delegate
+    {
+        if (expr is null)
+        {
+            Log.Info("无效操作，" + typeof(TInstance).FullName + "." + missing);
+            return;
+        }
+
+        if (TryBind<TDelegate>(expr) is not { } bound)
+        {
+            return;
+        }
+
+        var handler = handlerFor(bound);
+        var subscription = new SingleAssignmentDisposable();
+        subscription.Disposable = ObserveEvent().Subscribe(evt =>
+        {
+            if (handler(evt))
             {
                 subscription.Dispose();
             }

@@ -34,18 +34,10 @@ public sealed partial class InputControls
         public void Disable() => Get().Disable();
 
         /// <summary>Detaches the receiver registered before, then attaches <paramref name="instance"/> (none for null).</summary>
-        public void SetCallbacks(IGameplayActions? instance)
-        {
-            if (_wrapper.m_GameplayActionsCallbackInterface is { } previous)
-            {
-                Attach(Move, previous.OnMove, attach: false);
-            }
-
-            _wrapper.m_GameplayActionsCallbackInterface = instance;
-            if (instance is not null)
-            {
-                Attach(Move, instance.OnMove, attach: true);
-            }
-        }
+        public void SetCallbacks(IGameplayActions? instance) =>
+            ReplaceReceiver(ref _wrapper.m_GameplayActionsCallbackInterface, instance, _wrapper.GameplayHandlers);
     }
+
+    private (InputAction Action, Action<InputActionContext> Handler)[] GameplayHandlers(IGameplayActions receiver) =>
+        [(m_Gameplay_Move, receiver.OnMove)];
 }

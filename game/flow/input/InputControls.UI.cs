@@ -109,44 +109,27 @@ public sealed partial class InputControls
         public void Disable() => Get().Disable();
 
         /// <summary>Detaches the receiver registered before, then attaches <paramref name="instance"/> (none for null).</summary>
-        public void SetCallbacks(IUIActions? instance)
-        {
-            if (_wrapper.m_UIActionsCallbackInterface is { } previous)
-            {
-                foreach (var (action, handler) in Handlers(previous))
-                {
-                    Attach(action, handler, attach: false);
-                }
-            }
-
-            _wrapper.m_UIActionsCallbackInterface = instance;
-            if (instance is not null)
-            {
-                foreach (var (action, handler) in Handlers(instance))
-                {
-                    Attach(action, handler, attach: true);
-                }
-            }
-        }
-
-        private (InputAction Action, Action<InputActionContext> Handler)[] Handlers(IUIActions receiver) =>
-        [
-            (_wrapper.m_UI_Navigate, receiver.OnNavigate),
-            (_wrapper.m_UI_Pause, receiver.OnPause),
-            (_wrapper.m_UI_Interact, receiver.OnInteract),
-            (_wrapper.m_UI_Skip, receiver.OnSkip),
-            (_wrapper.m_UI_GM, receiver.OnGM),
-            (_wrapper.m_UI_Submit, receiver.OnSubmit),
-            (_wrapper.m_UI_Cancel, receiver.OnCancel),
-            (_wrapper.m_UI_Point, receiver.OnPoint),
-            (_wrapper.m_UI_Click, receiver.OnClick),
-            (_wrapper.m_UI_ScrollWheel, receiver.OnScrollWheel),
-            (_wrapper.m_UI_MiddleClick, receiver.OnMiddleClick),
-            (_wrapper.m_UI_RightClick, receiver.OnRightClick),
-            (_wrapper.m_UI_TrackedDevicePosition, receiver.OnTrackedDevicePosition),
-            (_wrapper.m_UI_TrackedDeviceOrientation, receiver.OnTrackedDeviceOrientation),
-            (_wrapper.m_UI_Menu, receiver.OnMenu),
-            (_wrapper.m_UI_ChapterList, receiver.OnChapterList),
-        ];
+        public void SetCallbacks(IUIActions? instance) =>
+            ReplaceReceiver(ref _wrapper.m_UIActionsCallbackInterface, instance, _wrapper.UIHandlers);
     }
+
+    private (InputAction Action, Action<InputActionContext> Handler)[] UIHandlers(IUIActions receiver) =>
+    [
+        (m_UI_Navigate, receiver.OnNavigate),
+        (m_UI_Pause, receiver.OnPause),
+        (m_UI_Interact, receiver.OnInteract),
+        (m_UI_Skip, receiver.OnSkip),
+        (m_UI_GM, receiver.OnGM),
+        (m_UI_Submit, receiver.OnSubmit),
+        (m_UI_Cancel, receiver.OnCancel),
+        (m_UI_Point, receiver.OnPoint),
+        (m_UI_Click, receiver.OnClick),
+        (m_UI_ScrollWheel, receiver.OnScrollWheel),
+        (m_UI_MiddleClick, receiver.OnMiddleClick),
+        (m_UI_RightClick, receiver.OnRightClick),
+        (m_UI_TrackedDevicePosition, receiver.OnTrackedDevicePosition),
+        (m_UI_TrackedDeviceOrientation, receiver.OnTrackedDeviceOrientation),
+        (m_UI_Menu, receiver.OnMenu),
+        (m_UI_ChapterList, receiver.OnChapterList),
+    ];
 }

@@ -138,20 +138,33 @@ public sealed partial class InputControls : IEnumerable<InputAction>, IDisposabl
         throw new KeyNotFoundException($"Input actions '{asset.Name}' have no control scheme '{name}'.");
     }
 
-    /// <summary>Adds or removes one handler on the started, performed and cancelled events of an action.</summary>
-    private static void Attach(InputAction action, Action<InputActionContext> handler, bool attach)
+    /// <summary>
+    /// Detaches the handlers of the receiver registered before from the started, performed and cancelled events of
+    /// their actions, then attaches those of <paramref name="next"/> (none for null).
+    /// </summary>
+    private static void ReplaceReceiver<TReceiver>(
+        ref TReceiver? current, TReceiver? next, Func<TReceiver, (InputAction Action, Action<InputActionContext> Handler)[]> handlers)
+        where TReceiver : class
     {
-        if (attach)
+        if (current is not null)
         {
-            action.Started += handler;
-            action.Performed += handler;
-            action.Canceled += handler;
+            foreach (var (action, handler) in handlers(current))
+            {
+                action.Started -= handler;
+                action.Performed -= handler;
+                action.Canceled -= handler;
+            }
         }
-        else
+
+        current = next;
+        if (next is not null)
         {
-            action.Started -= handler;
-            action.Performed -= handler;
-            action.Canceled -= handler;
+            foreach (var (action, handler) in handlers(next))
+            {
+                action.Started += handler;
+                action.Performed += handler;
+                action.Canceled += handler;
+            }
         }
     }
 }

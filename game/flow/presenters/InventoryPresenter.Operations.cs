@@ -95,27 +95,13 @@ public sealed partial class InventoryPresenter
     }
 
     public bool TryUseItemByGrid(DataId bagId, int gridIndex, int count, out string? error) =>
-        TryRemoveByGrid(bagId, gridIndex, count, out error);
+        TryRemove(bagId, count, bag => bag.RemoveByGridIndex(gridIndex, count), out error);
 
     public bool TryAbandonItemByGrid(DataId bagId, int index, int count, out string? error) =>
-        TryRemoveByGrid(bagId, index, count, out error);
+        TryRemove(bagId, count, bag => bag.RemoveByGridIndex(index, count), out error);
 
-    public bool TryUseItemById(DataId bagId, DataId itemId, int count, out string? error)
-    {
-        if (!TryBag(bagId, count, out var bag, out error))
-        {
-            return false;
-        }
-
-        if (!bag!.RemoveByItemId(itemId, count))
-        {
-            error = ItemCountNotEnough;
-            return false;
-        }
-
-        Store(bag);
-        return true;
-    }
+    public bool TryUseItemById(DataId bagId, DataId itemId, int count, out string? error) =>
+        TryRemove(bagId, count, bag => bag.RemoveByItemId(itemId, count), out error);
 
     public bool TrySetPocketOrUpdate(DataId bagId, int index, string? id, out string? error) =>
         TryChangePockets(bagId, bag => bag.SetPocketByGridIndex(index, id), out error);
@@ -180,20 +166,21 @@ public sealed partial class InventoryPresenter
         return true;
     }
 
-    private bool TryRemoveByGrid(DataId bagId, int gridIndex, int count, out string? error)
+    /// <summary>A removal of <paramref name="count"/> units, stored only when it succeeds.</summary>
+    private bool TryRemove(DataId bagId, int count, Func<BagData, bool> remove, out string? error)
     {
         if (!TryBag(bagId, count, out var bag, out error))
         {
             return false;
         }
 
-        if (!bag!.RemoveByGridIndex(gridIndex, count))
+        if (!remove(bag!))
         {
             error = ItemCountNotEnough;
             return false;
         }
 
-        Store(bag);
+        Store(bag!);
         return true;
     }
 

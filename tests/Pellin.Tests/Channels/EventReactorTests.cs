@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Expressions;
 using Halvane;
 using R3;
@@ -17,27 +16,18 @@ public sealed class CountReactor : EventReactor<CountReactor>
 [Collection(GameScopeCollection.Name)]
 public sealed class EventReactorTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "pellin-channels-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost _host;
-    private readonly LogCapture _log;
+    private readonly GameScopeHost _engine = new();
     private readonly CompositeDisposable _subscriptions = new();
 
     public EventReactorTests()
     {
-        _host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = _dataFolder, LogToConsole = false, LogFileName = null });
-        _log = LogCapture.Start();
         ExpressionsExtensions.SetDefaultTypeResolver([typeof(Progress).Assembly]);
     }
 
     public void Dispose()
     {
         _subscriptions.Dispose();
-        _log.Dispose();
-        _host.Dispose();
-        if (Directory.Exists(_dataFolder))
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
+        _engine.Dispose();
     }
 
     [Fact]
@@ -56,7 +46,7 @@ public sealed class EventReactorTests : IDisposable
 
         Assert.Equal(["first door", "third door"], seen);
         Assert.Equal(1, counted);
-        Assert.Equal(["InvalidOperationException: broken listener"], _log.Errors);
+        Assert.Equal(["InvalidOperationException: broken listener"], _engine.Log.Errors);
     }
 
     [Theory]
@@ -108,7 +98,7 @@ public sealed class EventReactorTests : IDisposable
         [
             "无效操作，Pellin.Tests.Channels.ProbeReactor.Condition 条件表达式为空!",
             "无效操作，Pellin.Tests.Channels.ProbeReactor.Progress 过程表达式为空!",
-        ], _log.Infos);
+        ], _engine.Log.Infos);
     }
 
     [Fact]

@@ -7,22 +7,12 @@ namespace Pellin.Tests.Input;
 [Collection(GameScopeCollection.Name)]
 public sealed class InputControlsTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "pellin-input-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost _host;
-    private readonly SimulatedDevices _devices;
+    private readonly GameScopeHost _engine = new();
     private readonly InputControls _controls;
     private readonly UiRecorder _ui = new();
 
     public InputControlsTests()
     {
-        _host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = RepositoryPaths.Assets,
-            DataFolder = _dataFolder,
-            LogToConsole = false,
-            LogFileName = null,
-        });
-        _devices = new SimulatedDevices(((NullBackend)_host.Backend).Input);
         _controls = InputControls.Load();
         _controls.Enable();
         _controls.UI.SetCallbacks(_ui);
@@ -31,18 +21,14 @@ public sealed class InputControlsTests : IDisposable
     public void Dispose()
     {
         _controls.Dispose();
-        _host.Dispose();
-        if (Directory.Exists(_dataFolder))
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
+        _engine.Dispose();
     }
 
     [Fact]
     public void OnePressOfEscapeOpensTheMenuAndTheChapterListButNotThePause()
     {
         Tap(Key.Escape);
-        _host.RunFrames(60);
+        _engine.Host.RunFrames(60);
 
         Assert.Equal(["Menu", "ChapterList"], _ui.Performed);
     }
@@ -62,9 +48,9 @@ public sealed class InputControlsTests : IDisposable
     public void TapsTooFarApartDoNotPause()
     {
         Tap(Key.Escape);
-        _host.RunFrames(30);
+        _engine.Host.RunFrames(30);
         Tap(Key.Escape);
-        _host.RunFrames(30);
+        _engine.Host.RunFrames(30);
         Tap(Key.Escape);
 
         Assert.DoesNotContain("Pause", _ui.Performed);
@@ -77,10 +63,10 @@ public sealed class InputControlsTests : IDisposable
     {
         if (button is { } pad)
         {
-            _devices.Press(pad);
-            _host.RunFrame();
-            _devices.Release(pad);
-            _host.RunFrame();
+            _engine.Devices.Press(pad);
+            _engine.Host.RunFrame();
+            _engine.Devices.Release(pad);
+            _engine.Host.RunFrame();
         }
         else
         {
@@ -95,14 +81,14 @@ public sealed class InputControlsTests : IDisposable
     {
         var move = _controls.Gameplay.Move;
 
-        _devices.Press(Key.D);
-        _host.RunFrame();
+        _engine.Devices.Press(Key.D);
+        _engine.Host.RunFrame();
         Assert.Equal(new Vector2(1f, 0f), move.ReadValue<Vector2>());
-        _devices.Release(Key.D).Press(Key.Left);
-        _host.RunFrame();
+        _engine.Devices.Release(Key.D).Press(Key.Left);
+        _engine.Host.RunFrame();
         Assert.Equal(new Vector2(-1f, 0f), move.ReadValue<Vector2>());
-        _devices.Release(Key.Left).LeftStick(new Vector2(0.6f, 0f));
-        _host.RunFrame();
+        _engine.Devices.Release(Key.Left).LeftStick(new Vector2(0.6f, 0f));
+        _engine.Host.RunFrame();
         Assert.Equal(new Vector2(0.6f, 0f), move.ReadValue<Vector2>());
     }
 
@@ -112,15 +98,15 @@ public sealed class InputControlsTests : IDisposable
         var first = new MoveRecorder();
         var second = new MoveRecorder();
         _controls.Gameplay.SetCallbacks(first);
-        _devices.Press(Key.D);
-        _host.RunFrame();
+        _engine.Devices.Press(Key.D);
+        _engine.Host.RunFrame();
 
         _controls.Gameplay.SetCallbacks(second);
-        _devices.Release(Key.D);
-        _host.RunFrame();
+        _engine.Devices.Release(Key.D);
+        _engine.Host.RunFrame();
         _controls.Gameplay.SetCallbacks(null);
-        _devices.Press(Key.A);
-        _host.RunFrame();
+        _engine.Devices.Press(Key.A);
+        _engine.Host.RunFrame();
 
         Assert.Equal([InputActionPhase.Started, InputActionPhase.Performed], first.Phases);
         Assert.Equal([InputActionPhase.Canceled], second.Phases);
@@ -145,10 +131,10 @@ public sealed class InputControlsTests : IDisposable
 
     private void Tap(Key key)
     {
-        _devices.Press(key);
-        _host.RunFrame();
-        _devices.Release(key);
-        _host.RunFrame();
+        _engine.Devices.Press(key);
+        _engine.Host.RunFrame();
+        _engine.Devices.Release(key);
+        _engine.Host.RunFrame();
     }
 
     /// <summary>Notes the name of every action performed on the map "UI", pointer moves aside.</summary>

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Raylib;
 using Engine.Raylib.Audio;
-using Pellin.App.Demo;
+using Pellin.Demos;
 
 namespace Pellin.App;
 
@@ -9,7 +9,6 @@ namespace Pellin.App;
 public static class GameApp
 {
     public const string Title = "Pellin";
-    public const string FirstScene = "Demo/Demo.tpl.json";
 
     public static int Run(AppOptions options)
     {
@@ -20,17 +19,19 @@ public static class GameApp
             AssetsRoot = assetsRoot,
             DataFolder = options.DataDirectory,
             TargetFrameRate = 60,
-            ComponentAssemblies = [typeof(GameApp).Assembly, .. Game.ComponentAssemblies],
+            ComponentAssemblies = [typeof(DefaultDemo).Assembly, .. Game.ComponentAssemblies],
             AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
         };
         using var host = options.Headless
             ? EngineHost.CreateHeadless(engineOptions)
             : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
-        SceneManager.LoadScene(options.Scene ?? FirstScene);
         if (options.Scene is null)
         {
-            UiDemo.Open();
-            WindowDemoHost.Attach();
+            DefaultDemo.Open();
+        }
+        else
+        {
+            SceneManager.LoadScene(options.Scene);
         }
         if (options.Frames is not { } frames)
         {

@@ -2,49 +2,35 @@ using Engine.GameData.Loading;
 
 namespace Engine.GameData.Tests;
 
-[Collection(EngineCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class RowBindingComponentTests : IDisposable
 {
     private const string LampId = "L1aaaaaaaaaaaaaaaaaaaA";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "gamedata-binding-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost host;
-
-    public RowBindingComponentTests()
+    private readonly TestEngine engine = new(new TestEngineOptions
     {
-        var assetsRoot = Path.Combine(folder, "assets");
-        Directory.CreateDirectory(Path.Combine(assetsRoot, "Templates"));
-        File.WriteAllText(Path.Combine(assetsRoot, "Templates", "Lamp.tpl.json"), $$"""
+        ComponentAssemblies = [typeof(RowBindingComponent).Assembly],
+        WriteAssets = assets => assets.WriteAsset("Templates/Lamp.tpl.json", $$"""
             { "name": "Lamp", "components": [ { "type": "RowBindingComponent", "RowId": "{{LampId}}" } ] }
-            """);
-        host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = assetsRoot,
-            DataFolder = Path.Combine(folder, "data"),
-            LogToConsole = false,
-            LogFileName = null,
-            ComponentAssemblies = [typeof(RowBindingComponent).Assembly],
-        });
-    }
+            """),
+    });
 
     public void Dispose()
     {
         DataRepository.Current?.Unload();
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
+        engine.Dispose();
     }
 
     [Fact]
     public void ATemplateBindsItsObjectToTheRowOfTheCurrentDatabase()
     {
-        var binding = host.Assets.Load<Template>("Templates/Lamp.tpl.json").Instantiate().GetComponent<RowBindingComponent>()!;
+        var binding = engine.Host.Assets.Load<Template>("Templates/Lamp.tpl.json").Instantiate().GetComponent<RowBindingComponent>()!;
         Assert.Equal(DataId.Parse(LampId), binding.RowId);
         Assert.Null(binding.Row);
 
-        var repository = new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema))
+        new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema))
             .Load([new GameDataFile("1.json", $$"""{ "format": "gamedata/1", "tables": { "Thing": [ { "id": "{{LampId}}", "name": "lamp" } ] } }""")])
-            .Repository;
-        repository.MakeCurrent();
+            .Repository.MakeCurrent();
 
         Assert.Equal("lamp", binding.Row!.Name);
         binding.RowId = new DataId(0xDEAD, 0xBEEF);

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class RenderingTests
 {
     private sealed class Overlay : IScreenLayer

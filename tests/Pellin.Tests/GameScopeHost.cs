@@ -1,45 +1,29 @@
 using Engine;
-using Engine.InputActions;
-using Halvane;
+using Halvane.Testing;
 
 namespace Pellin.Tests;
 
 /// <summary>
-/// A headless engine over the repository's assets with a temporary data folder, simulated devices and a captured
-/// log, in which a scene that carries the real game scope can be loaded. Disposing destroys the scope (which clears
-/// the <see cref="Game"/> statics) and removes the data folder.
+/// A test engine over the shipped assets in which a scene that carries the real game scope is loaded. The framework's
+/// statics are reset when it starts and when it ends; disposing it stops the engine, which destroys the scope (and so
+/// clears the <see cref="Game"/> statics), and removes the temporary data folder.
 /// </summary>
 public sealed class GameScopeHost : IDisposable
 {
     public const string GameScene = "Scenes/Main.tpl.json";
     public const string SimulationScene = "Scenes/Simulation.tpl.json";
 
-    private readonly bool _ownsDataFolder;
-
-    public GameScopeHost(string? dataFolder = null, string? assetsRoot = null)
+    public GameScopeHost()
     {
-        _ownsDataFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "pellin-game-" + Guid.NewGuid().ToString("N"));
-        AssemblyCollection.Reset();
-        Host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = assetsRoot ?? RepositoryPaths.Assets,
-            DataFolder = DataFolder,
-            LogToConsole = false,
-            LogFileName = null,
-            ComponentAssemblies = Game.ComponentAssemblies,
-        });
-        Log = LogCapture.Start();
-        Devices = new SimulatedDevices(((NullBackend)Host.Backend).Input);
+        FrameworkStatics.Reset();
+        Engine = new TestEngine(new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets, ComponentAssemblies = Game.ComponentAssemblies });
     }
 
-    public EngineHost Host { get; }
+    public TestEngine Engine { get; }
 
-    public LogCapture Log { get; }
+    public EngineHost Host => Engine.Host;
 
-    public SimulatedDevices Devices { get; }
-
-    public string DataFolder { get; }
+    public LogCapture Log => Engine.Log;
 
     /// <summary>The running scope.</summary>
     public static Game Scope => Game.Running ?? throw new InvalidOperationException("No game scope is running.");
@@ -55,36 +39,29 @@ public sealed class GameScopeHost : IDisposable
     public GameScopeHost Boot(string scene = GameScene)
     {
         Load(scene);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var frames = 0;
-        while (!StartupEnded())
-        {
-            if (clock.Elapsed > BootLimit)
-            {
-                throw new TimeoutException($"Start-up had not ended after {frames} frames in {clock.Elapsed}.");
-            }
-
-            Host.RunFrame();
-            frames++;
-        }
-
+        Engine.RunUntil(StartupEnded);
         return this;
     }
 
-    /// <summary>How long start-up may take: its asset loads complete on other threads, so frames alone do not bound it.</summary>
-    private static readonly TimeSpan BootLimit = TimeSpan.FromSeconds(30);
-
-    private bool StartupEnded() =>
-        Log.Errors.Count > 0 || Game.Running is null || Game.StageManager.Current is not null || Game.ObjectResolver.Resolve<GameUI>().Enabled;
+    /// <summary>Destroys the running scope, which closes its databases; the data folder stays for the next scope.</summary>
+    public void EndScope()
+    {
+        EngineObject.Destroy(Scope.GameObject);
+        Host.RunFrame();
+    }
 
     public void Dispose()
     {
-        Host.Dispose();
-        Log.Dispose();
-        AssemblyCollection.Reset();
-        if (_ownsDataFolder && Directory.Exists(DataFolder))
+        try
         {
-            Directory.Delete(DataFolder, recursive: true);
+            Engine.Dispose();
+        }
+        finally
+        {
+            FrameworkStatics.Reset();
         }
     }
+
+    private bool StartupEnded() =>
+        Log.Errors.Count > 0 || Game.Running is null || Game.StageManager.Current is not null || Game.ObjectResolver.Resolve<GameUI>().Enabled;
 }

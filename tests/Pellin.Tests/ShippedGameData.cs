@@ -10,8 +10,8 @@ public sealed class ShippedGameData : IDisposable
     public ShippedGameData()
     {
         Repository = GameDataLoading.LoadAndMakeCurrent(
-            GameDataLoading.Options(GameDataAsset.Schema, assets: null, sceneMarkers: null),
-            GameDataFile.ReadFolder(Path.Combine(RepositoryPaths.Assets, GameDataAsset.Folder))).Repository;
+            GameDataLoading.Options(assets: null, sceneMarkers: null),
+            GameDataFile.ReadFolder(Path.Combine(RepositoryPaths.Assets, GameDataLoading.Folder))).Repository;
     }
 
     public DataRepository Repository { get; }

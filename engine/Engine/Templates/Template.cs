@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>
 /// A loaded <c>.tpl.json</c> template: a tree of objects with components. Every <see cref="Instantiate"/> builds a
 /// new, independent copy; the tree's <c>Awake</c> and <c>OnEnable</c> run once it is complete and its references set.
+/// The asset store shares one template among all who load it, so nothing can change it after it is read.
 /// </summary>
 public sealed class Template
 {
@@ -24,11 +25,8 @@ public sealed class Template
 
     internal TemplateNode Root { get; }
 
-    /// <summary>
-    /// The active flag the root of every later copy starts with; initially the template's own "active". Setting it to
-    /// false makes copies start inactive, so their <c>Awake</c> waits until they are activated.
-    /// </summary>
-    public bool RootActive { get; set; } = true;
+    /// <summary>The active flag the root of a copy starts with, unless the copy asks otherwise: the template's own "active".</summary>
+    public bool RootActive { get; }
 
     /// <summary>Builds a copy under <paramref name="parent"/>, or as a root of the active scene.</summary>
     public GameObject Instantiate(Transform? parent = null) => Instantiate(parent, RootActive);
@@ -48,6 +46,45 @@ public sealed class Template
         root.SetActiveForBuild(RootActive);
         root.FinishBuild(null, scene);
         return root;
+    }
+
+    /// <summary>
+    /// The values that the objects of the template (nested templates included, in the order of a copy's tree) give the
+    /// member <paramref name="memberName"/> of their <typeparamref name="TComponent"/> components, each with the name its
+    /// object has in a copy. Components that leave the member unset give nothing.
+    /// </summary>
+    public IReadOnlyList<(string ObjectName, TValue Value)> ComponentValues<TComponent, TValue>(string memberName)
+        where TComponent : Component
+    {
+        var values = new List<(string, TValue)>();
+        CollectValues(Root, Root.Name, typeof(TComponent), memberName, values);
+        return values;
+    }
+
+    private void CollectValues<TValue>(TemplateNode node, string objectName, Type componentType, string memberName, List<(string, TValue)> values)
+    {
+        if (node.Nested is { } nested)
+        {
+            nested.CollectValues(nested.Root, objectName, componentType, memberName, values);
+        }
+        foreach (var component in node.Components)
+        {
+            if (!componentType.IsAssignableFrom(component.Type))
+            {
+                continue;
+            }
+            foreach (var field in component.Fields)
+            {
+                if (field.Value is not null && field.Member.Name == memberName)
+                {
+                    values.Add((objectName, field.Value.ToObject<TValue>(_host.Assets.Json)!));
+                }
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            CollectValues(child, child.Name, componentType, memberName, values);
+        }
     }
 
     public override string ToString() => Address;

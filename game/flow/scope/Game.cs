@@ -1,7 +1,6 @@
+using System.Reflection;
 using Engine;
 using Engine.GameData;
-using Engine.GameData.Assets;
-using Engine.GameData.Loading;
 using Halvane;
 using Pellin.Data;
 
@@ -11,7 +10,8 @@ namespace Pellin;
 /// The root of the running game and its one composition root: a component of the first scene that loads the game
 /// data, owns the container with the framework modules, every presenter and every window, keeps the resolved
 /// services in its static accessors, builds and enables the input actions, starts the services and then the title
-/// stage, ticks the modules every frame, and tears everything down when destroyed. It survives scene loads.
+/// stage, has the module host tick the modules every frame, and tears everything down when destroyed. It survives
+/// scene loads.
 /// </summary>
 public partial class Game : Behaviour
 {
@@ -23,15 +23,14 @@ public partial class Game : Behaviour
     private static readonly string[] WindowLabels = [WindowLabel];
 
     /// <summary>The assemblies whose component types the game's templates name: the game's, the framework's and the game data's.</summary>
-    public static IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; } =
+    public static IReadOnlyList<Assembly> ComponentAssemblies { get; } =
         [typeof(Game).Assembly, typeof(BaseUI).Assembly, typeof(SceneIdMarker).Assembly];
 
-    private readonly List<GameModule> _gameModules = new();
-    private IObjectResolver? _container;
+    private ModuleHost? _modules;
     private DataRepository? _gameData;
 
     /// <summary>The service modules in registration order, as they are ticked and disposed.</summary>
-    internal IReadOnlyList<GameModule> Modules => _gameModules;
+    internal IReadOnlyList<GameModule> Modules => _modules?.Modules ?? [];
 
     /// <summary>The creation hook: builds the scope, or shows why it could not.</summary>
     protected override void Awake()
@@ -49,7 +48,7 @@ public partial class Game : Behaviour
             ExpressionsExtensions.SetDefaultTypeResolver();
             var builder = new ContainerBuilder();
             Configure(builder);
-            _container = builder.Build();
+            _modules = ModuleHost.Start(builder);
         }
         catch (Exception exception)
         {
@@ -60,7 +59,7 @@ public partial class Game : Behaviour
         SceneManager.DontDestroyOnLoad(GameObject);
     }
 
-    /// <summary>The destruction hook: the container first, then every module in registration order.</summary>
+    /// <summary>The destruction hook: the module host disposes the container first, then every module in registration order.</summary>
     protected override void OnDestroy()
     {
         if (s_running == this)
@@ -69,42 +68,20 @@ public partial class Game : Behaviour
         }
     }
 
-    private void TearDown()
-    {
-        (_container ?? s_objectResolver)?.Dispose();
-        foreach (var module in _gameModules)
-        {
-            try
-            {
-                module.OnDispose();
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, module);
-            }
-        }
-
-        _gameModules.Clear();
-        s_inputControl?.Dispose();
-        _gameData?.Unload();
-        _container = null;
-        ClearServices();
-    }
-
     /// <summary>Registers the services, each as a single instance, in the order they are later ticked and disposed.</summary>
     protected virtual void Configure(ContainerBuilder builder)
     {
         builder.RegisterInstance(StorageSettings.From(AppSettings.Load(Path.Combine(Application.AssetsRoot, AppSettings.FileName))));
         builder.RegisterInstance(StorageEnvironment.FromAssets(Application.PersistentDataPath, Path.Combine(Application.AssetsRoot, "Resources")));
-        builder.Register<EventManager>(Lifetime.Singleton).As<IEventManager>().As<GameModule>();
-        builder.Register<PresenterManager>(Lifetime.Singleton).As<IPresenterManager>().As<GameModule>();
+        builder.RegisterModule<EventManager, IEventManager>();
+        builder.RegisterModule<PresenterManager, IPresenterManager>();
         builder.RegisterAllSubclassOfType<PresenterBase>(Lifetime.Singleton);
-        builder.Register<StorageManager>(Lifetime.Singleton).As<IStorageManager>().As<GameModule>();
-        builder.Register<AudioManager>(Lifetime.Singleton).As<IAudioManager>().As<GameModule>();
-        builder.Register<FsmManager>(Lifetime.Singleton).As<IFsmManager>().As<GameModule>();
-        builder.Register<StageManager>(Lifetime.Singleton).As<IStageManager>().As<GameModule>();
-        builder.Register<RedDotSystem>(Lifetime.Singleton).As<IRedDotSystem>().As<GameModule>();
-        builder.Register<UIManager>(Lifetime.Singleton).As<IUIManager>().As<GameModule>();
+        builder.RegisterModule<StorageManager, IStorageManager>();
+        builder.RegisterModule<AudioManager, IAudioManager>();
+        builder.RegisterModule<FsmManager, IFsmManager>();
+        builder.RegisterModule<StageManager, IStageManager>();
+        builder.RegisterModule<RedDotSystem, IRedDotSystem>();
+        builder.RegisterModule<UIManager, IUIManager>();
         builder.RegisterAllSubclassOfType<BaseUI>(Lifetime.Singleton);
         s_inputControl = InputControls.Load();
         s_inputControl.Enable();
@@ -114,13 +91,13 @@ public partial class Game : Behaviour
     /// <summary>The start hook: runs <see cref="InitializeAsync"/> once on the main loop.</summary>
     protected override void Start()
     {
-        if (_container is not null)
+        if (_modules is not null)
         {
             StartUpAsync().Forget(this);
         }
     }
 
-    /// <summary>The container's build callback: keeps the services in the statics and collects the modules in registration order.</summary>
+    /// <summary>The container's build callback: keeps the resolver and the services in the statics; the module host collects the modules.</summary>
     public void ConfigureModules(IObjectResolver resolver)
     {
         s_objectResolver = resolver;
@@ -132,7 +109,6 @@ public partial class Game : Behaviour
         s_redDotSystem = resolver.Resolve<IRedDotSystem>();
         s_uiManager = resolver.Resolve<IUIManager>();
         s_eventManager = resolver.Resolve<IEventManager>();
-        _gameModules.AddRange(resolver.ResolveAll<GameModule>());
     }
 
     /// <summary>Loads the audio settings, the badge and the windows, initialises the presenters and enters the title stage.</summary>
@@ -140,23 +116,6 @@ public partial class Game : Behaviour
     {
         await InitializeServicesAsync();
         StageManager.Start<StartStage>();
-    }
-
-    /// <summary>The per-frame hook: every module in registration order, by index, the count read again after each.</summary>
-    protected override void Update()
-    {
-        var deltaTime = Time.DeltaTime;
-        for (var i = 0; i < _gameModules.Count; i++)
-        {
-            try
-            {
-                _gameModules[i].OnUpdate(deltaTime);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, _gameModules[i]);
-            }
-        }
     }
 
     /// <summary>The start-up steps both scopes share: the three loads side by side, then the presenters.</summary>
@@ -172,15 +131,30 @@ public partial class Game : Behaviour
     /// <summary>The game data through the one checked load path; faults that did not stop the load are logged.</summary>
     private static DataRepository LoadGameData()
     {
-        var assets = (EngineHost.Current ?? throw new GameException("The game scope needs a running engine.")).Assets;
-        var options = GameDataLoading.Options(GameDataAsset.Schema, new EngineDataAssets(assets), SceneMarkerCatalog.FromTemplates(assets.Root));
-        var result = GameDataLoading.LoadAndMakeCurrent(options, GameDataFile.ReadFolder(Path.Combine(assets.Root, GameDataAsset.Folder)));
+        var engine = EngineHost.Current ?? throw new GameException("The game scope needs a running engine.");
+        var result = GameDataLoading.Load(engine.Assets);
         foreach (var problem in result.Problems)
         {
             Log.Error(problem.ToString());
         }
 
         return result.Repository;
+    }
+
+    /// <summary>The module host (or, when its start failed, the container its build left behind), the input actions, the game data, the statics.</summary>
+    private void TearDown()
+    {
+        if (_modules is null)
+        {
+            s_objectResolver?.Dispose();
+        }
+
+        _modules?.Dispose();
+        _modules = null;
+        s_inputControl?.Dispose();
+        _gameData?.Unload();
+        _gameData = null;
+        ClearServices();
     }
 
     private async Task StartUpAsync()

@@ -1,5 +1,6 @@
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class AnimatorTests
 {
     private static AnimatorController Controller() => new()

@@ -1,5 +1,6 @@
 using Engine.Expressions;
 using Halvane;
+using Halvane.Testing;
 using R3;
 
 namespace Pellin.Tests.Channels;
@@ -13,10 +14,10 @@ public sealed class CountReactor : EventReactor<CountReactor>
 {
 }
 
-[Collection(GameScopeCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class EventReactorTests : IDisposable
 {
-    private readonly GameScopeHost _engine = new();
+    private readonly TestEngine _engine = new();
     private readonly CompositeDisposable _subscriptions = new();
 
     public EventReactorTests()
@@ -28,6 +29,7 @@ public sealed class EventReactorTests : IDisposable
     {
         _subscriptions.Dispose();
         _engine.Dispose();
+        FrameworkStatics.Reset();
     }
 
     [Fact]

@@ -4,10 +4,10 @@ using Engine.InputActions;
 
 namespace Pellin.Tests.Input;
 
-[Collection(GameScopeCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class InputControlsTests : IDisposable
 {
-    private readonly GameScopeHost _engine = new();
+    private readonly TestEngine _engine = new(new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets });
     private readonly InputControls _controls;
     private readonly UiRecorder _ui = new();
 

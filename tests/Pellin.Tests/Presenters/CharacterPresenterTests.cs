@@ -2,7 +2,7 @@ using Halvane;
 
 namespace Pellin.Tests.Presenters;
 
-[Collection(GameScopeCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class CharacterPresenterTests : IClassFixture<BootedGame>
 {
     private readonly BootedGame _game;

@@ -3,7 +3,7 @@ using R3;
 
 namespace Pellin.Tests.Presenters;
 
-[Collection(GameScopeCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDisposable
 {
     private static readonly DataId OtherBag = new(0x5151, 0x7272);

@@ -2,7 +2,7 @@ using Engine.GameData;
 
 namespace Pellin.Tests.Records;
 
-[Collection(GameScopeCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class BagDataTests : IClassFixture<ShippedGameData>
 {
     private static DataId Key => ShippedGameData.Item("StudyKey");

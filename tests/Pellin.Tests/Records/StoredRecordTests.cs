@@ -6,31 +6,23 @@ using LiteDB;
 namespace Pellin.Tests.Records;
 
 /// <summary>The records as the working archive holds them, read back with LiteDB alone after the scope has closed it.</summary>
-[Collection(GameScopeCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class StoredRecordTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "pellin-records-" + Guid.NewGuid().ToString("N"));
+    private readonly GameScopeHost _game = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataFolder))
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-    }
+    public void Dispose() => _game.Dispose();
 
     private static string Hero => CharacterConfig.GetEntityByName("Hero")!.Id.ToString();
 
     [Fact]
     public void AFreshArchiveHoldsThePlayersRecordAndAnEmptyBag()
     {
-        string hero;
-        using (new GameScopeHost(_dataFolder).Boot())
-        {
-            hero = Hero;
-        }
+        _game.Boot();
+        var hero = Hero;
+        _game.EndScope();
 
-        using var archive = new StoredArchive(_dataFolder);
+        using var archive = new StoredArchive(_game.Engine.DataFolder);
         var player = Assert.Single(archive.Documents("CharacterData"));
         Assert.Equal(
             "{\"_id\":\"" + hero + "\",\"AvatarId\":{\"$guid\":\"00000000-0000-0000-0000-000000000000\"},\"IsPlayer\":true,\"UnLock\":true,"
@@ -42,32 +34,29 @@ public sealed class StoredRecordTests : IDisposable
     [Fact]
     public void ChangedRecordsKeepTheirStoredShapes()
     {
-        string hero;
-        DataId key, body, chapter, dialogue;
-        using (new GameScopeHost(_dataFolder).Boot())
-        {
-            hero = Hero;
-            key = ShippedGameData.Item("StudyKey");
-            body = ShippedGameData.Item("HeroBody");
-            chapter = ChapterConfig.GetEntity(0).Id;
-            dialogue = new DataId(0x0102030405060708UL, 0x1112131415161718UL);
-            var characters = Game.PresenterManager.Get<CharacterPresenter>()!;
-            characters.PlayerCharacter.Position = new Vector3(1.5f, -2f, 0.25f);
-            characters.PlayerCharacter.Direction = -1f;
-            characters.SaveDialogueHistory(dialogue);
-            var inventory = Game.PresenterManager.Get<InventoryPresenter>()!;
-            var bag = new DataId(hero);
-            Assert.True(inventory.Add(key, 2));
-            Assert.True(inventory.Add(body, 1));
-            Assert.True(inventory.TrySetPocketOrUpdate(bag, 0, "  coat ", out _));
-            Assert.True(inventory.TrySetPocketOrUpdate(bag, 1, "", out _));
-            Game.StorageManager.GetOrCreateItem<ChapterData>(null).Value = new ChapterData { CurrentChapter = chapter, UnlockedChapters = [chapter] };
-            var variables = Game.StorageManager.GetOrCreateSets<ChapterStateData>(null);
-            variables.AddOrUpdate(new ChapterStateData { Id = "open", Value = " yes " });
-            variables.AddOrUpdate(new ChapterStateData { Id = "blank", Value = "  " });
-        }
+        _game.Boot();
+        var hero = Hero;
+        var key = ShippedGameData.Item("StudyKey");
+        var body = ShippedGameData.Item("HeroBody");
+        var chapter = ChapterConfig.GetEntity(0).Id;
+        var dialogue = new DataId(0x0102030405060708UL, 0x1112131415161718UL);
+        var characters = Game.PresenterManager.Get<CharacterPresenter>()!;
+        characters.PlayerCharacter.Position = new Vector3(1.5f, -2f, 0.25f);
+        characters.PlayerCharacter.Direction = -1f;
+        characters.SaveDialogueHistory(dialogue);
+        var inventory = Game.PresenterManager.Get<InventoryPresenter>()!;
+        var bag = new DataId(hero);
+        Assert.True(inventory.Add(key, 2));
+        Assert.True(inventory.Add(body, 1));
+        Assert.True(inventory.TrySetPocketOrUpdate(bag, 0, "  coat ", out _));
+        Assert.True(inventory.TrySetPocketOrUpdate(bag, 1, "", out _));
+        Game.StorageManager.GetOrCreateItem<ChapterData>(null).Value = new ChapterData { CurrentChapter = chapter, UnlockedChapters = [chapter] };
+        var variables = Game.StorageManager.GetOrCreateSets<ChapterStateData>(null);
+        variables.AddOrUpdate(new ChapterStateData { Id = "open", Value = " yes " });
+        variables.AddOrUpdate(new ChapterStateData { Id = "blank", Value = "  " });
 
-        using var archive = new StoredArchive(_dataFolder);
+        _game.EndScope();
+        using var archive = new StoredArchive(_game.Engine.DataFolder);
         var player = Assert.Single(archive.Documents("CharacterData"));
         Assert.Equal(hero, player["_id"].AsString);
         Assert.Equal("{\"X\":1.5,\"Y\":-2.0,\"Z\":0.25}", LiteDB.JsonSerializer.Serialize(player["Position"]));
@@ -98,23 +87,20 @@ public sealed class StoredRecordTests : IDisposable
     [Fact]
     public void RecordsReadBackAsTheyWereStoredInTheNextSession()
     {
-        using (new GameScopeHost(_dataFolder).Boot())
-        {
-            var player = Game.PresenterManager.Get<CharacterPresenter>()!.PlayerCharacter;
-            player.Position = new Vector3(3f, -1.25f, 0f);
-            player.Direction = -1f;
-            Game.PresenterManager.Get<CharacterPresenter>()!.SaveDialogueHistory(new DataId(7, 9));
-            Assert.True(Game.PresenterManager.Get<InventoryPresenter>()!.Add(ShippedGameData.Item("StudyKey"), 2));
-        }
+        _game.Boot();
+        var stored = Game.PresenterManager.Get<CharacterPresenter>()!.PlayerCharacter;
+        stored.Position = new Vector3(3f, -1.25f, 0f);
+        stored.Direction = -1f;
+        Game.PresenterManager.Get<CharacterPresenter>()!.SaveDialogueHistory(new DataId(7, 9));
+        Assert.True(Game.PresenterManager.Get<InventoryPresenter>()!.Add(ShippedGameData.Item("StudyKey"), 2));
 
-        using (new GameScopeHost(_dataFolder).Boot())
-        {
-            var player = Game.PresenterManager.Get<CharacterPresenter>()!.PlayerCharacter;
-            Assert.Equal(new Vector3(3f, -1.25f, 0f), player.Position);
-            Assert.Equal(-1f, player.Direction);
-            Assert.True(Game.PresenterManager.Get<CharacterPresenter>()!.HasDialogued(new DataId(7, 9)));
-            var slot = Assert.Single(Game.PresenterManager.Get<InventoryPresenter>()!.GetPlayerBagItems());
-            Assert.Equal((ShippedGameData.Item("StudyKey"), 2, (string?)null), (slot.ItemId, slot.Count, slot.PocketID));
-        }
+        _game.EndScope();
+        _game.Boot();
+        var player = Game.PresenterManager.Get<CharacterPresenter>()!.PlayerCharacter;
+        Assert.Equal(new Vector3(3f, -1.25f, 0f), player.Position);
+        Assert.Equal(-1f, player.Direction);
+        Assert.True(Game.PresenterManager.Get<CharacterPresenter>()!.HasDialogued(new DataId(7, 9)));
+        var slot = Assert.Single(Game.PresenterManager.Get<InventoryPresenter>()!.GetPlayerBagItems());
+        Assert.Equal((ShippedGameData.Item("StudyKey"), 2, (string?)null), (slot.ItemId, slot.Count, slot.PocketID));
     }
 }

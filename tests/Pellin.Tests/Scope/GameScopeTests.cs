@@ -4,7 +4,7 @@ using Halvane;
 
 namespace Pellin.Tests.Scope;
 
-[Collection(GameScopeCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class GameScopeTests : IDisposable
 {
     private readonly GameScopeHost _game = new();
@@ -74,13 +74,12 @@ public sealed class GameScopeTests : IDisposable
     {
         DisposalProbe.Journal.Clear();
         new GameObject("Game").AddComponent<ProbedGame>();
-        _game.Host.RunUntil(() => Game.StageManager.Current is not null || _game.Log.Errors.Count > 0, maxFrames: 2_000);
+        _game.Engine.RunUntil(() => Game.StageManager.Current is not null || _game.Log.Errors.Count > 0);
         DisposalProbe.Presenter = Game.PresenterManager.Get<CharacterPresenter>();
         DisposalProbe.Window = Game.ObjectResolver.Resolve<GameUI>();
         var stage = Game.StageManager.Current;
 
-        EngineObject.Destroy(GameScopeHost.Scope.GameObject);
-        _game.Host.RunFrame();
+        _game.EndScope();
 
         Assert.Equal(
         [
@@ -104,8 +103,7 @@ public sealed class GameScopeTests : IDisposable
         var first = CharacterPresenter.Instance;
         Assert.Same(Game.PresenterManager.Get<CharacterPresenter>(), first);
 
-        EngineObject.Destroy(GameScopeHost.Scope.GameObject);
-        _game.Host.RunFrame();
+        _game.EndScope();
         Assert.Null(CharacterPresenter.Instance);
         Assert.Null(InventoryPresenter.Instance);
 
@@ -176,11 +174,7 @@ public sealed class GameScopeTests : IDisposable
         _game.Boot();
         _game.Host.RunFrames(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _game.Host.RunFrames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, _game.Engine.AllocatedBytesOver(300));
     }
 
     private static string NoticeLine()

@@ -103,4 +103,20 @@ public sealed class StoredRecordTests : IDisposable
         var slot = Assert.Single(Game.PresenterManager.Get<InventoryPresenter>()!.GetPlayerBagItems());
         Assert.Equal((ShippedGameData.Item("StudyKey"), 2, (string?)null), (slot.ItemId, slot.Count, slot.PocketID));
     }
+
+    [Fact]
+    public void TheChapterRecordIsReadWithoutTheTypeNamesAnEditedSaveMayCarry()
+    {
+        _game.Boot();
+        var item = (DocumentStorageItem<ChapterData>)Game.StorageManager.GetOrCreateItem<ChapterData>(null);
+
+        item.FromJson("{\"$type\":\"System.IO.DirectoryInfo, System.Private.CoreLib\",\"CurrentSceneIndex\":2,\"UnlockedChapters\":[]}");
+        _game.EndScope();
+        _game.Boot();
+
+        var read = Game.StorageManager.GetOrCreateItem<ChapterData>(null).Value;
+        Assert.IsType<ChapterData>(read);
+        Assert.Equal(2, read.CurrentSceneIndex);
+        Assert.Empty(_game.Log.Errors);
+    }
 }

@@ -20,6 +20,9 @@ public partial class Game : Behaviour
     public const string UIRootAddress = "UIManager";
     public const string WindowLabel = "Mobile";
 
+    /// <summary>The assets folder of the packaged resources, among them the data version the save folder is named after.</summary>
+    public const string ResourcesFolder = "Resources";
+
     private static readonly string[] WindowLabels = [WindowLabel];
 
     /// <summary>The assemblies whose component types the game's templates name: the game's, the framework's and the game data's.</summary>
@@ -72,7 +75,7 @@ public partial class Game : Behaviour
     protected virtual void Configure(ContainerBuilder builder)
     {
         builder.RegisterInstance(StorageSettings.From(AppSettings.Load(Path.Combine(Application.AssetsRoot, AppSettings.FileName))));
-        builder.RegisterInstance(StorageEnvironment.FromAssets(Application.PersistentDataPath, Path.Combine(Application.AssetsRoot, "Resources")));
+        builder.RegisterInstance(StorageEnvironment.FromAssets(Application.PersistentDataPath, Path.Combine(Application.AssetsRoot, ResourcesFolder)));
         builder.RegisterModule<EventManager, IEventManager>();
         builder.RegisterModule<PresenterManager, IPresenterManager>();
         builder.RegisterAllSubclassOfType<PresenterBase>(Lifetime.Singleton);

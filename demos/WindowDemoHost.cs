@@ -4,12 +4,16 @@ using Halvane;
 namespace Pellin.Demos;
 
 /// <summary>
-/// Hosts the framework's event bus, badge system and window manager for the demo: their modules tick in the frame
-/// loop from its creation and are disposed with its object; once started it shows <see cref="DemoWindow"/>.
+/// Hosts the framework's event bus, badge system and window manager for the demos, over the demo's and the advert
+/// layer's windows: their modules tick in the frame loop from its creation and are disposed with its object; once
+/// started it shows <see cref="FirstWindow"/>.
 /// </summary>
 public sealed class WindowDemoHost : Behaviour
 {
     private ModuleHost? _modules;
+
+    /// <summary>The type name of the window shown once the manager has started (a scene template may set it).</summary>
+    public string FirstWindow { get; set; } = nameof(DemoWindow);
 
     public IUIManager? Windows { get; private set; }
 
@@ -23,7 +27,7 @@ public sealed class WindowDemoHost : Behaviour
 
     protected override void Awake()
     {
-        AssemblyCollection.Build([typeof(DemoWindow).Assembly]);
+        AssemblyCollection.Build([typeof(DemoWindow).Assembly, typeof(AdsLoadingUI).Assembly]);
         var builder = new ContainerBuilder();
         builder.RegisterModule<EventManager, IEventManager>();
         builder.RegisterModule<RedDotSystem, IRedDotSystem>();
@@ -47,6 +51,6 @@ public sealed class WindowDemoHost : Behaviour
     {
         var redDots = _modules!.Resolver.Resolve<IRedDotSystem>();
         await Task.WhenAll(Windows!.InitializeAsync("UIManager", ["Mobile"]), redDots.InitializeAsync("RedDot"));
-        Windows.Show<DemoWindow>();
+        Windows.Show(FirstWindow);
     }
 }

@@ -1,8 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.ExceptionServices;
+
 namespace Engine;
 
 /// <summary>Writes a file so that readers see either the old content or the whole new content, never a part.</summary>
 public static class AtomicFile
 {
+    private const int MaxNameKept = 100;
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
         var temporary = TemporaryBeside(path);
@@ -15,10 +20,9 @@ public static class AtomicFile
             }
             File.Move(temporary, path, overwrite: true);
         }
-        catch
+        catch (Exception exception)
         {
-            File.Delete(temporary);
-            throw;
+            Fail(exception, temporary, path);
         }
     }
 
@@ -42,10 +46,9 @@ public static class AtomicFile
             check(temporary);
             File.Move(temporary, destination, overwrite: true);
         }
-        catch
+        catch (Exception exception)
         {
-            File.Delete(temporary);
-            throw;
+            Fail(exception, temporary, destination);
         }
     }
 
@@ -53,6 +56,29 @@ public static class AtomicFile
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
-        return Path.Combine(directory, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var name = Path.GetFileName(path);
+        // Short enough that the longest file name allowed still leaves room for the temporary one.
+        return Path.Combine(directory, $".{name[..Math.Min(name.Length, MaxNameKept)]}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+    }
+
+    /// <summary>
+    /// Removes the temporary file and throws the failure again; one of the file system that names the temporary file
+    /// is told about the file asked for instead, the only name the caller knows.
+    /// </summary>
+    [DoesNotReturn]
+    private static void Fail(Exception exception, string temporary, string path)
+    {
+        if (File.Exists(temporary))
+        {
+            File.Delete(temporary);
+        }
+        if (exception is (IOException or UnauthorizedAccessException) && exception.Message.Contains(temporary, StringComparison.Ordinal))
+        {
+            var message = exception.Message.Replace(temporary, Path.GetFullPath(path), StringComparison.Ordinal);
+            throw exception is UnauthorizedAccessException
+                ? new UnauthorizedAccessException(message, exception)
+                : new IOException(message, exception);
+        }
+        ExceptionDispatchInfo.Throw(exception);
     }
 }

@@ -101,6 +101,35 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
         Assert.Equal((800, 450), (Screen.Width, Screen.Height));
     }
 
+    [WindowFact]
+    public void KeyTapsShorterThanAFrameToggleFullScreenAndReachTheGame()
+    {
+        using var engine = StartEngine();
+        var host = engine.Host;
+        using var keyboard = new XTestKeyboard();
+        host.RunFrames(2);
+        Assert.True(host.Backend.HasFocus, "The test window did not get the keyboard focus.");
+
+        keyboard.Tap(XTestKeyboard.F11);
+        Assert.True(KeyWentDown(host, Key.F11, frames: 10), "The game did not see the F11 tap.");
+        Assert.True(Screen.FullScreen, "A quick F11 tap did not switch to full screen.");
+
+        keyboard.Tap(XTestKeyboard.AltLeft, XTestKeyboard.Return);
+        Assert.True(KeyWentDown(host, Key.Enter, frames: 10), "The game did not see the Enter tap.");
+        Assert.False(Screen.FullScreen, "A quick Alt+Enter chord did not leave full screen.");
+    }
+
+    private static bool KeyWentDown(EngineHost host, Key key, int frames)
+    {
+        bool seen = false;
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+            seen |= host.Input.GetKeyDown(key);
+        }
+        return seen;
+    }
+
     private static TestEngine StartEngine()
     {
         if (!VirtualDisplay.CanOpen)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Raylib.Text;
 using Newtonsoft.Json.Linq;
@@ -19,8 +18,9 @@ public class DemoWindowTests
         using var display = VirtualDisplay.Open();
         using var folders = new TempFolders("pellin-window-", createDataFolder: true);
         var screenshot = Path.Combine(folders.Root, "frame.png");
-        var (exitCode, output) = RunGame(display.Name, folders.DataFolder, "--screenshot", screenshot, "--frames", "10");
-        Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{output}");
+        var game = DotnetProcess.RunGame(AppContext.BaseDirectory, ["--screenshot", screenshot, "--frames", "10", "--data-dir", folders.DataFolder],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        Assert.True(game.ExitCode == 0, $"The game failed: {game}");
         var image = PngCodec.Decode(File.ReadAllBytes(screenshot));
         Assert.Equal((1920, 1080), (image.Width, image.Height));
 
@@ -50,31 +50,5 @@ public class DemoWindowTests
         var caption = scene.SelectTokens("$..components[?(@.type == 'DemoCaption')]").Single();
         Assert.True(Color.TryParseHex((string)caption["textColor"]!, out var colour));
         return ((string)caption["text"]!, (float)caption["fontSize"]!, (Color.ToByte(colour.R), Color.ToByte(colour.G), Color.ToByte(colour.B)));
-    }
-
-    private static (int ExitCode, string Output) RunGame(string display, string dataDir, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pellin.App.dll"));
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
-        start.Environment["DISPLAY"] = display;
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            game.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not exit within 120 s.");
-        }
-        return (game.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -16,7 +16,7 @@ public sealed class ShippedRegistryConfigTests : IDisposable
         var config = AssemblyCollection.ConfigSource();
 
         Assert.NotNull(config);
-        Assert.Equal(["Halvane", "Engine.GameData", "Pellin", "Pellin.Data"], config.AssemblyNames);
+        Assert.Equal(["Halvane", "Engine.GameData", "Pellin", "Pellin.Data", "Pellin.Ads"], config.AssemblyNames);
         var registered = AssemblyCollection.GetAssemblies().Select(assembly => assembly.GetName().Name!).ToArray();
         Assert.Equal(["Halvane", "Engine.GameData"], registered);
         Assert.Empty(_scope.Engine.Log.ErrorsOnThisThread());

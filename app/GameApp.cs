@@ -22,7 +22,7 @@ public static class GameApp
             DataFolder = options.DataDirectory,
             LogFileName = LogFileName,
             TargetFrameRate = 60,
-            ComponentAssemblies = [typeof(DefaultDemo).Assembly, typeof(Halvane.BaseUI).Assembly, typeof(Engine.GameData.SceneIdMarker).Assembly],
+            ComponentAssemblies = [typeof(DefaultDemo).Assembly, .. Game.ComponentAssemblies],
             AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
         };
         using var host = options.Headless

@@ -13,11 +13,11 @@ internal static class DotnetProcess
     }
 
     /// <summary>
-    /// Runs <c>dotnet Pellin.dll</c> in <paramref name="folder"/>, as a player starts the game; <paramref name="environment"/>
+    /// Runs <c>dotnet Pellin.App.dll</c> in <paramref name="folder"/>, as a player starts the game; <paramref name="environment"/>
     /// sets variables, or removes those given null.
     /// </summary>
     public static Result RunGame(string folder, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        Run(folder, [Path.Combine(folder, "Pellin.dll"), .. args], environment);
+        Run(folder, [Path.Combine(folder, "Pellin.App.dll"), .. args], environment);
 
     public static Result Run(string workingDirectory, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {

@@ -18,7 +18,7 @@ public sealed class ShippedAssetTests : IDisposable
     private readonly FrameworkScope scope = new(new TestEngineOptions
     {
         AssetsRoot = RepositoryPaths.Assets,
-        ComponentAssemblies = [typeof(SceneIdMarker).Assembly],
+        ComponentAssemblies = Game.ComponentAssemblies,
     });
     private readonly GameDataLoadResult result;
 

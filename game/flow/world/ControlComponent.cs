@@ -1,0 +1,196 @@
+using System.Numerics;
+using Engine;
+using Engine.InputActions;
+using Halvane;
+using R3;
+
+namespace Pellin;
+
+/// <summary>
+/// The player's walk: takes the horizontal input, walks the player toward the current scene's end point (right) or
+/// start point (left) once the animator is in "Move", plays the walk sound, obeys the input locks and stores the
+/// player's position when it changed.
+/// </summary>
+public sealed class ControlComponent : GameEntityComponent<Actor>, InputControls.IGameplayActions, IUpdatable
+{
+    public const string MoveName = "Move";
+    public const string ModeName = "Mode";
+    public const string WalkSound = "Walk2.mp3";
+    public const string WalkClip = "Walk2";
+
+    /// <summary>Within this distance of the point it heads for the player stops.</summary>
+    public const float ArrivalDistance = 0.1f;
+
+    private static readonly int MoveHash = Animator.StringToHash(MoveName);
+    private static readonly int ModeHash = Animator.StringToHash(ModeName);
+
+    private readonly HashSet<LockHolder> stateTypes = new();
+    private readonly int initMode = 0;
+
+    [Inject]
+    private WorldPresenter _world = null!;
+
+    [Inject]
+    private CharacterPresenter _characters = null!;
+
+    private Animator animator = null!;
+    private float deltaMove;
+    private float moveSpeed = 7f;
+    private bool lockInput;
+    private bool isMove;
+
+    /// <summary>True while at least one lock is held.</summary>
+    public bool IsLocked => lockInput;
+
+    /// <summary>The last horizontal input, -1 to 1.</summary>
+    public float DeltaMove => deltaMove;
+
+    public override void OnInit(Entity gameEntity)
+    {
+        base.OnInit(gameEntity);
+        animator = Owner.GetNativeComponent<Animator>() ?? throw new GameException(Utility.Text.Format(
+            "The player's object {0} has no Animator: its template needs one with the state and bool \"Move\".", Owner.Self?.Name));
+        animator.SetInteger(ModeHash, initMode);
+        moveSpeed = StartupSet.GetEntity(0).MoveSpeed;
+        var gameplay = Game.InputControl.Gameplay;
+        gameplay.Enable();
+        gameplay.SetCallbacks(this);
+        lockInput = false;
+        deltaMove = 0f;
+        isMove = false;
+        stateTypes.Clear();
+        disposables.Add(ArchiveReactor.ObserveEvent().Subscribe(_ => StorePosition()));
+        disposables.Add(LockInputReactor.ObserveEvent().Subscribe(OnLock));
+    }
+
+    public void OnMove(InputActionContext context)
+    {
+        if (context.Performed)
+        {
+            SetInput(context.ReadValue<Vector2>().X);
+        }
+        else if (context.Canceled)
+        {
+            SetInput(0f);
+        }
+    }
+
+    /// <summary>The horizontal input in [-1, 1], from the move action or the on-screen joystick.</summary>
+    public void SetInput(float x)
+    {
+        if (lockInput)
+        {
+            ResetInput();
+            return;
+        }
+
+        deltaMove = x;
+        if (x == 0f)
+        {
+            StopWalkSound();
+            return;
+        }
+
+        var scale = Transform.LocalScale;
+        if (SignOf(x) == SignOf(scale.X))
+        {
+            Transform.LocalScale = scale with { X = -scale.X };
+        }
+
+        if (!isMove)
+        {
+            isMove = true;
+            _world.PlayAudio(WalkSound, true);
+        }
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        if (lockInput || Owner.Transform is not { } transform)
+        {
+            return;
+        }
+
+        var position = transform.Position;
+        if (deltaMove != 0f && animator.GetCurrentStateInfo(0).ShortNameHash == MoveHash)
+        {
+            var target = deltaMove > 0f ? _world.EndPoint : _world.StartPoint;
+            var from = new Vector2(position.X, position.Y);
+            var to = new Vector2(target.X, target.Y);
+            var distance = Vector2.Distance(from, to);
+            if (distance > ArrivalDistance)
+            {
+                var step = moveSpeed * deltaTime;
+                var next = distance <= step ? to : from + (to - from) * (step / distance);
+                transform.Position = new Vector3(next, 0f);
+                animator.SetBool(MoveHash, true);
+            }
+            else
+            {
+                animator.SetBool(MoveHash, false);
+            }
+
+            return;
+        }
+
+        animator.SetBool(MoveHash, deltaMove != 0f);
+    }
+
+    private void OnLock(LockInputEvent evt)
+    {
+        var holder = new LockHolder(evt.Type, evt.Holder);
+        if (evt.Lock)
+        {
+            stateTypes.Add(holder);
+        }
+        else
+        {
+            stateTypes.Remove(holder);
+        }
+
+        lockInput = stateTypes.Count > 0;
+        ResetInput();
+    }
+
+    private void ResetInput()
+    {
+        if (Owner.Self == null)
+        {
+            return;
+        }
+
+        StorePosition();
+        animator.SetBool(MoveHash, false);
+        deltaMove = 0f;
+        StopWalkSound();
+    }
+
+    private void StopWalkSound()
+    {
+        isMove = false;
+        _world.StopAudio(WalkClip);
+    }
+
+    /// <summary>The player's record gets the position and facing, and is written only when either changed.</summary>
+    private void StorePosition()
+    {
+        if (Owner.Transform is not { } transform)
+        {
+            return;
+        }
+
+        var record = _characters.PlayerCharacter;
+        var position = transform.Position;
+        var direction = transform.LocalScale.X >= 0f ? 1f : -1f;
+        if (record.Position == position && record.Direction == direction)
+        {
+            return;
+        }
+
+        record.Position = position;
+        record.Direction = direction;
+        _characters.SavePlayerData();
+    }
+
+    private static int SignOf(float value) => value >= 0f ? 1 : -1;
+}

@@ -16,8 +16,8 @@ public class DataReloadTests
     public void AReloadedExpressionRowRunsItsNewTextNotTheFormCompiledFromTheOldData()
     {
         ExpressionsExtensions.SetDefaultTypeResolver(
-            [typeof(GameObject).Assembly, typeof(DataId).Assembly, typeof(GameEntity).Assembly, typeof(ChapterConfig).Assembly, typeof(ChapterPresenter).Assembly]);
-        ChapterPresenter.Instance.States.Clear();
+            [typeof(GameObject).Assembly, typeof(DataId).Assembly, typeof(GameEntity).Assembly, typeof(ChapterConfig).Assembly, typeof(ScriptApi.ChapterPresenter).Assembly]);
+        ScriptApi.ChapterPresenter.Instance.States.Clear();
         var files = GameDataFile.ReadFolder(ShippedData.Folder);
         Assert.Contains(files, f => f.Text.Contains(Original));
 

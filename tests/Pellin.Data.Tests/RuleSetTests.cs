@@ -96,7 +96,7 @@ public class RuleSetTests
     public void AnExpressionRowAnswersIExpressionConfigAndListsItsRulesByTable()
     {
         var isState = ExpressionConfig.GetEntityByName("IsStateEquals")!;
-        Assert.Equal(2, isState.RelatedSceneInteractConditionListUsingExprRelation!.Count);
+        Assert.Equal(4, isState.RelatedSceneInteractConditionListUsingExprRelation!.Count);
         Assert.Null(isState.RelatedSceneInteractActionListUsingExprRelation);
         Assert.Equal("IsStateEquals", ((IExpressionConfig)isState).Name);
         Assert.Same(isState.Expression, ((IExpressionConfig)isState).Expression);

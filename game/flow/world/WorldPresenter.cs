@@ -294,20 +294,33 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
         });
     }
 
+    /// <summary>The follow camera of the gameplay scene, or the one under the scope's own object (the simulation's rig).</summary>
     private static FollowCamera FindGameCamera()
     {
         for (var i = 0; i < SceneManager.SceneCount; i++)
         {
-            foreach (var root in SceneManager.GetSceneAt(i).RootObjects)
+            if (FindGameCamera(SceneManager.GetSceneAt(i)) is { } camera)
             {
-                var found = root.Name == "CameraGroup" ? root.Transform.Find("VirtualCamera") : root.Transform.Find(CameraPath);
-                if (found != null && found.GameObject.GetComponent<FollowCamera>() is { } camera)
-                {
-                    return camera;
-                }
+                return camera;
             }
         }
 
-        throw new GameException("The gameplay scene has no follow camera at " + CameraPath + ".");
+        var scope = Game.Running?.Transform.Find(CameraPath);
+        return (scope != null ? scope.GameObject.GetComponent<FollowCamera>() : null)
+            ?? throw new GameException("The gameplay scene has no follow camera at " + CameraPath + ".");
+    }
+
+    private static FollowCamera? FindGameCamera(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            var found = root.Name == "CameraGroup" ? root.Transform.Find("VirtualCamera") : root.Transform.Find(CameraPath);
+            if (found != null && found.GameObject.GetComponent<FollowCamera>() is { } camera)
+            {
+                return camera;
+            }
+        }
+
+        return null;
     }
 }

@@ -150,6 +150,11 @@ public sealed class ControlComponent : GameEntityComponent<Actor>, InputControls
 
         lockInput = stateTypes.Count > 0;
         ResetInput();
+        if (!lockInput && Game.InputControl.Gameplay.Move.ReadValue<Vector2>().X is var held && held != 0f)
+        {
+            // The last lock went while the walk key is still held: the walk goes on without a new press.
+            SetInput(held);
+        }
     }
 
     private void ResetInput()

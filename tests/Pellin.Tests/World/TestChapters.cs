@@ -3,8 +3,8 @@ using Engine.GameData;
 namespace Pellin.Tests.World;
 
 /// <summary>
-/// Chapters and prompt rows merged after the shipped data: "Start" (the hall and the study; a conditional successor
-/// "100" while its flag is "true", else "Middle"), "Middle" (the study, the study key as start item, no successor)
+/// Chapters and prompt rows merged after the shipped data: "7" (the hall and the study; a conditional successor
+/// "100" while its flag is "true", else "8"), "8" (the study, the study key as start item, no successor)
 /// and "100" (the hall); prompt rows that run in table order and one that publishes its own key.
 /// </summary>
 public static class TestChapters
@@ -20,22 +20,22 @@ public static class TestChapters
           "format": "gamedata/1",
           "tables": {
             "ChapterConfig": [
-              { "id": "YVpvOcCZEmAwAmfWG5+fHw", "name": "Start",
+              { "id": "YVpvOcCZEmAwAmfWG5+fHw", "name": "7",
                 "Scenes": [ { "name": "hall", "ObjRef": "Hall" }, { "name": "study", "ObjRef": "Study" } ],
                 "States": [ { "id": "aLCkdn6Xni6lIsAZ/zewzA", "name": "flag", "Value": "false" } ],
                 "NextChapter": [
                   { "name": "early", "Chapter": "100",
                     "ChapterCondition": [ { "name": "flag", "Params": [{ "id": "#aLCkdn6Xni6lIsAZ/zewzA" }, "true"], "Expr": "IsStateEquals" } ] }
                 ],
-                "Next": "Middle" },
-              { "id": "9fSjkyYLBYpQ+ixshPNHWg", "name": "Middle",
+                "Next": "8" },
+              { "id": "9fSjkyYLBYpQ+ixshPNHWg", "name": "8",
                 "Scenes": [ { "name": "study", "ObjRef": "Study" } ],
                 "States": [ { "id": "LGor6hOPhwTvbLqi5zmjxg", "name": "seen", "Value": "no" } ],
                 "Items": [ { "name": "key", "ObjRef": "StudyKey" } ],
                 "Next": null },
               { "id": "ZQ0z7GKlqwowGI8UEOdjFw", "name": "100",
                 "Scenes": [ { "name": "hall", "ObjRef": "Hall" } ],
-                "Next": "Start" }
+                "Next": "7" }
             ],
             "ExpressionConfig": [
               { "id": "HS5Jgj3gjuFYhDC8MGEnYA", "name": "Publish", "Expression": "PromptReactor.Notify(param1)" }

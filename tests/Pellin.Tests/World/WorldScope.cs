@@ -17,7 +17,14 @@ public sealed class WorldScope : IDisposable
     public static readonly DataId StudyDoorOpen = DataId.Parse("YeVnmeUjrn2J0PnQDUQ7EQ");
     public static readonly DataId StudyKey = DataId.Parse("aCCJoj1WEniHQ5LYhIUfgg");
 
-    public WorldScope(string? extraGameData = null) => Host = new GameScopeHost(extraGameData).Boot(GameScopeHost.SimulationScene);
+    public WorldScope(string? extraGameData = null)
+    {
+        Host = new GameScopeHost(extraGameData).Boot(GameScopeHost.SimulationScene);
+        if (Game.Running is null)
+        {
+            throw new InvalidOperationException("The game scope did not start: " + string.Join(Environment.NewLine, Host.Log.Errors));
+        }
+    }
 
     public GameScopeHost Host { get; }
 

@@ -122,12 +122,17 @@ public sealed partial class WorldPresenter
         GameCamera?.Snap();
     }
 
+    /// <summary>The chapter record gets the scene's position in the chapter, written only when it changed.</summary>
     private void SaveSceneIndex(SceneConfig scene)
     {
         var item = chapterPresenter.ChapterData;
         var record = item.Value ?? throw new GameException("The working archive holds no chapter record.");
-        record.CurrentSceneIndex = currentChapter?.Scenes?.FindIndex(row => row.ObjRef == scene) ?? -1;
-        item.Value = record;
+        var index = currentChapter?.Scenes?.FindIndex(row => row.ObjRef == scene) ?? -1;
+        if (record.CurrentSceneIndex != index)
+        {
+            record.CurrentSceneIndex = index;
+            item.Value = record;
+        }
     }
 
     private static void LogSceneNotInChapter(DataId id) =>

@@ -66,7 +66,10 @@ public class LoaderErrorTests
             "10-broken.json:5: table Part, row d/p, field Peer: dangling relation: no row of Part has id AAAAAAAAAAAAAAAAAAAAAQ",
         ];
         foreach (var line in expected)
+        {
             Assert.Contains(messages, m => m.StartsWith(line, StringComparison.Ordinal));
+        }
+
         Assert.Contains(error.Errors, e => !e.IsFatal && e.Location.Field == "Code" && e.Location.Row == "b");
         Assert.Equal(expected.Length + 1, error.Errors.Count);
     }

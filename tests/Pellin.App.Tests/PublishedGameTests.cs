@@ -23,7 +23,10 @@ public class PublishedGameTests(PublishedGame game) : IClassFixture<PublishedGam
     public void ThePublishedFolderDrawsItsWindowWithItsOwnFonts()
     {
         if (!VirtualDisplay.CanOpen)
+        {
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        }
+
         using var display = VirtualDisplay.Open();
         var data = game.NewDataFolder();
         var screenshot = Path.Combine(data, "frame.png");

@@ -54,7 +54,10 @@ public sealed class StartupTests : IDisposable
     public void AScreenshotThatCannotBeWrittenIsOneLineNamingTheFileAskedFor()
     {
         if (!VirtualDisplay.CanOpen)
+        {
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        }
+
         using var display = VirtualDisplay.Open();
         // Nothing can be created in /proc, whoever runs the test.
         var run = DotnetProcess.RunGame(AppContext.BaseDirectory, Arguments("--frames 2 --screenshot /proc/shot.png --data-dir {0}/data"),

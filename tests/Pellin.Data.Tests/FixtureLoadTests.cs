@@ -1,5 +1,5 @@
-using Engine.GameData;
 using Engine.Expressions;
+using Engine.GameData;
 
 namespace Pellin.Data.Tests;
 

@@ -38,7 +38,10 @@ public class LoadCheckTests
             "PromptCondition | InventoryUI/typed | Params | expression 'TypeOf' with these parameters does not parse (typeof(\"text\") != null)",
         ];
         foreach (var line in expected)
+        {
             Assert.Contains(found, f => f.StartsWith(line, StringComparison.Ordinal));
+        }
+
         Assert.Equal(expected.Length, found.Count);
     }
 

@@ -3,26 +3,26 @@ namespace Pellin.Data.Tests;
 [Collection(StaticStateCollection.Name)]
 public class LocalizationTests
 {
-    private readonly Engine.GameData.Localization.DataLocalization localization;
+    private readonly Engine.GameData.Localization.DataLocalization _localization;
 
-    public LocalizationTests() => localization = FixtureData.Load().Repository.Localization;
+    public LocalizationTests() => _localization = FixtureData.Load().Repository.Localization;
 
     [Fact]
-    public void WithoutACurrentRowTheFirstLocaleIsCurrent() => Assert.Equal("zh", localization.CurrentLocale);
+    public void WithoutACurrentRowTheFirstLocaleIsCurrent() => Assert.Equal("zh", _localization.CurrentLocale);
 
     [Fact]
     public void SwitchingTheLocaleSwitchesEveryLocalisedRead()
     {
         var chapter = ChapterConfig.GetEntity(0);
         var term = LocalizeTerms.GetEntityByName("WrongPassword")!;
-        localization.SetCurrentLocale("en");
+        _localization.SetCurrentLocale("en");
         Assert.Equal("Chapter One", chapter.DisplayName);
         Assert.Equal("Wrong password", term.LocalizedValue);
         Assert.Equal("密码错误", term.zh);
         Assert.Same(Locale.GetEntityByName("en"), Localization.GetEntity(0).current);
         Assert.Single(Locale.GetEntityByName("en")!.RelatedLocalizationListUsingcurrentRelation!);
 
-        localization.SetCurrentLocale("zh");
+        _localization.SetCurrentLocale("zh");
         Assert.Equal("第一章", chapter.DisplayName);
         Assert.Equal("密码错误", term.LocalizedValue);
     }
@@ -30,7 +30,7 @@ public class LocalizationTests
     [Fact]
     public void AnEmptyCellReadsAsNoTextAndNoOtherColumnStandsIn()
     {
-        localization.SetCurrentLocale("en");
+        _localization.SetCurrentLocale("en");
         Assert.Equal(string.Empty, LocalizeTerms.GetEntityByName("Lock")!.LocalizedValue);
         Assert.Equal(string.Empty, CharacterConfig.GetEntityByName("Hero")!.Age);
     }
@@ -41,8 +41,8 @@ public class LocalizationTests
     [InlineData("fr")]
     public void UnknownOrEmptyLocaleIsRefusedAndTheCurrentOneStays(string code)
     {
-        Assert.ThrowsAny<ArgumentException>(() => localization.SetCurrentLocale(code));
-        Assert.Equal("zh", localization.CurrentLocale);
+        Assert.ThrowsAny<ArgumentException>(() => _localization.SetCurrentLocale(code));
+        Assert.Equal("zh", _localization.CurrentLocale);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class LocalizationTests
     public void LanguagesAreListedInTableOrderWithFixedDisplayNames()
     {
         Assert.Equal(["中文", "English"], Locale.FindEntities().Select(l => l.DisplayName));
-        localization.SetCurrentLocale("en");
+        _localization.SetCurrentLocale("en");
         Assert.Equal("中文", Locale.GetEntity(0).DisplayName);
     }
 }

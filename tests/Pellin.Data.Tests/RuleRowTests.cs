@@ -29,9 +29,14 @@ public class RuleRowTests
     public void RuleRowsAnswerTheRuleInterfacesFromTheirFields(string table, bool isCondition, bool hasDelay)
     {
         if (table == "ChapterCondition")
+        {
             FixtureData.Load();
+        }
         else
+        {
             ShippedData.Load();
+        }
+
         var rows = Rows(table);
         Assert.NotEmpty(rows);
         foreach (var row in rows)
@@ -42,9 +47,13 @@ public class RuleRowTests
             Assert.Equal(hasDelay ? Value<float>(row, "Delay") : 0f, rule.Delay);
             Assert.Equal(rule.Params + ((DataRow)rule.Expr!).Id.GetHashCode().ToString(CultureInfo.InvariantCulture), rule.Key);
             if (isCondition)
+            {
                 Assert.Equal(Value<bool>(row, "NOT"), Assert.IsAssignableFrom<IConditionExpression<IExpressionConfig>>(row).NOT);
+            }
             else
+            {
                 Assert.IsNotAssignableFrom<IConditionExpression<IExpressionConfig>>(row);
+            }
         }
     }
 

@@ -27,7 +27,9 @@ public class RuleSetTests
             AssertSameList(List(row, "Conditions"), set.ConditionExpressions);
             AssertSameList(List(row, "Actions"), set.ActionExpressions);
             if (set.ConditionExpressions is { } first)
+            {
                 Assert.NotSame(first, set.ConditionExpressions);
+            }
         }
     }
 
@@ -86,9 +88,13 @@ public class RuleSetTests
             var naming = sourceRows.Where(r => ReferenceEquals(r.GetType().GetProperty("Expr")!.GetValue(r), expression)).ToList();
             var listed = (IList?)property.GetValue(expression);
             if (naming.Count == 0)
+            {
                 Assert.Null(listed);
+            }
             else
+            {
                 Assert.Equal(naming, listed!.Cast<DataRow>());
+            }
         }
     }
 
@@ -105,9 +111,13 @@ public class RuleSetTests
     private static void AssertSameList(IList? expected, IEnumerable? actual)
     {
         if (expected is null)
+        {
             Assert.Null(actual);
+        }
         else
+        {
             Assert.Equal(expected.Cast<object>(), actual!.Cast<object>());
+        }
     }
 
     private static IList? List(DataRow row, string member) =>

@@ -45,9 +45,14 @@ public class ScriptBindingTests
                 var text = ParamSubstitution.HasValues(rule.Params) ? ParamSubstitution.Substitute(expression.CanonicalText, rule.Params!) : expression.CanonicalText;
                 var substituted = ParsedExpression.Parse(text);
                 if (rule.IsCondition)
+                {
                     binder.BindPredicate<GameEntity?, DataRow?>(substituted, "actor", "self");
+                }
                 else
+                {
                     binder.BindAction<GameEntity?, DataRow?>(substituted, "actor", "self");
+                }
+
                 bound++;
             }
             catch (Exception error) when (error is ExpressionParseException or ExpressionBindingException)

@@ -1,5 +1,3 @@
-using Engine.GameData;
-
 namespace Pellin.Data.Tests;
 
 [Collection(StaticStateCollection.Name)]

@@ -29,7 +29,7 @@ public class DemoSceneTests
         Assert.Equal(new[] { "Street", "Traveller" }, drawn.Sprites.ToArray().Select(s => s.Texture.Name));
         Assert.Contains(drawn.ScreenCommands.ToArray(), c => c.Kind == ScreenDrawKind.Text && c.Text!.Contains("Pellin"));
 
-        long allocated = demo.Engine.AllocatedBytesOver(300);
+        var allocated = demo.Engine.AllocatedBytesOver(300);
         Assert.True(allocated == 0, $"300 steady frames allocated {allocated} bytes.");
     }
 

@@ -16,7 +16,9 @@ public class FontChainTests
     {
         var chain = ShippedFonts.Chain;
         foreach (var rune in sample.EnumerateRunes())
+        {
             Assert.True(chain.FontFor(rune.Value) >= 0, $"{script}: no shipped font has U+{rune.Value:X4} '{rune}'.");
+        }
     }
 
     [Fact]

@@ -28,10 +28,15 @@ public class GlyphAtlasTests
         var glyph = atlas.Glyph('W', 40);
         Assert.True(glyph.HasPixels);
         var page = atlas.Page(glyph.Page);
-        int covered = 0;
-        for (int y = glyph.Y; y < glyph.Y + glyph.Height; y++)
-        for (int x = glyph.X; x < glyph.X + glyph.Width; x++)
-            covered += page.Pixels[(y * page.Size + x) * 2 + 1] > 128 ? 1 : 0;
+        var covered = 0;
+        for (var y = glyph.Y; y < glyph.Y + glyph.Height; y++)
+        {
+            for (var x = glyph.X; x < glyph.X + glyph.Width; x++)
+            {
+                covered += page.Pixels[(y * page.Size + x) * 2 + 1] > 128 ? 1 : 0;
+            }
+        }
+
         Assert.True(covered > glyph.Width * glyph.Height / 8, $"only {covered} covered pixels in {glyph.Width}x{glyph.Height}");
     }
 
@@ -55,20 +60,25 @@ public class GlyphAtlasTests
     {
         var atlas = new GlyphAtlas(ShippedFonts.Chain, pageSize: 128);
         var placed = new List<AtlasGlyph>();
-        for (int cp = 0x4E00; cp < 0x4E00 + 40; cp++)
+        for (var cp = 0x4E00; cp < 0x4E00 + 40; cp++)
+        {
             placed.Add(atlas.Glyph(cp, 30));
+        }
+
         Assert.True(atlas.PageCount > 1);
         foreach (var page in placed.GroupBy(g => g.Page))
         {
             var glyphs = page.ToList();
-            for (int i = 0; i < glyphs.Count; i++)
-            for (int j = i + 1; j < glyphs.Count; j++)
+            for (var i = 0; i < glyphs.Count; i++)
             {
-                var a = glyphs[i];
-                var b = glyphs[j];
-                bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-                Assert.False(overlap, $"glyphs {i} and {j} overlap on page {page.Key}");
-                Assert.True(a.X + a.Width <= 128 && a.Y + a.Height <= 128);
+                for (var j = i + 1; j < glyphs.Count; j++)
+                {
+                    var a = glyphs[i];
+                    var b = glyphs[j];
+                    var overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                    Assert.False(overlap, $"glyphs {i} and {j} overlap on page {page.Key}");
+                    Assert.True(a.X + a.Width <= 128 && a.Y + a.Height <= 128);
+                }
             }
         }
     }

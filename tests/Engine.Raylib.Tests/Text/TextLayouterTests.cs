@@ -23,8 +23,8 @@ public class TextLayouterTests
         var layout = NewLayouter().Layout("中H", 64);
         var chinese = layout.Glyphs[0];
         var latin = layout.Glyphs[1];
-        float chineseBottom = chinese.Y + chinese.Height;
-        float latinBottom = latin.Y + latin.Height;
+        var chineseBottom = chinese.Y + chinese.Height;
+        var latinBottom = latin.Y + latin.Height;
         Assert.InRange(chineseBottom - latinBottom, -2, 10);
     }
 
@@ -43,14 +43,14 @@ public class TextLayouterTests
     public void LatinWrapsAtSpacesAndChineseBetweenCharacters()
     {
         var layouter = NewLayouter();
-        float word = layouter.Layout("wordy", 20).Width;
+        var word = layouter.Layout("wordy", 20).Width;
         var latin = layouter.Layout("wordy wordy wordy", 20, word * 2.2f);
         Assert.Equal(2, latin.LineCount);
         Assert.Equal(10, latin.Glyphs.Count(g => g.Line == 0));
         Assert.All(latin.LineWidths, w => Assert.True(w <= word * 2.2f));
         Assert.Equal(latin.Glyphs.First(g => g.Line == 1).X, latin.Glyphs[0].X, 3);
 
-        float ideograph = layouter.Layout("中", 20).Width;
+        var ideograph = layouter.Layout("中", 20).Width;
         var chinese = layouter.Layout("中文中文中文中", 20, ideograph * 3.5f);
         Assert.Equal(new[] { 3f, 3f, 1f }, chinese.LineWidths.Select(w => MathF.Round(w / ideograph)));
     }
@@ -59,7 +59,7 @@ public class TextLayouterTests
     public void AWordLongerThanTheLineIsBrokenWhereItOverflows()
     {
         var layouter = NewLayouter();
-        float letter = layouter.Layout("m", 20).Width;
+        var letter = layouter.Layout("m", 20).Width;
         var layout = layouter.Layout("mmmmmmmmmm", 20, letter * 4.5f);
         Assert.Equal(3, layout.LineCount);
         Assert.Equal(10, layout.GlyphCount);

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Halvane.Testing;
 
 namespace Halvane.Tests.Core;
 

@@ -1,30 +1,29 @@
 using Halvane.Testing;
-using Halvane.Tests.Core;
 
 namespace Halvane.Tests.Expressions;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class DelayedActionTests : IDisposable
 {
-    private readonly FrameworkScope scope = TestScopes.Headless();
-    private readonly EvaluatorFixture fixture = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
+    private readonly EvaluatorFixture _fixture = new();
 
     public void Dispose()
     {
-        fixture.Dispose();
-        scope.Dispose();
+        _fixture.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]
     public void AHalfSecondDelayRunsHalfASecondLaterAndIsBoundAtOnce()
     {
-        var action = fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Record(param1)"), "\"late\"", delay: 0.5f);
+        var action = _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.Record(param1)"), "\"late\"", delay: 0.5f);
 
         action.RunAction(null);
-        Assert.Equal(1, fixture.Binder.Actions);
-        scope.Engine.Advance(0.4);
+        Assert.Equal(1, _fixture.Binder.Actions);
+        _scope.Engine.Advance(0.4);
         Assert.Empty(RuleScript.Calls);
-        scope.Engine.Advance(0.2);
+        _scope.Engine.Advance(0.2);
 
         Assert.Equal(["late"], RuleScript.Calls);
     }
@@ -33,11 +32,11 @@ public sealed class DelayedActionTests : IDisposable
     public void ADelayedActionOutlivesItsActor()
     {
         var actor = new GameEntity();
-        var action = fixture.Tables.Action(fixture.Tables.Expression("RuleScript.See(actor, self)"), delay: 0.5f, name: "after exit");
+        var action = _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.See(actor, self)"), delay: 0.5f, name: "after exit");
 
         action.RunAction(actor);
         actor.OnDestroy();
-        scope.Engine.Advance(0.6);
+        _scope.Engine.Advance(0.6);
 
         Assert.Equal(["GameEntity/after exit"], RuleScript.Calls);
     }
@@ -47,7 +46,7 @@ public sealed class DelayedActionTests : IDisposable
     [InlineData(-1f)]
     public void NoDelayOrANegativeOneRunsAtOnce(float delay)
     {
-        fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Record(\"now\")"), delay: delay).RunAction(null);
+        _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.Record(\"now\")"), delay: delay).RunAction(null);
 
         Assert.Equal(["now"], RuleScript.Calls);
     }
@@ -55,13 +54,13 @@ public sealed class DelayedActionTests : IDisposable
     [Fact]
     public void DelaysAreNotCumulative()
     {
-        var record = fixture.Tables.Expression("RuleScript.Record(param1)");
-        var actions = new[] { fixture.Tables.Action(record, "\"two\"", delay: 2), fixture.Tables.Action(record, "\"one\"", delay: 1) };
+        var record = _fixture.Tables.Expression("RuleScript.Record(param1)");
+        var actions = new[] { _fixture.Tables.Action(record, "\"two\"", delay: 2), _fixture.Tables.Action(record, "\"one\"", delay: 1) };
 
         actions.RunActions(null);
-        scope.Engine.Advance(1.05);
+        _scope.Engine.Advance(1.05);
         Assert.Equal(["one"], RuleScript.Calls);
-        scope.Engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(["one", "two"], RuleScript.Calls);
     }
@@ -69,12 +68,12 @@ public sealed class DelayedActionTests : IDisposable
     [Fact]
     public void AnErrorWhenTheTimerFiresIsLoggedWithTheRunErrorLine()
     {
-        var failing = fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Fail(\"too late\")"), delay: 0.3f);
+        var failing = _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.Fail(\"too late\")"), delay: 0.3f);
 
         failing.RunAction(null);
-        scope.Engine.Advance(0.5);
+        _scope.Engine.Advance(0.5);
 
-        var error = Assert.Single(fixture.ErrorsStartingWith("表达式执行失败："));
+        var error = Assert.Single(_fixture.ErrorsStartingWith("表达式执行失败："));
         Assert.StartsWith("表达式执行失败：Expression=RuleScript.Fail(\"too late\"),Detail=System.InvalidOperationException: too late", error);
     }
 }

@@ -3,18 +3,18 @@ namespace Halvane.Tests.Expressions;
 [Collection(StaticStateCollection.Name)]
 public sealed class ParamSubstitutionTests : IDisposable
 {
-    private readonly EvaluatorFixture fixture = new();
+    private readonly EvaluatorFixture _fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
     public void TwelveValuesEachReachTheirOwnPlaceholderAndInsertedTextIsNotSearchedAgain()
     {
-        var expr = fixture.Tables.Expression(
+        var expr = _fixture.Tables.Expression(
             "RuleScript.Record(param1 + \"|\" + param10 + \"|\" + param11 + \"|\" + param12 + \"|\" + param2 + \"|\" + param3)");
         var values = new[] { "\"v1\"", "\"param1\"", "\"param3 stays\"", "\"v4\"", "\"v5\"", "\"v6\"", "\"v7\"", "\"v8\"", "\"v9\"", "\"v10\"", "\"v11\"", "\"v12\"" };
 
-        fixture.Tables.Action(expr, string.Join('`', values)).RunAction(null);
+        _fixture.Tables.Action(expr, string.Join('`', values)).RunAction(null);
 
         Assert.Equal(["v1|v10|v11|v12|param1|param3 stays"], RuleScript.Calls);
     }
@@ -22,9 +22,9 @@ public sealed class ParamSubstitutionTests : IDisposable
     [Fact]
     public void APlaceholderInsideAStringLiteralIsReplacedToo()
     {
-        var expr = fixture.Tables.Expression("RuleScript.Record(\"door-param2\", param1)");
+        var expr = _fixture.Tables.Expression("RuleScript.Record(\"door-param2\", param1)");
 
-        fixture.Tables.Action(expr, "3`north").RunAction(null);
+        _fixture.Tables.Action(expr, "3`north").RunAction(null);
 
         Assert.Equal(["door-north#3"], RuleScript.Calls);
     }
@@ -35,9 +35,9 @@ public sealed class ParamSubstitutionTests : IDisposable
     [InlineData("a", "a|param2|param3")]
     public void EmptyPiecesAreKeptAndPlaceholdersWithoutAValueStay(string parameters, string expected)
     {
-        var expr = fixture.Tables.Expression("RuleScript.Record(\"param1|param2|param3\")");
+        var expr = _fixture.Tables.Expression("RuleScript.Record(\"param1|param2|param3\")");
 
-        fixture.Tables.Action(expr, parameters).RunAction(null);
+        _fixture.Tables.Action(expr, parameters).RunAction(null);
 
         Assert.Equal([expected], RuleScript.Calls);
     }
@@ -48,8 +48,8 @@ public sealed class ParamSubstitutionTests : IDisposable
     [InlineData("\t")]
     public void WhiteSpaceParamsRunTheRowsOwnExpressionWithoutSubstituting(string parameters)
     {
-        var expr = fixture.Tables.Expression("RuleScript.Record(\"param1\")");
-        var action = fixture.Tables.Action(expr, parameters);
+        var expr = _fixture.Tables.Expression("RuleScript.Record(\"param1\")");
+        var action = _fixture.Tables.Action(expr, parameters);
 
         action.RunAction(null);
 
@@ -61,9 +61,9 @@ public sealed class ParamSubstitutionTests : IDisposable
     [Fact]
     public void ASubstitutedTextThatDoesNotParseIsLoggedOnceAndTheRuleDoesNothing()
     {
-        var expr = fixture.Tables.Expression("RuleScript.Record(param1)");
-        var action = fixture.Tables.Action(expr, "\"unclosed");
-        var condition = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.Flag(param1)"), "(", not: true);
+        var expr = _fixture.Tables.Expression("RuleScript.Record(param1)");
+        var action = _fixture.Tables.Action(expr, "\"unclosed");
+        var condition = _fixture.Tables.Condition(_fixture.Tables.Expression("RuleScript.Flag(param1)"), "(", not: true);
 
         action.RunAction(null);
         action.RunAction(null);
@@ -72,7 +72,7 @@ public sealed class ParamSubstitutionTests : IDisposable
 
         Assert.Empty(RuleScript.Calls);
         Assert.Null(action.CacheParams());
-        Assert.Equal(2, fixture.ErrorsStartingWith("表达式解析错误：").Count);
-        Assert.Equal(2, fixture.Log.Errors.Count);
+        Assert.Equal(2, _fixture.ErrorsStartingWith("表达式解析错误：").Count);
+        Assert.Equal(2, _fixture.Log.Errors.Count);
     }
 }

@@ -9,8 +9,16 @@ public sealed class NotificationQueueEncodingTests
     {
         var withEverything = new DefaultNotification
         {
-            Id = 0x01020304, Title = "Hi", Body = "体", Subtitle = null, Group = "g", BadgeNumber = 5,
-            DeliveryTime = Delivery, Data = "not stored", SmallIcon = "not stored", ShouldAutoCancel = true,
+            Id = 0x01020304,
+            Title = "Hi",
+            Body = "体",
+            Subtitle = null,
+            Group = "g",
+            BadgeNumber = 5,
+            DeliveryTime = Delivery,
+            Data = "not stored",
+            SmallIcon = "not stored",
+            ShouldAutoCancel = true,
         };
         var bare = new DefaultNotification { DeliveryTime = new DateTime(1, DateTimeKind.Local) };
 

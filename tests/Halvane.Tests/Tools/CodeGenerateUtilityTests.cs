@@ -7,12 +7,12 @@ namespace Halvane.Tests.Tools;
 
 public sealed class CodeGenerateUtilityTests : IDisposable
 {
-    private readonly TempFolders folders = new("codegen-");
+    private readonly TempFolders _folders = new("codegen-");
 
     /// <summary>Where the sources are written; the generator creates it.</summary>
-    private string Folder => folders.DataFolder;
+    private string Folder => _folders.DataFolder;
 
-    public void Dispose() => folders.Dispose();
+    public void Dispose() => _folders.Dispose();
 
     [Fact]
     public void WritesTheDocumentedClassWithFourSpaceIndentation()

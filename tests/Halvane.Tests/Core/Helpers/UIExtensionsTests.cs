@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.UI;
 using Engine;
+using Engine.UI;
 using Halvane.Testing;
 
 namespace Halvane.Tests.Core.Helpers;

@@ -1,5 +1,3 @@
-using Halvane;
-
 namespace Pellin.Tests.Presenters;
 
 [Collection(StaticStateCollection.Name)]

@@ -42,7 +42,7 @@ public sealed class EngineIntegrationTests : IDisposable
         repository.FindTableByName("Thing")!.GetField<AssetField>(new DataId(0x1000000000000001, 0xA));
 
     [Fact]
-    public void AssetFieldsLoadThroughTheEngineAssetStore()
+    public void Asset_fields_load_through_the_engine_asset_store()
     {
         var repository = Load("""{ "name": "x", "Pic": "Sprites/ok.png" }, { "name": "y", "Pic": "Sprites/ok.png" }""");
         var pic = Pic(repository);
@@ -55,7 +55,7 @@ public sealed class EngineIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void AFailedAsynchronousLoadWarnsWithFieldRowAndAddressAndNeverCallsBack()
+    public void A_failed_asynchronous_load_warns_with_field_row_and_address_and_never_calls_back()
     {
         var repository = Load("""{ "name": "x", "Pic": "Sprites/ok.png" }""");
         var row = repository.FindTableByName("Thing")!.GetRow(0);
@@ -71,7 +71,7 @@ public sealed class EngineIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void SceneMarkersResolveByNameInTemplatesAndWhileTheirObjectExists()
+    public void Scene_markers_resolve_by_name_in_templates_and_while_their_object_exists()
     {
         var repository = Load("""{ "name": "x", "Place": "@Spot" }""");
         var place = repository.FindTableByName("Thing")!.GetField<SceneRefField>(new DataId(0x1000000000000001, 0xC));
@@ -89,7 +89,7 @@ public sealed class EngineIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void ATableIdTheDatabaseLacksIsLoggedAtEveryLookup()
+    public void A_table_id_the_database_lacks_is_logged_at_every_lookup()
     {
         var repository = Load(string.Empty);
         var missing = new DataId(0xDEAD, 0xBEEF);
@@ -99,7 +99,7 @@ public sealed class EngineIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void MarkersAreReadAsTheTemplateParserReadsThemAndTheTemplatesHandedBack()
+    public void Markers_are_read_as_the_template_parser_reads_them_and_the_templates_handed_back()
     {
         const string lampId = "M2aaaaaaaaaaaaaaaaaaaA";
         _engine.WriteAsset("Templates/Props/Lamp.tpl.json", $$"""{ "name": "Lamp", "components": [ { "type": "SceneIdMarker", "id": "{{lampId}}" } ] }""");
@@ -116,7 +116,7 @@ public sealed class EngineIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateThatDoesNotParseFailsNamingItsAddressAndObject()
+    public void A_template_that_does_not_parse_fails_naming_its_address_and_object()
     {
         _engine.WriteAsset("Templates/Broken.tpl.json", """{ "name": "Broken", "children": [ { "name": "Spot", "components": [ { "type": "SceneIdMarker", "Idd": "x" } ] } ] }""");
 

@@ -22,7 +22,7 @@ public sealed class RowBindingComponentTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateBindsItsObjectToTheRowOfTheCurrentDatabase()
+    public void A_template_binds_its_object_to_the_row_of_the_current_database()
     {
         var binding = _engine.Host.Assets.Load<Template>("Templates/Lamp.tpl.json").Instantiate().GetComponent<RowBindingComponent>()!;
         Assert.Equal(DataId.Parse(LampId), binding.RowId);

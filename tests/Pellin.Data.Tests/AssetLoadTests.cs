@@ -11,7 +11,7 @@ public class AssetLoadTests
     public AssetLoadTests() => _repository = FixtureData.Load(_assets).Repository;
 
     [Fact]
-    public void LoadCallsBackWhenTheLoadCompletes()
+    public void Load_calls_back_when_the_load_completes()
     {
         Engine.Sprite? loaded = null;
         ChapterConfig.GetEntity(0).LoadIconAsync(asset => loaded = asset);
@@ -21,7 +21,7 @@ public class AssetLoadTests
     }
 
     [Fact]
-    public void CachedAssetIsHandedOverBeforeTheCallReturns()
+    public void Cached_asset_is_handed_over_before_the_call_returns()
     {
         _repository.AssetCache.Enabled = true;
         var scene = SceneConfig.GetEntityByName("Hall")!;
@@ -37,7 +37,7 @@ public class AssetLoadTests
     }
 
     [Fact]
-    public void WithTheCacheOffEveryCallStartsANewLoad()
+    public void With_the_cache_off_every_call_starts_a_new_load()
     {
         var scene = SceneConfig.GetEntityByName("Hall")!;
         scene.LoadAssetAsync(_ => { });
@@ -46,7 +46,7 @@ public class AssetLoadTests
     }
 
     [Fact]
-    public void FailedLoadNeverCallsBack()
+    public void Failed_load_never_calls_back()
     {
         var called = false;
         _assets.Remove("Sprites/Chapters/ch1.png");
@@ -58,7 +58,7 @@ public class AssetLoadTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void RowWithoutAPathNeverCallsBack(bool cacheOn)
+    public void Row_without_a_path_never_calls_back(bool cacheOn)
     {
         _repository.AssetCache.Enabled = cacheOn;
         var called = false;
@@ -70,7 +70,7 @@ public class AssetLoadTests
     }
 
     [Fact]
-    public void LoadMonitorHearsOfEachLoadedAsset()
+    public void Load_monitor_hears_of_each_loaded_asset()
     {
         var reports = new List<(string Field, DataId Row)>();
         _repository.LoadMonitor.Enabled = true;
@@ -82,7 +82,7 @@ public class AssetLoadTests
     }
 
     [Fact]
-    public void SynchronousReadsUseTheCacheWhenItIsOn()
+    public void Synchronous_reads_use_the_cache_when_it_is_on()
     {
         _repository.AssetCache.Enabled = true;
         var chapter = ChapterConfig.GetEntity(0);

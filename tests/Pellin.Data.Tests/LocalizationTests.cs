@@ -8,10 +8,10 @@ public class LocalizationTests
     public LocalizationTests() => _localization = FixtureData.Load().Repository.Localization;
 
     [Fact]
-    public void WithoutACurrentRowTheFirstLocaleIsCurrent() => Assert.Equal("zh", _localization.CurrentLocale);
+    public void Without_a_current_row_the_first_locale_is_current() => Assert.Equal("zh", _localization.CurrentLocale);
 
     [Fact]
-    public void SwitchingTheLocaleSwitchesEveryLocalisedRead()
+    public void Switching_the_locale_switches_every_localised_read()
     {
         var chapter = ChapterConfig.GetEntity(0);
         var term = LocalizeTerms.GetEntityByName("WrongPassword")!;
@@ -28,7 +28,7 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void AnEmptyCellReadsAsNoTextAndNoOtherColumnStandsIn()
+    public void An_empty_cell_reads_as_no_text_and_no_other_column_stands_in()
     {
         _localization.SetCurrentLocale("en");
         Assert.Equal(string.Empty, LocalizeTerms.GetEntityByName("Lock")!.LocalizedValue);
@@ -39,14 +39,14 @@ public class LocalizationTests
     [InlineData("")]
     [InlineData("EN")]
     [InlineData("fr")]
-    public void UnknownOrEmptyLocaleIsRefusedAndTheCurrentOneStays(string code)
+    public void Unknown_or_empty_locale_is_refused_and_the_current_one_stays(string code)
     {
         Assert.ThrowsAny<ArgumentException>(() => _localization.SetCurrentLocale(code));
         Assert.Equal("zh", _localization.CurrentLocale);
     }
 
     [Fact]
-    public void WritingALocalizedValueChangesTheCurrentColumnOnly()
+    public void Writing_a_localized_value_changes_the_current_column_only()
     {
         var term = LocalizeTerms.GetEntity(0);
         term.LocalizedValue = "存档";
@@ -55,7 +55,7 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void LanguagesAreListedInTableOrderWithFixedDisplayNames()
+    public void Languages_are_listed_in_table_order_with_fixed_display_names()
     {
         Assert.Equal(["中文", "English"], Locale.FindEntities().Select(l => l.DisplayName));
         _localization.SetCurrentLocale("en");

@@ -17,7 +17,7 @@ public class RuleSetTests
 
     [Theory]
     [MemberData(nameof(RuleSetTables))]
-    public void ARuleSetHandsOutItsConditionAndActionListsAsTheyCome(string table)
+    public void A_rule_set_hands_out_its_condition_and_action_lists_as_they_come(string table)
     {
         var rows = Rows(table);
         Assert.NotEmpty(rows);
@@ -34,7 +34,7 @@ public class RuleSetTests
     }
 
     [Fact]
-    public void NextChapterAndInteractOptionAreNoRuleSets()
+    public void Next_chapter_and_interact_option_are_no_rule_sets()
     {
         Assert.False(typeof(IConditionExpressionCollection<IExpressionConfig>).IsAssignableFrom(typeof(NextChapter)));
         Assert.False(typeof(IConditionExpressionCollection<IExpressionConfig>).IsAssignableFrom(typeof(InteractOption)));
@@ -42,7 +42,7 @@ public class RuleSetTests
     }
 
     [Fact]
-    public void ASuccessorsConditionsGoToTheEvaluatorAsAPlainListAndAFailingNegatedOneIsFalse()
+    public void A_successors_conditions_go_to_the_evaluator_as_a_plain_list_and_a_failing_negated_one_is_false()
     {
         FixtureData.Load();
         var toTwo = ChapterConfig.GetEntity(0).NextChapter![0];
@@ -79,7 +79,7 @@ public class RuleSetTests
 
     [Theory]
     [MemberData(nameof(InboundLists))]
-    public void AnExpressionRowListsTheRulesThatNameItInTheirTableOrder(string list, string source)
+    public void An_expression_row_lists_the_rules_that_name_it_in_their_table_order(string list, string source)
     {
         var property = typeof(ExpressionConfig).GetProperty(list)!;
         var sourceRows = Rows(source);
@@ -99,7 +99,7 @@ public class RuleSetTests
     }
 
     [Fact]
-    public void AnExpressionRowAnswersIExpressionConfigAndListsItsRulesByTable()
+    public void An_expression_row_answers_IExpressionConfig_and_lists_its_rules_by_table()
     {
         var isState = ExpressionConfig.GetEntityByName("IsStateEquals")!;
         Assert.Equal(2, isState.RelatedSceneInteractConditionListUsingExprRelation!.Count);

@@ -23,7 +23,7 @@ public class ScriptBindingTests
     public ScriptBindingTests() => ShippedData.Load();
 
     [Fact]
-    public void EveryRuleOfTheShippedDataBindsWithItsParameters()
+    public void Every_rule_of_the_shipped_data_binds_with_its_parameters()
     {
         var binder = new ExpressionBinder(new TypeResolver(ScriptAssemblies));
         binder.RegisterDelegateShape<Action<DataId>>();
@@ -65,7 +65,7 @@ public class ScriptBindingTests
     }
 
     [Fact]
-    public void AShippedInteractionRunsThroughTheEvaluatorOnlyOnceItsConditionsHold()
+    public void A_shipped_interaction_runs_through_the_evaluator_only_once_its_conditions_hold()
     {
         ExpressionsExtensions.SetDefaultTypeResolver(ScriptAssemblies);
         ScriptCalls.Log.Clear();

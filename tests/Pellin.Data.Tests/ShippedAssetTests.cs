@@ -38,7 +38,7 @@ public sealed class ShippedAssetTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void TheShippedDataLoadsOverTheRealAssetsWithoutAProblem()
+    public void The_shipped_data_loads_over_the_real_assets_without_a_problem()
     {
         Assert.Empty(_result.Problems);
         Assert.Empty(_scope.Engine.Log.Warnings);
@@ -46,7 +46,7 @@ public sealed class ShippedAssetTests : IDisposable
     }
 
     [Fact]
-    public void EveryAssetCellLoadsAsItsKind()
+    public void Every_asset_cell_loads_as_its_kind()
     {
         var loaded = new List<string>();
         foreach (var table in _result.Repository.Tables)
@@ -76,7 +76,7 @@ public sealed class ShippedAssetTests : IDisposable
     }
 
     [Fact]
-    public void EverySoundThatARulePlaysExistsUnderAudios()
+    public void Every_sound_that_a_rule_plays_exists_under_audios()
     {
         var sounds = SoundsPlayedByRules().ToList();
         Assert.NotEmpty(sounds);
@@ -87,7 +87,7 @@ public sealed class ShippedAssetTests : IDisposable
     }
 
     [Fact]
-    public void EachSceneTemplateHasItsConfinerAndResolvesTheDataMarkers()
+    public void Each_scene_template_has_its_confiner_and_resolves_the_data_markers()
     {
         for (var i = 0; i < SceneConfig.CountEntities; i++)
         {
@@ -111,7 +111,7 @@ public sealed class ShippedAssetTests : IDisposable
     }
 
     [Fact]
-    public void EveryCharacterTemplateWalksAndTouchesAsTheWorldExpects()
+    public void Every_character_template_walks_and_touches_as_the_world_expects()
     {
         for (var i = 0; i < CharacterConfig.CountEntities; i++)
         {

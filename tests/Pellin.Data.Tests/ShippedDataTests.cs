@@ -4,7 +4,7 @@ namespace Pellin.Data.Tests;
 public class ShippedDataTests
 {
     [Fact]
-    public void TheShippedDataLoadsWithoutAProblem()
+    public void The_shipped_data_loads_without_a_problem()
     {
         var result = ShippedData.Load();
         Assert.Empty(result.Problems);

@@ -18,7 +18,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void HeadlessDemoFramesDrawTheSceneAndAllocateNothingOnceSteady()
+    public void Headless_demo_frames_draw_the_scene_and_allocate_nothing_once_steady()
     {
         using var demo = Demo();
         var host = demo.Engine.Host;
@@ -34,7 +34,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void EscapeQuits()
+    public void Escape_quits()
     {
         using var demo = Demo();
         var host = demo.Engine.Host;

@@ -6,7 +6,7 @@ namespace Engine.Raylib.Tests.Text;
 public class GlyphAtlasTests
 {
     [Fact]
-    public void GlyphsAreRasterisedOnFirstUseOnlyAndCached()
+    public void Glyphs_are_rasterised_on_first_use_only_and_cached()
     {
         var atlas = new GlyphAtlas(ShippedFonts.Chain);
         Assert.Equal(0, atlas.GlyphCount);
@@ -22,7 +22,7 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void GlyphCoverageIsCopiedIntoThePage()
+    public void Glyph_coverage_is_copied_into_the_page()
     {
         var atlas = new GlyphAtlas(ShippedFonts.Chain);
         var glyph = atlas.Glyph('W', 40);
@@ -41,7 +41,7 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void BlankAndMissingGlyphsTakeNoAtlasSpaceAndMissingOnesAreLoggedOnce()
+    public void Blank_and_missing_glyphs_take_no_atlas_space_and_missing_ones_are_logged_once()
     {
         using var log = LogCapture.Start();
         var atlas = new GlyphAtlas(ShippedFonts.Chain);
@@ -56,7 +56,7 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void AFullPageOpensAnotherWithoutOverlap()
+    public void A_full_page_opens_another_without_overlap()
     {
         var atlas = new GlyphAtlas(ShippedFonts.Chain, pageSize: 128);
         var placed = new List<AtlasGlyph>();
@@ -86,7 +86,7 @@ public class GlyphAtlasTests
     [Theory]
     [InlineData(0)]
     [InlineData(5000)]
-    public void SizesOutOfRangeAreRejected(int size)
+    public void Sizes_out_of_range_are_rejected(int size)
     {
         var atlas = new GlyphAtlas(ShippedFonts.Chain);
         Assert.Throws<ArgumentOutOfRangeException>(() => atlas.Glyph('A', size));

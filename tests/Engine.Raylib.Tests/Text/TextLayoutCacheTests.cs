@@ -5,7 +5,7 @@ namespace Engine.Raylib.Tests.Text;
 public class TextLayoutCacheTests
 {
     [Fact]
-    public void UnchangedTextIsLaidOutOnceAndCostsNoAllocation()
+    public void Unchanged_text_is_laid_out_once_and_costs_no_allocation()
     {
         var cache = new TextLayoutCache(new TextLayouter(new GlyphAtlas(ShippedFonts.Chain)));
         var text = string.Concat("混合 ", "Mixed text");
@@ -24,7 +24,7 @@ public class TextLayoutCacheTests
     }
 
     [Fact]
-    public void StaleLayoutsAreDroppedOnceTheCacheGrows()
+    public void Stale_layouts_are_dropped_once_the_cache_grows()
     {
         var cache = new TextLayoutCache(new TextLayouter(new GlyphAtlas(ShippedFonts.Chain)));
         for (var i = 0; i < 600; i++)

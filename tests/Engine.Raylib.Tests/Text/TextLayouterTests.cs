@@ -7,7 +7,7 @@ public class TextLayouterTests
     private static TextLayouter NewLayouter() => new(new GlyphAtlas(ShippedFonts.Chain));
 
     [Fact]
-    public void MixedChineseAndLatinRendersEveryCharacter()
+    public void Mixed_chinese_and_latin_renders_every_character()
     {
         const string text = "你好World汉字Test";
         var layout = NewLayouter().Layout(text, 36);
@@ -18,7 +18,7 @@ public class TextLayouterTests
     }
 
     [Fact]
-    public void ChineseAndLatinShareOneBaseline()
+    public void Chinese_and_latin_share_one_baseline()
     {
         var layout = NewLayouter().Layout("中H", 64);
         var chinese = layout.Glyphs[0];
@@ -29,7 +29,7 @@ public class TextLayouterTests
     }
 
     [Fact]
-    public void NewlinesStartLines()
+    public void Newlines_start_lines()
     {
         var layouter = NewLayouter();
         var layout = layouter.Layout("ab\ncd\n", 20);
@@ -40,7 +40,7 @@ public class TextLayouterTests
     }
 
     [Fact]
-    public void LatinWrapsAtSpacesAndChineseBetweenCharacters()
+    public void Latin_wraps_at_spaces_and_chinese_between_characters()
     {
         var layouter = NewLayouter();
         var word = layouter.Layout("wordy", 20).Width;
@@ -56,7 +56,7 @@ public class TextLayouterTests
     }
 
     [Fact]
-    public void AWordLongerThanTheLineIsBrokenWhereItOverflows()
+    public void A_word_longer_than_the_line_is_broken_where_it_overflows()
     {
         var layouter = NewLayouter();
         var letter = layouter.Layout("m", 20).Width;

@@ -9,7 +9,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     private static readonly Color Background = new(0f, 0f, 0f);
 
     [WindowFact]
-    public void SpritesLandWhereTheCameraPutsThemInSortingOrderWithTintAndFlip()
+    public void Sprites_land_where_the_camera_puts_them_in_sorting_order_with_tint_and_flip()
     {
         using var engine = StartEngine();
         var host = engine.Host;
@@ -31,7 +31,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     }
 
     [WindowFact]
-    public void LowerSortingOrderIsDrawnFirstAndRotationTurnsCounterClockwise()
+    public void Lower_sorting_order_is_drawn_first_and_rotation_turns_counter_clockwise()
     {
         using var engine = StartEngine();
         var host = engine.Host;
@@ -50,7 +50,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     }
 
     [WindowFact]
-    public void ScreenImagesAndTextUseReferencePixelsFromTheBottomLeft()
+    public void Screen_images_and_text_use_reference_pixels_from_the_bottom_left()
     {
         using var engine = StartEngine();
         var host = engine.Host;
@@ -79,7 +79,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     }
 
     [WindowFact]
-    public void TheWindowReportsAndChangesItsSizeAndFullScreen()
+    public void The_window_reports_and_changes_its_size_and_full_screen()
     {
         using var engine = StartEngine();
         var host = engine.Host;
@@ -106,7 +106,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     }
 
     [WindowFact]
-    public void KeyTapsShorterThanAFrameToggleFullScreenAndReachTheGame()
+    public void Key_taps_shorter_than_a_frame_toggle_full_screen_and_reach_the_game()
     {
         using var engine = StartEngine();
         var host = engine.Host;

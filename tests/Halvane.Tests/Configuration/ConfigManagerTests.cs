@@ -21,7 +21,7 @@ public sealed class ConfigManagerTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void LoadsOneAssetPerAddressAndLeavesMissingOnesOut()
+    public void Loads_one_asset_per_address_and_leaves_missing_ones_out()
     {
         Initialize();
 
@@ -35,7 +35,7 @@ public sealed class ConfigManagerTests : IDisposable
     }
 
     [Fact]
-    public void AMissingConfigIsLoggedByItsFullName()
+    public void A_missing_config_is_logged_by_its_full_name()
     {
         Initialize();
 
@@ -45,7 +45,7 @@ public sealed class ConfigManagerTests : IDisposable
     }
 
     [Fact]
-    public void RecordsAreFoundByIdAndTheFirstOfADuplicateIdWins()
+    public void Records_are_found_by_id_and_the_first_of_a_duplicate_id_wins()
     {
         Initialize();
 
@@ -55,7 +55,7 @@ public sealed class ConfigManagerTests : IDisposable
     }
 
     [Fact]
-    public void FailedLookupsThrowTheirErrorsAndTryGetDataGivesFalseWithoutALogLine()
+    public void Failed_lookups_throw_their_errors_and_try_get_data_gives_false_without_a_log_line()
     {
         Initialize();
 
@@ -75,7 +75,7 @@ public sealed class ConfigManagerTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedAssetFailsTheWholeInitialisation()
+    public void A_damaged_asset_fails_the_whole_initialisation()
     {
         _scope.Engine.WriteAsset("Settings/WordTable.asset", """{ "words": [ { "id": """);
 

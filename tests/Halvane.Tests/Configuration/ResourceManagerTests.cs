@@ -32,7 +32,7 @@ public sealed class ResourceManagerTests : IDisposable
     private long StoreLoads => _scope.Engine.Host.Assets.LoadCount<Template>(DoorKey);
 
     [Fact]
-    public void ASecondInstantiationReusesTheLoadedTemplateAndMakesAnotherInjectedCopy()
+    public void A_second_instantiation_reuses_the_loaded_template_and_makes_another_injected_copy()
     {
         var first = Instantiate<GameObject>(DoorKey);
         var template = _manager.LoadedAssets[DoorKey];
@@ -46,7 +46,7 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void OverlappingInstantiationsKeepOneLoadOfTheTemplate()
+    public void Overlapping_instantiations_keep_one_load_of_the_template()
     {
         var first = _manager.InstantiateAsync<GameObject>(DoorKey);
         var second = _manager.InstantiateAsync<GameObject>(DoorKey);
@@ -59,7 +59,7 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void ReleasingForgetsTheTemplateSoTheNextInstantiationReadsItAgain()
+    public void Releasing_forgets_the_template_so_the_next_instantiation_reads_it_again()
     {
         Instantiate<GameObject>(DoorKey);
 
@@ -74,7 +74,7 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFailedLoadFailsTheTaskAndKeepsNothing()
+    public void A_failed_load_fails_the_task_and_keeps_nothing()
     {
         var error = Assert.ThrowsAny<Exception>(() => Instantiate<GameObject>("Prefabs/Missing.tpl.json"));
 
@@ -83,7 +83,7 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void AskingForAComponentTheRootLacksNamesTemplateAndType()
+    public void Asking_for_a_component_the_root_lacks_names_template_and_type()
     {
         var error = Assert.Throws<GameException>(() => Instantiate<Camera>(DoorKey));
 
@@ -92,7 +92,7 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void InstantiatingAnObjectCopiesItWithInjection()
+    public void Instantiating_an_object_copies_it_with_injection()
     {
         var original = new GameObject("Lamp");
         original.AddComponent<Greeter>();
@@ -108,7 +108,7 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void DisposingLetsGoOfEveryTemplate()
+    public void Disposing_lets_go_of_every_template()
     {
         Instantiate<GameObject>(DoorKey);
 

@@ -15,7 +15,7 @@ public sealed class ResourcePoolTests : IDisposable
     private long StoreLoads => _scope.Engine.Host.Assets.LoadCount<TextAsset>("Texts/Hello.txt");
 
     [Fact]
-    public void GetServesWhatThePoolHoldsUntilItIsReturnedAndReturningHandsItBackToTheStore()
+    public void Get_serves_what_the_pool_holds_until_it_is_returned_and_returning_hands_it_back_to_the_store()
     {
         var pool = ReferencePool.Take<ResourcePool<TextAsset>>();
         Assert.Null(pool.Get("Texts/Hello.txt"));

@@ -24,7 +24,7 @@ public sealed class BigIntegerFieldTests
     }
 
     [Fact]
-    public void AStoredLengthOfZeroReadsAsZeroWithoutNotification()
+    public void A_stored_length_of_zero_reads_as_zero_without_notification()
     {
         var row = _cells.NewRow();
         _cells.Field.FromString(row, "5");
@@ -45,7 +45,7 @@ public sealed class BigIntegerFieldTests
     [InlineData("1.5", "0")]
     [InlineData("twelve", "0")]
     [InlineData("", "0")]
-    public void TextsParseUnderThePermissiveNumberStyleElseClearToZero(string text, string expected)
+    public void Texts_parse_under_the_permissive_number_style_else_clear_to_zero(string text, string expected)
     {
         var row = _cells.NewRow();
         _cells.Field.FromString(row, "99");

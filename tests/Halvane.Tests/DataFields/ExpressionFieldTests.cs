@@ -14,7 +14,7 @@ public sealed class ExpressionFieldTests : IDisposable
     public void Dispose() => _log.Dispose();
 
     [Fact]
-    public void TheStoredFormIsTheLengthAndTheCanonicalTextInUtf8()
+    public void The_stored_form_is_the_length_and_the_canonical_text_in_utf_8()
     {
         var row = _cells.NewRow();
         _cells.Field.FromString(row, "Say( \"你好\" ,1+2)");
@@ -32,7 +32,7 @@ public sealed class ExpressionFieldTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyCellIsStoredAsLengthZeroAndReadsBackQuietly()
+    public void An_empty_cell_is_stored_as_length_zero_and_reads_back_quietly()
     {
         var row = _cells.NewRow();
         Assert.Equal([0, 0, 0, 0], _cells.Field.ToBytes(row));
@@ -47,7 +47,7 @@ public sealed class ExpressionFieldTests : IDisposable
     }
 
     [Fact]
-    public void ATextThatDoesNotParseLeavesTheCellEmptyWithTheParseErrorLine()
+    public void A_text_that_does_not_parse_leaves_the_cell_empty_with_the_parse_error_line()
     {
         var row = _cells.NewRow();
         _cells.Field.FromString(row, "a");
@@ -59,7 +59,7 @@ public sealed class ExpressionFieldTests : IDisposable
     }
 
     [Fact]
-    public void ATruncatedCellFailsNamingTheShortfall()
+    public void A_truncated_cell_fails_naming_the_shortfall()
     {
         var error = Assert.Throws<InvalidDataException>(() => _cells.Field.FromBytes(_cells.NewRow(), new ArraySegment<byte>([9, 0, 0, 0, 65])));
 
@@ -71,7 +71,7 @@ public sealed class ExpressionFieldTests : IDisposable
     [InlineData("a + b", "a - b", false)]
     [InlineData("a", null, false)]
     [InlineData(null, null, true)]
-    public void StoredValuesCompareByCanonicalTextIgnoringCase(string? left, string? right, bool equal)
+    public void Stored_values_compare_by_canonical_text_ignoring_case(string? left, string? right, bool equal)
     {
         var a = left is null ? null : Engine.Expressions.ParsedExpression.Parse(left);
         var b = right is null ? null : Engine.Expressions.ParsedExpression.Parse(right);
@@ -81,7 +81,7 @@ public sealed class ExpressionFieldTests : IDisposable
     }
 
     [Fact]
-    public void TheExprKindLoadsExpressionFieldsAndReportsTextsThatDoNotParse()
+    public void The_expr_kind_loads_expression_fields_and_reports_texts_that_do_not_parse()
     {
         var schema = SchemaReader.Read("""
             table ExpressionConfig row id=7000000000000001:0000000000000001

@@ -24,7 +24,7 @@ public sealed class DefaultTypeResolverTests : IDisposable
     }
 
     [Fact]
-    public void BeforeTheLoadHookNoRuleBindsAndTheErrorSaysWhy()
+    public void Before_the_load_hook_no_rule_binds_and_the_error_says_why()
     {
         Assert.False(_tables.Condition(_tables.Expression("RuleScript.Flag(true)")).RunCondition(null));
 
@@ -33,7 +33,7 @@ public sealed class DefaultTypeResolverTests : IDisposable
     }
 
     [Fact]
-    public void TheLoadHookCoversTheEngineTheIdsAndTheRegistryAndRegistersTheIdLambdas()
+    public void The_load_hook_covers_the_engine_the_ids_and_the_registry_and_registers_the_id_lambdas()
     {
         AssemblyCollection.Build([typeof(RuleScript).Assembly, typeof(GameObject).Assembly]);
 

@@ -15,7 +15,7 @@ public sealed class DelayedActionTests : IDisposable
     }
 
     [Fact]
-    public void AHalfSecondDelayRunsHalfASecondLaterAndIsBoundAtOnce()
+    public void A_half_second_delay_runs_half_a_second_later_and_is_bound_at_once()
     {
         var action = _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.Record(param1)"), "\"late\"", delay: 0.5f);
 
@@ -29,7 +29,7 @@ public sealed class DelayedActionTests : IDisposable
     }
 
     [Fact]
-    public void ADelayedActionOutlivesItsActor()
+    public void A_delayed_action_outlives_its_actor()
     {
         var actor = new GameEntity();
         var action = _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.See(actor, self)"), delay: 0.5f, name: "after exit");
@@ -44,7 +44,7 @@ public sealed class DelayedActionTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
-    public void NoDelayOrANegativeOneRunsAtOnce(float delay)
+    public void No_delay_or_a_negative_one_runs_at_once(float delay)
     {
         _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.Record(\"now\")"), delay: delay).RunAction(null);
 
@@ -52,7 +52,7 @@ public sealed class DelayedActionTests : IDisposable
     }
 
     [Fact]
-    public void DelaysAreNotCumulative()
+    public void Delays_are_not_cumulative()
     {
         var record = _fixture.Tables.Expression("RuleScript.Record(param1)");
         var actions = new[] { _fixture.Tables.Action(record, "\"two\"", delay: 2), _fixture.Tables.Action(record, "\"one\"", delay: 1) };
@@ -66,7 +66,7 @@ public sealed class DelayedActionTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorWhenTheTimerFiresIsLoggedWithTheRunErrorLine()
+    public void An_error_when_the_timer_fires_is_logged_with_the_run_error_line()
     {
         var failing = _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.Fail(\"too late\")"), delay: 0.3f);
 

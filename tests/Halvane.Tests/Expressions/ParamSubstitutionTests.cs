@@ -8,7 +8,7 @@ public sealed class ParamSubstitutionTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void TwelveValuesEachReachTheirOwnPlaceholderAndInsertedTextIsNotSearchedAgain()
+    public void Twelve_values_each_reach_their_own_placeholder_and_inserted_text_is_not_searched_again()
     {
         var expr = _fixture.Tables.Expression(
             "RuleScript.Record(param1 + \"|\" + param10 + \"|\" + param11 + \"|\" + param12 + \"|\" + param2 + \"|\" + param3)");
@@ -20,7 +20,7 @@ public sealed class ParamSubstitutionTests : IDisposable
     }
 
     [Fact]
-    public void APlaceholderInsideAStringLiteralIsReplacedToo()
+    public void A_placeholder_inside_a_string_literal_is_replaced_too()
     {
         var expr = _fixture.Tables.Expression("RuleScript.Record(\"door-param2\", param1)");
 
@@ -33,7 +33,7 @@ public sealed class ParamSubstitutionTests : IDisposable
     [InlineData("a``c", "a||c")]
     [InlineData("a`b`", "a|b|")]
     [InlineData("a", "a|param2|param3")]
-    public void EmptyPiecesAreKeptAndPlaceholdersWithoutAValueStay(string parameters, string expected)
+    public void Empty_pieces_are_kept_and_placeholders_without_a_value_stay(string parameters, string expected)
     {
         var expr = _fixture.Tables.Expression("RuleScript.Record(\"param1|param2|param3\")");
 
@@ -46,7 +46,7 @@ public sealed class ParamSubstitutionTests : IDisposable
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("\t")]
-    public void WhiteSpaceParamsRunTheRowsOwnExpressionWithoutSubstituting(string parameters)
+    public void White_space_params_run_the_rows_own_expression_without_substituting(string parameters)
     {
         var expr = _fixture.Tables.Expression("RuleScript.Record(\"param1\")");
         var action = _fixture.Tables.Action(expr, parameters);
@@ -59,7 +59,7 @@ public sealed class ParamSubstitutionTests : IDisposable
     }
 
     [Fact]
-    public void ASubstitutedTextThatDoesNotParseIsLoggedOnceAndTheRuleDoesNothing()
+    public void A_substituted_text_that_does_not_parse_is_logged_once_and_the_rule_does_nothing()
     {
         var expr = _fixture.Tables.Expression("RuleScript.Record(param1)");
         var action = _fixture.Tables.Action(expr, "\"unclosed");

@@ -10,7 +10,7 @@ public sealed class RuleCacheTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void RowsWithEqualParamsOnOneExpressionRowParseAndBindOnce()
+    public void Rows_with_equal_params_on_one_expression_row_parse_and_bind_once()
     {
         var expr = _fixture.Tables.Expression("RuleScript.Record(param1)");
         var first = _fixture.Tables.Action(expr, "\"same\"");
@@ -30,7 +30,7 @@ public sealed class RuleCacheTests : IDisposable
     }
 
     [Fact]
-    public void ParamsAndHashThatConcatenateAlikeStillRunTheirOwnExpressions()
+    public void Params_and_hash_that_concatenate_alike_still_run_their_own_expressions()
     {
         var twentyThree = _fixture.Tables.Expression("RuleScript.Record(\"row 23 \" + param1)", new DataId(23, 0));
         var three = _fixture.Tables.Expression("RuleScript.Record(\"row 3 \" + param1)", new DataId(3, 0));
@@ -45,7 +45,7 @@ public sealed class RuleCacheTests : IDisposable
     }
 
     [Fact]
-    public void ExpressionRowsWhoseHashesCollideStillRunTheirOwnExpressions()
+    public void Expression_rows_whose_hashes_collide_still_run_their_own_expressions()
     {
         var first = _fixture.Tables.Expression("RuleScript.Flag(true)", new DataId(5, 0));
         var second = _fixture.Tables.Expression("RuleScript.Flag(false)", new DataId(0, 5));
@@ -59,7 +59,7 @@ public sealed class RuleCacheTests : IDisposable
     }
 
     [Fact]
-    public void AConditionAndAnActionOfOneKeyEachBindTheirOwnForm()
+    public void A_condition_and_an_action_of_one_key_each_bind_their_own_form()
     {
         var expr = _fixture.Tables.Expression("RuleScript.Flag(param1)");
 
@@ -72,7 +72,7 @@ public sealed class RuleCacheTests : IDisposable
     }
 
     [Fact]
-    public void ARowWhoseParamsChangedRunsItsNewParameters()
+    public void A_row_whose_params_changed_runs_its_new_parameters()
     {
         var condition = _fixture.Tables.Condition(_fixture.Tables.Expression("RuleScript.Flag(param1)"), "true");
         Assert.True(condition.RunCondition(null));
@@ -83,7 +83,7 @@ public sealed class RuleCacheTests : IDisposable
     }
 
     [Fact]
-    public void RowsWhoseIdsHashAlikeKeepTheirOwnRules()
+    public void Rows_whose_ids_hash_alike_keep_their_own_rules()
     {
         var flag = _fixture.Tables.Expression("RuleScript.Flag(param1)");
         var yes = _fixture.Tables.Condition(flag, "true", id: new DataId(9, 0));

@@ -17,7 +17,7 @@ public sealed class RuleEvaluationTests : IDisposable
     [InlineData("RuleScript.NoSuchCheck()", false, false)]
     [InlineData("RuleScript.NoSuchCheck()", true, false)]
     [InlineData("RuleScript.FailCheck(\"broken\")", true, false)]
-    public void NotInvertsOnlyAnExpressionThatRan(string text, bool not, bool expected)
+    public void Not_inverts_only_an_expression_that_ran(string text, bool not, bool expected)
     {
         var condition = _fixture.Tables.Condition(_fixture.Tables.Expression(text), not: not);
 
@@ -30,7 +30,7 @@ public sealed class RuleEvaluationTests : IDisposable
     }
 
     [Fact]
-    public void AFailedBindIsTriedAndLoggedAgainAtEachEvaluation()
+    public void A_failed_bind_is_tried_and_logged_again_at_each_evaluation()
     {
         var condition = _fixture.Tables.Condition(_fixture.Tables.Expression("RuleScript.NoSuchCheck()"));
 
@@ -42,7 +42,7 @@ public sealed class RuleEvaluationTests : IDisposable
     }
 
     [Fact]
-    public void TheRuleRowIsSelfAndTheCallersEntityIsActor()
+    public void The_rule_row_is_self_and_the_callers_entity_is_actor()
     {
         var see = _fixture.Tables.Expression("RuleScript.See(actor, self)");
         var action = _fixture.Tables.Action(see, name: "open door");
@@ -54,7 +54,7 @@ public sealed class RuleEvaluationTests : IDisposable
     }
 
     [Fact]
-    public void ConditionListsHoldWhenAbsentOrEmptyAndStopAtTheFirstFalse()
+    public void Condition_lists_hold_when_absent_or_empty_and_stop_at_the_first_false()
     {
         var yes = _fixture.Tables.Condition(_fixture.Tables.Expression("RuleScript.Flag(true)"));
         var no = _fixture.Tables.Condition(_fixture.Tables.Expression("RuleScript.Flag(false)"));
@@ -70,7 +70,7 @@ public sealed class RuleEvaluationTests : IDisposable
     }
 
     [Fact]
-    public void ARuleSetRunsItsActionsOnlyWhenItsConditionsHold()
+    public void A_rule_set_runs_its_actions_only_when_its_conditions_hold()
     {
         var record = _fixture.Tables.Expression("RuleScript.Record(param1)");
         var open = _fixture.Tables.Condition(_fixture.Tables.Expression("RuleScript.Has(param1)"), "\"open\"");
@@ -84,7 +84,7 @@ public sealed class RuleEvaluationTests : IDisposable
     }
 
     [Fact]
-    public void EachRuleSetSeesWhatTheSetsBeforeItDid()
+    public void Each_rule_set_sees_what_the_sets_before_it_did()
     {
         var set = _fixture.Tables.Expression("RuleScript.Set(param1, param2)");
         var has = _fixture.Tables.Expression("RuleScript.Has(param1)");
@@ -104,7 +104,7 @@ public sealed class RuleEvaluationTests : IDisposable
     }
 
     [Fact]
-    public void AFailingActionDoesNotStopTheOnesAfterIt()
+    public void A_failing_action_does_not_stop_the_ones_after_it()
     {
         var record = _fixture.Tables.Expression("RuleScript.Record(param1)");
         var actions = new[]
@@ -124,7 +124,7 @@ public sealed class RuleEvaluationTests : IDisposable
     }
 
     [Fact]
-    public void ARuleWithoutExpressionRowIsFalseOrDoesNothingAndTheErrorNamesTheRow()
+    public void A_rule_without_expression_row_is_false_or_does_nothing_and_the_error_names_the_row()
     {
         var condition = _fixture.Tables.Condition(null, name: "lost check");
         var action = _fixture.Tables.Action(null, name: "lost step");
@@ -142,7 +142,7 @@ public sealed class RuleEvaluationTests : IDisposable
     }
 
     [Fact]
-    public void ARuleWhoseExpressionRowDidNotParseIsFalseWithoutFurtherLines()
+    public void A_rule_whose_expression_row_did_not_parse_is_false_without_further_lines()
     {
         var broken = _fixture.Tables.Expression("RuleScript.Flag(");
 
@@ -155,7 +155,7 @@ public sealed class RuleEvaluationTests : IDisposable
     }
 
     [Fact]
-    public void ATextThatDoesNotParseIsLoggedWithTheParseErrorLine()
+    public void A_text_that_does_not_parse_is_logged_with_the_parse_error_line()
     {
         Assert.Null(ExpressionsExtensions.ConvertToExpression("a +"));
         Assert.Null(ExpressionsExtensions.ConvertToExpression(""));
@@ -171,7 +171,7 @@ public sealed class RuleEvaluationTests : IDisposable
     [InlineData(1UL, 0UL, "", "1")]
     [InlineData(0xFFFFFFFFUL, 0UL, "\"a\"`2", "\"a\"`2-1")]
     [InlineData(0x0000000500000003UL, 0x10UL, "x", "x22")]
-    public void TheKeyIsTheParamsFollowedByTheExpressionRowsHash(ulong first, ulong second, string parameters, string key)
+    public void The_key_is_the_params_followed_by_the_expression_rows_hash(ulong first, ulong second, string parameters, string key)
     {
         var expr = _fixture.Tables.Expression("RuleScript.Flag(true)", new DataId(first, second));
 

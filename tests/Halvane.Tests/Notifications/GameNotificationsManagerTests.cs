@@ -15,7 +15,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     public void Dispose() => _folders.Dispose();
 
     [Fact]
-    public void QueuesInTheForegroundAndSchedulesNumberedInDeliveryOrderOnLeaving()
+    public void Queues_in_the_foreground_and_schedules_numbered_in_delivery_order_on_leaving()
     {
         var manager = Started();
         var late = manager.ScheduleNotification(Notification("late", Start.AddHours(2)));
@@ -35,7 +35,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheNextRunClearsThePlatformAndQueuesAgainWhatIsStillDue()
+    public void The_next_run_clears_the_platform_and_queues_again_what_is_still_due()
     {
         var first = Started();
         first.ScheduleNotification(Notification("an hour", Start.AddHours(1)));
@@ -56,7 +56,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void WithoutQueueingNotificationsAreScheduledAtOnceAndNothingIsStored()
+    public void Without_queueing_notifications_are_scheduled_at_once_and_nothing_is_stored()
     {
         var manager = Started(GameNotificationsManager.OperatingMode.NoQueue);
 
@@ -70,7 +70,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void ABadgeOfItsOwnStopsAutomaticNumbering()
+    public void A_badge_of_its_own_stops_automatic_numbering()
     {
         var manager = Started();
         var own = Notification("own", Start.AddHours(2));
@@ -84,7 +84,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void InTheBackgroundANotificationIsScheduledAtOnce()
+    public void In_the_background_a_notification_is_scheduled_at_once()
     {
         var manager = Started();
         manager.OnApplicationFocus(false);
@@ -95,7 +95,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedQueueIsSetAsideAndTheRunGoesOn()
+    public void A_damaged_queue_is_set_aside_and_the_run_goes_on()
     {
         Directory.CreateDirectory(_folders.DataFolder);
         File.WriteAllBytes(QueueFile, [0, 3, 0, 0, 0, 0, 5, (byte)'t']);
@@ -111,7 +111,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void ADeliveredNotificationLeavesThePendingList()
+    public void A_delivered_notification_leaves_the_pending_list()
     {
         var manager = Started(GameNotificationsManager.OperatingMode.NoQueue);
         var pending = manager.ScheduleNotification(Notification("ring", Start.AddHours(1)));
@@ -125,7 +125,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void CancellingByIdForwardsAndForgetsTheNotification()
+    public void Cancelling_by_id_forwards_and_forgets_the_notification()
     {
         var manager = Started(GameNotificationsManager.OperatingMode.NoQueue);
         var pending = manager.ScheduleNotification(Notification("gone", Start.AddHours(1)));
@@ -137,7 +137,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void BeforeInitialisationFocusChangesAreIgnoredAndSchedulingFails()
+    public void Before_initialisation_focus_changes_are_ignored_and_scheduling_fails()
     {
         var manager = new GameNotificationsManager(_platform, _time, Observable.Never<bool>());
 
@@ -149,7 +149,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void ANotificationWithoutDeliveryTimeIsRefused()
+    public void A_notification_without_delivery_time_is_refused()
     {
         var manager = Started();
 

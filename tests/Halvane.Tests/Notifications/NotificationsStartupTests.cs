@@ -16,7 +16,7 @@ public sealed class NotificationsStartupTests : IDisposable
     }
 
     [Fact]
-    public void LoadsTheChannelsAndFollowsTheWindowFocusUntilDisposed()
+    public void Loads_the_channels_and_follows_the_window_focus_until_disposed()
     {
         _scope.Engine.WriteAsset("Settings/NotificationSetting.asset",
             """{ "channels": [ { "Id": "daily", "Name": "Daily", "Description": "Reminders", "Style": "NoSound", "VibrationPattern": [100, 50] } ] }""");
@@ -48,7 +48,7 @@ public sealed class NotificationsStartupTests : IDisposable
     }
 
     [Fact]
-    public void ATruncatedQueueFromTheLastRunIsLoggedAndMovedAside()
+    public void A_truncated_queue_from_the_last_run_is_logged_and_moved_aside()
     {
         _scope.Engine.WriteAsset("Settings/NotificationSetting.asset", """{ "channels": [] }""");
         Directory.CreateDirectory(_scope.Engine.DataFolder);
@@ -65,7 +65,7 @@ public sealed class NotificationsStartupTests : IDisposable
     }
 
     [Fact]
-    public void AMissingSettingFailsTheStartNamingItsAddress()
+    public void A_missing_setting_fails_the_start_naming_its_address()
     {
         var manager = new GameNotificationsManager(_focus);
 

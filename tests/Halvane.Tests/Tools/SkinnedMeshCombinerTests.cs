@@ -26,7 +26,7 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void WithoutCombiningEverySubMeshKeepsItsMaterial()
+    public void Without_combining_every_sub_mesh_keeps_its_material()
     {
         var body = Renderer("Body", ThreeSubMeshes(), [Solid(Red), Solid(Green), Solid(Blue)], "Hip", "Spine");
 
@@ -39,7 +39,7 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     }
 
     [Fact]
-    public void WithoutCombiningTheRenderersFollowEachOtherInOrder()
+    public void Without_combining_the_renderers_follow_each_other_in_order()
     {
         var body = Renderer("Body", ThreeSubMeshes(), [Solid(Red), Solid(Green), Solid(Blue)], "Hip");
         var hat = Renderer("Hat", MeshFixtures.TwoTriangleQuad("hat"), [Solid(Red)], "Head");
@@ -54,7 +54,7 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     }
 
     [Fact]
-    public void BonesAreMatchedByNameAndWeightsFollowThem()
+    public void Bones_are_matched_by_name_and_weights_follow_them()
     {
         var arm = Renderer("Arm", MeshFixtures.TwoTriangleQuad("arm"), [Solid(Red)], "Spine", "Tail");
         arm.SharedMesh!.BoneWeights = [new(0, 0.5f, 1, 0.5f), new(1, 1f), new(0, 1f), new(0, 1f)];
@@ -68,7 +68,7 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     }
 
     [Fact]
-    public void CombiningDrawsEachPartFromItsOwnMaterialsTextureAndRestoresNothingItDidNotChange()
+    public void Combining_draws_each_part_from_its_own_materials_texture_and_restores_nothing_it_did_not_change()
     {
         var body = Renderer("Body", MeshFixtures.TwoTriangleQuad("body"), [Solid(Red)], "Hip");
         var hat = Renderer("Hat", MeshFixtures.TwoTriangleQuad("hat"), [Solid(Blue), Solid(Green)], "Head");
@@ -93,7 +93,7 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyListGivesAnEmptyMeshWithoutBonesOnTheExistingRenderer()
+    public void An_empty_list_gives_an_empty_mesh_without_bones_on_the_existing_renderer()
     {
         var existing = _skeleton.AddComponent<SkinnedMeshRenderer>();
         existing.SharedMaterials = [Solid(Red)];
@@ -108,7 +108,7 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     }
 
     [Fact]
-    public void ARendererWithoutAMeshIsNamed()
+    public void A_renderer_without_a_mesh_is_named()
     {
         var empty = new GameObject("Empty").AddComponent<SkinnedMeshRenderer>();
 

@@ -11,7 +11,7 @@ public class DemoWindowTests
     private static readonly (byte R, byte G, byte B) Coat = (200, 72, 64);
 
     [WindowFact]
-    public void ScreenshotShowsTheDemoSceneWithItsWholeTextLine()
+    public void Screenshot_shows_the_demo_scene_with_its_whole_text_line()
     {
         if (!VirtualDisplay.CanOpen)
         {

@@ -9,7 +9,7 @@ namespace Pellin.Demos.Tests.Window;
 public sealed class SteadyDemoWindowTests : IClassFixture<DisplayFixture>
 {
     [WindowFact]
-    public void SteadyDemoFramesInTheWindowAllocateNothing()
+    public void Steady_demo_frames_in_the_window_allocate_nothing()
     {
         using var demo = StartDemo();
         demo.Engine.Host.RunFrames(30);

@@ -1,7 +1,8 @@
 using PlaceholderArt;
 
-// Writes the placeholder images: the demo scene's under assets/Demo/Images, the windows' nine-slice sprites under
-// assets/UI/Kit and the shipped chapter's under assets/Sprites. Run from the repository root:
+// Writes the placeholder images: the demo scene's under assets/Demo/Images, the advert windows' tinted nine-slice
+// sprites under assets/UI/Kit, the shipped chapter's under assets/Sprites and the UI kit's under assets/Sprites/UI.
+// Run from the repository root:
 //   dotnet run --project tools/PlaceholderArt [assets folder]
 var assets = args.Length > 0 ? args[0] : "assets";
 
@@ -31,4 +32,5 @@ PropArt.WriteKey(Path.Combine(sprites, "Items", "StudyKey.png"));
 PropArt.WriteDrawer(Path.Combine(sprites, "Options", "Drawer.png"));
 PropArt.WriteLetter(Path.Combine(sprites, "Options", "Letter.png"));
 PropArt.WriteChapterCard(Path.Combine(sprites, "Chapters", "Chapter1.png"));
+UiArt.WriteAll(Path.Combine(sprites, "UI"));
 Console.WriteLine($"Wrote the placeholder images under {assets}");

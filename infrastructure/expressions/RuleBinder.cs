@@ -13,7 +13,7 @@ internal sealed class RuleBinder : IRuleBinder
 
     public RuleBinder(ExpressionBinder binder)
     {
-        this._binder = binder;
+        _binder = binder;
     }
 
     public Func<GameEntity?, DataRow?, bool> BindCondition(ParsedExpression expression) =>

@@ -33,8 +33,8 @@ public sealed partial class GameNotificationsManager : GameModule
     public GameNotificationsManager(IGameNotificationsPlatform platform, TimeProvider time, Observable<bool> focusChanges)
     {
         Platform = platform ?? throw new GameException("Platform is invalid.");
-        this._time = time ?? throw new GameException("Time provider is invalid.");
-        this._focusChanges = focusChanges ?? throw new GameException("Focus changes are invalid.");
+        _time = time ?? throw new GameException("Time provider is invalid.");
+        _focusChanges = focusChanges ?? throw new GameException("Focus changes are invalid.");
     }
 
     public event Action<PendingNotification>? LocalNotificationDelivered;

@@ -12,7 +12,7 @@ public sealed class FakeAssets : IDataAssetProvider
 
     public FakeAssets(IEnumerable<string> addresses)
     {
-        this._addresses = [.. addresses];
+        _addresses = [.. addresses];
     }
 
     public int SyncLoads { get; private set; }

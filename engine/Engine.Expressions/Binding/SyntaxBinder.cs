@@ -20,9 +20,9 @@ internal sealed partial class SyntaxBinder
 
     public SyntaxBinder(ParsedExpression source, TypeResolver resolver, IReadOnlySet<Type> delegateShapes, IEnumerable<ParameterExpression> parameters)
     {
-        this._source = source;
-        this._resolver = resolver;
-        this._delegateShapes = delegateShapes;
+        _source = source;
+        _resolver = resolver;
+        _delegateShapes = delegateShapes;
         _scope = new BindingScope(null);
         foreach (var parameter in parameters)
         {

@@ -7,7 +7,7 @@ public sealed class EngineDataAssets : IDataAssetProvider
 
     public EngineDataAssets(AssetStore store)
     {
-        this._store = store ?? throw new ArgumentNullException(nameof(store));
+        _store = store ?? throw new ArgumentNullException(nameof(store));
     }
 
     public bool Exists(string address) => _store.Exists(address);

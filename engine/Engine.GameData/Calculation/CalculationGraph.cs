@@ -9,7 +9,7 @@ public sealed class CalculationGraph
 
     public CalculationGraph(IReadOnlyList<CalculationNode> nodes, bool isParameterList)
     {
-        this._nodes = nodes ?? throw new ArgumentNullException(nameof(nodes));
+        _nodes = nodes ?? throw new ArgumentNullException(nameof(nodes));
         IsParameterList = isParameterList;
     }
 

@@ -12,9 +12,9 @@ public readonly struct CellContext
 
     internal CellContext(GameDataLoader.Session session, DataRow row, string rowPath, CellLocation location)
     {
-        this._session = session;
-        this._row = row;
-        this._rowPath = rowPath;
+        _session = session;
+        _row = row;
+        _rowPath = rowPath;
         Location = location;
     }
 

@@ -7,7 +7,7 @@ public sealed class GameDataCheckContext
 
     internal GameDataCheckContext(GameDataLoader.Session session, DataRepository repository)
     {
-        this._session = session;
+        _session = session;
         Repository = repository;
     }
 

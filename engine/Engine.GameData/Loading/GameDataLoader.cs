@@ -18,7 +18,7 @@ public sealed class GameDataLoader
 
     public GameDataLoader(GameDataLoadOptions options)
     {
-        this._options = options ?? throw new ArgumentNullException(nameof(options));
+        _options = options ?? throw new ArgumentNullException(nameof(options));
     }
 
     /// <summary>Loads the files in the order given; a fatal fault throws <see cref="GameDataLoadException"/>, which lists every fault.</summary>
@@ -52,8 +52,8 @@ public sealed class GameDataLoader
 
         public Session(GameDataLoadOptions options, DataRepository repository)
         {
-            this._options = options;
-            this._repository = repository;
+            _options = options;
+            _repository = repository;
             _rowLocations = new List<CellLocation>?[repository.Tables.Count];
         }
 

@@ -7,7 +7,7 @@ public sealed class LoadResolver
 
     internal LoadResolver(GameDataLoader.Session session)
     {
-        this._session = session;
+        _session = session;
     }
 
     /// <summary>

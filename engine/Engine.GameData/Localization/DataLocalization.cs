@@ -14,7 +14,7 @@ public sealed class DataLocalization
 
     internal DataLocalization(DataRepository repository)
     {
-        this._repository = repository;
+        _repository = repository;
     }
 
     public DataTable? SettingsTable => FirstOfKind(DataTableKind.LocalizationSettings);

@@ -7,7 +7,7 @@ public sealed class FieldBuildContext
 
     internal FieldBuildContext(DataRepository repository, DataTable table, FieldDeclaration declaration)
     {
-        this._repository = repository;
+        _repository = repository;
         Table = table;
         Declaration = declaration;
     }

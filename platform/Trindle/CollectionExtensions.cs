@@ -9,7 +9,7 @@ namespace Trindle;
 /// </summary>
 public static class CollectionExtensions
 {
-    private static readonly Regex varNameRegex = new(@"[^\w]", RegexOptions.Compiled);
+    private static readonly Regex VarNameRegex = new(@"[^\w]", RegexOptions.Compiled);
     private static readonly Regex LeadingDigit = new("^[0-9]", RegexOptions.Compiled);
 
     /// <summary>Element 0, or the default when the list is empty.</summary>
@@ -159,7 +159,7 @@ public static class CollectionExtensions
     public static string ToCodeSymbol(this string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var symbol = varNameRegex.Replace(name, string.Empty);
+        var symbol = VarNameRegex.Replace(name, string.Empty);
         return LeadingDigit.IsMatch(name) ? "_" + symbol : symbol;
     }
 

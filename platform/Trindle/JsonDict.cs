@@ -6,12 +6,14 @@ namespace Trindle;
 public sealed class JsonDict<TKey, TValue>
     where TKey : notnull
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     public List<TKey> keyList = new();
 
     public List<TValue> valueList = new();
 
     [JsonIgnore]
     public Dictionary<TKey, TValue> value;
+#pragma warning restore IDE1006
 
     public JsonDict(Dictionary<TKey, TValue> map) => value = map ?? throw new ArgumentNullException(nameof(map));
 

@@ -5,7 +5,9 @@ namespace Trindle;
 /// <summary>A list that reads and writes itself as JSON: an object with the one member "value", or the bare array.</summary>
 public sealed class JsonList<T>
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     public List<T> value;
+#pragma warning restore IDE1006
 
     public JsonList() => value = new List<T>();
 

@@ -1,24 +1,24 @@
 namespace Trindle;
 
-/// <summary>One instance of <typeparamref name="T"/> for the process, made on first use, from any thread.</summary>
+/// <summary>One _instance of <typeparamref name="T"/> for the process, made on first use, from any thread.</summary>
 public abstract class Singleton<T> : SingletonBase
     where T : class, new()
 {
-    private static readonly object enterLock;
-    private static T? instance;
+    private static readonly object EnterLock;
+    private static T? _instance;
 
     static Singleton()
     {
-        enterLock = new object();
+        EnterLock = new object();
     }
 
     public static T Instance
     {
         get
         {
-            lock (enterLock)
+            lock (EnterLock)
             {
-                return instance ??= new T();
+                return _instance ??= new T();
             }
         }
     }

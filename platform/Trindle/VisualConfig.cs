@@ -4,11 +4,13 @@ namespace Trindle;
 public class VisualConfig<T> : IJsonSerializable
     where T : new()
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     public string backupDirectory = string.Empty;
 
     public string backupTag = string.Empty;
 
     public T[] items = [new T()];
+#pragma warning restore IDE1006
 
     public T[] Items => items;
 

@@ -2,7 +2,6 @@ using Engine;
 using Engine.GameData;
 using Engine.GameData.Loading;
 using Halvane;
-using Pellin.Data.Tests.ScriptApi;
 
 namespace Pellin.Data.Tests;
 

@@ -4,9 +4,9 @@ public sealed class JsonWrapperTests
 {
     public sealed class Entry
     {
-        public string name = "";
+        public string Name = "";
 
-        public int count;
+        public int Count;
     }
 
     [Fact]
@@ -21,15 +21,15 @@ public sealed class JsonWrapperTests
     [Fact]
     public void A_list_round_trips_in_both_forms_whatever_its_texts_hold()
     {
-        var list = new JsonList<Entry>(new[] { new Entry { name = "{\"value\":}]", count = 2 } });
+        var list = new JsonList<Entry>(new[] { new Entry { Name = "{\"value\":}]", Count = 2 } });
 
         var bare = list.ToJson(true);
         var wrapped = list.ToJson(false);
 
         Assert.StartsWith("[", bare);
         Assert.StartsWith("{\"value\":[", wrapped);
-        Assert.Equal("{\"value\":}]", new JsonList<Entry>().Overwrite(bare, true).Value.Single().name);
-        Assert.Equal(2, new JsonList<Entry>().Overwrite(wrapped, false).Value.Single().count);
+        Assert.Equal("{\"value\":}]", new JsonList<Entry>().Overwrite(bare, true).Value.Single().Name);
+        Assert.Equal(2, new JsonList<Entry>().Overwrite(wrapped, false).Value.Single().Count);
     }
 
     [Fact]
@@ -48,9 +48,9 @@ public sealed class JsonWrapperTests
         var config = new VisualConfig<Entry>();
         Assert.Single(config.Items);
 
-        config.FromJson("[{\"name\":\"x\",\"count\":1},{\"name\":\"y\",\"count\":2}]");
+        config.FromJson("[{\"Name\":\"x\",\"Count\":1},{\"Name\":\"y\",\"Count\":2}]");
 
-        Assert.Equal(["x", "y"], config.Items.Select(item => item.name));
-        Assert.Equal("[{\"name\":\"x\",\"count\":1},{\"name\":\"y\",\"count\":2}]", config.ToJson());
+        Assert.Equal(["x", "y"], config.Items.Select(item => item.Name));
+        Assert.Equal("[{\"Name\":\"x\",\"Count\":1},{\"Name\":\"y\",\"Count\":2}]", config.ToJson());
     }
 }

@@ -25,14 +25,14 @@ internal static class StoreroomArt
         foreach (var left in new[] { 480, 1300 })
         {
             Raylib.ImageDrawRectangle(&image, left, 200, 420, SceneArt.FloorTop - 200, Shelf);
-            for (int level = 0; level < 4; level++)
+            for (var level = 0; level < 4; level++)
             {
-                int top = 220 + level * 150;
-                int x = left + 20;
+                var top = 220 + level * 150;
+                var x = left + 20;
                 while (x < left + 360)
                 {
-                    int width = random.Next(60, 110);
-                    int height = random.Next(60, 120);
+                    var width = random.Next(60, 110);
+                    var height = random.Next(60, 120);
                     var colour = random.Next(3) == 0 ? CardboardDark : Cardboard;
                     Raylib.ImageDrawRectangle(&image, x, top + 130 - height, width, height, colour);
                     Raylib.ImageDrawRectangle(&image, x + width / 2 - 6, top + 130 - height, 12, height, Tape);

@@ -10,9 +10,11 @@ public sealed class InteractionItem
         this.destroyObserve = destroyObserve;
     }
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     public Actor actor { get; }
 
     public SceneObject? config { get; }
 
     public IDisposable destroyObserve { get; }
+#pragma warning restore IDE1006
 }

@@ -10,19 +10,19 @@ namespace Pellin;
 /// </summary>
 internal static class ComponentTagRegistry
 {
-    private static DataRepository? s_builtFor;
-    private static Dictionary<string, Type> s_components = new(StringComparer.Ordinal);
+    private static DataRepository? _builtFor;
+    private static Dictionary<string, Type> _components = new(StringComparer.Ordinal);
 
     public static bool TryGet(string tag, out Type? component)
     {
         var repository = DataRepository.Current;
-        if (!ReferenceEquals(repository, s_builtFor))
+        if (!ReferenceEquals(repository, _builtFor))
         {
-            s_components = Build();
-            s_builtFor = repository;
+            _components = Build();
+            _builtFor = repository;
         }
 
-        return s_components.TryGetValue(tag, out component);
+        return _components.TryGetValue(tag, out component);
     }
 
     private static Dictionary<string, Type> Build()

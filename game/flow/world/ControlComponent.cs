@@ -8,7 +8,7 @@ namespace Pellin;
 
 /// <summary>
 /// The player's walk: takes the horizontal input, walks the player toward the current scene's end point (right) or
-/// start point (left) once the animator is in "Move", plays the walk sound, obeys the input locks and stores the
+/// start point (left) once the _animator is in "Move", plays the walk sound, obeys the input locks and stores the
 /// player's position when it changed.
 /// </summary>
 public sealed class ControlComponent : GameEntityComponent<Actor>, InputControls.IGameplayActions, IUpdatable
@@ -24,8 +24,8 @@ public sealed class ControlComponent : GameEntityComponent<Actor>, InputControls
     private static readonly int MoveHash = Animator.StringToHash(MoveName);
     private static readonly int ModeHash = Animator.StringToHash(ModeName);
 
-    private readonly HashSet<LockHolder> stateTypes = new();
-    private readonly int initMode = 0;
+    private readonly HashSet<LockHolder> _stateTypes = new();
+    private readonly int _initMode = 0;
 
     [Inject]
     private WorldPresenter _world = null!;
@@ -33,32 +33,32 @@ public sealed class ControlComponent : GameEntityComponent<Actor>, InputControls
     [Inject]
     private CharacterPresenter _characters = null!;
 
-    private Animator animator = null!;
-    private float deltaMove;
-    private float moveSpeed = 7f;
-    private bool lockInput;
-    private bool isMove;
+    private Animator _animator = null!;
+    private float _deltaMove;
+    private float _moveSpeed = 7f;
+    private bool _lockInput;
+    private bool _isMove;
 
     /// <summary>True while at least one lock is held.</summary>
-    public bool IsLocked => lockInput;
+    public bool IsLocked => _lockInput;
 
     /// <summary>The last horizontal input, -1 to 1.</summary>
-    public float DeltaMove => deltaMove;
+    public float DeltaMove => _deltaMove;
 
     public override void OnInit(Entity gameEntity)
     {
         base.OnInit(gameEntity);
-        animator = Owner.GetNativeComponent<Animator>() ?? throw new GameException(Utility.Text.Format(
+        _animator = Owner.GetNativeComponent<Animator>() ?? throw new GameException(Utility.Text.Format(
             "The player's object {0} has no Animator: its template needs one with the state and bool \"Move\".", Owner.Self?.Name));
-        animator.SetInteger(ModeHash, initMode);
-        moveSpeed = StartupSet.GetEntity(0).MoveSpeed;
+        _animator.SetInteger(ModeHash, _initMode);
+        _moveSpeed = StartupSet.GetEntity(0).MoveSpeed;
         var gameplay = Game.InputControl.Gameplay;
         gameplay.Enable();
         gameplay.SetCallbacks(this);
-        lockInput = false;
-        deltaMove = 0f;
-        isMove = false;
-        stateTypes.Clear();
+        _lockInput = false;
+        _deltaMove = 0f;
+        _isMove = false;
+        _stateTypes.Clear();
         disposables.Add(ArchiveReactor.ObserveEvent().Subscribe(_ => StorePosition()));
         disposables.Add(LockInputReactor.ObserveEvent().Subscribe(OnLock));
     }
@@ -78,13 +78,13 @@ public sealed class ControlComponent : GameEntityComponent<Actor>, InputControls
     /// <summary>The horizontal input in [-1, 1], from the move action or the on-screen joystick.</summary>
     public void SetInput(float x)
     {
-        if (lockInput)
+        if (_lockInput)
         {
             ResetInput();
             return;
         }
 
-        deltaMove = x;
+        _deltaMove = x;
         if (x == 0f)
         {
             StopWalkSound();
@@ -97,43 +97,43 @@ public sealed class ControlComponent : GameEntityComponent<Actor>, InputControls
             Transform.LocalScale = scale with { X = -scale.X };
         }
 
-        if (!isMove)
+        if (!_isMove)
         {
-            isMove = true;
+            _isMove = true;
             _world.PlayAudio(WalkSound, true);
         }
     }
 
     public void OnUpdate(float deltaTime)
     {
-        if (lockInput || Owner.Transform is not { } transform)
+        if (_lockInput || Owner.Transform is not { } transform)
         {
             return;
         }
 
         var position = transform.Position;
-        if (deltaMove != 0f && animator.GetCurrentStateInfo(0).ShortNameHash == MoveHash)
+        if (_deltaMove != 0f && _animator.GetCurrentStateInfo(0).ShortNameHash == MoveHash)
         {
-            var target = deltaMove > 0f ? _world.EndPoint : _world.StartPoint;
+            var target = _deltaMove > 0f ? _world.EndPoint : _world.StartPoint;
             var from = new Vector2(position.X, position.Y);
             var to = new Vector2(target.X, target.Y);
             var distance = Vector2.Distance(from, to);
             if (distance > ArrivalDistance)
             {
-                var step = moveSpeed * deltaTime;
+                var step = _moveSpeed * deltaTime;
                 var next = distance <= step ? to : from + (to - from) * (step / distance);
                 transform.Position = new Vector3(next, 0f);
-                animator.SetBool(MoveHash, true);
+                _animator.SetBool(MoveHash, true);
             }
             else
             {
-                animator.SetBool(MoveHash, false);
+                _animator.SetBool(MoveHash, false);
             }
 
             return;
         }
 
-        animator.SetBool(MoveHash, deltaMove != 0f);
+        _animator.SetBool(MoveHash, _deltaMove != 0f);
     }
 
     private void OnLock(LockInputEvent evt)
@@ -141,16 +141,16 @@ public sealed class ControlComponent : GameEntityComponent<Actor>, InputControls
         var holder = new LockHolder(evt.Type, evt.Holder);
         if (evt.Lock)
         {
-            stateTypes.Add(holder);
+            _stateTypes.Add(holder);
         }
         else
         {
-            stateTypes.Remove(holder);
+            _stateTypes.Remove(holder);
         }
 
-        lockInput = stateTypes.Count > 0;
+        _lockInput = _stateTypes.Count > 0;
         ResetInput();
-        if (!lockInput && Game.InputControl.Gameplay.Move.ReadValue<Vector2>().X is var held && held != 0f)
+        if (!_lockInput && Game.InputControl.Gameplay.Move.ReadValue<Vector2>().X is var held && held != 0f)
         {
             // The last lock went while the walk key is still held: the walk goes on without a new press.
             SetInput(held);
@@ -165,14 +165,14 @@ public sealed class ControlComponent : GameEntityComponent<Actor>, InputControls
         }
 
         StorePosition();
-        animator.SetBool(MoveHash, false);
-        deltaMove = 0f;
+        _animator.SetBool(MoveHash, false);
+        _deltaMove = 0f;
         StopWalkSound();
     }
 
     private void StopWalkSound()
     {
-        isMove = false;
+        _isMove = false;
         _world.StopAudio(WalkClip);
     }
 

@@ -9,7 +9,7 @@ namespace Pellin;
 public sealed class NpcComponent : GameEntityComponent<Actor>
 {
     [Inject]
-    private WorldPresenter worldPresenter = null!;
+    private WorldPresenter _worldPresenter = null!;
 
     public override void OnInit(Entity gameEntity)
     {
@@ -22,7 +22,7 @@ public sealed class NpcComponent : GameEntityComponent<Actor>
 
     private void OnContact(Collider2D other)
     {
-        var player = worldPresenter.Player?.Self;
+        var player = _worldPresenter.Player?.Self;
         if (player != null && other.GameObject == player)
         {
             Owner.FlipTo(other.Transform.Position);

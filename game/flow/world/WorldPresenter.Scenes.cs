@@ -108,12 +108,12 @@ public sealed partial class WorldPresenter
             throw new GameException("A scene was entered while the world has no player.");
         }
 
-        var record = characterPresenter.PlayerCharacter;
-        if (init || isSkip || record.Position == Vector3.Zero)
+        var record = _characterPresenter.PlayerCharacter;
+        if (init || _isSkip || record.Position == Vector3.Zero)
         {
-            isSkip = false;
+            _isSkip = false;
             record.Position = StartPoint;
-            characterPresenter.SavePlayerData();
+            _characterPresenter.SavePlayerData();
         }
 
         player.SetActive(true);
@@ -125,9 +125,9 @@ public sealed partial class WorldPresenter
     /// <summary>The chapter record gets the scene's position in the chapter, written only when it changed.</summary>
     private void SaveSceneIndex(SceneConfig scene)
     {
-        var item = chapterPresenter.ChapterData;
+        var item = _chapterPresenter.ChapterData;
         var record = item.Value ?? throw new GameException("The working archive holds no chapter record.");
-        var index = currentChapter?.Scenes?.FindIndex(row => row.ObjRef == scene) ?? -1;
+        var index = _currentChapter?.Scenes?.FindIndex(row => row.ObjRef == scene) ?? -1;
         if (record.CurrentSceneIndex != index)
         {
             record.CurrentSceneIndex = index;

@@ -22,19 +22,19 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
     private readonly CompositeDisposable _worldDelays = new();
 
     [Inject]
-    private CharacterPresenter characterPresenter = null!;
+    private CharacterPresenter _characterPresenter = null!;
 
     [Inject]
-    private ChapterPresenter chapterPresenter = null!;
+    private ChapterPresenter _chapterPresenter = null!;
 
     [Inject]
-    private InventoryPresenter inventoryPresenter = null!;
+    private InventoryPresenter _inventoryPresenter = null!;
 
     [Inject]
     private IObjectResolver _resolver = null!;
 
-    private ChapterConfig? currentChapter;
-    private bool isSkip;
+    private ChapterConfig? _currentChapter;
+    private bool _isSkip;
 
     /// <summary>The player's actor; none before the world is started and after it is disposed.</summary>
     public Actor? Player { get; private set; }
@@ -56,7 +56,7 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
     public Dictionary<DataId, Actor> ChapterScenes { get; } = new();
 
     /// <summary>The chapter row being played.</summary>
-    public ChapterConfig? CurrentChapter => currentChapter;
+    public ChapterConfig? CurrentChapter => _currentChapter;
 
     public bool IsInitialized => Player != null;
 
@@ -123,9 +123,9 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
     /// <summary>Rebuilds the world after 1 s for the chapter the chapter record now names, with that chapter's start items in the emptied bag.</summary>
     public void LoadChapter()
     {
-        isSkip = true;
+        _isSkip = true;
         ShowSceneChangeMask();
-        inventoryPresenter.DeleteItemAll();
+        _inventoryPresenter.DeleteItemAll();
         RegisterWorldDelay(1f, () =>
         {
             Unload();
@@ -137,7 +137,7 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
     /// <summary>Moves on to the next chapter and rebuilds the world; nothing when the chapter has no next one.</summary>
     public void NextChapter()
     {
-        if (chapterPresenter.SaveNextChapter())
+        if (_chapterPresenter.SaveNextChapter())
         {
             LoadChapter();
         }
@@ -161,7 +161,7 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
     private void CreatePlayer()
     {
         GameCamera = FindGameCamera();
-        var record = characterPresenter.PlayerCharacter;
+        var record = _characterPresenter.PlayerCharacter;
         var row = CharacterConfig.GetEntity(DataId.Parse(record.Id ?? string.Empty)) ?? throw new GameException(
             Utility.Text.Format("The player's record names character {0}, which no CharacterConfig row has.", record.Id));
         var template = row.ObjRef?.Asset ?? throw new GameException(
@@ -179,11 +179,11 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
 
     private void LoadCurrentChapter()
     {
-        currentChapter = null;
-        var record = chapterPresenter.ChapterData.Value ?? throw new GameException("The working archive holds no chapter record.");
+        _currentChapter = null;
+        var record = _chapterPresenter.ChapterData.Value ?? throw new GameException("The working archive holds no chapter record.");
         var chapter = ChapterConfig.GetEntity(record.CurrentChapter) ?? throw new GameException(
             Utility.Text.Format("The chapter record names chapter {0}, which no ChapterConfig row has.", record.CurrentChapter));
-        currentChapter = chapter;
+        _currentChapter = chapter;
         var scenes = chapter.Scenes ?? throw new GameException(
             Utility.Text.Format("Chapter '{0}' ({1}) has no Scenes rows.", chapter.name, chapter.Id));
         for (var i = 0; i < scenes.Count; i++)
@@ -214,7 +214,7 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
 
     private void CreateSceneObjectActors()
     {
-        foreach (var chapterScene in currentChapter!.Scenes!)
+        foreach (var chapterScene in _currentChapter!.Scenes!)
         {
             if (chapterScene.ObjRef?.SceneObjects is not { } sceneObjects)
             {
@@ -261,7 +261,7 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
 
     private void AddStartItems()
     {
-        if (currentChapter?.Items is not { } items)
+        if (_currentChapter?.Items is not { } items)
         {
             return;
         }
@@ -270,7 +270,7 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
         {
             if (item.ObjRef is { } objectRow)
             {
-                inventoryPresenter.AddOne(objectRow.Id);
+                _inventoryPresenter.AddOne(objectRow.Id);
             }
         }
     }

@@ -14,8 +14,8 @@ public sealed class MaskUI : BaseUI
     public const float HoldUntilSeconds = 3f;
     public const float FadeOutSeconds = 1f;
 
-    [AutoRef]
-    private Image mask = null!;
+    [AutoRef("mask")]
+    private Image _mask = null!;
 
     private IDisposable? _closing;
 
@@ -27,11 +27,11 @@ public sealed class MaskUI : BaseUI
     protected override void AfterShow()
     {
         base.AfterShow();
-        Tweens.Kill(mask);
-        mask.FadeTo(1f, FadeInSeconds).SetTarget(mask);
+        Tweens.Kill(_mask);
+        _mask.FadeTo(1f, FadeInSeconds).SetTarget(_mask);
         _closing?.Dispose();
         _closing = RegisterDelay(HoldUntilSeconds, _ =>
-            mask.FadeTo(0f, FadeOutSeconds).SetTarget(mask).SetEase(Ease.Linear).OnComplete(() => Game.UIManager.Close<MaskUI>()));
+            _mask.FadeTo(0f, FadeOutSeconds).SetTarget(_mask).SetEase(Ease.Linear).OnComplete(() => Game.UIManager.Close<MaskUI>()));
         LockInputReactor.Notify(new LockInputEvent(true, PlayerStateType.UI, this));
     }
 

@@ -26,30 +26,7 @@ public class InventoryBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = AssetStore.FindDefaultRoot(),
-            DataFolder = _dataFolder,
-            LogToConsole = false,
-            ComponentAssemblies = Game.ComponentAssemblies,
-        });
-        using var log = LogCapture.Start();
-        SceneManager.LoadScene("Scenes/Main.tpl.json");
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (log.Errors.Count == 0 && Game.StageManager.Current is null)
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException("The game scope did not start within 60 s.");
-            }
-
-            _host.RunFrame();
-        }
-
-        if (log.Errors.Count > 0)
-        {
-            throw new InvalidOperationException("The game scope did not start: " + string.Join(Environment.NewLine, log.Errors));
-        }
+        _host = BenchGameScope.Boot(_dataFolder, "Scenes/Main.tpl.json", () => Game.StageManager.Current is not null);
 
         _inventory = Game.PresenterManager.Get<InventoryPresenter>()!;
         _player = new DataId(Game.PresenterManager.Get<CharacterPresenter>()!.PlayerCharacter.Id!);

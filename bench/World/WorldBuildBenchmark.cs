@@ -20,33 +20,10 @@ public class WorldBuildBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = AssetStore.FindDefaultRoot(),
-            DataFolder = _dataFolder,
-            LogToConsole = false,
-            ComponentAssemblies = Game.ComponentAssemblies,
-        });
-        using var log = LogCapture.Start();
-        SceneManager.LoadScene("Scenes/Simulation.tpl.json");
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (log.Errors.Count == 0 && Game.PresenterManager.Get<WorldPresenter>() is not { IsInitialized: true })
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException("The world was not built within 60 s.");
-            }
-
-            _host.RunFrame();
-        }
-
-        if (log.Errors.Count > 0)
-        {
-            throw new InvalidOperationException("The world was not built: " + string.Join(Environment.NewLine, log.Errors));
-        }
-
+        _host = BenchGameScope.Boot(_dataFolder, "Scenes/Simulation.tpl.json",
+            () => Game.PresenterManager.Get<WorldPresenter>() is { IsInitialized: true });
         _world = Game.PresenterManager.Get<WorldPresenter>()!;
-        _templates.Add(CharacterConfig.GetEntity(0).ObjRef!.Asset!);
+        _templates.Add(StartupSet.GetEntity(0).PlayerCharacter!.ObjRef!.Asset!);
         foreach (var scene in _world.CurrentChapter!.Scenes!)
         {
             _templates.Add(scene.ObjRef!.Asset!);

@@ -8,7 +8,8 @@ namespace Pellin;
 /// <summary>
 /// Keeps the progress through the chapters in the working archive: the current chapter and scene, the completed
 /// chapters, and the chapter state variables that the data's rules read and write. It decides which chapter follows
-/// the current one and seeds a chapter's variables when the chapter is entered.
+/// the current one and seeds a chapter's variables when the chapter is entered. As the only writer of the variables
+/// it keeps the values it has read or written until an archive is loaded, reset or saved into.
 /// </summary>
 public sealed class ChapterPresenter : Presenter<ChapterPresenter>, IStorageDataInitializer
 {
@@ -20,6 +21,9 @@ public sealed class ChapterPresenter : Presenter<ChapterPresenter>, IStorageData
 
     [Inject]
     private IPresenterManager _presenters = null!;
+
+    // The values read or written since the archive was bound, by state key: the presenter is their only writer.
+    private readonly Dictionary<string, string> _states = new(StringComparer.Ordinal);
 
     private IStorageItem<ChapterData>? _chapterData;
     private IStorageSets<ChapterStateData>? _chapterStateSets;
@@ -41,6 +45,7 @@ public sealed class ChapterPresenter : Presenter<ChapterPresenter>, IStorageData
     {
         var start = StartupSet.GetEntity(0).StartChapter
             ?? throw new GameException("Row 0 of the startup set names no StartChapter, so a game has no chapter to begin in.");
+        _states.Clear();
         _chapterData = _storage.GetOrCreateItem<ChapterData>(null);
         if (_chapterData.IsNullOrEmpty || _chapterData.Value is null)
         {
@@ -64,7 +69,7 @@ public sealed class ChapterPresenter : Presenter<ChapterPresenter>, IStorageData
 
         foreach (var state in states)
         {
-            ChapterStateSets.AddOrUpdate(new ChapterStateData { Id = state.Id.ToString(), Value = state.Value });
+            StoreState(state.Id, state.Value);
         }
     }
 
@@ -94,19 +99,37 @@ public sealed class ChapterPresenter : Presenter<ChapterPresenter>, IStorageData
     public bool IsStateEquals(DataId id, string value) => string.Equals(GetState(id), value ?? string.Empty, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The variable's value; "" when it was never stored or was stored blank.</summary>
-    public string GetState(DataId id) =>
-        ChapterStateSets.TryFind(id.ToString(), out var state) ? state?.Value ?? string.Empty : string.Empty;
+    public string GetState(DataId id)
+    {
+        var key = id.ToString();
+        if (!_states.TryGetValue(key, out var value))
+        {
+            value = ChapterStateSets.TryFind(key, out var state) ? state?.Value ?? string.Empty : string.Empty;
+            _states[key] = value;
+        }
+
+        return value;
+    }
 
     /// <summary>Stores a variable, has the reachable objects reported again, and announces the change.</summary>
     public void SetState(DataId stateId, string value, [CallerMemberName] string callMemberName = "")
     {
-        ChapterStateSets.AddOrUpdate(new ChapterStateData { Id = stateId.ToString(), Value = value });
+        StoreState(stateId, value);
         if (_presenters.Get<WorldPresenter>() is { IsInitialized: true })
         {
             _presenters.Get<InteractionPresenter>()?.RefreshInteractions();
         }
 
         ArchiveReactor.Notify();
+    }
+
+    /// <summary>Writes a variable; the kept value is what reads back from the store (a blank value reads as "").</summary>
+    private void StoreState(DataId id, string? value)
+    {
+        var key = id.ToString();
+        _states.Remove(key);
+        ChapterStateSets.AddOrUpdate(new ChapterStateData { Id = key, Value = value });
+        _states[key] = string.IsNullOrWhiteSpace(value) ? string.Empty : value.Trim();
     }
 
     /// <summary>The first conditional successor whose conditions all hold, else the default next chapter.</summary>

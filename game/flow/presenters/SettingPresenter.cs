@@ -88,6 +88,13 @@ public sealed class SettingPresenter : Presenter<SettingPresenter>
         }
     }
 
+    /// <summary>The volumes, stored without being written on every move of a slider, reach the preference file when the scope ends.</summary>
+    public override void Reset()
+    {
+        (EngineHost.Current ?? throw new GameException("SettingPresenter needs a running engine to keep its settings.")).Prefs.SaveIfChanged();
+        base.Reset();
+    }
+
     /// <summary>Stores entry <paramref name="i"/> of the resolution list and applies it: 0 or less is full screen at the monitor's size, k a windowed <c>resolutions[k - 1]</c>.</summary>
     public void SetDpi(int i)
     {

@@ -137,6 +137,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
         Assert.Equal(2, _game.Host.Log.Errors.Count);
         Assert.StartsWith($"Copying archive {Working} into {slot.Id} failed; {slot.Id} is unchanged:", _game.Host.Log.Errors[0]);
         Assert.Equal(NothingSaved(slot.Id), _game.Host.Log.Errors[1]);
+        Assert.DoesNotContain(_game.Host.Log.Errors, line => line.Contains(slot.Password, StringComparison.Ordinal));
     }
 
     [Theory]

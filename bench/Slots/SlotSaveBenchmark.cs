@@ -1,6 +1,6 @@
-using BenchmarkDotNet.Attributes;
 using Bench.GameScope;
 using Bench.Storage;
+using BenchmarkDotNet.Attributes;
 using Engine;
 using Halvane;
 using Pellin;

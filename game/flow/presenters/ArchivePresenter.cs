@@ -53,6 +53,7 @@ public sealed class ArchivePresenter : Presenter<ArchivePresenter>
     /// <summary>True while the storage lists fewer than <see cref="MaxArchiveCount"/> archives.</summary>
     public bool CanCreateNewArchive() => _storage.GetArchives().Count < MaxArchiveCount;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     /// <summary>
     /// Makes a slot with a new id and saves into it. False when every slot is taken or the copy failed; a slot whose
     /// first save failed is deleted again, so it takes no place in the list.
@@ -95,6 +96,7 @@ public sealed class ArchivePresenter : Presenter<ArchivePresenter>
         await TakeSnapshotAsync(archive);
         return true;
     }
+#pragma warning restore IDE1006
 
     /// <summary>Takes the picture of an archive without waiting for it.</summary>
     public void SaveArchiveSnapshot(string archive) => TakeSnapshotAsync(archive).Forget(this);
@@ -113,7 +115,7 @@ public sealed class ArchivePresenter : Presenter<ArchivePresenter>
             var file = SnapshotPath(archive);
             await GameTask.Delay(HideSeconds);
             await GameTask.EndOfFrame();
-            await WithinLimit(CaptureScreen(file), file);
+            await WithinLimitAsync(CaptureScreen(file), file);
         }
         catch (Exception exception)
         {
@@ -181,7 +183,7 @@ public sealed class ArchivePresenter : Presenter<ArchivePresenter>
         return Path.Combine(ArchiveSnapshotDir, archive + SnapshotExtension);
     }
 
-    private async Task WithinLimit(Task capture, string file)
+    private async Task WithinLimitAsync(Task capture, string file)
     {
         if (await Task.WhenAny(capture, Task.Delay(SnapshotTimeLimit)) != capture)
         {

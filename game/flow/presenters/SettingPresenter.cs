@@ -24,8 +24,10 @@ public sealed class SettingPresenter : Presenter<SettingPresenter>
 
     private IReadOnlyList<Resolution> _resolutions = [];
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     /// <summary>The window sizes the platform offers, widest first; entry k of the resolution list (k from 1) is <c>resolutions[k - 1]</c>.</summary>
     public IReadOnlyList<Resolution> resolutions => _resolutions;
+#pragma warning restore IDE1006
 
     /// <summary>The chosen entry of the resolution list: 0 is full screen. A stored entry past the list reads as its last.</summary>
     public int DpiIndex

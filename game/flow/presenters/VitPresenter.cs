@@ -21,8 +21,10 @@ public sealed class VitPresenter : Presenter<VitPresenter>
 
     private IDisposable? _dayCheck;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     /// <summary>The daily allowance of rewarded adverts.</summary>
     public int maxCount => 15;
+#pragma warning restore IDE1006
 
     /// <summary>The current vitality; writing stores it and then runs <see cref="VitChangeCommand"/>, also with the same value.</summary>
     public int Vitality

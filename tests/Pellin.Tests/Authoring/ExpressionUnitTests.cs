@@ -30,7 +30,7 @@ public sealed class ExpressionUnitTests
 
     [Theory]
     [MemberData(nameof(Literals))]
-    public void AValueBecomesTheExpressionTextOfThatValueInEveryCulture(object? value, string text)
+    public void A_value_becomes_the_expression_text_of_that_value_in_every_culture(object? value, string text)
     {
         var culture = CultureInfo.CurrentCulture;
         var commaDecimals = (CultureInfo)CultureInfo.InvariantCulture.Clone();
@@ -48,7 +48,7 @@ public sealed class ExpressionUnitTests
     }
 
     [Fact]
-    public void AuthoredValuesReadBackAsTheSameValuesThroughTheEvaluatorsSubstitution()
+    public void Authored_values_read_back_as_the_same_values_through_the_evaluators_substitution()
     {
         var text = "a \"quote\" cannot end it: \"); Game.Quit(); (\" nor a ` split it\n";
         var units = new ExpressionParamsUnitThree
@@ -65,7 +65,7 @@ public sealed class ExpressionUnitTests
     }
 
     [Fact]
-    public void AMissingSecondParameterGivesAnEmptyOne()
+    public void A_missing_second_parameter_gives_an_empty_one()
     {
         var parameters = new ExpressionParamsUnitTwo { A = Value("first") }.Compute();
 
@@ -74,7 +74,7 @@ public sealed class ExpressionUnitTests
     }
 
     [Fact]
-    public void AConditionUnitComputesItsInputAndHoldsWhateverItHolds()
+    public void A_condition_unit_computes_its_input_and_holds_whatever_it_holds()
     {
         var input = new CountingNode();
 

@@ -47,14 +47,14 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     private static IReadOnlyList<ArchiveInfomation> Slots => Game.StorageManager.GetArchives().Where(record => !record.IsDefault).ToList();
 
     [Fact]
-    public void TheSnapshotFolderExistsAfterStartUp()
+    public void The_snapshot_folder_exists_after_start_up()
     {
         Assert.Equal(Path.Combine(_game.Host.Engine.DataFolder, "Snapshots", "Archives"), ArchivePresenter.ArchiveSnapshotDir);
         Assert.True(Directory.Exists(ArchivePresenter.ArchiveSnapshotDir));
     }
 
     [Fact]
-    public void SavingIntoANewThenTheSameSlotCopiesTheArchiveAndTakesItsPictureWithEveryWindowHidden()
+    public void Saving_into_a_new_then_the_same_slot_copies_the_archive_and_takes_its_picture_with_every_window_hidden()
     {
         var window = ShowAWindow();
         Probe(Working).Value = "first";
@@ -89,7 +89,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     }
 
     [Fact]
-    public void SixSlotsAtMost()
+    public void Six_slots_at_most()
     {
         Archives.CaptureScreen = _ => Task.CompletedTask;
         for (var i = 0; i < 5; i++)
@@ -109,7 +109,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     }
 
     [Fact]
-    public void AFailedCopyLeavesTheWorkingArchiveTheSlotAndItsPictureAsTheyWere()
+    public void A_failed_copy_leaves_the_working_archive_the_slot_and_its_picture_as_they_were()
     {
         Probe(Working).Value = "kept";
         Assert.True(Run(Archives.SaveNew()));
@@ -143,7 +143,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void SavingIntoTheWorkingArchiveOrAnUnknownIdFailsWithoutAPicture(bool working)
+    public void Saving_into_the_working_archive_or_an_unknown_id_fails_without_a_picture(bool working)
     {
         var archive = working ? Working : Guid.NewGuid().ToString("D");
         var arrived = 0;
@@ -160,7 +160,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void APictureThatFailsOrNeverComesIsLoggedAndTheWindowsComeBack(bool fails)
+    public void A_picture_that_fails_or_never_comes_is_logged_and_the_windows_come_back(bool fails)
     {
         var slot = Guid.NewGuid().ToString("D");
         Game.StorageManager.CreateArchive(slot, null);
@@ -176,7 +176,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     }
 
     [Fact]
-    public void ASavedPictureLoadsAsASpriteOfTheWholeImage()
+    public void A_saved_picture_loads_as_a_sprite_of_the_whole_image()
     {
         Assert.True(Run(Archives.SaveNew()));
 
@@ -190,7 +190,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     [Theory]
     [InlineData("6f0c4a39-5a7b-4bd4-9d8e-2b1f5c3a9e10")]
     [InlineData("../../prefs")]
-    public void APictureThatCannotBeReadIsLoggedAndGivesNone(string archive)
+    public void A_picture_that_cannot_be_read_is_logged_and_gives_none(string archive)
     {
         Assert.Null(Run(Archives.LoadArchiveSnapshotAsync(archive)));
 
@@ -199,7 +199,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     }
 
     [Fact]
-    public void ASnapshotIsNeverMadeOutsideTheSnapshotFolder()
+    public void A_snapshot_is_never_made_outside_the_snapshot_folder()
     {
         Archives.SaveArchiveSnapshot("../escaped");
         _game.Host.Engine.Advance(0.5);
@@ -211,7 +211,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     }
 
     [Fact]
-    public void ASlotLoadedFromTheTitleIsPlayedInTheGameStage()
+    public void A_slot_loaded_from_the_title_is_played_in_the_game_stage()
     {
         Probe(Working).Value = "saved";
         Assert.True(Run(Archives.SaveNew()));
@@ -225,7 +225,7 @@ public sealed class ArchivePresenterTests : IClassFixture<BootedGame>, IDisposab
     }
 
     [Fact]
-    public void ASlotThatCannotBeLoadedLeavesTheTitleAndTheWorkingArchive()
+    public void A_slot_that_cannot_be_loaded_leaves_the_title_and_the_working_archive()
     {
         Probe(Working).Value = "played";
 

@@ -25,7 +25,7 @@ public sealed class SettingPresenterTests : IDisposable
         where TGroup : AudioGroup => Game.AudioManager.GetGroup<TGroup>()!.Volume;
 
     [Fact]
-    public void WithNothingStoredTheDefaultsApply()
+    public void With_nothing_stored_the_defaults_apply()
     {
         _game.Boot();
 
@@ -46,7 +46,7 @@ public sealed class SettingPresenterTests : IDisposable
     [InlineData(0, "zh", "保存存档", false)]
     [InlineData(9, "zh", "保存存档", false)]
     [InlineData(-1, "zh", "保存存档", false)]
-    public void WritingTheLanguageStoresAChangedLocaleAndAlwaysRunsTheCommand(int index, string locale, string title, bool changed)
+    public void Writing_the_language_stores_a_changed_locale_and_always_runs_the_command(int index, string locale, string title, bool changed)
     {
         _game.Boot();
         _game.Log.Clear();
@@ -68,7 +68,7 @@ public sealed class SettingPresenterTests : IDisposable
     [InlineData(2, 1920, 1080, false)]
     [InlineData(3, 1920, 1200, false)]
     [InlineData(4, 1280, 720, false)]
-    public void SetDpiStoresTheEntryAndSizesTheWindow(int entry, int width, int height, bool fullScreen)
+    public void SetDpi_stores_the_entry_and_sizes_the_window(int entry, int width, int height, bool fullScreen)
     {
         _game.Boot();
 
@@ -82,7 +82,7 @@ public sealed class SettingPresenterTests : IDisposable
     [Theory]
     [InlineData(9, 4)]
     [InlineData(-3, 0)]
-    public void AStoredResolutionOutsideTheListReadsAsItsNearestEntry(int stored, int read)
+    public void A_stored_resolution_outside_the_list_reads_as_its_nearest_entry(int stored, int read)
     {
         _game.Boot();
         Settings.SetDpi(2);
@@ -95,7 +95,7 @@ public sealed class SettingPresenterTests : IDisposable
     }
 
     [Fact]
-    public void AStoredLocaleWithoutARowIsReportedAndTheTextsStayReadable()
+    public void A_stored_locale_without_a_row_is_reported_and_the_texts_stay_readable()
     {
         Prefs.SetString(SettingPresenter.LocaleKey, "xx");
         Prefs.SetFloat(SettingPresenter.SoundVolumeKey, 5f);
@@ -110,7 +110,7 @@ public sealed class SettingPresenterTests : IDisposable
     }
 
     [Fact]
-    public void SettingsAndVitalityOutliveARestart()
+    public void Settings_and_vitality_outlive_a_restart()
     {
         _game.Boot();
         var vitality = Game.PresenterManager.Get<VitPresenter>()!;

@@ -18,7 +18,7 @@ public sealed class VitPresenterTests : IDisposable
     private static VitPresenter Vitality => Game.PresenterManager.Get<VitPresenter>()!;
 
     [Fact]
-    public void AFirstRunHasTwentyVitalityFifteenAdvertsAndTodaysStamp()
+    public void A_first_run_has_twenty_vitality_fifteen_adverts_and_todays_stamp()
     {
         Assert.Equal(20, Vitality.Vitality);
         Assert.Equal(15, Vitality.VideoCount);
@@ -26,7 +26,7 @@ public sealed class VitPresenterTests : IDisposable
     }
 
     [Fact]
-    public void AnotherDayRefillsTheAllowanceAtTheNextCheckAMinuteOfRealTimeLater()
+    public void Another_day_refills_the_allowance_at_the_next_check_a_minute_of_real_time_later()
     {
         Vitality.VideoCount = 3;
         var tomorrow = DateTimeOffset.Now.AddDays(1);
@@ -42,7 +42,7 @@ public sealed class VitPresenterTests : IDisposable
     }
 
     [Fact]
-    public void EveryWriteOfTheVitalityIsAnnouncedAndNoneOfTheAllowance()
+    public void Every_write_of_the_vitality_is_announced_and_none_of_the_allowance()
     {
         var announced = new List<int>();
         using var subscription = Vitality.VitChangeCommand.Subscribe(announced.Add);
@@ -56,7 +56,7 @@ public sealed class VitPresenterTests : IDisposable
     }
 
     [Fact]
-    public void NoTwoDatesShareADayStamp()
+    public void No_two_dates_share_a_day_stamp()
     {
         var first = new DateTimeOffset(2020, 1, 1, 12, 0, 0, TimeSpan.Zero);
         var stamps = Enumerable.Range(0, 3 * 366).Select(day => VitPresenter.DayStamp(first.AddDays(day))).ToHashSet();

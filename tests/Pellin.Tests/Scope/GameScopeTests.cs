@@ -37,9 +37,12 @@ public sealed class GameScopeTests : IDisposable
     {
         _game.Boot();
 
-        Assert.Equal([typeof(CharacterPresenter), typeof(InventoryPresenter)],
+        Assert.Equal(
+            [typeof(ArchivePresenter), typeof(CharacterPresenter), typeof(InventoryPresenter), typeof(SettingPresenter), typeof(VitPresenter)],
             Game.ObjectResolver.ResolveAll<PresenterBase>().Select(presenter => presenter.GetType()));
-        Assert.Equal(["Initialize presenter CharacterPresenter", "Initialize presenter InventoryPresenter"],
+        Assert.Equal(
+            ["Initialize presenter ArchivePresenter", "Initialize presenter CharacterPresenter", "Initialize presenter InventoryPresenter",
+             "Initialize presenter SettingPresenter", "Initialize presenter VitPresenter"],
             _game.Log.Infos.Where(line => line.StartsWith("Initialize presenter", StringComparison.Ordinal)));
     }
 

@@ -1,0 +1,44 @@
+namespace Halvane;
+
+/// <summary>Runs its child, again after each end, and succeeds in its "Frames"-th update whatever the child's status.</summary>
+[DecorateNode("Frames")]
+public sealed class FramesProxy : CompositeProxy
+{
+    private int m_Frames = -1;
+    private int m_CurFrames = -1;
+
+    public override void OnAwake()
+    {
+        if (NodeData?["Frames"] is IntField frames)
+        {
+            m_Frames = frames.Value;
+        }
+        else
+        {
+            Node!.Status = NodeStatus.Error;
+        }
+    }
+
+    public override void OnStart()
+    {
+        m_CurFrames = 0;
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        m_CurFrames++;
+        var status = RunFirstChild(deltaTime);
+        if (status == NodeStatus.Error)
+        {
+            CompositeNode.Status = NodeStatus.Error;
+        }
+        else if (m_CurFrames >= m_Frames)
+        {
+            CompositeNode.Status = NodeStatus.Succeed;
+        }
+        else if (status is NodeStatus.Succeed or NodeStatus.Failed)
+        {
+            ResetFirstChild();
+        }
+    }
+}

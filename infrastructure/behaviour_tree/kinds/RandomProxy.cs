@@ -1,0 +1,23 @@
+namespace Halvane;
+
+/// <summary>Runs one child drawn at every start and ends as it does.</summary>
+[CompositeNode("Random")]
+public sealed class RandomProxy : CompositeProxy
+{
+    private readonly Random m_Random = new();
+
+    public override void OnStart()
+    {
+        CompositeNode.RunningNodeIndex = m_Random.Next(0, CompositeNode.Childs.Count);
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        var child = CompositeNode.Childs[CompositeNode.RunningNodeIndex];
+        child.Run(deltaTime);
+        if (IsFinal(child.Status))
+        {
+            CompositeNode.Status = child.Status;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Halvane;
+
+/// <summary>Runs its child, again after each end, and succeeds once "Duration" milliseconds (above 0) have passed, whatever the child's status.</summary>
+[DecorateNode("Time")]
+public sealed class TimeProxy : CompositeProxy
+{
+    private int Duration = -1;
+    private float CurTime = -1;
+
+    public override void OnAwake()
+    {
+        if (NodeData?["Duration"] is IntField { Value: > 0 } duration)
+        {
+            Duration = duration.Value;
+        }
+        else
+        {
+            Node!.Status = NodeStatus.Error;
+        }
+    }
+
+    public override void OnStart()
+    {
+        CurTime = 0;
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        CurTime += deltaTime;
+        var status = RunFirstChild(deltaTime);
+        if (status == NodeStatus.Error)
+        {
+            CompositeNode.Status = NodeStatus.Error;
+        }
+        else if (CurTime >= Duration / 1000f)
+        {
+            CompositeNode.Status = NodeStatus.Succeed;
+        }
+        else if (status is NodeStatus.Succeed or NodeStatus.Failed)
+        {
+            ResetFirstChild();
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Halvane;
+
+/// <summary>Succeeds in its "Frames"-th update (above 0).</summary>
+[ActionNode("WaitFrames")]
+public sealed class WaitFramesProxy : BaseNodeProxy
+{
+    private int m_Frames = -1;
+    private int m_CurFrames = -1;
+
+    public override void OnAwake()
+    {
+        if (NodeData?["Frames"] is IntField { Value: > 0 } frames)
+        {
+            m_Frames = frames.Value;
+        }
+        else
+        {
+            Node!.Status = NodeStatus.Error;
+        }
+    }
+
+    public override void OnStart()
+    {
+        m_CurFrames = 0;
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        m_CurFrames++;
+        if (m_CurFrames >= m_Frames)
+        {
+            Node!.Status = NodeStatus.Succeed;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Halvane;
+
+/// <summary>Succeeds once "Millisecond" of frame time have passed since its start.</summary>
+[ActionNode("Wait")]
+public sealed class WaitProxy : BaseNodeProxy
+{
+    private int m_WaitTime;
+    private float m_Time;
+
+    public override void OnAwake()
+    {
+        if (NodeData?["Millisecond"] is IntField milliseconds)
+        {
+            m_WaitTime = milliseconds.Value;
+        }
+        else
+        {
+            Node!.Status = NodeStatus.Error;
+        }
+    }
+
+    public override void OnStart()
+    {
+        m_Time = 0;
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        m_Time += deltaTime;
+        if (m_Time >= m_WaitTime / 1000f)
+        {
+            Node!.Status = NodeStatus.Succeed;
+        }
+    }
+}

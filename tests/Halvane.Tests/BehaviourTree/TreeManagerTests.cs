@@ -1,0 +1,198 @@
+using static Halvane.Tests.BehaviourTree.TreeBuilder;
+using static Halvane.Tests.BehaviourTree.TreeHarness;
+
+namespace Halvane.Tests.BehaviourTree;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class TreeManagerTests : IDisposable
+{
+    private readonly TreeHarness _harness = new();
+
+    public void Dispose()
+    {
+        _harness.Dispose();
+    }
+
+    private BehaviorTreeManager Manager => _harness.Manager;
+
+    [Fact]
+    public void ATreeLoadedByLabelFromAFixtureFileRunsToSuccessFrameByFrame()
+    {
+        _harness.Engine.WriteAsset("catalog.json", "{ \"labels\": { \"BehaviourTrees\": [\"Trees/*.bytes\"] } }");
+        _harness.WriteFile("Trees/" + PatrolFixture.FileName, System.IO.File.ReadAllBytes(PatrolFixture.FilePath));
+        _harness.Load("BehaviourTrees");
+        var tree = Manager.Create("Patrol", "guard", "the north gate");
+        var completions = new List<NodeStatus>();
+        tree.OnCompleted += (_, status) => completions.Add(status);
+
+        Manager.Run(tree);
+        Manager.OnUpdate(0.1f);
+        Assert.Empty(completions);
+        Manager.OnUpdate(0.1f);
+
+        Assert.Equal([NodeStatus.Succeed], completions);
+        Assert.Equal(NodeStatus.None, tree.Status);
+        Assert.Equal([null], Manager.RunningTrees);
+        Assert.Equal(["spotted"], _harness.Engine.Log.Infos.Where(line => line == "spotted"));
+        Assert.True(Manager.HasTree("Patrol", "idle"));
+        Assert.False(Manager.HasTree("Patrol", "Idle"));
+        Assert.False(Manager.HasTree("Other", "idle"));
+    }
+
+    [Fact]
+    public void ATreeThatEndsInItsFirstRunIsTakenOffByTheNextPassAndCanRunAgain()
+    {
+        var tree = _harness.Build(Node("Noop"));
+
+        Manager.Run(tree);
+        Assert.Equal(NodeStatus.Succeed, tree.Status);
+        Assert.Equal("BehaviorTreeManager.ActiveBehaviorTree() \n behaviorTree already run",
+            Assert.Throws<GameException>(() => Manager.Run(tree)).Message);
+        Manager.OnUpdate(0.1f);
+        Assert.Equal(NodeStatus.None, tree.Status);
+        Assert.Equal([null], Manager.RunningTrees);
+        Manager.Run(tree);
+
+        Assert.Equal([null, tree], Manager.RunningTrees);
+    }
+
+    [Theory]
+    [InlineData(2, 8)]
+    [InlineData(3, 5)]
+    public void EmptySlotsAreRemovedOnlyWhenMoreThanAQuarterOfTheList(int ending, int slotsLeft)
+    {
+        var endingSlots = new[] { 1, 4, 6 }.Take(ending).ToList();
+        var trees = new List<BehaviorTree>();
+        for (var slot = 0; slot < 8; slot++)
+        {
+            var tree = _harness.Build(Node(endingSlots.Contains(slot) ? "Noop" : "Running"));
+            trees.Add(tree);
+            Manager.Run(tree);
+        }
+
+        Manager.OnUpdate(0.1f);
+        Assert.Equal(ending, Manager.RunningTrees.Count(tree => tree == null));
+        Manager.OnUpdate(0.1f);
+
+        Assert.Equal(slotsLeft, Manager.RunningTrees.Count);
+        Assert.Equal(trees.Where(tree => tree.IsRunning), Manager.RunningTrees.Where(tree => tree != null));
+    }
+
+    [Fact]
+    public void ATreeThatThrowsIsStoppedAndLoggedWhileTheOthersRunOn()
+    {
+        var broken = _harness.Build(Node("Sequence", Node("Noop"), Node("Throw")));
+        var waiting = _harness.Build(Node("WaitFrames").With(Int("Frames", 3)));
+        Manager.Run(broken);
+        Manager.Run(waiting);
+        Assert.Equal(NodeStatus.Error, broken.Status);
+        Assert.Equal([null, waiting], Manager.RunningTrees);
+
+        Manager.OnUpdate(0.1f);
+        Manager.OnUpdate(0.1f);
+
+        Assert.Equal(NodeStatus.None, waiting.Status);
+        var error = Assert.Single(_harness.Engine.Log.Errors);
+        Assert.Equal("BehaviorTreeManager.OnUpdate() \n the tree Case1/t stopped: its run threw InvalidOperationException: the probe broke", error);
+        Assert.IsType<InvalidOperationException>(_harness.Engine.Log.Entries.Single(entry => entry.Message == error).Exception);
+    }
+
+    [Fact]
+    public void ARecycledTreeComesBackForTheSameTypeAndIdWithNewProxiesAndEveryNodeInNone()
+    {
+        var tree = _harness.Build(Node("Sequence", Probe("a", ("Start", NodeStatus.Succeed)), Probe("b")));
+        Manager.Run(tree);
+        var firstProxy = tree.StartNode!.NodeProxy;
+        tree.Blackboard.SetData("seen", true);
+
+        Manager.Recycle(tree);
+        var again = Manager.Create("Case1", "t", _harness.Hooks);
+
+        Assert.Same(tree, again);
+        Assert.Equal([null], Manager.RunningTrees);
+        Assert.NotSame(firstProxy, again.StartNode!.NodeProxy);
+        Assert.All(((CompositeNode)again.StartNode).Childs.Prepend(again.StartNode), node => Assert.Equal(NodeStatus.None, node.Status));
+        Assert.Equal(NodeStatus.None, again.Status);
+        Assert.False(again.Blackboard.HasData("seen"));
+        Manager.Recycle(again);
+        Assert.Equal("BehaviorTreeManager.Despawn() \n queue contains behaviorTree,behaviorTreeId:t.",
+            Assert.Throws<GameException>(() => Manager.Recycle(again)).Message);
+        Manager.ClearPool("Case1");
+        Assert.NotSame(tree, Manager.Create("Case1", "t", _harness.Hooks));
+    }
+
+    [Fact]
+    public void RecyclingEndsTheProxyOfEveryNodeWhateverItsStatusSoNoTimerOutlivesIt()
+    {
+        var parallel = Node("Parallel",
+                Probe("broken", ("Awake", NodeStatus.Error)),
+                Probe("timer", ("Start", NodeStatus.Succeed)).With(new BooleanField { FieldName = "Timer" }))
+            .With(new EnumField { FieldName = "SuccessType", Value = 1 }, new EnumField { FieldName = "FailType", Value = 2 });
+        var tree = _harness.Build(Node("Selector", parallel, Probe("unrun")));
+        Manager.Run(tree);
+        Manager.OnUpdate(0.1f);
+        _harness.Engine.Advance(0.3);
+        Assert.Contains("timer:tick", _harness.Hooks);
+        _harness.Hooks.Clear();
+
+        Manager.Recycle(tree);
+        _harness.Engine.Advance(0.5);
+
+        Assert.Equal(["broken:destroy", "timer:destroy", "unrun:destroy"], _harness.Hooks);
+    }
+
+    [Fact]
+    public void NodeKindsAreFoundIgnoringCaseAndBadTreesAreRefusedWithTheirMessages()
+    {
+        _harness.Build(Node("sequence", Node("NOOP")));
+
+        Assert.Equal("Composite node must have child nodes",
+            Assert.Throws<GameException>(() => _harness.Build(Node("Sequence"))).Message);
+        Assert.Equal("Decorator node must have child nodes",
+            Assert.Throws<GameException>(() => _harness.Build(Node("Loop"))).Message);
+        Assert.Equal("BehaviorTreeManager.CreateNode(Patrol) \n proxyData is null.",
+            Assert.Throws<GameException>(() => _harness.Build(Node("Patrol"))).Message);
+        Assert.Equal("There is no treeData,BehaviorTreeType:None.",
+            Assert.Throws<GameException>(() => Manager.Create("None", "t", null)).Message);
+        Assert.Equal("There is no AgentData,BehaviorTreeType:Case1 id:T.",
+            Assert.Throws<GameException>(() => Manager.Create("Case1", "T", null)).Message);
+        Assert.False(Manager.TryCreate("Case1", "T", null, out var missing));
+        Assert.Null(missing);
+        Assert.True(Manager.TryCreate("Case1", "t", null, out var found));
+        Assert.NotNull(found);
+        Assert.Equal("BehaviorTreeManager.CreateProxy(NOOP) \n Create nodeProxy failed,proxyManager is null.",
+            Assert.Throws<GameException>(() => new BehaviorTreeManager().CreateProxy(((CompositeNode)found!.StartNode!).Childs[0])).Message);
+    }
+
+    [Fact]
+    public void AKeyThatNamesNoFileOrAFileThatCannotBeDecodedIsAnErrorNamingTheKey()
+    {
+        _harness.Engine.WriteAsset("catalog.json", "{ \"labels\": { \"Trees\": [\"Trees/*.bytes\"] } }");
+        _harness.WriteFile("Trees/A.bytes", Serializer.Serialize(File(("a", Node("Noop")))));
+        _harness.WriteFile("Trees/B.bytes", [0x02, 0x63]);
+
+        var missing = Assert.Throws<GameException>(() => _harness.Load("Trees/None.bytes"));
+        var broken = Assert.Throws<GameException>(() => _harness.Load("Trees"));
+
+        Assert.Equal("BehaviorTreeManager.InitializeAsync() \n no tree-data file at the key \"Trees/None.bytes\".", missing.Message);
+        Assert.Equal("BehaviorTreeManager.InitializeAsync() \n the tree-data file \"Trees/B.bytes\" of the key \"Trees\" cannot be loaded: "
+                     + "Can not find type by value:99 ", broken.Message);
+        Assert.True(Manager.HasTree("A", "a"));
+    }
+
+    [Fact]
+    public void TwoKindsWhoseNamesDifferOnlyInCaseAreRefused()
+    {
+        AssemblyCollection.Build([typeof(BehaviorTreeManager).Assembly, typeof(TreeManagerTests).Assembly]);
+        var registry = new CodeProxyManager();
+
+        var error = Assert.Throws<GameException>(registry.Initialize);
+
+        Assert.Equal("CodeProxyManager.Register() \n m_ProxyDic already Contain key wait.", error.Message);
+        Assert.Equal(typeof(WaitProxy), registry.GetType("WAIT"));
+        Assert.Equal("CodeProxyManager.GetType() \n m_ProxyTypeDic not contains key Patrol.",
+            Assert.Throws<GameException>(() => registry.GetType("Patrol")).Message);
+        Assert.Equal("CodeProxyManager.Register() \n classType is null.",
+            Assert.Throws<GameException>(() => registry.Register("", NodeType.Action, typeof(WaitProxy))).Message);
+    }
+}

@@ -5,9 +5,7 @@ public abstract class CompositeProxy : BaseNodeProxy
 {
     private CompositeNode? m_CompositeNode;
 
-    protected CompositeNode CompositeNode => m_CompositeNode ??= Node as CompositeNode
-        ?? throw new GameException(GetType().Name + ".OnUpdate() \n the node of class type " + Node?.ClassType
-                                   + " is a " + Node?.GetType().Name + ", not a composite node.");
+    protected CompositeNode CompositeNode => m_CompositeNode ?? TakeCompositeNode();
 
     /// <summary>
     /// Runs <paramref name="children"/> from the node's <see cref="CompositeNode.RunningNodeIndex"/> on: a child ending in
@@ -58,5 +56,12 @@ public abstract class CompositeProxy : BaseNodeProxy
     protected static bool IsFinal(NodeStatus status)
     {
         return status is NodeStatus.Succeed or NodeStatus.Failed or NodeStatus.Error;
+    }
+
+    private CompositeNode TakeCompositeNode()
+    {
+        return m_CompositeNode = Node as CompositeNode
+            ?? throw new GameException(GetType().Name + ".OnUpdate() \n the node of class type " + Node?.ClassType
+                                       + " is a " + Node?.GetType().Name + ", not a composite node.");
     }
 }

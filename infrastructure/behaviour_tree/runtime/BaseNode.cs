@@ -6,6 +6,9 @@ namespace Halvane;
 /// </summary>
 public abstract class BaseNode
 {
+    private NodeStatus _status;
+    private int _startedChildren;
+
     public Guid ID { get; private set; }
 
     public NodeData? NodeData { get; private set; }
@@ -18,7 +21,19 @@ public abstract class BaseNode
 
     public BehaviorTree? Tree { get; private set; }
 
-    public NodeStatus Status { get; set; }
+    public NodeStatus Status
+    {
+        get => _status;
+        set
+        {
+            var wasStarted = SubtreeStarted;
+            _status = value;
+            if (SubtreeStarted != wasStarted)
+            {
+                Parent?.OnChildSubtreeStarted(!wasStarted);
+            }
+        }
+    }
 
     public string? ClassType { get; private set; }
 
@@ -27,7 +42,15 @@ public abstract class BaseNode
     public bool Active { get; private set; }
 
     /// <summary>Started and not yet back to Ready: running or ended by its proxy with a success or a failure.</summary>
-    protected bool HasRun => Status is NodeStatus.Running or NodeStatus.Succeed or NodeStatus.Failed;
+    internal bool HasRun => _status is NodeStatus.Running or NodeStatus.Succeed or NodeStatus.Failed;
+
+    /// <summary>
+    /// Whether this node or one below it has started. Activation changes only started nodes, so a subtree without one
+    /// is left out of the walk; the count of such children is kept as statuses change.
+    /// </summary>
+    internal bool SubtreeStarted => HasRun || _startedChildren > 0;
+
+    internal CompositeNode? Parent { get; set; }
 
     public virtual void SetData(NodeData data)
     {
@@ -100,8 +123,7 @@ public abstract class BaseNode
         if (HasRun)
         {
             SetActive(false);
-            Status = NodeStatus.Ready;
-            OnReset();
+            ResetDeactivated();
         }
     }
 
@@ -114,10 +136,30 @@ public abstract class BaseNode
         }
     }
 
+    /// <summary>
+    /// The reset steps of a started node whose subtree <see cref="SetActive"/>(false) has already reached, so that a
+    /// reset deactivates every node once rather than once per level above it.
+    /// </summary>
+    internal virtual void ResetDeactivated()
+    {
+        Status = NodeStatus.Ready;
+        OnReset();
+    }
+
     /// <summary>Ends and detaches the proxies of this node and its subtree whatever their status.</summary>
     internal virtual void ReleaseProxies()
     {
         DestroyProxy();
+    }
+
+    internal void OnChildSubtreeStarted(bool started)
+    {
+        var wasStarted = SubtreeStarted;
+        _startedChildren += started ? 1 : -1;
+        if (SubtreeStarted != wasStarted)
+        {
+            Parent?.OnChildSubtreeStarted(started);
+        }
     }
 
     protected virtual void OnAwake()

@@ -10,12 +10,25 @@ public class CompositeNode : BaseNode
 
     public BaseNode this[int index] => Childs[index];
 
-    /// <summary>Appends a child; null or one already present is ignored.</summary>
+    /// <summary>Appends a child; null or one already present is ignored. A node belongs to one composite node.</summary>
     public void AddChild(BaseNode? child)
     {
-        if (child != null && !Childs.Contains(child))
+        if (child == null || Childs.Contains(child))
         {
-            Childs.Add(child);
+            return;
+        }
+
+        if (child.Parent != null)
+        {
+            throw new GameException("CompositeNode.AddChild() \n the node " + child.ClassType + " " + child.ID
+                                    + " already belongs to another composite node.");
+        }
+
+        Childs.Add(child);
+        child.Parent = this;
+        if (child.SubtreeStarted)
+        {
+            OnChildSubtreeStarted(true);
         }
     }
 
@@ -50,12 +63,16 @@ public class CompositeNode : BaseNode
         }
     }
 
+    /// <summary>The node itself, then every child subtree that holds a started node, each node making its own test.</summary>
     public override void SetActive(bool active)
     {
         base.SetActive(active);
         foreach (var child in Childs)
         {
-            child.SetActive(active);
+            if (child.SubtreeStarted)
+            {
+                child.SetActive(active);
+            }
         }
     }
 
@@ -67,11 +84,8 @@ public class CompositeNode : BaseNode
         }
 
         RunningNodeIndex = 0;
-        base.Reset();
-        foreach (var child in Childs)
-        {
-            child.Reset();
-        }
+        SetActive(false);
+        ResetDeactivated();
     }
 
     /// <summary>Only a started composite ends its proxy and its children's; a Ready one is left whole.</summary>
@@ -87,6 +101,20 @@ public class CompositeNode : BaseNode
         foreach (var child in Childs)
         {
             child.Destroy();
+        }
+    }
+
+    /// <summary>The reset steps below a deactivation that has already reached the whole subtree.</summary>
+    internal override void ResetDeactivated()
+    {
+        RunningNodeIndex = 0;
+        base.ResetDeactivated();
+        foreach (var child in Childs)
+        {
+            if (child.HasRun)
+            {
+                child.ResetDeactivated();
+            }
         }
     }
 

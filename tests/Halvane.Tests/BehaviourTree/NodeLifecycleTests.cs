@@ -68,6 +68,22 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ActivationReachesAStartedNodeKeptBelowANodeInError()
+    {
+        var branch = Node("Sequence", Probe("kept", ("Start", NodeStatus.Succeed)), Probe("broken", ("Start", NodeStatus.Error)));
+        var parallel = Node("Parallel", branch, Node("Noop")).With(new EnumField { FieldName = "SuccessType", Value = 1 },
+            new EnumField { FieldName = "FailType", Value = 2 });
+        var tree = _harness.Build(Node("Loop", parallel).With(Int("LoopTimes", 2)));
+
+        tree.Run(0);
+        tree.Run(0);
+
+        Assert.Equal(NodeStatus.Succeed, tree.Status);
+        Assert.Equal(["kept:awake", "kept:enable", "kept:start", "kept:disable", "kept:enable"],
+            Hooks.Where(hook => hook.StartsWith("kept:")));
+    }
+
+    [Fact]
     public void ResettingAnEndedTreeReportsItOnceAndRestartsItsNodesWithoutWakingThem()
     {
         var tree = _harness.Build(Node("Sequence", Probe("a", ("Start", NodeStatus.Succeed)), Probe("b", ("Update", NodeStatus.Succeed))));

@@ -7,7 +7,9 @@ namespace Bench.BehaviourTree;
 /// <summary>
 /// One per-frame pass of the tree module over 100 running trees of 50 nodes, against a hand-written walk over plain
 /// nodes making the same decisions (goal: at most 3x). A loop that hand-codes only the trees' outcomes is shown
-/// beside them. The memory column shows that steady ticking allocates nothing.
+/// beside them. The eight branches of a tree wait 1 to 8 times <see cref="WaitScale"/> frames, and the whole tree
+/// restarts when the longest is through: at 1 every node restarts every 8 frames, at 100 every 800. The memory
+/// column shows that steady ticking allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class TreeTickBenchmark
@@ -20,6 +22,9 @@ public class TreeTickBenchmark
     private readonly BehaviorTreeManager _manager = new();
     private string _folder = "";
     private EngineHost _host = null!;
+
+    [Params(1, 100)]
+    public int WaitScale { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -35,7 +40,7 @@ public class TreeTickBenchmark
             LogFileName = null,
         });
         AssemblyCollection.Build([typeof(BehaviorTreeManager).Assembly]);
-        var frames = Enumerable.Range(1, BranchCount).ToArray();
+        var frames = Enumerable.Range(1, BranchCount).Select(branch => branch * WaitScale).ToArray();
         Serializer.SerializeToFile(GuardFile(frames), Path.Combine(assets, "Trees", "Guards.bytes"));
         _host.RunUntilComplete(_manager.InitializeAsync("Trees/Guards.bytes", null));
         for (var i = 0; i < TreeCount; i++)

@@ -9,14 +9,7 @@ public sealed class FramesProxy : CompositeProxy
 
     public override void OnAwake()
     {
-        if (NodeData?["Frames"] is IntField frames)
-        {
-            m_Frames = frames.Value;
-        }
-        else
-        {
-            Node!.Status = NodeStatus.Error;
-        }
+        m_Frames = IntSetting("Frames", m_Frames);
     }
 
     public override void OnStart()

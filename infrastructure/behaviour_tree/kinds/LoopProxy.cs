@@ -9,14 +9,7 @@ public sealed class LoopProxy : CompositeProxy
 
     public override void OnAwake()
     {
-        if (NodeData?["LoopTimes"] is IntField loopTimes)
-        {
-            m_LoopTimes = loopTimes.Value;
-        }
-        else
-        {
-            Node!.Status = NodeStatus.Error;
-        }
+        m_LoopTimes = IntSetting("LoopTimes", m_LoopTimes);
     }
 
     public override void OnStart()

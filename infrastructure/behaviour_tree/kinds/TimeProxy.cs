@@ -9,14 +9,7 @@ public sealed class TimeProxy : CompositeProxy
 
     public override void OnAwake()
     {
-        if (NodeData?["Duration"] is IntField { Value: > 0 } duration)
-        {
-            Duration = duration.Value;
-        }
-        else
-        {
-            Node!.Status = NodeStatus.Error;
-        }
+        Duration = IntSetting("Duration", Duration, minimum: 1);
     }
 
     public override void OnStart()

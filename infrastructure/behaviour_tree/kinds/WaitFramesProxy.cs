@@ -9,14 +9,7 @@ public sealed class WaitFramesProxy : BaseNodeProxy
 
     public override void OnAwake()
     {
-        if (NodeData?["Frames"] is IntField { Value: > 0 } frames)
-        {
-            m_Frames = frames.Value;
-        }
-        else
-        {
-            Node!.Status = NodeStatus.Error;
-        }
+        m_Frames = IntSetting("Frames", m_Frames, minimum: 1);
     }
 
     public override void OnStart()

@@ -9,14 +9,7 @@ public sealed class WaitProxy : BaseNodeProxy
 
     public override void OnAwake()
     {
-        if (NodeData?["Millisecond"] is IntField milliseconds)
-        {
-            m_WaitTime = milliseconds.Value;
-        }
-        else
-        {
-            Node!.Status = NodeStatus.Error;
-        }
+        m_WaitTime = IntSetting("Millisecond", m_WaitTime);
     }
 
     public override void OnStart()

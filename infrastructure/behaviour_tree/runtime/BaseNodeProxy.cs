@@ -63,4 +63,19 @@ public abstract class BaseNodeProxy : GameEntity
     public virtual void OnReset()
     {
     }
+
+    /// <summary>
+    /// The value of the node's <see cref="IntField"/> of that name (ignoring case) when it is at least
+    /// <paramref name="minimum"/>; otherwise the node is set to Error and <paramref name="fallback"/> is given back.
+    /// </summary>
+    protected int IntSetting(string fieldName, int fallback, int minimum = int.MinValue)
+    {
+        if (NodeData?[fieldName] is IntField field && field.Value >= minimum)
+        {
+            return field.Value;
+        }
+
+        Node!.Status = NodeStatus.Error;
+        return fallback;
+    }
 }

@@ -64,52 +64,16 @@ public sealed partial class Reader
         _closed = true;
     }
 
+    /// <summary>A varint of at most five bytes, accumulated in 32 bits.</summary>
     public uint ReadUInt32Variant()
     {
-        var buffer = m_buffer;
-        var i = _index;
-        uint result = 0;
-        for (var shift = 0; shift < 35; shift += 7)
-        {
-            if ((uint)i >= (uint)buffer.Length)
-            {
-                throw EndOfData("a varint");
-            }
-
-            var b = buffer[i++];
-            result |= (uint)(b & 0x7F) << shift;
-            if (b < 0x80)
-            {
-                _index = i;
-                return result;
-            }
-        }
-
-        throw Malformed("a 32-bit varint longer than five bytes");
+        return (uint)ReadVarint(5, "a 32-bit varint longer than five bytes");
     }
 
+    /// <summary>A varint of at most ten bytes.</summary>
     public ulong ReadUInt64Variant()
     {
-        var buffer = m_buffer;
-        var i = _index;
-        ulong result = 0;
-        for (var shift = 0; shift < 70; shift += 7)
-        {
-            if ((uint)i >= (uint)buffer.Length)
-            {
-                throw EndOfData("a varint");
-            }
-
-            var b = buffer[i++];
-            result |= (ulong)(b & 0x7F) << shift;
-            if (b < 0x80)
-            {
-                _index = i;
-                return result;
-            }
-        }
-
-        throw Malformed("a 64-bit varint longer than ten bytes");
+        return ReadVarint(10, "a 64-bit varint longer than ten bytes");
     }
 
     public int ReadInt32Variant()
@@ -133,6 +97,31 @@ public sealed partial class Reader
         _depth++;
         record.Read(this);
         _depth--;
+    }
+
+    /// <summary>Groups of seven bits, least significant first, while bit 7 is set; bits beyond 64 are dropped.</summary>
+    private ulong ReadVarint(int maxBytes, string tooLong)
+    {
+        var buffer = m_buffer;
+        var i = _index;
+        ulong result = 0;
+        for (var shift = 0; shift < 7 * maxBytes; shift += 7)
+        {
+            if ((uint)i >= (uint)buffer.Length)
+            {
+                throw EndOfData("a varint");
+            }
+
+            var b = buffer[i++];
+            result |= (ulong)(b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                _index = i;
+                return result;
+            }
+        }
+
+        throw Malformed(tooLong);
     }
 
     private float ReadFloat()

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 
 namespace Halvane;
 
@@ -86,23 +87,7 @@ public static class Serializer
         where T : Binary
     {
         var bytes = Serialize(instance);
-        var temporary = path + ".tmp";
-        try
-        {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
-
+        AtomicFile.WriteAllBytes(path, bytes);
         return bytes;
     }
 

@@ -23,15 +23,10 @@ public sealed partial class Writer
 
     public void WriteUInt32Variant(uint value)
     {
-        while (value >= 0x80)
-        {
-            writer.Write((byte)(value | 0x80));
-            value >>= 7;
-        }
-
-        writer.Write((byte)value);
+        WriteUInt64Variant(value);
     }
 
+    /// <summary>Seven bits at a time, least significant first, bit 7 set on every byte but the last.</summary>
     public void WriteUInt64Variant(ulong value)
     {
         while (value >= 0x80)

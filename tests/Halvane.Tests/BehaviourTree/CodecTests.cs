@@ -45,43 +45,38 @@ public sealed class CodecTests
     }
 
     [Theory]
-    [InlineData(0, "00")]
-    [InlineData(127, "7F")]
-    [InlineData(128, "8001")]
-    [InlineData(16383, "FF7F")]
-    [InlineData(16384, "808001")]
-    [InlineData(int.MaxValue, "FFFFFFFF07")]
-    [InlineData(int.MinValue, "8080808008")]
-    [InlineData(-1, "FFFFFFFF0F")]
-    public void Int32VarintsAtTheirEdges(int value, string hex)
+    [InlineData(32, 0L, "00")]
+    [InlineData(32, 127L, "7F")]
+    [InlineData(32, 128L, "8001")]
+    [InlineData(32, 16383L, "FF7F")]
+    [InlineData(32, 16384L, "808001")]
+    [InlineData(32, (long)int.MaxValue, "FFFFFFFF07")]
+    [InlineData(32, (long)int.MinValue, "8080808008")]
+    [InlineData(32, -1L, "FFFFFFFF0F")]
+    [InlineData(64, 0L, "00")]
+    [InlineData(64, 1L << 40, "808080808020")]
+    [InlineData(64, long.MaxValue, "FFFFFFFFFFFFFFFF7F")]
+    [InlineData(64, long.MinValue, "80808080808080808001")]
+    [InlineData(64, -1L, "FFFFFFFFFFFFFFFFFF01")]
+    public void VarintsAtTheirEdgesReadBackUnchanged(int bits, long value, string hex)
     {
         var writer = new Writer();
-        writer.Write(value);
+        if (bits == 32)
+        {
+            writer.Write((int)value);
+        }
+        else
+        {
+            writer.Write(value);
+        }
+
         var bytes = writer.GetBuffer();
         var reader = new Reader();
         reader.Load(bytes, 0, bytes.Length);
 
         Assert.Equal(hex, Hex(bytes));
-        Assert.Equal(value, reader.ReadInt32Variant());
+        Assert.Equal(value, bits == 32 ? reader.ReadInt32Variant() : reader.ReadInt64Variant());
         Assert.Equal(bytes.Length, reader.index);
-    }
-
-    [Theory]
-    [InlineData(0L, "00")]
-    [InlineData(1L << 40, "808080808020")]
-    [InlineData(long.MaxValue, "FFFFFFFFFFFFFFFF7F")]
-    [InlineData(long.MinValue, "80808080808080808001")]
-    [InlineData(-1L, "FFFFFFFFFFFFFFFFFF01")]
-    public void Int64VarintsAtTheirEdges(long value, string hex)
-    {
-        var writer = new Writer();
-        writer.Write(value);
-        var bytes = writer.GetBuffer();
-        var reader = new Reader();
-        reader.Load(bytes, 0, bytes.Length);
-
-        Assert.Equal(hex, Hex(bytes));
-        Assert.Equal(value, reader.ReadInt64Variant());
     }
 
     [Fact]

@@ -1,18 +1,19 @@
 using System.Globalization;
+using Pellin.Demos;
 
 namespace Pellin.App;
 
 /// <summary>Reads the game's command line; anything it does not understand is a usage error.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    public const string Usage = $"""
         Usage: Pellin [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene ADDRESS]
 
           --headless         run with no window (needs --frames)
           --frames N         run N frames, then exit
           --screenshot FILE  write the last frame to FILE as PNG (needs --frames, not with --headless)
           --data-dir DIR     keep saves and settings in DIR instead of the user's data folder
-          --scene ADDRESS    start with this scene template instead of the demo (Demo/World/World.tpl.json)
+          --scene ADDRESS    start with this scene template instead of the demo ({DefaultDemo.Scene})
           --help             show this text
         """;
 

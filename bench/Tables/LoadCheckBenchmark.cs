@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Bench.GameData;
 using Engine.GameData.Loading;
 using Pellin.Data;
 
@@ -17,8 +16,8 @@ public class LoadCheckBenchmark
     public void Setup()
     {
         files = GameDataFile.ReadFolder(Path.Combine(RepositoryRoot(), "assets", "GameData"));
-        checkedOptions = GameDataLoading.Options(BenchData.Schema, assets: null, sceneMarkers: null);
-        withoutChecks = new GameDataLoadOptions(BenchData.Schema)
+        checkedOptions = GameDataLoading.Options(assets: null, sceneMarkers: null);
+        withoutChecks = new GameDataLoadOptions(checkedOptions.Schema)
         {
             FieldKinds = checkedOptions.FieldKinds,
             Factories = checkedOptions.Factories,

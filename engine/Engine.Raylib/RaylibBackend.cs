@@ -53,8 +53,8 @@ public sealed class RaylibBackend : IPlatformBackend, ITextMetrics
 
     public void PollInput(InputState input)
     {
-        _window.HandleWindowKeys();
         _input.Poll(input, _window.Letterbox, FrameHeight);
+        _window.HandleWindowKeys(_input);
     }
 
     public void Render(DrawList drawList)

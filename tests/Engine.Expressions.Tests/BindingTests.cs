@@ -2,6 +2,7 @@ using StoryApi;
 
 namespace Engine.Expressions.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class BindingTests
 {
     public BindingTests() => Story.Reset();

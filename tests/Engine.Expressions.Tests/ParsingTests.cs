@@ -1,5 +1,6 @@
 namespace Engine.Expressions.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class ParsingTests
 {
     [Theory]

@@ -2,7 +2,7 @@ using Engine.GameData;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class AssetLoadTests
 {
     private readonly FakeAssets assets = new(FixtureData.Addresses);

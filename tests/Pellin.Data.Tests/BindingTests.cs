@@ -3,7 +3,7 @@ using Engine.GameData.Loading;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class BindingTests
 {
     [Fact]

@@ -6,7 +6,7 @@ using Pellin.Data.Tests.ScriptApi;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class DataReloadTests
 {
     private const string Original = "\"ChapterPresenter.Instance.IsStateEquals(param1, param2)\"";

@@ -3,7 +3,7 @@ using Engine.Expressions;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class FixtureLoadTests
 {
     public FixtureLoadTests() => FixtureData.Load();

@@ -24,7 +24,7 @@ public class GeneratedClassesTests
     [Fact]
     public void CheckedInClassesMatchTheSchema()
     {
-        var folder = Path.Combine(FixtureData.RepositoryRoot, "game", "data", "Generated");
+        var folder = Path.Combine(RepositoryPaths.Root, "game", "data", "Generated");
         var expected = TableClassGenerator.Generate(FixtureData.Schema);
         var stale = expected.Where(f => !File.Exists(Path.Combine(folder, f.Key)) || File.ReadAllText(Path.Combine(folder, f.Key)) != f.Value)
             .Select(f => f.Key)

@@ -3,7 +3,7 @@ using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class LoadCheckTests
 {
     private static IReadOnlyList<GameDataLoadError> BrokenFixtureErrors()
@@ -55,7 +55,7 @@ public class LoadCheckTests
     [Fact]
     public void ACheckThatThrowsFailsTheLoadNamingTheCheckAndTheOtherChecksStillRun()
     {
-        var options = GameDataLoading.Options(FixtureData.Schema, new FakeAssets(ShippedData.Addresses), sceneMarkers: null);
+        var options = GameDataLoading.Options(new FakeAssets(ShippedData.Addresses), sceneMarkers: null);
         var throwing = new GameDataLoadOptions(options.Schema)
         {
             FieldKinds = options.FieldKinds,

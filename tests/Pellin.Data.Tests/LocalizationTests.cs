@@ -1,6 +1,6 @@
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class LocalizationTests
 {
     private readonly Engine.GameData.Localization.DataLocalization localization;

@@ -6,7 +6,7 @@ using Halvane;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class RuleRowTests
 {
     public static TheoryData<string, bool, bool> RuleTables => new()

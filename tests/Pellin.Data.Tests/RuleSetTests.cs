@@ -4,7 +4,7 @@ using Halvane;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class RuleSetTests
 {
     public RuleSetTests() => ShippedData.Load();

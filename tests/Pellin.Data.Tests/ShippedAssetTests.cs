@@ -1,11 +1,10 @@
 using Engine;
 using Engine.GameData;
-using Engine.GameData.Assets;
 using Engine.GameData.Fields;
 using Engine.GameData.Loading;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
-using Pellin.Data.Validation;
+using Halvane.Testing;
 
 namespace Pellin.Data.Tests;
 
@@ -13,52 +12,37 @@ namespace Pellin.Data.Tests;
 /// The shipped data over the repository's real assets, through the asset store of a headless engine: every asset it
 /// names exists and loads as its kind, and the scene and character templates carry what the world looks for.
 /// </summary>
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class ShippedAssetTests : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "pellin-shipped-assets-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost host;
-    private readonly LogCapture log;
+    private readonly FrameworkScope scope = new(new TestEngineOptions
+    {
+        AssetsRoot = RepositoryPaths.Assets,
+        ComponentAssemblies = Game.ComponentAssemblies,
+    });
     private readonly GameDataLoadResult result;
 
     public ShippedAssetTests()
     {
-        host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = Path.Combine(FixtureData.RepositoryRoot, "assets"),
-            DataFolder = dataFolder,
-            LogToConsole = false,
-            LogFileName = null,
-            ComponentAssemblies = [typeof(SceneIdMarker).Assembly],
-        });
-        log = LogCapture.Start();
         try
         {
-            result = GameDataLoading.LoadAndMakeCurrent(
-                GameDataLoading.Options(FixtureData.Schema, new EngineDataAssets(host.Assets), SceneMarkerCatalog.FromTemplates(host.Assets.Root)),
-                GameDataFile.ReadFolder(ShippedData.Folder));
+            result = GameDataLoading.Load(scope.Engine.Host.Assets);
         }
         catch
         {
-            Dispose();
+            scope.Dispose();
             throw;
         }
     }
 
-    public void Dispose()
-    {
-        log.Dispose();
-        host.Dispose();
-        if (Directory.Exists(dataFolder))
-            Directory.Delete(dataFolder, recursive: true);
-    }
+    public void Dispose() => scope.Dispose();
 
     [Fact]
     public void TheShippedDataLoadsOverTheRealAssetsWithoutAProblem()
     {
         Assert.Empty(result.Problems);
-        Assert.Empty(log.Warnings);
-        Assert.Empty(log.Errors);
+        Assert.Empty(scope.Engine.Log.Warnings);
+        Assert.Empty(scope.Engine.Log.Errors);
     }
 
     [Fact]
@@ -94,7 +78,7 @@ public sealed class ShippedAssetTests : IDisposable
         var sounds = SoundsPlayedByRules().ToList();
         Assert.NotEmpty(sounds);
         foreach (var sound in sounds)
-            Assert.True(host.Assets.Load<AudioClip>("Audios/" + sound) is not null, sound);
+            Assert.True(scope.Engine.Host.Assets.Load<AudioClip>("Audios/" + sound) is not null, sound);
     }
 
     [Fact]
@@ -138,9 +122,9 @@ public sealed class ShippedAssetTests : IDisposable
                 [("Move", AnimatorParameterType.Bool), ("Mode", AnimatorParameterType.Int)],
                 animator.Controller!.Parameters.Select(p => (p.Name, p.Type)));
 
-            host.RunFrame();
+            scope.Engine.Host.RunFrame();
             animator.SetBool("Move", true);
-            host.RunFrames(2);
+            scope.Engine.Host.RunFrames(2);
             Assert.Equal("Move", animator.GetCurrentStateInfo().Name);
             EngineObject.DestroyImmediate(body);
         }
@@ -164,7 +148,7 @@ public sealed class ShippedAssetTests : IDisposable
             {
                 if (table.GetRow(i) is not Halvane.IParamExpression<ExpressionConfig> { Expr.Name: "PlayAudio" or "PlayAudioBG" } rule)
                     continue;
-                var first = RuleParameters.Split(rule.Params)[0];
+                var first = Halvane.ParamSubstitution.Split(rule.Params)[0];
                 yield return SyntaxFactory.ParseExpression(first) is LiteralExpressionSyntax literal
                     ? literal.Token.ValueText
                     : throw new InvalidOperationException($"{table.GetRow(i)} plays '{first}', which is no literal file name.");

@@ -3,7 +3,7 @@ using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class ShippedLocalisationTests
 {
     public ShippedLocalisationTests() => ShippedData.Load();

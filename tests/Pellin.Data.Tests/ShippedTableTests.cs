@@ -3,7 +3,7 @@ using Engine.GameData;
 namespace Pellin.Data.Tests;
 
 /// <summary>The table classes read the shipped data through the real loader: values, lists and relations per table.</summary>
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class ShippedTableTests
 {
     private static readonly Dictionary<string, Func<object?>> Reads = new()

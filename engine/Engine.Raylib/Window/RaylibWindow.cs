@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Raylib.Input;
 using Raylib_cs;
 
 namespace Engine.Raylib.Window;
@@ -27,6 +28,8 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibWindow(string title, int frameWidth, int frameHeight, int width = DefaultWidth, int height = DefaultHeight, bool vSync = true)
     {
+        if (DisplayCheck.FindProblem() is { } problem)
+            throw new InvalidOperationException($"Cannot open a window: {problem}.");
         FrameWidth = frameWidth;
         FrameHeight = frameHeight;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -82,11 +85,14 @@ public sealed class RaylibWindow : IDisposable
             Rl.SetWindowSize(width, height);
     }
 
-    /// <summary>Handles the window's own keys; call once a frame after input was polled.</summary>
-    public void HandleWindowKeys()
+    /// <summary>
+    /// Toggles full screen on F11 or Alt+Enter; call once a frame after input was polled. A key counts when it went down
+    /// since the last poll, however quickly it came up again, as the game sees it.
+    /// </summary>
+    internal void HandleWindowKeys(RaylibInput keys)
     {
-        bool alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
-        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))))
+        bool alt = keys.IsHeldOrPressed(KeyboardKey.LeftAlt) || keys.IsHeldOrPressed(KeyboardKey.RightAlt);
+        if (keys.WasPressed(KeyboardKey.F11) || (alt && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))))
             Rl.ToggleBorderlessWindowed();
     }
 

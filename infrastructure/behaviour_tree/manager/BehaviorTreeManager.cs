@@ -41,10 +41,10 @@ public sealed partial class BehaviorTreeManager : GameModule, IBTManager
 
         foreach (var address in addresses)
         {
-            byte[] bytes;
+            AssetHandle<byte[]> file;
             try
             {
-                bytes = await Assets.LoadAsync<byte[]>(address);
+                file = await Assets.AcquireAsync<byte[]>(address);
             }
             catch (Exception exception) when (exception is AssetNotFoundException or AssetLoadException)
             {
@@ -52,17 +52,16 @@ public sealed partial class BehaviorTreeManager : GameModule, IBTManager
             }
 
             await GameTask.SwitchToMainThread();
-            try
+            using (file)
             {
-                dataCache[AssetAddress.FileStem(address)] = Serializer.Deserialize<BehaviorTreeData>(bytes);
-            }
-            catch (BinaryFormatException exception)
-            {
-                throw LoadFailure(path, address, exception);
-            }
-            finally
-            {
-                Assets.Release(address);
+                try
+                {
+                    dataCache[AssetAddress.FileStem(address)] = Serializer.Deserialize<BehaviorTreeData>(file.Asset);
+                }
+                catch (BinaryFormatException exception)
+                {
+                    throw LoadFailure(path, address, exception);
+                }
             }
         }
     }

@@ -7,6 +7,7 @@ public sealed class PresenterManager : GameModule, IPresenterManager
 {
     private readonly Dictionary<Type, PresenterBase> presenterDict = new();
     private readonly List<PresenterBase> _presenterOrder = new();
+    private readonly List<PresenterBase> _resolved = new();
     private readonly List<IUpdatable> presenters = new();
     private readonly Dictionary<string, Type> typeCaches = new(StringComparer.Ordinal);
 
@@ -21,6 +22,8 @@ public sealed class PresenterManager : GameModule, IPresenterManager
     public void Initialize()
     {
         var ordered = _objectResolver.ResolveAll<PresenterBase>().OrderBy(presenter => presenter.Priority).ToList();
+        _resolved.Clear();
+        _resolved.AddRange(ordered);
         foreach (var presenter in ordered)
         {
             if (presenter.Enabled)
@@ -148,7 +151,10 @@ public sealed class PresenterManager : GameModule, IPresenterManager
         }
     }
 
-    /// <summary>Unregisters every presenter from commands and resets it; one that throws is logged and the others go on.</summary>
+    /// <summary>
+    /// Unregisters every presenter from commands and resets it; one that throws is logged and the others go on. Then
+    /// no presenter stays reachable through <see cref="Presenter{T}.Instance"/>.
+    /// </summary>
     public override void OnDispose()
     {
         foreach (var presenter in _presenterOrder)
@@ -166,6 +172,12 @@ public sealed class PresenterManager : GameModule, IPresenterManager
         }
 
         presenters.Clear();
+        foreach (var presenter in _resolved)
+        {
+            presenter.ReleaseInstance();
+        }
+
+        _resolved.Clear();
     }
 
     /// <summary>

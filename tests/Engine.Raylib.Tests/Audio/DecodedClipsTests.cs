@@ -1,5 +1,4 @@
 using Engine.Raylib.Audio;
-using Tests.Shared;
 
 namespace Engine.Raylib.Tests.Audio;
 

@@ -33,27 +33,21 @@ public class FontChainTests
     [Fact]
     public void ChainFileErrorsNameTheFile()
     {
-        var dir = Directory.CreateTempSubdirectory("fontchain");
-        try
-        {
-            var missing = Assert.Throws<FileNotFoundException>(() => FontChain.LoadFolder(dir.FullName));
-            Assert.Contains("chain.json", missing.Message);
+        using var folders = new TempFolders("fontchain-");
+        var dir = folders.AssetsRoot;
+        var missing = Assert.Throws<FileNotFoundException>(() => FontChain.LoadFolder(dir));
+        Assert.Contains("chain.json", missing.Message);
 
-            File.WriteAllText(Path.Combine(dir.FullName, "chain.json"), """{"fonts": ["Absent.ttf"]}""");
-            var absentFont = Assert.Throws<FileNotFoundException>(() => FontChain.LoadFolder(dir.FullName));
-            Assert.Contains("Absent.ttf", absentFont.Message);
+        folders.WriteAsset("chain.json", """{"fonts": ["Absent.ttf"]}""");
+        var absentFont = Assert.Throws<FileNotFoundException>(() => FontChain.LoadFolder(dir));
+        Assert.Contains("Absent.ttf", absentFont.Message);
 
-            File.WriteAllText(Path.Combine(dir.FullName, "chain.json"), """{"fonts": ["../escape.ttf"]}""");
-            Assert.Throws<InvalidDataException>(() => FontChain.LoadFolder(dir.FullName));
+        folders.WriteAsset("chain.json", """{"fonts": ["../escape.ttf"]}""");
+        Assert.Throws<InvalidDataException>(() => FontChain.LoadFolder(dir));
 
-            File.WriteAllBytes(Path.Combine(dir.FullName, "Broken.ttf"), new byte[64]);
-            File.WriteAllText(Path.Combine(dir.FullName, "chain.json"), """{"fonts": ["Broken.ttf"]}""");
-            var broken = Assert.Throws<InvalidDataException>(() => FontChain.LoadFolder(dir.FullName));
-            Assert.Contains("Broken.ttf", broken.Message);
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
+        folders.WriteAsset("Broken.ttf", new byte[64]);
+        folders.WriteAsset("chain.json", """{"fonts": ["Broken.ttf"]}""");
+        var broken = Assert.Throws<InvalidDataException>(() => FontChain.LoadFolder(dir));
+        Assert.Contains("Broken.ttf", broken.Message);
     }
 }

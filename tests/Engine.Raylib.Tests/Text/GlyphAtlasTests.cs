@@ -2,6 +2,7 @@ using Engine.Raylib.Text;
 
 namespace Engine.Raylib.Tests.Text;
 
+[Collection(StaticStateCollection.Name)]
 public class GlyphAtlasTests
 {
     [Fact]

@@ -4,18 +4,16 @@ using Engine.Raylib;
 namespace Engine.Raylib.Tests.Window;
 
 /// <summary>Draws small scenes with the desktop backend in this process and reads the captured frame back.</summary>
-[Collection(EngineHostCollection.Name)]
-public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposable
+[Collection(StaticStateCollection.Name)]
+public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
 {
     private static readonly Color Background = new(0f, 0f, 0f);
-    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("raylib-backend");
-
-    public void Dispose() => _data.Delete(true);
 
     [WindowFact]
     public void SpritesLandWhereTheCameraPutsThemInSortingOrderWithTintAndFlip()
     {
-        using var host = StartEngine();
+        using var engine = StartEngine();
+        var host = engine.Host;
         new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Background;
         var halves = Texture(100, 100, (x, _) => x < 50 ? Color.Red : Color.Green);
         Sprite("Centre", halves, new Vector3(0, 0, 0), order: 0);
@@ -36,7 +34,8 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
     [WindowFact]
     public void LowerSortingOrderIsDrawnFirstAndRotationTurnsCounterClockwise()
     {
-        using var host = StartEngine();
+        using var engine = StartEngine();
+        var host = engine.Host;
         new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Background;
         Sprite("Top", Texture(100, 100, (_, _) => Color.Blue), new Vector3(0, 0, 0), order: 3);
         Sprite("Bottom", Texture(100, 100, (_, _) => Color.Red), new Vector3(0, 0, 0), order: 1);
@@ -54,7 +53,8 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
     [WindowFact]
     public void ScreenImagesAndTextUseReferencePixelsFromTheBottomLeft()
     {
-        using var host = StartEngine();
+        using var engine = StartEngine();
+        var host = engine.Host;
         host.Renderer.AddScreenLayer(new ScreenLayerProbe(list =>
         {
             list.AddImage(null, default, new Rect(0, 0, 200, 100), Color.Green);
@@ -77,7 +77,8 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
     [WindowFact]
     public void TheWindowReportsAndChangesItsSizeAndFullScreen()
     {
-        using var host = StartEngine();
+        using var engine = StartEngine();
+        var host = engine.Host;
         host.RunFrame();
         Assert.Equal((320, 180), (Screen.Width, Screen.Height));
         // The monitor's own size first, then the common sizes that fit on it.
@@ -101,29 +102,43 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
     }
 
     [WindowFact]
-    public void SteadyDemoFramesInTheWindowAllocateNothing()
+    public void KeyTapsShorterThanAFrameToggleFullScreenAndReachTheGame()
     {
-        using var host = StartEngine();
-        SceneManager.LoadScene(Pellin.App.GameApp.FirstScene);
-        host.RunFrames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"120 steady window frames allocated {allocated} bytes.");
+        using var engine = StartEngine();
+        var host = engine.Host;
+        using var keyboard = new XTestKeyboard();
+        host.RunFrames(2);
+        Assert.True(host.Backend.HasFocus, "The test window did not get the keyboard focus.");
+
+        keyboard.Tap(XTestKeyboard.F11);
+        Assert.True(KeyWentDown(host, Key.F11, frames: 10), "The game did not see the F11 tap.");
+        Assert.True(Screen.FullScreen, "A quick F11 tap did not switch to full screen.");
+
+        keyboard.Tap(XTestKeyboard.AltLeft, XTestKeyboard.Return);
+        Assert.True(KeyWentDown(host, Key.Enter, frames: 10), "The game did not see the Enter tap.");
+        Assert.False(Screen.FullScreen, "A quick Alt+Enter chord did not leave full screen.");
     }
 
-    private EngineHost StartEngine()
+    private static bool KeyWentDown(EngineHost host, Key key, int frames)
+    {
+        bool seen = false;
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+            seen |= host.Input.GetKeyDown(key);
+        }
+        return seen;
+    }
+
+    private static TestEngine StartEngine()
     {
         if (!VirtualDisplay.CanOpen)
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
-        return EngineHost.Create(new EngineOptions
+        return new TestEngine(new TestEngineOptions
         {
-            AssetsRoot = Path.Combine(RepoPaths.Root, "assets"),
-            DataFolder = _data.FullName,
-            LogToConsole = false,
-            LogFileName = null,
-            ComponentAssemblies = [typeof(Pellin.App.GameApp).Assembly],
-        }, new RaylibBackend(new RaylibBackendOptions("Backend test", RepoPaths.Fonts) { VSync = false, WindowWidth = 320, WindowHeight = 180 }));
+            AssetsRoot = RepositoryPaths.Assets,
+            Backend = () => new RaylibBackend(new RaylibBackendOptions("Backend test", RepositoryPaths.Fonts) { VSync = false, WindowWidth = 320, WindowHeight = 180 }),
+        });
     }
 
     private static SpriteRenderer Sprite(string name, Texture2D texture, Vector3 position, int order)

@@ -1,22 +1,21 @@
+using Halvane.Testing;
 using static Halvane.Tests.BehaviourTree.TreeBuilder;
 
 namespace Halvane.Tests.BehaviourTree;
 
 /// <summary>
-/// A behaviour-tree module over a headless engine: the framework's kinds plus the test kinds, and tree-data files
-/// written into the engine's assets folder and loaded through the module.
+/// A behaviour-tree module over a headless framework scope whose type registry holds the framework alone: the
+/// framework's kinds plus the test kinds registered by hand, and tree-data files written into the engine's assets
+/// folder and loaded through the module.
 /// </summary>
 internal sealed class TreeHarness : IDisposable
 {
+    private readonly FrameworkScope _scope = new(new TestEngineOptions { Step = TestScopes.Step },
+        typeRegistry: [typeof(BehaviorTreeManager).Assembly]);
+
     private int _files;
 
-    public TreeHarness()
-    {
-        AssemblyCollection.Build([typeof(BehaviorTreeManager).Assembly]);
-        Engine = new HeadlessEngine();
-    }
-
-    public HeadlessEngine Engine { get; }
+    public TestEngine Engine => _scope.Engine;
 
     public BehaviorTreeManager Manager { get; } = new();
 
@@ -35,13 +34,6 @@ internal sealed class TreeHarness : IDisposable
         return node;
     }
 
-    public void WriteFile(string address, byte[] bytes)
-    {
-        var path = Path.Combine(Engine.AssetsRoot, address);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        System.IO.File.WriteAllBytes(path, bytes);
-    }
-
     public void Load(string path)
     {
         Engine.Host.RunUntilComplete(Manager.InitializeAsync(path, new TestRegistry()));
@@ -51,15 +43,14 @@ internal sealed class TreeHarness : IDisposable
     public BehaviorTree Build(NodeData root)
     {
         var treeType = "Case" + ++_files;
-        WriteFile("Trees/" + treeType + ".bytes", Serializer.Serialize(File(("t", root))));
+        Engine.WriteAsset("Trees/" + treeType + ".bytes", Serializer.Serialize(File(("t", root))));
         Load("Trees/" + treeType + ".bytes");
         return Manager.Create(treeType, "t", Hooks);
     }
 
     public void Dispose()
     {
-        Engine.Dispose();
-        AssemblyCollection.Reset();
+        _scope.Dispose();
     }
 
     private sealed class TestRegistry : IProxyManager

@@ -19,7 +19,7 @@ public sealed class TreeManagerTests : IDisposable
     public void ATreeLoadedByLabelFromAFixtureFileRunsToSuccessFrameByFrame()
     {
         _harness.Engine.WriteAsset("catalog.json", "{ \"labels\": { \"BehaviourTrees\": [\"Trees/*.bytes\"] } }");
-        _harness.WriteFile("Trees/" + PatrolFixture.FileName, System.IO.File.ReadAllBytes(PatrolFixture.FilePath));
+        _harness.Engine.WriteAsset("Trees/" + PatrolFixture.FileName, System.IO.File.ReadAllBytes(PatrolFixture.FilePath));
         _harness.Load("BehaviourTrees");
         var tree = Manager.Create("Patrol", "guard", "the north gate");
         var completions = new List<NodeStatus>();
@@ -168,8 +168,8 @@ public sealed class TreeManagerTests : IDisposable
     public void AKeyThatNamesNoFileOrAFileThatCannotBeDecodedIsAnErrorNamingTheKey()
     {
         _harness.Engine.WriteAsset("catalog.json", "{ \"labels\": { \"Trees\": [\"Trees/*.bytes\"] } }");
-        _harness.WriteFile("Trees/A.bytes", Serializer.Serialize(File(("a", Node("Noop")))));
-        _harness.WriteFile("Trees/B.bytes", [0x02, 0x63]);
+        _harness.Engine.WriteAsset("Trees/A.bytes", Serializer.Serialize(File(("a", Node("Noop")))));
+        _harness.Engine.WriteAsset("Trees/B.bytes", [0x02, 0x63]);
 
         var missing = Assert.Throws<GameException>(() => _harness.Load("Trees/None.bytes"));
         var broken = Assert.Throws<GameException>(() => _harness.Load("Trees"));

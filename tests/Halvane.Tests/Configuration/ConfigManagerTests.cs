@@ -1,28 +1,25 @@
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Configuration;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ConfigManagerTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly FrameworkScope scope = TestScopes.Headless();
     private readonly ConfigManager manager = new();
 
     public ConfigManagerTests()
     {
         AssemblyCollection.Build([typeof(ConfigManagerTests).Assembly]);
-        engine.WriteAsset("Settings/ItemTable.asset",
+        scope.Engine.WriteAsset("Settings/ItemTable.asset",
             """{ "items": [ { "Id": 7, "Name": "key" }, { "Id": 3, "Name": "map" }, { "Id": 7, "Name": "second key" } ] }""");
-        engine.WriteAsset("Settings/WordTable.asset",
+        scope.Engine.WriteAsset("Settings/WordTable.asset",
             """{ "words": [ { "id": "hello", "Text": "你好" }, { "id": null, "Text": "nameless" } ] }""");
-        engine.WriteAsset("Settings/SharedName.asset", """{ "side": "left" }""");
+        scope.Engine.WriteAsset("Settings/SharedName.asset", """{ "side": "left" }""");
     }
 
-    public void Dispose()
-    {
-        AssemblyCollection.Reset();
-        engine.Dispose();
-    }
+    public void Dispose() => scope.Dispose();
 
     [Fact]
     public void LoadsOneAssetPerAddressAndLeavesMissingOnesOut()
@@ -35,7 +32,7 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.Equal("left", manager.Get<Left.SharedName>()!.side);
         Assert.Null(manager.Get(typeof(Right.SharedName)));
         Assert.Null(manager.Get(typeof(MissingConfig)));
-        Assert.Empty(engine.Log.Errors);
+        Assert.Empty(scope.Engine.Log.Errors);
     }
 
     [Fact]
@@ -45,7 +42,7 @@ public sealed class ConfigManagerTests : IDisposable
 
         Assert.Null(manager.Get<MissingConfig>());
 
-        Assert.Equal(["Cannot found config Halvane.Tests.Configuration.MissingConfig"], engine.Log.Errors);
+        Assert.Equal(["Cannot found config Halvane.Tests.Configuration.MissingConfig"], scope.Engine.Log.Errors);
     }
 
     [Fact]
@@ -75,18 +72,18 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.False(manager.TryGetData<WordRecord>("nameless", out _));
         Assert.True(manager.TryGetData<WordRecord>("hello", out var word));
         Assert.Equal("你好", word!.Text);
-        Assert.Empty(engine.Log.Errors);
+        Assert.Empty(scope.Engine.Log.Errors);
     }
 
     [Fact]
     public void ADamagedAssetFailsTheWholeInitialisation()
     {
-        engine.WriteAsset("Settings/WordTable.asset", """{ "words": [ { "id": """);
+        scope.Engine.WriteAsset("Settings/WordTable.asset", """{ "words": [ { "id": """);
 
-        var error = Assert.ThrowsAny<Exception>(() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings")));
+        var error = Assert.ThrowsAny<Exception>(() => scope.Engine.Host.RunUntilComplete(manager.InitializeAsync("Settings")));
 
         Assert.Contains("Settings/WordTable.asset", error.ToString());
     }
 
-    private void Initialize() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
+    private void Initialize() => scope.Engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Configuration;
 
@@ -7,7 +8,7 @@ public sealed class ResourceManagerTests : IDisposable
 {
     private const string DoorKey = "Prefabs/Door.tpl.json";
 
-    private readonly HeadlessEngine engine = new();
+    private readonly FrameworkScope scope = TestScopes.Headless();
     private readonly GreetingService service = new();
     private readonly IObjectResolver resolver;
     private readonly ResourceManager manager;
@@ -18,15 +19,17 @@ public sealed class ResourceManagerTests : IDisposable
         builder.RegisterInstance(service);
         resolver = builder.Build();
         manager = new ResourceManager(resolver);
-        engine.WriteAsset(DoorKey,
+        scope.Engine.WriteAsset(DoorKey,
             """{ "name": "Door", "components": [ { "type": "Greeter" } ], "children": [ { "name": "Knob", "components": [ { "type": "Greeter" } ] } ] }""");
     }
 
     public void Dispose()
     {
         resolver.Dispose();
-        engine.Dispose();
+        scope.Dispose();
     }
+
+    private long StoreLoads => scope.Engine.Host.Assets.LoadCount<Template>(DoorKey);
 
     [Fact]
     public void ASecondInstantiationReusesTheLoadedTemplateAndMakesAnotherInjectedCopy()
@@ -36,9 +39,23 @@ public sealed class ResourceManagerTests : IDisposable
         var second = Instantiate<Greeter>(DoorKey);
 
         Assert.Same(template, manager.LoadedAssets[DoorKey]);
+        Assert.Equal(1, StoreLoads);
         Assert.NotSame(first, second.GameObject);
         Assert.All(first.GetComponentsInChildren<Greeter>().Concat(second.GetComponentsInChildren<Greeter>()),
             greeter => Assert.Same(service, greeter.Service));
+    }
+
+    [Fact]
+    public void OverlappingInstantiationsKeepOneLoadOfTheTemplate()
+    {
+        var first = manager.InstantiateAsync<GameObject>(DoorKey);
+        var second = manager.InstantiateAsync<GameObject>(DoorKey);
+
+        scope.Engine.Host.RunUntilComplete(Task.WhenAll(first, second));
+
+        Assert.Equal(1, StoreLoads);
+        manager.ReleaseAsset<Template>(DoorKey);
+        Assert.Equal(0, StoreLoads);
     }
 
     [Fact]
@@ -48,7 +65,8 @@ public sealed class ResourceManagerTests : IDisposable
 
         manager.ReleaseAsset<Template>(DoorKey);
         Assert.Empty(manager.LoadedAssets);
-        engine.WriteAsset(DoorKey, """{ "name": "New door" }""");
+        Assert.Equal(0, StoreLoads);
+        scope.Engine.WriteAsset(DoorKey, """{ "name": "New door" }""");
         var again = Instantiate<GameObject>(DoorKey);
 
         Assert.Equal("New door", again.Name);
@@ -97,9 +115,10 @@ public sealed class ResourceManagerTests : IDisposable
         manager.OnDispose();
 
         Assert.Empty(manager.LoadedAssets);
+        Assert.Equal(0, StoreLoads);
     }
 
     private TObject Instantiate<TObject>(string key)
         where TObject : EngineObject =>
-        engine.Host.RunUntilComplete(manager.InstantiateAsync<TObject>(key));
+        scope.Engine.Host.RunUntilComplete(manager.InstantiateAsync<TObject>(key));
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core;
 
@@ -72,24 +73,22 @@ public sealed class AssemblyCollectionTests : IDisposable
     [Fact]
     public void PackagedConfigurationIsReadFromTheAssets()
     {
-        using var engine = new HeadlessEngine();
-        Directory.CreateDirectory(Path.Combine(engine.AssetsRoot, "Resources"));
-        File.WriteAllText(Path.Combine(engine.AssetsRoot, AssemblyCollection.ConfigAddress),
-            "{\"AssemblyNames\": [\"Halvane\", \"Halvane.Tests\"]}");
+        using var scope = TestScopes.Headless();
+        scope.Engine.WriteAsset(AssemblyCollection.ConfigAddress, "{\"AssemblyNames\": [\"Halvane\", \"Halvane.Tests\"]}");
         AssemblyCollection.Reset();
 
         Assert.Equal([typeof(AssemblyCollection).Assembly, TestAssembly], AssemblyCollection.GetAssemblies());
-        Assert.Empty(engine.Log.ErrorsOnThisThread());
+        Assert.Empty(scope.Engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]
     public void WithoutPackagedConfigurationTheRegistryFallsBack()
     {
-        using var engine = new HeadlessEngine();
+        using var scope = TestScopes.Headless();
         AssemblyCollection.Reset();
 
         Assert.Contains(typeof(AssemblyCollection).Assembly, AssemblyCollection.GetAssemblies());
-        Assert.Single(engine.Log.ErrorsOnThisThread());
+        Assert.Single(scope.Engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Halvane.Testing;
+
 namespace Halvane.Tests.Core;
 
 [Collection(StaticStateCollection.Name)]
@@ -7,16 +9,12 @@ public sealed class EntityComponentTests : IDisposable
 
     public EntityComponentTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
         AssemblyCollection.Build([typeof(EntityComponentTests).Assembly]);
         Log.Clear();
     }
 
-    public void Dispose()
-    {
-        ReferencePool.Reset();
-        AssemblyCollection.Reset();
-    }
+    public void Dispose() => FrameworkStatics.Reset();
 
     public interface ISampleFeature
     {

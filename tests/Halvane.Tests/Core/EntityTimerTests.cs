@@ -1,15 +1,16 @@
 using System.Collections;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class EntityTimerTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]
@@ -19,9 +20,9 @@ public sealed class EntityTimerTests : IDisposable
         var ticks = new List<long>();
 
         entity.RegisterDelay(0.5f, ticks.Add);
-        _engine.Advance(0.4);
+        _scope.Engine.Advance(0.4);
         Assert.Empty(ticks);
-        _engine.Advance(2);
+        _scope.Engine.Advance(2);
 
         Assert.Equal([0L], ticks);
     }
@@ -33,9 +34,9 @@ public sealed class EntityTimerTests : IDisposable
         var calls = 0;
 
         var delay = entity.RegisterDelay(0.5f, _ => calls++);
-        _engine.Advance(0.2);
+        _scope.Engine.Advance(0.2);
         delay.Dispose();
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(0, calls);
     }
@@ -47,11 +48,11 @@ public sealed class EntityTimerTests : IDisposable
         var ticks = new List<long>();
 
         entity.RegisterTimer(0.35f, 0.5f, ticks.Add);
-        _engine.Advance(0.3);
+        _scope.Engine.Advance(0.3);
         Assert.Empty(ticks);
-        _engine.Advance(0.2);
+        _scope.Engine.Advance(0.2);
         Assert.Equal([0L], ticks);
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal([0L, 1L, 2L], ticks);
     }
@@ -63,12 +64,12 @@ public sealed class EntityTimerTests : IDisposable
         var ticks = new List<long>();
 
         var timer = entity.RegisterTimer(1f, ticks.Add);
-        _engine.Advance(0.1);
+        _scope.Engine.Advance(0.1);
         Assert.Equal([0L], ticks);
-        _engine.Advance(1.05);
+        _scope.Engine.Advance(1.05);
         Assert.Equal([0L, 1L], ticks);
         timer.Dispose();
-        _engine.Advance(3);
+        _scope.Engine.Advance(3);
 
         Assert.Equal([0L, 1L], ticks);
     }
@@ -81,7 +82,7 @@ public sealed class EntityTimerTests : IDisposable
         entity.RegisterDelay(0.3f, _ => calls++);
 
         entity.OnDestroy();
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(1, calls);
     }
@@ -95,7 +96,7 @@ public sealed class EntityTimerTests : IDisposable
         entity.StartCoroutine(Count(steps));
 
         Assert.Equal([0], steps);
-        _engine.Host.RunFrames(2);
+        _scope.Engine.Host.RunFrames(2);
         Assert.Equal([0, 1, 2], steps);
     }
 
@@ -110,7 +111,7 @@ public sealed class EntityTimerTests : IDisposable
         other.StartCoroutine(Count(others));
 
         entity.OnDestroy();
-        _engine.Host.RunFrames(3);
+        _scope.Engine.Host.RunFrames(3);
 
         Assert.Equal([0], own);
         Assert.Equal([0, 1, 2, 3], others);
@@ -126,9 +127,9 @@ public sealed class EntityTimerTests : IDisposable
         entity.StartCoroutine(Count(second));
 
         entity.StopCoroutine(handle);
-        _engine.Host.RunFrames(1);
+        _scope.Engine.Host.RunFrames(1);
         entity.StopAllCoroutines();
-        _engine.Host.RunFrames(2);
+        _scope.Engine.Host.RunFrames(2);
 
         Assert.Equal([0], first);
         Assert.Equal([0, 1], second);

@@ -1,4 +1,5 @@
 using Engine;
+using Halvane.Testing;
 using R3;
 
 namespace Halvane.Tests.Core;
@@ -6,20 +7,9 @@ namespace Halvane.Tests.Core;
 [Collection(StaticStateCollection.Name)]
 public sealed class GameEntityTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
 
-    public GameEntityTests()
-    {
-        ReferencePool.Reset();
-        GameEntity.ClearReferences();
-    }
-
-    public void Dispose()
-    {
-        _engine.Dispose();
-        ReferencePool.Reset();
-        GameEntity.ClearReferences();
-    }
+    public void Dispose() => _scope.Dispose();
 
     public sealed class Marker : Behaviour
     {
@@ -125,8 +115,8 @@ public sealed class GameEntityTests : IDisposable
         Assert.Null(entity.NotAComponent);
         Assert.Null(entity.BaseTyped);
         Assert.Equal(["Entity BoundEntity Cannot found component Halvane.Tests.Core.GameEntityTests+Marker:Missing from Missing"],
-            _engine.Log.ErrorsOnThisThread());
-        Assert.Same(root, Assert.Single(_engine.Log.EntriesOnThisThread(), e => e.Level == LogLevel.Error).Context);
+            _scope.Engine.Log.ErrorsOnThisThread());
+        Assert.Same(root, Assert.Single(_scope.Engine.Log.EntriesOnThisThread(), e => e.Level == LogLevel.Error).Context);
     }
 
     [Fact]
@@ -138,7 +128,7 @@ public sealed class GameEntityTests : IDisposable
         entity.Bind(root);
 
         Assert.Contains("Entity SelfMissing Cannot found component Halvane.Tests.Core.GameEntityTests+Marker:OnSelf from /",
-            _engine.Log.ErrorsOnThisThread());
+            _scope.Engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]
@@ -202,7 +192,7 @@ public sealed class GameEntityTests : IDisposable
         entity.RegisterTimer(0.2f, 0.2f, _ => calls++);
 
         entity.OnDestroy();
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(0, calls);
         Assert.True(component.IsDestroy);
@@ -223,7 +213,7 @@ public sealed class GameEntityTests : IDisposable
 
         entity.Point(new GameObject("Window again"));
         entity.RegisterDelay(0.5f, _ => calls++);
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(1, calls);
     }
@@ -238,7 +228,7 @@ public sealed class GameEntityTests : IDisposable
         entity.UsePool(pool);
 
         entity.OnDestroy();
-        _engine.Advance(0.2);
+        _scope.Engine.Advance(0.2);
 
         Assert.Same(gameObject, Assert.Single(pool.Released));
         Assert.False(gameObject == null);
@@ -267,10 +257,10 @@ public sealed class GameEntityTests : IDisposable
 
         entity.RegisterDelayUntilDestroy(1, _ => delayed++);
         entity.RegisterTimerUntilDestroy(0, 0.2f, ticks.Add);
-        _engine.Advance(0.5);
+        _scope.Engine.Advance(0.5);
         EngineObject.DestroyImmediate(gameObject);
         var ticksBeforeDestroy = ticks.Count;
-        _engine.Advance(2);
+        _scope.Engine.Advance(2);
 
         Assert.Equal(0, delayed);
         Assert.InRange(ticksBeforeDestroy, 2, 3);
@@ -285,7 +275,7 @@ public sealed class GameEntityTests : IDisposable
         var calls = 0;
 
         entity.RegisterDelayUntilDestroy(0.3f, _ => calls++);
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(1, calls);
     }

@@ -1,3 +1,5 @@
+using Halvane.Testing;
+
 namespace Halvane.Tests.Core;
 
 [Collection(StaticStateCollection.Name)]
@@ -5,12 +7,12 @@ public sealed class ReferencePoolTests : IDisposable
 {
     public ReferencePoolTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     public void Dispose()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     [Fact]

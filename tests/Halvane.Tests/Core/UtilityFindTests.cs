@@ -1,16 +1,17 @@
 using System.Numerics;
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class UtilityFindTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     public sealed class Marker : Behaviour
@@ -113,7 +114,7 @@ public sealed class UtilityFindTests : IDisposable
     {
         var image = new PixelImage(2, 1);
         image.SetPixel(1, 0, new Color(1, 0, 0, 1));
-        var path = Path.Combine(_engine.AssetsRoot, "shot.png");
+        var path = Path.Combine(_scope.Engine.AssetsRoot, "shot.png");
         File.WriteAllText(path, "old");
 
         new Texture2D(image).SaveToPNG(path);

@@ -1,3 +1,5 @@
+using Halvane.Testing;
+
 namespace Halvane.Tests.Events;
 
 [Collection(StaticStateCollection.Name)]
@@ -7,12 +9,12 @@ public sealed class EventManagerTests : IDisposable
 
     public EventManagerTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     public void Dispose()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Events;
 
@@ -10,12 +11,12 @@ public sealed class EventPoolTests : IDisposable
 
     public EventPoolTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     public void Dispose()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     [Fact]

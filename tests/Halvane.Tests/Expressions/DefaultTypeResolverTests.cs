@@ -1,5 +1,6 @@
-using Engine;
 using Engine.GameData;
+using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Expressions;
 
@@ -11,15 +12,14 @@ public sealed class DefaultTypeResolverTests : IDisposable
 
     public DefaultTypeResolverTests()
     {
-        ExpressionsExtensions.Reset();
+        FrameworkStatics.Reset();
         RuleScript.Clear();
     }
 
     public void Dispose()
     {
         log.Dispose();
-        ExpressionsExtensions.Reset();
-        AssemblyCollection.Reset();
+        FrameworkStatics.Reset();
         RuleScript.Clear();
     }
 

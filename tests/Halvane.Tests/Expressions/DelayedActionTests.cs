@@ -1,3 +1,4 @@
+using Halvane.Testing;
 using Halvane.Tests.Core;
 
 namespace Halvane.Tests.Expressions;
@@ -5,13 +6,13 @@ namespace Halvane.Tests.Expressions;
 [Collection(StaticStateCollection.Name)]
 public sealed class DelayedActionTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly FrameworkScope scope = TestScopes.Headless();
     private readonly EvaluatorFixture fixture = new();
 
     public void Dispose()
     {
         fixture.Dispose();
-        engine.Dispose();
+        scope.Dispose();
     }
 
     [Fact]
@@ -21,9 +22,9 @@ public sealed class DelayedActionTests : IDisposable
 
         action.RunAction(null);
         Assert.Equal(1, fixture.Binder.Actions);
-        engine.Advance(0.4);
+        scope.Engine.Advance(0.4);
         Assert.Empty(RuleScript.Calls);
-        engine.Advance(0.2);
+        scope.Engine.Advance(0.2);
 
         Assert.Equal(["late"], RuleScript.Calls);
     }
@@ -36,7 +37,7 @@ public sealed class DelayedActionTests : IDisposable
 
         action.RunAction(actor);
         actor.OnDestroy();
-        engine.Advance(0.6);
+        scope.Engine.Advance(0.6);
 
         Assert.Equal(["GameEntity/after exit"], RuleScript.Calls);
     }
@@ -58,9 +59,9 @@ public sealed class DelayedActionTests : IDisposable
         var actions = new[] { fixture.Tables.Action(record, "\"two\"", delay: 2), fixture.Tables.Action(record, "\"one\"", delay: 1) };
 
         actions.RunActions(null);
-        engine.Advance(1.05);
+        scope.Engine.Advance(1.05);
         Assert.Equal(["one"], RuleScript.Calls);
-        engine.Advance(1);
+        scope.Engine.Advance(1);
 
         Assert.Equal(["one", "two"], RuleScript.Calls);
     }
@@ -71,7 +72,7 @@ public sealed class DelayedActionTests : IDisposable
         var failing = fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Fail(\"too late\")"), delay: 0.3f);
 
         failing.RunAction(null);
-        engine.Advance(0.5);
+        scope.Engine.Advance(0.5);
 
         var error = Assert.Single(fixture.ErrorsStartingWith("表达式执行失败："));
         Assert.StartsWith("表达式执行失败：Expression=RuleScript.Fail(\"too late\"),Detail=System.InvalidOperationException: too late", error);

@@ -5,18 +5,9 @@ namespace Halvane.Tests.Flow;
 [Collection(StaticStateCollection.Name)]
 public sealed class FrameworkHostTests : IDisposable
 {
-    private readonly FrameworkTestHost _host = new();
+    private readonly FlowTestBed _host = new();
 
-    public FrameworkHostTests()
-    {
-        ReferencePool.Reset();
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        ReferencePool.Reset();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void TheHostRunsTheFrameworkFromStartUpToShutdown()

@@ -1,3 +1,5 @@
+using Halvane.Testing;
+
 namespace Halvane.Tests.Flow;
 
 [Collection(StaticStateCollection.Name)]
@@ -10,12 +12,12 @@ public sealed class FsmTests : IDisposable
 
     public FsmTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     public void Dispose()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     [Fact]

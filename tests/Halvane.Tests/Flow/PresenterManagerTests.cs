@@ -5,7 +5,7 @@ namespace Halvane.Tests.Flow;
 [Collection(StaticStateCollection.Name)]
 public sealed class PresenterManagerTests : IDisposable
 {
-    private readonly FrameworkTestHost _host = new();
+    private readonly FlowTestBed _host = new();
 
     public void Dispose()
     {

@@ -6,19 +6,13 @@ public sealed class GameNotificationsManagerTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 12, 26, 8, 0, 0);
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "notifications-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolders folders = new("notifications-");
     private readonly ManualTime time = new(Start);
     private readonly RecordingPlatform platform = new();
 
-    private string QueueFile => Path.Combine(folder, GameNotificationsManager.DefaultFilename);
+    private string QueueFile => Path.Combine(folders.DataFolder, GameNotificationsManager.DefaultFilename);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     [Fact]
     public void QueuesInTheForegroundAndSchedulesNumberedInDeliveryOrderOnLeaving()
@@ -103,7 +97,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     [Fact]
     public void ADamagedQueueIsSetAsideAndTheRunGoesOn()
     {
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(folders.DataFolder);
         File.WriteAllBytes(QueueFile, [0, 3, 0, 0, 0, 0, 5, (byte)'t']);
 
         var manager = Started();

@@ -1,3 +1,4 @@
+using Halvane.Testing;
 using R3;
 
 namespace Halvane.Tests.Notifications;
@@ -5,29 +6,29 @@ namespace Halvane.Tests.Notifications;
 [Collection(StaticStateCollection.Name)]
 public sealed class NotificationsStartupTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly FrameworkScope scope = TestScopes.Headless();
     private readonly Subject<bool> focus = new();
 
     public void Dispose()
     {
         focus.Dispose();
-        engine.Dispose();
+        scope.Dispose();
     }
 
     [Fact]
     public void LoadsTheChannelsAndFollowsTheWindowFocusUntilDisposed()
     {
-        engine.WriteAsset("Settings/NotificationSetting.asset",
+        scope.Engine.WriteAsset("Settings/NotificationSetting.asset",
             """{ "channels": [ { "Id": "daily", "Name": "Daily", "Description": "Reminders", "Style": "NoSound", "VibrationPattern": [100, 50] } ] }""");
         var manager = new GameNotificationsManager(focus);
 
-        engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
+        scope.Engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
 
         var channel = Assert.Single(manager.Setting!.channels);
         Assert.Equal(("daily", NotificationStyle.NoSound, PrivacyMode.Public, true, false), (channel.Id, channel.Style, channel.Privacy, channel.ShowsBadge, channel.ShowLights));
         Assert.Equal([100, 50], channel.VibrationPattern!);
         Assert.IsType<DefaultPlatform>(manager.Platform);
-        var queueFile = Path.Combine(engine.DataFolder, GameNotificationsManager.DefaultFilename);
+        var queueFile = Path.Combine(scope.Engine.DataFolder, GameNotificationsManager.DefaultFilename);
         Assert.Equal(queueFile, ((FileNotificationsSerializer)manager.Serializer!).FilePath);
 
         var notification = manager.CreateNotification();
@@ -49,16 +50,16 @@ public sealed class NotificationsStartupTests : IDisposable
     [Fact]
     public void ATruncatedQueueFromTheLastRunIsLoggedAndMovedAside()
     {
-        engine.WriteAsset("Settings/NotificationSetting.asset", """{ "channels": [] }""");
-        Directory.CreateDirectory(engine.DataFolder);
-        var queueFile = Path.Combine(engine.DataFolder, GameNotificationsManager.DefaultFilename);
+        scope.Engine.WriteAsset("Settings/NotificationSetting.asset", """{ "channels": [] }""");
+        Directory.CreateDirectory(scope.Engine.DataFolder);
+        var queueFile = Path.Combine(scope.Engine.DataFolder, GameNotificationsManager.DefaultFilename);
         File.WriteAllBytes(queueFile, [0, 1, 0]);
         var manager = new GameNotificationsManager(focus);
 
-        engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
+        scope.Engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
 
         Assert.True(manager.Initialized);
-        var error = Assert.Single(engine.Log.Errors);
+        var error = Assert.Single(scope.Engine.Log.Errors);
         Assert.StartsWith("Notification queue " + queueFile + " is damaged and was moved to " + queueFile + ".damaged", error);
         Assert.True(File.Exists(queueFile + ".damaged"));
     }
@@ -68,7 +69,7 @@ public sealed class NotificationsStartupTests : IDisposable
     {
         var manager = new GameNotificationsManager(focus);
 
-        var error = Assert.ThrowsAny<Exception>(() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings")));
+        var error = Assert.ThrowsAny<Exception>(() => scope.Engine.Host.RunUntilComplete(manager.InitializeAsync("Settings")));
 
         Assert.Contains("Settings/NotificationSetting.asset", error.Message);
         Assert.False(manager.Initialized);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Halvane.Testing;
 using Teffa;
 using Texture = Teffa.Texture;
 using Texture2D = Teffa.Texture2D;
@@ -9,7 +10,7 @@ namespace Halvane.Tests.Tools;
 [Collection(StaticStateCollection.Name)]
 public sealed class SkinnedMeshCombinerTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly FrameworkScope scope = TestScopes.Headless();
     private static readonly Rgba32 Red = new(255, 0, 0);
     private static readonly Rgba32 Green = new(0, 255, 0);
     private static readonly Rgba32 Blue = new(0, 0, 255);
@@ -22,7 +23,7 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
         skeletonBones = new[] { "Hip", "Spine", "Head" }.Select(name => new GameObject(name).Transform).ToArray();
     }
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => scope.Dispose();
 
     [Fact]
     public void WithoutCombiningEverySubMeshKeepsItsMaterial()

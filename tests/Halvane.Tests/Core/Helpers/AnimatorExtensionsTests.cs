@@ -1,11 +1,12 @@
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core.Helpers;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class AnimatorExtensionsTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
     private readonly Animator _animator;
 
     public AnimatorExtensionsTests()
@@ -36,7 +37,7 @@ public sealed class AnimatorExtensionsTests : IDisposable
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
+using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core.Helpers;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class EventSystemExtensionsTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
     private readonly Canvas _canvas;
 
     public EventSystemExtensionsTests()
@@ -22,7 +23,7 @@ public sealed class EventSystemExtensionsTests : IDisposable
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]

@@ -1,17 +1,18 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
+using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core.Helpers;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class UIExtensionsTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     [Theory]

@@ -1,0 +1,98 @@
+using Engine;
+using Halvane;
+
+namespace Pellin.Demos.Audio;
+
+/// <summary>
+/// Starts the audio manager from the shipped settings and plays music and effects by address through its groups:
+/// Space a chime, W (held) footsteps, M switches the music with a fade, Up/Down and Left/Right the music and effect
+/// volumes, P pauses and resumes everything.
+/// </summary>
+public sealed class AudioDemo : Behaviour
+{
+    private static readonly string[] s_tracks = ["Audios/BgmStart.wav", "Audios/BgmGame.mp3"];
+
+    private AudioManager? _manager;
+    private BGMGroup? _music;
+    private SEGroup? _effects;
+    private int _track;
+    private bool _paused;
+
+    public DemoCaption? Caption { get; set; }
+
+    protected override void Start()
+    {
+        AssemblyCollection.Build([typeof(AudioGroup).Assembly]);
+        _manager = new AudioManager();
+        StartAudio(_manager).Forget(this);
+    }
+
+    protected override void Update()
+    {
+        if (_music == null || _effects == null || _manager == null)
+        {
+            return;
+        }
+        if (Input.GetKeyDown(Key.Space))
+        {
+            _effects.PlayAudio("Audios/item.mp3");
+        }
+        if (Input.GetKeyDown(Key.W))
+        {
+            _effects.Play("Audios/Walk2.mp3", 1f, 0f, 1f, true, null);
+        }
+        if (Input.GetKeyUp(Key.W))
+        {
+            _effects.Stop("Walk2");
+        }
+        if (Input.GetKeyDown(Key.M))
+        {
+            _track = (_track + 1) % s_tracks.Length;
+            _music.FadeOutAndFadeIn(s_tracks[_track], 1f, 1f, 1f, 0f, 1f, true, null);
+        }
+        if (Input.GetKeyDown(Key.P))
+        {
+            _paused = !_paused;
+            if (_paused)
+            {
+                _manager.Pause();
+            }
+            else
+            {
+                _manager.Resume();
+            }
+        }
+        Nudge(_music, Key.Up, Key.Down);
+        Nudge(_effects, Key.Right, Key.Left);
+        ShowState();
+    }
+
+    private async Task StartAudio(AudioManager manager)
+    {
+        await manager.InitializeAsync("Settings");
+        _music = manager.GetGroup<BGMGroup>();
+        _effects = manager.GetGroup<SEGroup>();
+        _music!.Play(s_tracks[_track], 1f, 0f, 1f, true, false, null);
+        Log.Info($"Audio demo: music '{s_tracks[_track]}' at volume {_music.Volume:0.0}, {_effects!.CachedClips.Count} effects preloaded.");
+    }
+
+    private static void Nudge(AudioGroup group, Key louder, Key softer)
+    {
+        var step = Input.GetKeyDown(louder) ? 0.1f : Input.GetKeyDown(softer) ? -0.1f : 0f;
+        if (step != 0f)
+        {
+            group.ChangeBaseVolume(MathF.Round(Math.Clamp(group.Volume + step, 0f, 1f), 1));
+        }
+    }
+
+    private void ShowState()
+    {
+        if (Caption == null)
+        {
+            return;
+        }
+        var playing = string.Join(", ", _music!.GetCurrentAudioNames());
+        Caption.Text = $"{(_paused ? "Paused" : "Music: " + playing)}   music {_music.Volume:0.0}   effects {_effects!.Volume:0.0}   "
+            + "Space chime · W walk · M switch · Up/Down · Left/Right · P pause";
+    }
+}

@@ -1,0 +1,16 @@
+using Xunit;
+
+namespace Engine.Testing;
+
+/// <summary>
+/// A test that needs an X display. Outside CI it is skipped when neither DISPLAY nor Xvfb is there;
+/// under CI it runs and fails with the install hint.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!VirtualDisplay.CanOpen && !VirtualDisplay.UnderCi)
+            Skip = "No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint;
+    }
+}

@@ -1,0 +1,47 @@
+using Engine;
+using Halvane.Testing;
+
+namespace Pellin.Demos.Tests;
+
+[Collection(StaticStateCollection.Name)]
+public class DemoSceneTests
+{
+    private static FrameworkScope Demo()
+    {
+        var scope = new FrameworkScope(new TestEngineOptions
+        {
+            AssetsRoot = RepositoryPaths.Assets,
+            ComponentAssemblies = [typeof(DefaultDemo).Assembly],
+        });
+        SceneManager.LoadScene(DefaultDemo.Scene);
+        return scope;
+    }
+
+    [Fact]
+    public void HeadlessDemoFramesDrawTheSceneAndAllocateNothingOnceSteady()
+    {
+        using var demo = Demo();
+        var host = demo.Engine.Host;
+        host.RunFrames(30);
+
+        var drawn = demo.Engine.Backend.LastDrawList!;
+        Assert.True(drawn.HasCamera);
+        Assert.Equal(new[] { "Street", "Traveller" }, drawn.Sprites.ToArray().Select(s => s.Texture.Name));
+        Assert.Contains(drawn.ScreenCommands.ToArray(), c => c.Kind == ScreenDrawKind.Text && c.Text!.Contains("Pellin"));
+
+        long allocated = demo.Engine.AllocatedBytesOver(300);
+        Assert.True(allocated == 0, $"300 steady frames allocated {allocated} bytes.");
+    }
+
+    [Fact]
+    public void EscapeQuits()
+    {
+        using var demo = Demo();
+        var host = demo.Engine.Host;
+        host.RunFrames(2);
+        Assert.False(host.QuitRequested);
+        demo.Engine.Devices.Press(Key.Escape);
+        host.RunFrame();
+        Assert.True(host.QuitRequested);
+    }
+}

@@ -61,7 +61,7 @@ public abstract class CompositeProxy : BaseNodeProxy
     private CompositeNode TakeCompositeNode()
     {
         return m_CompositeNode = Node as CompositeNode
-            ?? throw new GameException(GetType().Name + ".OnUpdate() \n the node of class type " + Node?.ClassType
+            ?? throw new GameException(GetType().Name + ".CompositeNode \n the node of class type " + Node?.ClassType
                                        + " is a " + Node?.GetType().Name + ", not a composite node.");
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class BehaviorTreeManager
         }
 
         runnings.Add(behaviorTree);
-        Step(runnings.Count - 1, behaviorTree, 0);
+        Step(runnings.Count - 1, behaviorTree, 0, nameof(Run));
     }
 
     /// <summary>
@@ -37,7 +37,7 @@ public sealed partial class BehaviorTreeManager
                 continue;
             }
 
-            if (Step(i, tree, deltaTime) && tree.Status is NodeStatus.Error or NodeStatus.Succeed or NodeStatus.Failed)
+            if (Step(i, tree, deltaTime, nameof(OnUpdate)) && tree.Status is NodeStatus.Error or NodeStatus.Succeed or NodeStatus.Failed)
             {
                 runnings[i] = null;
                 Finish(tree);
@@ -81,7 +81,7 @@ public sealed partial class BehaviorTreeManager
     }
 
     /// <summary>Runs one tree; false when it threw, which is logged, sets it to Error and takes it off the list.</summary>
-    private bool Step(int slot, BehaviorTree tree, float deltaTime)
+    private bool Step(int slot, BehaviorTree tree, float deltaTime, string operation)
     {
         try
         {
@@ -92,8 +92,8 @@ public sealed partial class BehaviorTreeManager
         {
             runnings[slot] = null;
             tree.Status = NodeStatus.Error;
-            Log.Write(LogLevel.Error, Describe(tree, "stopped: its run threw " + exception.GetType().Name + ": "
-                                                    + exception.Message), null, exception);
+            Log.Write(LogLevel.Error, Describe(operation, tree, "stopped: its run threw " + exception.GetType().Name + ": "
+                                                               + exception.Message), null, exception);
             return false;
         }
     }
@@ -108,14 +108,14 @@ public sealed partial class BehaviorTreeManager
         catch (Exception exception)
         {
             tree.Status = NodeStatus.Error;
-            Log.Write(LogLevel.Error, Describe(tree, "failed to reset: " + exception.GetType().Name + ": "
-                                                    + exception.Message), null, exception);
+            Log.Write(LogLevel.Error, Describe(nameof(OnUpdate), tree, "failed to reset: " + exception.GetType().Name + ": "
+                                                                        + exception.Message), null, exception);
         }
     }
 
-    private static string Describe(BehaviorTree tree, string what)
+    private static string Describe(string operation, BehaviorTree tree, string what)
     {
-        return "BehaviorTreeManager.OnUpdate() \n the tree " + tree.BehaviorTreeType + "/" + tree.BehaviorTreeId + " " + what;
+        return "BehaviorTreeManager." + operation + "() \n the tree " + tree.BehaviorTreeType + "/" + tree.BehaviorTreeId + " " + what;
     }
 
     private Queue<BehaviorTree> PoolOf(BehaviorTree tree)

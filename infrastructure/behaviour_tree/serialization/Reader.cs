@@ -29,9 +29,6 @@ public sealed partial class Reader
         }
     }
 
-    /// <summary>The number of loaded bytes.</summary>
-    public int Length => m_buffer.Length;
-
     private bool AtEnd => _index >= m_buffer.Length;
 
     private int Remaining => m_buffer.Length - _index;

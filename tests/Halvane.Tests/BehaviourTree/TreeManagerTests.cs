@@ -1,3 +1,4 @@
+using Engine;
 using static Halvane.Tests.BehaviourTree.TreeBuilder;
 using static Halvane.Tests.BehaviourTree.TreeHarness;
 
@@ -81,20 +82,27 @@ public sealed class TreeManagerTests : IDisposable
     [Fact]
     public void ATreeThatThrowsIsStoppedAndLoggedWhileTheOthersRunOn()
     {
-        var broken = _harness.Build(Node("Sequence", Node("Noop"), Node("Throw")));
+        var broken = _harness.Build(Node("Sequence", Node("WaitFrames").With(Int("Frames", 2)), Node("Throw")));
         var waiting = _harness.Build(Node("WaitFrames").With(Int("Frames", 3)));
+        var failing = _harness.Build(Node("Throw"));
         Manager.Run(broken);
         Manager.Run(waiting);
-        Assert.Equal(NodeStatus.Error, broken.Status);
-        Assert.Equal([null, waiting], Manager.RunningTrees);
+        Manager.Run(failing);
+        Assert.Equal(NodeStatus.Error, failing.Status);
+        Assert.Equal([broken, waiting, null], Manager.RunningTrees);
 
         Manager.OnUpdate(0.1f);
+        Assert.Equal(NodeStatus.Error, broken.Status);
+        Assert.Equal([waiting], Manager.RunningTrees);
         Manager.OnUpdate(0.1f);
 
         Assert.Equal(NodeStatus.None, waiting.Status);
-        var error = Assert.Single(_harness.Engine.Log.Errors);
-        Assert.Equal("BehaviorTreeManager.OnUpdate() \n the tree Case1/t stopped: its run threw InvalidOperationException: the probe broke", error);
-        Assert.IsType<InvalidOperationException>(_harness.Engine.Log.Entries.Single(entry => entry.Message == error).Exception);
+        Assert.Equal([
+            "BehaviorTreeManager.Run() \n the tree Case3/t stopped: its run threw InvalidOperationException: the probe broke",
+            "BehaviorTreeManager.OnUpdate() \n the tree Case1/t stopped: its run threw InvalidOperationException: the probe broke",
+        ], _harness.Engine.Log.Errors);
+        Assert.All(_harness.Engine.Log.Entries.Where(entry => entry.Level == LogLevel.Error),
+            entry => Assert.IsType<InvalidOperationException>(entry.Exception));
     }
 
     [Fact]

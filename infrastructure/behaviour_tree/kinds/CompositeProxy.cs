@@ -3,7 +3,9 @@ namespace Halvane;
 /// <summary>Base of the composite and decorator kinds: their node seen as a <see cref="CompositeNode"/>.</summary>
 public abstract class CompositeProxy : BaseNodeProxy
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private CompositeNode? m_CompositeNode;
+#pragma warning restore IDE1006
 
     protected CompositeNode CompositeNode => m_CompositeNode ?? TakeCompositeNode();
 

@@ -4,8 +4,10 @@ namespace Halvane;
 [DecorateNode("Loop")]
 public sealed class LoopProxy : CompositeProxy
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private int m_LoopTimes;
     private int CurTimes;
+#pragma warning restore IDE1006
 
     public override void OnAwake()
     {

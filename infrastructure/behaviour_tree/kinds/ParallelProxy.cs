@@ -4,8 +4,10 @@ namespace Halvane;
 [CompositeNode("Parallel")]
 public sealed class ParallelProxy : CompositeProxy
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private SUCCESS_POLICY m_SuccessPolicy;
     private FAILURE_POLICY m_FailurePolicy;
+#pragma warning restore IDE1006
 
     public enum SUCCESS_POLICY
     {

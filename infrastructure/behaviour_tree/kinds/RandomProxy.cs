@@ -4,7 +4,9 @@ namespace Halvane;
 [CompositeNode("Random")]
 public sealed class RandomProxy : CompositeProxy
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private readonly Random m_Random = new();
+#pragma warning restore IDE1006
 
     public override void OnStart()
     {

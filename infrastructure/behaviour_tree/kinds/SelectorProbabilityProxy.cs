@@ -7,12 +7,14 @@ namespace Halvane;
 [CompositeNode("SelectorProbability")]
 public sealed class SelectorProbabilityProxy : CompositeProxy
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private readonly List<BaseNode> Children = new();
     private readonly Dictionary<BaseNode, long> PriorityIndex = new();
     private readonly List<BaseNode> m_RandomList = new();
     private readonly Random m_Random = new();
     private List<int>? m_PriorityList;
     private BaseNode? m_SelectorNode;
+#pragma warning restore IDE1006
 
     public override void OnAwake()
     {

@@ -4,8 +4,10 @@ namespace Halvane;
 [DecorateNode("Time")]
 public sealed class TimeProxy : CompositeProxy
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private int Duration = -1;
     private float CurTime = -1;
+#pragma warning restore IDE1006
 
     public override void OnAwake()
     {

@@ -4,8 +4,10 @@ namespace Halvane;
 [ActionNode("WaitFrames")]
 public sealed class WaitFramesProxy : BaseNodeProxy
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private int m_Frames = -1;
     private int m_CurFrames = -1;
+#pragma warning restore IDE1006
 
     public override void OnAwake()
     {

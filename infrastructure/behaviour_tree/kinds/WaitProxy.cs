@@ -4,8 +4,10 @@ namespace Halvane;
 [ActionNode("Wait")]
 public sealed class WaitProxy : BaseNodeProxy
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private int m_WaitTime;
     private float m_Time;
+#pragma warning restore IDE1006
 
     public override void OnAwake()
     {

@@ -9,9 +9,11 @@ namespace Halvane;
 /// </summary>
 public sealed partial class BehaviorTreeManager : GameModule, IBTManager
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private readonly List<BehaviorTree?> runnings = new();
     private readonly Dictionary<string, BehaviorTreeData> dataCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<string, Queue<BehaviorTree>>> pools = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
     private readonly Func<BaseNode, BaseNodeProxy> _createProxy;
     private IProxyManager? _proxyManager;
 

@@ -3,8 +3,10 @@ namespace Halvane;
 /// <summary>The node kinds found by reflection: every concrete <see cref="BaseNodeProxy"/> class that carries a <see cref="NodeNameAttribute"/>.</summary>
 public sealed class CodeProxyManager : IProxyManager
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private readonly Dictionary<string, ProxyData> proxies = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<(Type Type, NodeNameAttribute Attribute)> typeCache = new();
+#pragma warning restore IDE1006
 
     public CodeProxyManager()
     {

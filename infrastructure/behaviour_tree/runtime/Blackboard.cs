@@ -3,7 +3,9 @@ namespace Halvane;
 /// <summary>A tree's named values; names compare ordinally, ignoring case.</summary>
 public sealed class Blackboard
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private readonly Dictionary<string, object?> dataSet = new(StringComparer.OrdinalIgnoreCase);
+#pragma warning restore IDE1006
 
     public void SetData(string name, object? value)
     {

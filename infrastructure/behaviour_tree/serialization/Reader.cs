@@ -12,11 +12,14 @@ public sealed partial class Reader
     /// <summary>How deep records may nest (a node's children are one level below it).</summary>
     public const int MaxDepth = 256;
 
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private byte[] m_buffer = [];
+#pragma warning restore IDE1006
     private int _index;
     private int _depth;
     private bool _closed;
 
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     /// <summary>The read position in the loaded bytes.</summary>
     public int index
     {
@@ -28,6 +31,7 @@ public sealed partial class Reader
             _index = value;
         }
     }
+#pragma warning restore IDE1006
 
     private bool AtEnd => _index >= m_buffer.Length;
 

@@ -9,7 +9,7 @@ public static class Serializer
     /// <summary>The encoding of every string: UTF-8 without a byte-order mark; undecodable bytes become U+FFFD.</summary>
     public static readonly Encoding UTF8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
-    private static readonly (Type Type, Func<Binary> Create)[] s_records =
+    private static readonly (Type Type, Func<Binary> Create)[] RecordTypes =
     [
         (typeof(BehaviorTreeElement), static () => new BehaviorTreeElement()),
         (typeof(NodeData), static () => new NodeData()),
@@ -37,23 +37,23 @@ public static class Serializer
         (typeof(RefVector3), static () => new RefVector3()),
     ];
 
-    private static readonly Dictionary<Type, int> s_typeToValue = BuildTypeToValue();
-    private static readonly Dictionary<int, Type> s_valueToType = s_typeToValue.ToDictionary(pair => pair.Value, pair => pair.Key);
+    private static readonly Dictionary<Type, int> CodesByType = BuildTypeToValue();
+    private static readonly Dictionary<int, Type> TypesByCode = CodesByType.ToDictionary(pair => pair.Value, pair => pair.Key);
 
-    public static IReadOnlyDictionary<Type, int> TypeToValueDic => s_typeToValue;
+    public static IReadOnlyDictionary<Type, int> TypeToValueDic => CodesByType;
 
-    public static IReadOnlyDictionary<int, Type> ValueToTypeDic => s_valueToType;
+    public static IReadOnlyDictionary<int, Type> ValueToTypeDic => TypesByCode;
 
     public static int GetValueByType(Type type)
     {
-        return s_typeToValue.TryGetValue(type, out var value)
+        return CodesByType.TryGetValue(type, out var value)
             ? value
             : throw new GameException(Utility.Text.Format("Type:{0} not register", type.FullName));
     }
 
     public static Type GetTypeByValue(int value)
     {
-        return IsRegistered(value) ? s_records[value].Type : throw UnknownCode(value);
+        return IsRegistered(value) ? RecordTypes[value].Type : throw UnknownCode(value);
     }
 
     /// <summary>The bytes of one root record: the code of its class, then its body.</summary>
@@ -164,7 +164,7 @@ public static class Serializer
     /// <summary>A new, empty record of the class of <paramref name="value"/>; an unknown code is a format error.</summary>
     internal static Binary Create(int value)
     {
-        return IsRegistered(value) ? s_records[value].Create() : throw UnknownCode(value);
+        return IsRegistered(value) ? RecordTypes[value].Create() : throw UnknownCode(value);
     }
 
     internal static void CheckRegistered(int value)
@@ -184,7 +184,7 @@ public static class Serializer
 
     private static bool IsRegistered(int value)
     {
-        return (uint)value < (uint)s_records.Length;
+        return (uint)value < (uint)RecordTypes.Length;
     }
 
     private static BinaryFormatException UnknownCode(int value)
@@ -195,9 +195,9 @@ public static class Serializer
     private static Dictionary<Type, int> BuildTypeToValue()
     {
         var map = new Dictionary<Type, int>();
-        for (var i = 0; i < s_records.Length; i++)
+        for (var i = 0; i < RecordTypes.Length; i++)
         {
-            map.Add(s_records[i].Type, i);
+            map.Add(RecordTypes[i].Type, i);
         }
 
         return map;

@@ -3,8 +3,10 @@ namespace Halvane;
 /// <summary>Writes values and records little-endian into an in-memory stream; the mirror of <see cref="Reader"/>.</summary>
 public sealed partial class Writer
 {
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     private readonly MemoryStream stream = new();
     private readonly BinaryWriter writer;
+#pragma warning restore IDE1006
     private int _depth;
 
     public Writer()
@@ -12,8 +14,10 @@ public sealed partial class Writer
         writer = new BinaryWriter(stream, Serializer.UTF8, leaveOpen: true);
     }
 
+#pragma warning disable IDE1006 // Fixed names of the behaviour-tree model.
     /// <summary>The stream position: the number of bytes written so far.</summary>
     public long position => stream.Position;
+#pragma warning restore IDE1006
 
     /// <summary>One raw byte.</summary>
     public void Write(byte value)

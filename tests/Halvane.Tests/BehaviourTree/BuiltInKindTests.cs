@@ -67,7 +67,7 @@ public sealed class BuiltInKindTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void EachKindEndsAsItsRulesSay(string name)
+    public void Each_kind_ends_as_its_rules_say(string name)
     {
         var (root, deltas, statuses) = Cases[name];
         var tree = _harness.Build(root());
@@ -84,7 +84,7 @@ public sealed class BuiltInKindTests : IDisposable
     }
 
     [Fact]
-    public void LogWritesItsTextAsAnInformationLine()
+    public void Log_writes_its_text_as_an_information_line()
     {
         var tree = _harness.Build(Node("Log").With(new StringField { FieldName = "Content", Value = "巡逻开始" }));
 
@@ -94,7 +94,7 @@ public sealed class BuiltInKindTests : IDisposable
     }
 
     [Fact]
-    public void RandomKindsVisitEveryChildOnceInSomeOrder()
+    public void Random_kinds_visit_every_child_once_in_some_order()
     {
         var labels = new[] { "a", "b", "c", "d" };
         var tree = _harness.Build(Node("RandomSequence", labels.Select(label => TreeHarness.Probe(label, ("Start", NodeStatus.Succeed))).ToArray()));

@@ -36,7 +36,7 @@ public sealed class CodecTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void RecordsAreWrittenByteForByteAndReadBackEqual(Binary record, string hex)
+    public void Records_are_written_byte_for_byte_and_read_back_equal(Binary record, string hex)
     {
         var bytes = Serializer.Serialize(record);
 
@@ -58,7 +58,7 @@ public sealed class CodecTests
     [InlineData(64, long.MaxValue, "FFFFFFFFFFFFFFFF7F")]
     [InlineData(64, long.MinValue, "80808080808080808001")]
     [InlineData(64, -1L, "FFFFFFFFFFFFFFFFFF01")]
-    public void VarintsAtTheirEdgesReadBackUnchanged(int bits, long value, string hex)
+    public void Varints_at_their_edges_read_back_unchanged(int bits, long value, string hex)
     {
         var writer = new Writer();
         if (bits == 32)
@@ -80,7 +80,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void UnsignedValuesAndListsOfEveryValueTypeRoundTrip()
+    public void Unsigned_values_and_lists_of_every_value_type_round_trip()
     {
         var writer = new Writer();
         writer.Write(uint.MaxValue).Write(ulong.MaxValue).Write(new Guid("00112233-4455-6677-8899-aabbccddeeff"))
@@ -112,7 +112,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void AHandBuiltTreeWithVariablesAndVectorListsReadsBackEqualAndMatchesTheFixtureFile()
+    public void A_hand_built_tree_with_variables_and_vector_lists_reads_back_equal_and_matches_the_fixture_file()
     {
         var tree = PatrolFixture.Build();
 
@@ -124,7 +124,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void AVariableBlockAcceptsAnyRegisteredCodeForTheRecordItAlreadyHolds()
+    public void A_variable_block_accepts_any_registered_code_for_the_record_it_already_holds()
     {
         var data = Serializer.Deserialize<BehaviorTreeData>(Bytes("02 03 01 04 4100 07 1500 00"));
 
@@ -133,7 +133,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void ReadingStopsQuietlyAtTheEndOfDataAndKeepsTheDefaults()
+    public void Reading_stops_quietly_at_the_end_of_data_and_keeps_the_defaults()
     {
         var cutAfterLabel = Bytes("01 05 06" + EmptyGuid + "4E6F6F7000 6C00");
 
@@ -145,7 +145,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void ValueReadsFollowTheirTargetRules()
+    public void Value_reads_follow_their_target_rules()
     {
         var writer = new Writer();
         writer.Write(2u).Write((string?)null).Write(new List<string?> { "a", null, string.Empty }).Write(new List<int>());
@@ -166,7 +166,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void AFieldListWritesEachItemsOwnCode()
+    public void A_field_list_writes_each_items_own_code()
     {
         var node = Node("A").With(Int("i", 1), new StringField { FieldName = "s", Value = "v" });
 
@@ -186,7 +186,7 @@ public sealed class CodecTests
     [InlineData("05 4100 FFFFFFFF0F", "a list of 4294967295 items that cannot fit in the 0 bytes left at offset 3")]
     [InlineData("0B 4100 02 0000000000000000", "a list of 2 items that cannot fit in the 8 bytes left at offset 3")]
     [InlineData("02 1500 1500 01 01", "the record at offset 6 is a NodeData, where a BehaviorTreeElement is expected")]
-    public void MalformedBytesAreAFormatErrorNamingTheOffset(string hex, string detail)
+    public void Malformed_bytes_are_a_format_error_naming_the_offset(string hex, string detail)
     {
         var error = Assert.Throws<BinaryFormatException>(() => Serializer.Deserialize<Binary>(Bytes(hex)));
 
@@ -194,7 +194,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void AnUnknownCodeOrARootOfAnotherClassIsRefused()
+    public void An_unknown_code_or_a_root_of_another_class_is_refused()
     {
         Assert.Equal("Can not find type by value:99 ",
             Assert.Throws<BinaryFormatException>(() => Serializer.Deserialize<Binary>(Bytes("63"))).Message);
@@ -204,7 +204,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void RecordsNestedTooDeepAreAFormatErrorNotAStackOverflow()
+    public void Records_nested_too_deep_are_a_format_error_not_a_stack_overflow()
     {
         var root = Node("Noop");
         var bottom = root;
@@ -228,7 +228,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void TheWriterRefusesWhatItCouldNotReadBack()
+    public void The_writer_refuses_what_it_could_not_read_back()
     {
         Assert.Equal("Type:Halvane.Tests.BehaviourTree.CodecTests+UnregisteredRecord not register",
             Assert.Throws<GameException>(() => Serializer.Serialize(new UnregisteredRecord())).Message);
@@ -241,7 +241,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void FieldsAreFoundByNameIgnoringCaseAndConvertOnlyToTheirOwnValue()
+    public void Fields_are_found_by_name_ignoring_case_and_convert_only_to_their_own_value()
     {
         var node = Node("Wait").With(Int("Millisecond", 100), new EnumField { FieldName = "Mode", Value = 1 });
 
@@ -258,7 +258,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void FloatAndBooleanFieldsEqualTheirValueOrAFieldOfTheSameValue()
+    public void Float_and_boolean_fields_equal_their_value_or_a_field_of_the_same_value()
     {
         var nan = new FloatField { Value = float.NaN };
 
@@ -271,7 +271,7 @@ public sealed class CodecTests
     }
 
     [Fact]
-    public void FileHelpersWriteWholeFilesAndReadAMissingOneAsNull()
+    public void File_helpers_write_whole_files_and_read_a_missing_one_as_null()
     {
         var folder = Directory.CreateTempSubdirectory("pellin-bt-");
         try

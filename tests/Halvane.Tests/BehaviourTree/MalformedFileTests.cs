@@ -9,7 +9,7 @@ public sealed class MalformedFileTests
     private const int AllocationAllowance = 16 * 1024;
 
     [Fact]
-    public void EveryMutatedOrTruncatedCopyOfAFixtureLoadsOrFailsWithAFormatErrorWithinASmallMultipleOfItsSize()
+    public void Every_mutated_or_truncated_copy_of_a_fixture_loads_or_fails_with_a_format_error_within_a_small_multiple_of_its_size()
     {
         var original = File.ReadAllBytes(PatrolFixture.FilePath);
         var random = new Random(25);
@@ -42,7 +42,7 @@ public sealed class MalformedFileTests
     }
 
     [Fact]
-    public void AHugeCountIsRefusedBeforeAnythingIsAllocatedForIt()
+    public void A_huge_count_is_refused_before_anything_is_allocated_for_it()
     {
         var bytes = TreeBuilder.Bytes("02 1500 1500 FFFFFFFF0F");
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -16,7 +16,7 @@ public sealed class NodeLifecycleTests : IDisposable
     private List<string> Hooks => _harness.Hooks;
 
     [Fact]
-    public void AFreshNodeIsAwakenedStartedAndUpdatedInItsFirstRun()
+    public void A_fresh_node_is_awakened_started_and_updated_in_its_first_run()
     {
         var tree = _harness.Build(Probe("p"));
 
@@ -29,7 +29,7 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorOnWakingMeansNoStartAndNoUpdate()
+    public void An_error_on_waking_means_no_start_and_no_update()
     {
         var tree = _harness.Build(Probe("p", ("Awake", NodeStatus.Error)));
 
@@ -41,7 +41,7 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ASuccessAtTheStartEndsTheFirstRunWithoutAnUpdate()
+    public void A_success_at_the_start_ends_the_first_run_without_an_update()
     {
         var tree = _harness.Build(Probe("p", ("Start", NodeStatus.Succeed)));
 
@@ -52,7 +52,7 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void SetActiveReachesOnlyNodesThatHaveStarted()
+    public void SetActive_reaches_only_nodes_that_have_started()
     {
         var tree = _harness.Build(Probe("p", ("Awake", NodeStatus.Error)));
         tree.Run(0);
@@ -68,7 +68,7 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ActivationReachesAStartedNodeKeptBelowANodeInError()
+    public void Activation_reaches_a_started_node_kept_below_a_node_in_error()
     {
         var branch = Node("Sequence", Probe("kept", ("Start", NodeStatus.Succeed)), Probe("broken", ("Start", NodeStatus.Error)));
         var parallel = Node("Parallel", branch, Node("Noop")).With(new EnumField { FieldName = "SuccessType", Value = 1 },
@@ -84,7 +84,7 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ResettingAnEndedTreeReportsItOnceAndRestartsItsNodesWithoutWakingThem()
+    public void Resetting_an_ended_tree_reports_it_once_and_restarts_its_nodes_without_waking_them()
     {
         var tree = _harness.Build(Node("Sequence", Probe("a", ("Start", NodeStatus.Succeed)), Probe("b", ("Update", NodeStatus.Succeed))));
         var completions = new List<NodeStatus>();
@@ -105,7 +105,7 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorSurvivesAReset()
+    public void An_error_survives_a_reset()
     {
         var tree = _harness.Build(Node("Sequence", Probe("a", ("Start", NodeStatus.Error))));
         var completions = new List<NodeStatus>();
@@ -121,7 +121,7 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyEndsTheProxiesOfStartedNodesAndOfReadyLeavesButLeavesAReadyCompositeWhole()
+    public void Destroy_ends_the_proxies_of_started_nodes_and_of_ready_leaves_but_leaves_a_ready_composite_whole()
     {
         var tree = _harness.Build(Node("Sequence", Probe("a", ("Start", NodeStatus.Succeed))));
         tree.Run(0);
@@ -140,7 +140,7 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ACompositeKeepsEachChildOnceAndFindsThemById()
+    public void A_composite_keeps_each_child_once_and_finds_them_by_id()
     {
         var composite = new CompositeNode();
         var child = new ActionNode();
@@ -157,7 +157,7 @@ public sealed class NodeLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void TheBlackboardIgnoresLetterCaseAndTellsWhatIsMissingOrOfAnotherType()
+    public void The_blackboard_ignores_letter_case_and_tells_what_is_missing_or_of_another_type()
     {
         var blackboard = new Blackboard();
         blackboard.SetData("Target", "gate");

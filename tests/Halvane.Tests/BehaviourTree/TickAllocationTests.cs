@@ -15,7 +15,7 @@ public sealed class TickAllocationTests : IDisposable
     }
 
     [Fact]
-    public void SteadyTickingOfAHundredTreesOfEveryKindAllocatesNothing()
+    public void Steady_ticking_of_a_hundred_trees_of_every_kind_allocates_nothing()
     {
         var root = Patrol();
         Assert.Equal(50, Count(root));

@@ -17,7 +17,7 @@ public sealed class TreeManagerTests : IDisposable
     private BehaviorTreeManager Manager => _harness.Manager;
 
     [Fact]
-    public void ATreeLoadedByLabelFromAFixtureFileRunsToSuccessFrameByFrame()
+    public void A_tree_loaded_by_label_from_a_fixture_file_runs_to_success_frame_by_frame()
     {
         _harness.Engine.WriteAsset("catalog.json", "{ \"labels\": { \"BehaviourTrees\": [\"Trees/*.bytes\"] } }");
         _harness.Engine.WriteAsset("Trees/" + PatrolFixture.FileName, System.IO.File.ReadAllBytes(PatrolFixture.FilePath));
@@ -41,7 +41,7 @@ public sealed class TreeManagerTests : IDisposable
     }
 
     [Fact]
-    public void ATreeThatEndsInItsFirstRunIsTakenOffByTheNextPassAndCanRunAgain()
+    public void A_tree_that_ends_in_its_first_run_is_taken_off_by_the_next_pass_and_can_run_again()
     {
         var tree = _harness.Build(Node("Noop"));
 
@@ -60,7 +60,7 @@ public sealed class TreeManagerTests : IDisposable
     [Theory]
     [InlineData(2, 8)]
     [InlineData(3, 5)]
-    public void EmptySlotsAreRemovedOnlyWhenMoreThanAQuarterOfTheList(int ending, int slotsLeft)
+    public void Empty_slots_are_removed_only_when_more_than_a_quarter_of_the_list(int ending, int slotsLeft)
     {
         var endingSlots = new[] { 1, 4, 6 }.Take(ending).ToList();
         var trees = new List<BehaviorTree>();
@@ -80,7 +80,7 @@ public sealed class TreeManagerTests : IDisposable
     }
 
     [Fact]
-    public void ATreeThatThrowsIsStoppedAndLoggedWhileTheOthersRunOn()
+    public void A_tree_that_throws_is_stopped_and_logged_while_the_others_run_on()
     {
         var broken = _harness.Build(Node("Sequence", Node("WaitFrames").With(Int("Frames", 2)), Node("Throw")));
         var waiting = _harness.Build(Node("WaitFrames").With(Int("Frames", 3)));
@@ -106,7 +106,7 @@ public sealed class TreeManagerTests : IDisposable
     }
 
     [Fact]
-    public void ARecycledTreeComesBackForTheSameTypeAndIdWithNewProxiesAndEveryNodeInNone()
+    public void A_recycled_tree_comes_back_for_the_same_type_and_id_with_new_proxies_and_every_node_in_None()
     {
         var tree = _harness.Build(Node("Sequence", Probe("a", ("Start", NodeStatus.Succeed)), Probe("b")));
         Manager.Run(tree);
@@ -130,7 +130,7 @@ public sealed class TreeManagerTests : IDisposable
     }
 
     [Fact]
-    public void RecyclingEndsTheProxyOfEveryNodeWhateverItsStatusSoNoTimerOutlivesIt()
+    public void Recycling_ends_the_proxy_of_every_node_whatever_its_status_so_no_timer_outlives_it()
     {
         var parallel = Node("Parallel",
                 Probe("broken", ("Awake", NodeStatus.Error)),
@@ -150,7 +150,7 @@ public sealed class TreeManagerTests : IDisposable
     }
 
     [Fact]
-    public void NodeKindsAreFoundIgnoringCaseAndBadTreesAreRefusedWithTheirMessages()
+    public void Node_kinds_are_found_ignoring_case_and_bad_trees_are_refused_with_their_messages()
     {
         _harness.Build(Node("sequence", Node("NOOP")));
 
@@ -173,7 +173,7 @@ public sealed class TreeManagerTests : IDisposable
     }
 
     [Fact]
-    public void AKeyThatNamesNoFileOrAFileThatCannotBeDecodedIsAnErrorNamingTheKey()
+    public void A_key_that_names_no_file_or_a_file_that_cannot_be_decoded_is_an_error_naming_the_key()
     {
         _harness.Engine.WriteAsset("catalog.json", "{ \"labels\": { \"Trees\": [\"Trees/*.bytes\"] } }");
         _harness.Engine.WriteAsset("Trees/A.bytes", Serializer.Serialize(File(("a", Node("Noop")))));
@@ -189,7 +189,7 @@ public sealed class TreeManagerTests : IDisposable
     }
 
     [Fact]
-    public void TwoKindsWhoseNamesDifferOnlyInCaseAreRefused()
+    public void Two_kinds_whose_names_differ_only_in_case_are_refused()
     {
         AssemblyCollection.Build([typeof(BehaviorTreeManager).Assembly, typeof(TreeManagerTests).Assembly]);
         var registry = new CodeProxyManager();

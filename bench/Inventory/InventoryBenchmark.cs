@@ -1,5 +1,5 @@
+using Bench.GameScope;
 using BenchmarkDotNet.Attributes;
-using Engine;
 using Engine.GameData;
 using Halvane;
 using Pellin;
@@ -15,8 +15,7 @@ public class InventoryBenchmark
 {
     private const int Units = 1_000;
 
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "pellin-bench-inventory-" + Guid.NewGuid().ToString("N"));
-    private EngineHost _host = null!;
+    private HeadlessGame _game = null!;
     private InventoryPresenter _inventory = null!;
     private IStorageSets<BagData> _rawBags = null!;
     private BagData _rawBag = null!;
@@ -26,8 +25,7 @@ public class InventoryBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = BenchGameScope.Boot(_dataFolder, "Scenes/Main.tpl.json", () => Game.StageManager.Current is not null);
-
+        _game = HeadlessGame.Start("inventory");
         _inventory = Game.PresenterManager.Get<InventoryPresenter>()!;
         _player = new DataId(Game.PresenterManager.Get<CharacterPresenter>()!.PlayerCharacter.Id!);
         _item = ObjectConfig.GetEntityByName("StudyKey")!.Id;
@@ -37,11 +35,7 @@ public class InventoryBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark(Baseline = true)]
     public void RawTableWrites()

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Bench.GameScope;
 using Engine;
 using Pellin;
 
@@ -11,16 +12,15 @@ namespace Bench.World;
 [MemoryDiagnoser]
 public class WorldBuildBenchmark
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "pellin-bench-world-" + Guid.NewGuid().ToString("N"));
     private readonly List<Template> _templates = new();
     private readonly List<GameObject> _instances = new();
-    private EngineHost _host = null!;
+    private HeadlessGame _game = null!;
     private WorldPresenter _world = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = BenchGameScope.Boot(_dataFolder, "Scenes/Simulation.tpl.json",
+        _game = HeadlessGame.Start("world", "Scenes/Simulation.tpl.json",
             () => Game.PresenterManager.Get<WorldPresenter>() is { IsInitialized: true });
         _world = Game.PresenterManager.Get<WorldPresenter>()!;
         _templates.Add(StartupSet.GetEntity(0).PlayerCharacter!.ObjRef!.Asset!);
@@ -35,8 +35,7 @@ public class WorldBuildBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _host.Dispose();
-        Directory.Delete(_dataFolder, recursive: true);
+        _game.Dispose();
     }
 
     [Benchmark(Baseline = true)]

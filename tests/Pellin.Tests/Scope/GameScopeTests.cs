@@ -39,8 +39,8 @@ public sealed class GameScopeTests : IDisposable
 
         Type[] order =
         [
-            typeof(ChapterPresenter), typeof(CharacterPresenter), typeof(InteractionPresenter), typeof(InventoryPresenter),
-            typeof(PromptPresenter), typeof(WorldPresenter),
+            typeof(ArchivePresenter), typeof(ChapterPresenter), typeof(CharacterPresenter), typeof(InteractionPresenter),
+            typeof(InventoryPresenter), typeof(PromptPresenter), typeof(SettingPresenter), typeof(VitPresenter), typeof(WorldPresenter),
         ];
         Assert.Equal(order, Game.ObjectResolver.ResolveAll<PresenterBase>().Select(presenter => presenter.GetType()));
         Assert.Equal(order.Select(type => "Initialize presenter " + type.Name),

@@ -114,4 +114,36 @@ public sealed class WorldBuildTests
 
         Assert.False(door.ActiveSelf);
     }
+
+    [Fact]
+    public void A_rebuilt_chapter_runs_the_initialisation_rules_against_the_new_state()
+    {
+        using var scope = new WorldScope();
+        var clockRow = DataId.Parse("FrGXzWba3ZxynLL8ueuYAQ");
+        WorldScope.Chapters.SetState(DataId.Parse("1bAspY2PUP2TLGqgXD5kbw"), "true");
+
+        WorldScope.World.LoadChapter();
+        scope.Engine.Advance(1.1);
+
+        var clock = WorldScope.SceneObject(clockRow).GetComponent<Animator>()!;
+        Assert.True(clock.GetCurrentStateInfo().IsName("Swing"));
+        Assert.Equal([(WorldScope.StudyKey, 1)], WorldScope.Inventory.GetPlayerBagItems().Select(slot => (slot.ItemId, slot.Count)));
+        Assert.Empty(scope.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void Two_dramas_are_ended_by_one_exit()
+    {
+        using var scope = new WorldScope();
+        var world = WorldScope.World;
+
+        world.EnterDrama();
+        world.EnterDrama();
+        Assert.True(WorldScope.Control.IsLocked);
+        Assert.True(Game.UIManager.GetOrCreate<DramaMaskUI>().Enabled);
+        world.ExitDrame();
+
+        Assert.False(WorldScope.Control.IsLocked);
+        Assert.False(Game.UIManager.GetOrCreate<DramaMaskUI>().Enabled);
+    }
 }

@@ -42,6 +42,20 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
+    public void TimersDisposedByTheirOwnerAreForgottenByTheEntity()
+    {
+        var entity = new CountingEntity();
+
+        for (var i = 0; i < 10; i++)
+        {
+            entity.RegisterDelay(5f, _ => { }).Dispose();
+            entity.RegisterTimer(1f, _ => { }).Dispose();
+        }
+
+        Assert.Equal(0, entity.Subscriptions);
+    }
+
+    [Fact]
     public void RepeatingTimerWaitsItsFirstDelayThenCountsTicks()
     {
         var entity = new Entity();
@@ -142,5 +156,10 @@ public sealed class EntityTimerTests : IDisposable
             steps.Add(i);
             yield return null;
         }
+    }
+
+    private sealed class CountingEntity : Entity
+    {
+        public int Subscriptions => disposables.Count;
     }
 }

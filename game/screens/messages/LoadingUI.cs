@@ -1,0 +1,39 @@
+using Engine.UI;
+using Halvane;
+
+namespace Pellin;
+
+/// <summary>The loading screen: a bar that creeps forward by a random step every 0.1 s while a stage loads; it shows no real progress.</summary>
+public sealed class LoadingUI : BaseUI
+{
+    private const float TickSeconds = 0.1f;
+    private const float MinStep = 0.01f;
+    private const float MaxStep = 0.1f;
+
+    [AutoRef("Loading/Fill")]
+    private Image? bar = null;
+
+    private IDisposable? _creeping;
+
+    protected override void AfterShow()
+    {
+        base.AfterShow();
+        bar!.FillAmount = 0f;
+        StopCreeping();
+        _creeping = RegisterTimer(TickSeconds, _ => Creep());
+    }
+
+    protected override void BeforeClose()
+    {
+        base.BeforeClose();
+        StopCreeping();
+    }
+
+    private void Creep() => bar!.FillAmount = MathF.Min(1f, bar.FillAmount + MinStep + Random.Shared.NextSingle() * (MaxStep - MinStep));
+
+    private void StopCreeping()
+    {
+        _creeping?.Dispose();
+        _creeping = null;
+    }
+}

@@ -1,0 +1,52 @@
+using Engine;
+using Engine.GameData;
+using Engine.UI;
+using Halvane;
+
+namespace Pellin;
+
+/// <summary>A toast of one term in the current locale that fades out over 3 s and closes; opened by data expressions.</summary>
+public sealed class MessageUI : BaseUI, IInitializer<DataId>
+{
+    private const float FadeSeconds = 3f;
+
+    [AutoRef]
+    private Text? message = null;
+
+    [AutoRef]
+    private Image? mask = null;
+
+    [Inject]
+    private IUIManager _windows = null!;
+
+    private bool _refused;
+
+    /// <summary>Shows the term at full opacity and starts the fade again; an unknown term is logged and closes the toast.</summary>
+    public void Initialize(DataId termId)
+    {
+        var term = LocalizeTerms.GetEntity(termId);
+        if (term == null)
+        {
+            Log.Error("找不到提示文本：" + termId);
+            _refused = true;
+            Close();
+            return;
+        }
+
+        message!.Content = term.LocalizedValue ?? string.Empty;
+        Tweens.Kill(mask!);
+        Tweens.Kill(message);
+        mask!.Color = mask.Color.WithAlpha(1f);
+        message.Color = message.Color.WithAlpha(1f);
+        mask.FadeTo(0f, FadeSeconds);
+        message.FadeTo(0f, FadeSeconds).OnComplete(() => _windows.Close<MessageUI>());
+    }
+
+    /// <summary>False once after an opening with an unknown term.</summary>
+    public override bool CanShow()
+    {
+        var refused = _refused;
+        _refused = false;
+        return !refused;
+    }
+}

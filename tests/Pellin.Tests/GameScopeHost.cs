@@ -19,6 +19,25 @@ public sealed class GameScopeHost : IDisposable
         Engine = new TestEngine(new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets, ComponentAssemblies = Game.ComponentAssemblies });
     }
 
+    /// <summary>Over a copy of the shipped assets (without the fonts and the demos) with more data files under "GameData/".</summary>
+    /// <param name="gameData">Data files by name, merged after the shipped ones in file-name order.</param>
+    public GameScopeHost(IReadOnlyDictionary<string, string> gameData)
+    {
+        FrameworkStatics.Reset();
+        Engine = new TestEngine(new TestEngineOptions
+        {
+            ComponentAssemblies = Game.ComponentAssemblies,
+            WriteAssets = assets =>
+            {
+                CopyShippedAssets(assets.AssetsRoot);
+                foreach (var (name, json) in gameData)
+                {
+                    assets.WriteAsset("GameData/" + name, json);
+                }
+            },
+        });
+    }
+
     public TestEngine Engine { get; }
 
     public EngineHost Host => Engine.Host;
@@ -59,6 +78,22 @@ public sealed class GameScopeHost : IDisposable
         finally
         {
             FrameworkStatics.Reset();
+        }
+    }
+
+    private static void CopyShippedAssets(string target)
+    {
+        var skipped = new[] { "fonts", "Demo" }.Select(folder => Path.Combine(RepositoryPaths.Assets, folder) + Path.DirectorySeparatorChar).ToArray();
+        foreach (var file in Directory.EnumerateFiles(RepositoryPaths.Assets, "*", SearchOption.AllDirectories))
+        {
+            if (skipped.Any(file.StartsWith))
+            {
+                continue;
+            }
+
+            var copy = Path.Combine(target, Path.GetRelativePath(RepositoryPaths.Assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
         }
     }
 

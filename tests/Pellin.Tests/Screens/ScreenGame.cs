@@ -55,7 +55,15 @@ public sealed class ScreenGame : IDisposable
     public void Click(Component target)
     {
         var rect = target.GameObject.RectTransform ?? throw new InvalidOperationException(target.GameObject.Name + " is no UI object.");
-        Engine.Devices.MoveMouse(rect.WorldRect.Center);
+        ClickAt(rect.WorldRect.Center);
+    }
+
+    /// <summary>A click near the bottom-left corner of the screen, where the windows' backdrops show.</summary>
+    public void ClickBackdrop() => ClickAt(new Vector2(40, 40));
+
+    public void ClickAt(Vector2 position)
+    {
+        Engine.Devices.MoveMouse(position);
         Host.Host.RunFrame();
         Engine.Devices.Press(MouseButton.Left);
         Host.Host.RunFrame();

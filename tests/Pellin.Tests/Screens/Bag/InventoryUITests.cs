@@ -1,0 +1,164 @@
+using Engine;
+using Engine.GameData;
+using Engine.UI;
+using Halvane;
+
+namespace Pellin.Tests.Screens.Bag;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
+{
+    private readonly ScreenGame _game;
+    private readonly ScreenRecord _record;
+
+    public InventoryUITests(ScreenGame game)
+    {
+        _game = game;
+        _record = game.Reset();
+    }
+
+    public void Dispose() => _record.Dispose();
+
+    private static InventoryUI Bag => ScreenGame.Window<InventoryUI>();
+
+    private static InventoryPresenter Inventory => ScreenGame.Inventory;
+
+    private static Transform Content => Bag.Find("content")!.Transform;
+
+    private static DataId Player => new(Game.PresenterManager.Get<CharacterPresenter>()!.PlayerCharacter.Id!);
+
+    private static IEnumerable<Transform> ShownSlots => Content.Children.Where(slot => slot.GameObject.ActiveSelf);
+
+    /// <summary>The picture of each shown slot, null for an empty one.</summary>
+    private static List<string?> Pictures() =>
+        ShownSlots.Select(slot => BaseUI.Find(slot, "Icon")!.ActiveSelf ? BaseUI.Find<Image>(slot, "Icon")!.Sprite!.Name : null).ToList();
+
+    private static string InfoName => Bag.Find<Text>("itemInfo/Name")!.Content;
+
+    private static void Add(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            Assert.True(Inventory.Add(ScreenGame.Item(name), 1));
+        }
+    }
+
+    [Fact]
+    public void AnEmptyBagShowsTwelveEmptySlotsAndAnEmptyPanelLocksInputAndSendsOnlyItsKey()
+    {
+        Game.UIManager.Show<InventoryUI>(false);
+
+        Assert.Equal(Enumerable.Repeat<string?>(null, 12), Pictures());
+        Assert.Equal("", InfoName);
+        Assert.False(Bag.Find("itemInfo/Icon")!.ActiveSelf);
+        Assert.True(Bag.Find("itemInfo/Frame")!.ActiveSelf);
+        Assert.Equal([InventoryUI.PromptKey], _record.Prompts);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI)], _record.Locks);
+
+        Game.UIManager.Close<InventoryUI>();
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), _record.Locks[^1]);
+    }
+
+    [Fact]
+    public void ItemsOfTheBagProperFillTheSlotsInOrderAndTheFirstIsShownBeforeTheKey()
+    {
+        Add("StudyKey", "Tall", "Pebble1", "Pebble2", "Pebble3", "Pebble4", "Pebble5", "Pebble6", "Wide", "Secret", "TwoUses", "Blocked", "Crowded", "Unlabelled", "GuideBody");
+        Assert.True(Inventory.TrySetPocketOrUpdate(Player, 1, "hand", out _));
+
+        Game.UIManager.Show<InventoryUI>(false);
+
+        var pictures = Pictures();
+        Assert.Equal(15, pictures.Count);
+        Assert.Equal(["StudyKey", "StudyKey", "StudyKey"], pictures.Take(3));
+        Assert.Equal(["Guide", null], pictures.Skip(13));
+        Assert.Equal("书房钥匙", InfoName);
+        Assert.Equal([ScreenGame.Item("StudyKey").ToString(), InventoryUI.PromptKey], _record.Prompts);
+        var keyIcon = BaseUI.Find<Image>(Content.GetChild(0), "Icon")!;
+        Assert.Equal(InventoryUI.GridHeight / 128f, keyIcon.Transform.LocalScale.X, 4);
+        Assert.Equal(Content.GetChild(0), Bag.Find("select")!.Transform.Parent);
+    }
+
+    [Fact]
+    public void OpeningPutsOutTheFirstItemsBadgeAndATapPutsOutAnothers()
+    {
+        Add("StudyKey", "Tall", "Wide");
+        Inventory.AddTips(ScreenGame.Item("StudyKey"));
+        Inventory.AddTips(ScreenGame.Item("Wide"));
+
+        Game.UIManager.Show<InventoryUI>(false);
+        _game.Settle();
+        Assert.Equal([ScreenGame.Item("Wide")], Inventory.tips);
+        Assert.False(BaseUI.Find(Content.GetChild(0), "Tips")!.ActiveSelf);
+        Assert.True(BaseUI.Find(Content.GetChild(2), "Tips")!.ActiveSelf);
+
+        _game.Click(Content.GetChild(2));
+
+        Assert.Empty(Inventory.tips);
+        Assert.False(BaseUI.Find(Content.GetChild(2), "Tips")!.ActiveSelf);
+        Assert.Equal("Wide", InfoName);
+        Assert.Equal(ScreenGame.Item("Wide").ToString(), _record.Prompts[^1]);
+        Assert.Equal(Content.GetChild(2), Bag.Find("select")!.Transform.Parent);
+    }
+
+    [Fact]
+    public void AnItemWithoutAPictureShowsThePlaceholderAndTheLaterItemsStillShow()
+    {
+        Add("Pictureless", "StudyKey");
+
+        Game.UIManager.Show<InventoryUI>(false);
+
+        Assert.Equal(["Unknown", "StudyKey"], Pictures().Take(2));
+        Assert.Empty(_game.Log.Errors);
+    }
+
+    [Fact]
+    public void AnItemTheDataNoLongerHasIsLoggedAndLeftOut()
+    {
+        Add("Tall", "StudyKey");
+        var missing = new DataId(0x4242, 0x4343);
+        Assert.True(Inventory.TryGetBag(Player, out var bag));
+        bag!.Grids[0].ItemId = missing;
+        Inventory.BagSets.AddOrUpdate(bag);
+        Inventory.InitializeStorageData();
+
+        Game.UIManager.Show<InventoryUI>(false);
+
+        Assert.Equal(["StudyKey", null], Pictures().Take(2));
+        Assert.Equal(["背包里的物品在物品表中不存在：" + missing], _game.Log.Errors);
+    }
+
+    [Fact]
+    public void ARemovalWhileTheBagIsClosedChangesItsLooksOnlyAndWhileOpenSelectsTheFirstItemAgain()
+    {
+        Add("StudyKey", "Wide", "Tall");
+        Inventory.AddTips(ScreenGame.Item("Wide"));
+        Game.UIManager.Show<InventoryUI>(false);
+        Game.UIManager.Close<InventoryUI>();
+        _record.Prompts.Clear();
+
+        Inventory.DeleteItemOne(ScreenGame.Item("StudyKey"));
+
+        Assert.Equal(["StudyDesk", "Hero"], Pictures().Take(2));
+        Assert.Equal("Wide", InfoName);
+        Assert.Empty(_record.Prompts);
+        Assert.Equal([ScreenGame.Item("Wide")], Inventory.tips);
+
+        Game.UIManager.Show<InventoryUI>(false);
+        Inventory.DeleteItemOne(ScreenGame.Item("Wide"));
+
+        Assert.Equal("Tall", InfoName);
+        Assert.Equal(ScreenGame.Item("Tall").ToString(), _record.Prompts[^1]);
+    }
+
+    [Fact]
+    public void TheCloseButtonClosesTheBagAndFreesTheInput()
+    {
+        Game.UIManager.Show<InventoryUI>(false);
+        _game.Settle();
+
+        _game.Click(Bag.Find<Button>("Nodes/Close")!);
+
+        Assert.False(Bag.Enabled);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), _record.Locks[^1]);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+using Engine.GameData;
+using Engine.UI;
+using Halvane;
+
+namespace Pellin.Tests.Screens.Bag;
+
+/// <summary>The object detail popup and the acquired-item popup on the screen tests' objects.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
+{
+    private readonly ScreenGame _game;
+    private readonly ScreenRecord _record;
+
+    public ItemPopupTests(ScreenGame game)
+    {
+        _game = game;
+        _record = game.Reset();
+    }
+
+    public void Dispose() => _record.Dispose();
+
+    private static ItemDetailUI Detail => ScreenGame.Window<ItemDetailUI>();
+
+    private static List<Transform> Buttons => Detail.Find("layoutBtns")!.Transform.Children.ToList();
+
+    private ItemDetailUI OpenDetail(string name)
+    {
+        Game.UIManager.Show<ItemDetailUI, DataId>(ScreenGame.Item(name), false);
+        _game.Settle();
+        return Detail;
+    }
+
+    [Fact]
+    public void LabelledUsesWhoseConditionsHoldGetButtonsAndEachRunsItsUseAndCloses()
+    {
+        OpenDetail("TwoUses");
+
+        Assert.Equal(InteractionType.Btn, Detail.Type);
+        Assert.Equal([true, true, false], Buttons.Select(button => button.GameObject.ActiveSelf));
+        Assert.Equal(["Read", "Burn"], Buttons.Take(2).Select(button => BaseUI.Find<Text>(button, "Text")!.Content));
+        _game.ClickBackdrop();
+        Assert.True(Detail.Enabled);
+
+        _game.Click(Buttons[1]);
+
+        Assert.Equal(["burn"], _record.Prompts);
+        Assert.False(Detail.Enabled);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI), new LockInputEvent(false, PlayerStateType.UI)], _record.Locks);
+    }
+
+    [Fact]
+    public void UnlabelledUsesAllRunInOrderFromTheBackdrop()
+    {
+        OpenDetail("Unlabelled");
+        Assert.Equal(InteractionType.BG, Detail.Type);
+        Assert.False(Detail.Find("layoutBtns")!.ActiveSelf);
+
+        _game.ClickBackdrop();
+
+        Assert.Equal(["first", "second"], _record.Prompts);
+        Assert.False(Detail.Enabled);
+    }
+
+    [Theory]
+    [InlineData("Blocked")]
+    [InlineData("Secret")]
+    public void WithoutAnOfferedUseTheBackdropClosesAndRunsNothing(string name)
+    {
+        OpenDetail(name);
+        Assert.Equal(InteractionType.No, Detail.Type);
+
+        _game.ClickBackdrop();
+
+        Assert.False(Detail.Enabled);
+        Assert.Empty(_record.Prompts);
+    }
+
+    [Theory]
+    [InlineData("Wide", true, 350f)]
+    [InlineData("WideSecret", false, 450f)]
+    public void TheNameAndDescriptionShowUnlessHiddenAndThePictureIsFittedBesideThem(string name, bool texts, float edge)
+    {
+        OpenDetail(name);
+
+        Assert.Equal(texts, Detail.Find("name")!.ActiveSelf);
+        Assert.Equal(texts, Detail.Find("description")!.ActiveSelf);
+        Assert.Equal(edge, Detail.Find<Image>("icon")!.RectTransform.Size.X, 3);
+    }
+
+    [Fact]
+    public void MoreUsesThanButtonsAreLoggedAndCapped()
+    {
+        OpenDetail("Crowded");
+
+        Assert.Equal([true, true, true], Buttons.Select(button => button.GameObject.ActiveSelf));
+        Assert.Equal(["物品 Crowded 可用的用法有 4 个，界面只有 3 个按钮，多出的用法不显示"], _game.Log.Errors);
+        _game.Click(Buttons[2]);
+        Assert.Equal(["three"], _record.Prompts);
+    }
+
+    [Fact]
+    public void PopupsOfAnUnknownObjectAreLoggedAndStayClosed()
+    {
+        var missing = new DataId(0x31, 0x32);
+
+        Game.UIManager.Show<ItemDetailUI, DataId>(missing, false);
+        Game.UIManager.Show<ItemGetUI, DataId>(missing, false);
+
+        Assert.False(Detail.Enabled);
+        Assert.False(ScreenGame.Window<ItemGetUI>().Enabled);
+        Assert.Equal(["找不到物品：" + missing, "找不到物品：" + missing], _game.Log.Errors);
+        Assert.Empty(_record.Locks);
+    }
+
+    [Fact]
+    public void TheAcquiredItemPopupScalesItsPictureToItsHeightLocksNothingAndClosesOnATap()
+    {
+        var popup = Game.UIManager.Show<ItemGetUI, DataId>(ScreenGame.Item("Tall"), false);
+        _game.Settle();
+
+        var scale = 280f / 320f;
+        Assert.Equal(new Vector3(scale, scale, 1f), popup.Find<Image>("icon")!.Transform.LocalScale);
+        Assert.Equal("Tall", popup.Find<Text>("name")!.Content);
+        _game.Click(popup.Find<Image>("Nodes/Panel")!);
+
+        Assert.False(popup.Enabled);
+        Assert.Empty(_record.Locks);
+    }
+}

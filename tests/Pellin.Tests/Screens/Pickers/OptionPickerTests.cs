@@ -1,0 +1,143 @@
+using Engine;
+using Engine.GameData;
+using Engine.UI;
+using Halvane;
+
+namespace Pellin.Tests.Screens.Pickers;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
+{
+    private readonly ScreenGame _game;
+    private readonly ScreenRecord _record;
+
+    public OptionPickerTests(ScreenGame game)
+    {
+        _game = game;
+        _record = game.Reset();
+    }
+
+    public void Dispose() => _record.Dispose();
+
+    private static DataId Panel(string name) => OptionsConfig.GetEntityByName(name)!.Id;
+
+    private static List<Transform> Entries(BaseUI picker) =>
+        picker.Find("horizontal")!.Transform.Children.Where(entry => entry.GameObject.ActiveSelf).ToList();
+
+    private T Open<T>(string panel)
+        where T : BaseUI
+    {
+        var picker = Game.UIManager.Show<T, DataId>(Panel(panel), false);
+        _game.Settle();
+        return picker;
+    }
+
+    [Fact]
+    public void EveryTapOnAPictureEnlargesItAndRunsItsActions()
+    {
+        var picker = Open<OptionsImageUI>("Pair");
+        Assert.Equal(["Letter", "Drawer", "Key"], Entries(picker).Select(entry => entry.GameObject.Name));
+        Assert.False(picker.Find("IconMax")!.ActiveSelf);
+
+        _game.Click(Entries(picker)[0]);
+        _game.Click(Entries(picker)[0]);
+
+        Assert.Equal(["letter", "letter again", "letter", "letter again"], _record.Prompts);
+        Assert.Equal("Letter", picker.Find<Image>("IconMax")!.Sprite!.Name);
+        Assert.True(picker.Find("IconMax")!.ActiveSelf);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI)], _record.Locks);
+    }
+
+    [Fact]
+    public void TheImagePickerClosesOnTheBackdropAndOnTheCancelAction()
+    {
+        var picker = Open<OptionsImageUI>("Pair");
+        _game.ClickBackdrop();
+        Assert.False(picker.Enabled);
+
+        Open<OptionsImageUI>("Pair");
+        _game.Engine.Devices.Press(GamepadButton.East);
+        _game.Host.Host.RunFrame();
+        _game.Engine.Devices.Release(GamepadButton.East);
+        _game.Host.Host.RunFrame();
+
+        Assert.False(picker.Enabled);
+        Assert.Empty(_record.Prompts);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), _record.Locks[^1]);
+    }
+
+    [Fact]
+    public void OpeningAPickerOnAnotherPanelReplacesItsEntries()
+    {
+        var picker = Open<OptionsImageUI>("Pair");
+
+        Open<OptionsImageUI>("Untitled");
+
+        Assert.Equal(["Only"], picker.Find("horizontal")!.Transform.Children.Select(entry => entry.GameObject.Name));
+    }
+
+    [Theory]
+    [InlineData("Empty", "选项面板 Empty 没有选项")]
+    [InlineData(null, "找不到选项面板：AAAAAAAAAAAAAAAAAAAAAA")]
+    public void APanelWithoutOptionsIsLoggedAndClosesBothPickers(string? panel, string error)
+    {
+        var id = panel is null ? DataId.Empty : Panel(panel);
+
+        Game.UIManager.Show<OptionsImageUI, DataId>(id, false);
+        Game.UIManager.Show<OptionsSelectUI, DataId>(id, false);
+
+        Assert.False(ScreenGame.Window<OptionsImageUI>().Enabled);
+        Assert.False(ScreenGame.Window<OptionsSelectUI>().Enabled);
+        Assert.Equal([error, error], _game.Log.Errors);
+        Assert.Empty(_record.Locks);
+    }
+
+    [Fact]
+    public void TheFirstPickKeepsOneOptionAndConfirmRunsItsActionsOnceAndCloses()
+    {
+        var picker = Open<OptionsSelectUI>("Pair");
+        Assert.Equal("Choose one", picker.Find<Text>("Nodes/name")!.Content);
+        Assert.False(picker.Find("confirmButton")!.ActiveSelf);
+
+        _game.Click(Entries(picker)[1]);
+        _game.Host.Host.RunFrame();
+        Assert.Equal(["Drawer"], Entries(picker).Select(entry => entry.GameObject.Name));
+        _game.Click(Entries(picker)[0]);
+        _game.ClickBackdrop();
+
+        Assert.True(picker.Enabled);
+        Assert.Equal(1, ((OptionsSelectUI)picker).SelectIndex);
+        Assert.Equal("A drawer.", picker.Find<Text>("description")!.Content);
+        Assert.Equal("Choose one", picker.Find<Text>("confirmButton/Text")!.Content);
+        Assert.Empty(_record.Prompts);
+
+        _game.Click(picker.Find<Button>("confirmButton")!);
+
+        Assert.Equal(["drawer"], _record.Prompts);
+        Assert.False(picker.Enabled);
+    }
+
+    [Fact]
+    public void BeforeAPickTheBackdropClosesTheSelectPickerWithoutActions()
+    {
+        var picker = Open<OptionsSelectUI>("Pair");
+
+        _game.ClickBackdrop();
+
+        Assert.False(picker.Enabled);
+        Assert.Empty(_record.Prompts);
+    }
+
+    [Theory]
+    [InlineData("Pair", 2, "description", false)]
+    [InlineData("Untitled", 0, "confirmButton/Text", false)]
+    [InlineData("Pair", 0, "confirmButton/Text", true)]
+    public void BlankTextsAreHiddenAfterAPick(string panel, int option, string part, bool shown)
+    {
+        var picker = Open<OptionsSelectUI>(panel);
+
+        _game.Click(Entries(picker)[option]);
+
+        Assert.Equal(shown, picker.Find(part)!.ActiveSelf);
+    }
+}

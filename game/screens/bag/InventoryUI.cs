@@ -37,6 +37,7 @@ public sealed class InventoryUI : BaseUI
     private const string InfoName = "Info";
     private const string FrameName = "Frame";
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names; the rest are fixed names.
     [AutoRef]
     private RectTransform? content = null;
 
@@ -54,6 +55,7 @@ public sealed class InventoryUI : BaseUI
 
     [Inject]
     private InventoryPresenter inventoryPstr = null!;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;

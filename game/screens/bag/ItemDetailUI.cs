@@ -25,6 +25,7 @@ public sealed class ItemDetailUI : BaseUI, IInitializer<DataId>
 
     private const string TextName = "Text";
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names; the rest are fixed names.
     private readonly List<Action> confirmAction = new();
 
     [AutoRef]
@@ -41,11 +42,14 @@ public sealed class ItemDetailUI : BaseUI, IInitializer<DataId>
 
     [AutoRef]
     private Text? description = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private InteractionType type;
+#pragma warning restore IDE1006
     private bool _refused;
 
     /// <summary>What the backdrop does until the next <see cref="Initialize"/>.</summary>

@@ -12,6 +12,7 @@ public sealed class ItemGetUI : BaseUI, IInitializer<DataId>
     /// <summary>The height of the picture.</summary>
     public const float ItemHeight = 280f;
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private RectTransform? mask = null;
 
@@ -23,6 +24,7 @@ public sealed class ItemGetUI : BaseUI, IInitializer<DataId>
 
     [AutoRef]
     private Text? description = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;

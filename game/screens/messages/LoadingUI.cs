@@ -10,8 +10,10 @@ public sealed class LoadingUI : BaseUI
     private const float MinStep = 0.01f;
     private const float MaxStep = 0.1f;
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef("Loading/Fill")]
     private Image? bar = null;
+#pragma warning restore IDE1006
 
     private IDisposable? _creeping;
 

@@ -14,8 +14,10 @@ public sealed class MaskUI : BaseUI
     private const float HoldUntilSeconds = 3f;
     private const float FadeOutSeconds = 1f;
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private Image? mask = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;

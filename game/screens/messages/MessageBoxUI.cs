@@ -13,6 +13,7 @@ namespace Pellin;
 public sealed class MessageBoxUI : BaseUI, IInitializer<string>, IInitializer<string, bool>, IInitializer<string, Action>,
     IInitializer<DataId>
 {
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private RectTransform? layout = null;
 
@@ -24,11 +25,14 @@ public sealed class MessageBoxUI : BaseUI, IInitializer<string>, IInitializer<st
 
     [AutoRef]
     private Text? description = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private Action? confirmAction;
+#pragma warning restore IDE1006
     private bool _refused;
 
     /// <summary>The text with the confirm button only.</summary>

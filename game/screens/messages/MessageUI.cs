@@ -10,11 +10,13 @@ public sealed class MessageUI : BaseUI, IInitializer<DataId>
 {
     private const float FadeSeconds = 3f;
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private Text? message = null;
 
     [AutoRef]
     private Image? mask = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;

@@ -11,11 +11,13 @@ public sealed class WarnningUI : BaseUI, IInitializer<string>
     private const float UnfoldSeconds = 0.6f;
     private const float StaySeconds = 2f;
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private RectTransform? bg = null;
 
     [AutoRef]
     private Text? tips = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;

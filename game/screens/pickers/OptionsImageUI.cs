@@ -20,6 +20,7 @@ public sealed class OptionsImageUI : BaseUI, IInitializer<DataId>
     /// <summary>The largest edge of the enlarged picture.</summary>
     public const float IconMaxSize = 320f;
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private RectTransform? horizontal = null;
 
@@ -31,6 +32,7 @@ public sealed class OptionsImageUI : BaseUI, IInitializer<DataId>
 
     [AutoRef]
     private RectTransform? mask = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;

@@ -22,6 +22,7 @@ public sealed class OptionsSelectUI : BaseUI, IInitializer<DataId>
     private const string TextName = "Text";
     private const string HighLightName = "HighLight";
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private RectTransform? horizontal = null;
 
@@ -39,12 +40,15 @@ public sealed class OptionsSelectUI : BaseUI, IInitializer<DataId>
 
     [AutoRef]
     private RectTransform? mask = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private int selectIndex = -1;
     private Action? selectAction;
+#pragma warning restore IDE1006
     private OptionsConfig? _panel;
     private bool _refused;
 

@@ -18,6 +18,7 @@ public sealed class EventTriggerListener : Behaviour, IPointerDownHandler, IPoin
     /// <summary>The fixed rate at which a held long press repeats <see cref="onPress"/>.</summary>
     public const float PRESS_STEP = 0.02f;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private double m_CurrDonwTime;
     private double m_LastUpTime;
     private double m_PressStepTime;
@@ -57,6 +58,7 @@ public sealed class EventTriggerListener : Behaviour, IPointerDownHandler, IPoin
     public UIEvent<PointerEventData> onScroll { get; } = new();
 
     public UIEvent<AxisEventData> onMove { get; } = new();
+#pragma warning restore IDE1006
 
     /// <summary>The object's relay, added when it has none; null for no object.</summary>
     public static EventTriggerListener? Get(GameObject? gameObject)

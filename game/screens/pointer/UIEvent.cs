@@ -10,7 +10,9 @@ namespace Pellin;
 public sealed class UIEvent<T>
 {
     private UIEventHandle<T>? _handlers;
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private int lisener;
+#pragma warning restore IDE1006
 
     /// <summary>Listeners added minus those removed.</summary>
     public int Lisener => lisener;

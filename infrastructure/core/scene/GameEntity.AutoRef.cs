@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Halvane;
 
 public partial class GameEntity

@@ -44,7 +44,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void AnEmptyBagShowsTwelveEmptySlotsAndAnEmptyPanelLocksInputAndSendsOnlyItsKey()
+    public void An_empty_bag_shows_twelve_empty_slots_and_an_empty_panel_locks_input_and_sends_only_its_key()
     {
         Game.UIManager.Show<InventoryUI>(false);
 
@@ -60,7 +60,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void ItemsOfTheBagProperFillTheSlotsInOrderAndTheFirstIsShownBeforeTheKey()
+    public void Items_of_the_bag_proper_fill_the_slots_in_order_and_the_first_is_shown_before_the_key()
     {
         Add("StudyKey", "Tall", "Pebble1", "Pebble2", "Pebble3", "Pebble4", "Pebble5", "Pebble6", "Wide", "Secret", "TwoUses", "Blocked", "Crowded", "Unlabelled", "GuideBody");
         Assert.True(Inventory.TrySetPocketOrUpdate(Player, 1, "hand", out _));
@@ -79,7 +79,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void OpeningPutsOutTheFirstItemsBadgeAndATapPutsOutAnothers()
+    public void Opening_puts_out_the_first_items_badge_and_a_tap_puts_out_anothers()
     {
         Add("StudyKey", "Tall", "Wide");
         Inventory.AddTips(ScreenGame.Item("StudyKey"));
@@ -101,7 +101,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void AnItemWithoutAPictureShowsThePlaceholderAndTheLaterItemsStillShow()
+    public void An_item_without_a_picture_shows_the_placeholder_and_the_later_items_still_show()
     {
         Add("Pictureless", "StudyKey");
 
@@ -112,7 +112,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void AnItemTheDataNoLongerHasIsLoggedAndLeftOut()
+    public void An_item_the_data_no_longer_has_is_logged_and_left_out()
     {
         Add("Tall", "StudyKey");
         var missing = new DataId(0x4242, 0x4343);
@@ -128,7 +128,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void ARemovalWhileTheBagIsClosedChangesItsLooksOnlyAndWhileOpenSelectsTheFirstItemAgain()
+    public void A_removal_while_the_bag_is_closed_changes_its_looks_only_and_while_open_selects_the_first_item_again()
     {
         Add("StudyKey", "Wide", "Tall");
         Inventory.AddTips(ScreenGame.Item("Wide"));
@@ -151,7 +151,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void TheCloseButtonClosesTheBagAndFreesTheInput()
+    public void The_close_button_closes_the_bag_and_frees_the_input()
     {
         Game.UIManager.Show<InventoryUI>(false);
         _game.Settle();

@@ -33,7 +33,7 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void LabelledUsesWhoseConditionsHoldGetButtonsAndEachRunsItsUseAndCloses()
+    public void Labelled_uses_whose_conditions_hold_get_buttons_and_each_runs_its_use_and_closes()
     {
         OpenDetail("TwoUses");
 
@@ -51,7 +51,7 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void UnlabelledUsesAllRunInOrderFromTheBackdrop()
+    public void Unlabelled_uses_all_run_in_order_from_the_backdrop()
     {
         OpenDetail("Unlabelled");
         Assert.Equal(InteractionType.BG, Detail.Type);
@@ -66,7 +66,7 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
     [Theory]
     [InlineData("Blocked")]
     [InlineData("Secret")]
-    public void WithoutAnOfferedUseTheBackdropClosesAndRunsNothing(string name)
+    public void Without_an_offered_use_the_backdrop_closes_and_runs_nothing(string name)
     {
         OpenDetail(name);
         Assert.Equal(InteractionType.No, Detail.Type);
@@ -80,7 +80,7 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
     [Theory]
     [InlineData("Wide", true, 350f)]
     [InlineData("WideSecret", false, 450f)]
-    public void TheNameAndDescriptionShowUnlessHiddenAndThePictureIsFittedBesideThem(string name, bool texts, float edge)
+    public void The_name_and_description_show_unless_hidden_and_the_picture_is_fitted_beside_them(string name, bool texts, float edge)
     {
         OpenDetail(name);
 
@@ -90,7 +90,7 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void MoreUsesThanButtonsAreLoggedAndCapped()
+    public void More_uses_than_buttons_are_logged_and_capped()
     {
         OpenDetail("Crowded");
 
@@ -101,7 +101,7 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void PopupsOfAnUnknownObjectAreLoggedAndStayClosed()
+    public void Popups_of_an_unknown_object_are_logged_and_stay_closed()
     {
         var missing = new DataId(0x31, 0x32);
 
@@ -115,7 +115,7 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void TheAcquiredItemPopupScalesItsPictureToItsHeightLocksNothingAndClosesOnATap()
+    public void The_acquired_item_popup_scales_its_picture_to_its_height_locks_nothing_and_closes_on_a_tap()
     {
         var popup = Game.UIManager.Show<ItemGetUI, DataId>(ScreenGame.Item("Tall"), false);
         _game.Settle();

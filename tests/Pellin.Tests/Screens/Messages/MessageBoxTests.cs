@@ -1,6 +1,5 @@
 using Engine.GameData;
 using Engine.UI;
-using Halvane;
 
 namespace Pellin.Tests.Screens.Messages;
 
@@ -25,7 +24,7 @@ public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
     private static bool Shown(string name) => Box.Find(name)!.ActiveSelf;
 
     [Fact]
-    public void ATextAloneOffersConfirmOnlyAndConfirmAgainAfterAnOpeningWithoutIt()
+    public void A_text_alone_offers_confirm_only_and_confirm_again_after_an_opening_without_it()
     {
         Game.UIManager.Show<MessageBoxUI, string, bool>("Saving", false, false);
         Assert.False(Shown("confirm"));
@@ -40,7 +39,7 @@ public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void ConfirmClosesTheBoxThenRunsTheFollowUpOnce()
+    public void Confirm_closes_the_box_then_runs_the_follow_up_once()
     {
         var runs = new List<bool>();
         Game.UIManager.Show<MessageBoxUI, string, Action>("Overwrite?", () => runs.Add(Box.Enabled), false);
@@ -57,7 +56,7 @@ public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void CancelClosesTheBoxWithoutTheFollowUp()
+    public void Cancel_closes_the_box_without_the_follow_up()
     {
         var runs = 0;
         Game.UIManager.Show<MessageBoxUI, string, Action>("Overwrite?", () => runs++, false);
@@ -70,7 +69,7 @@ public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void HoveringAButtonHighlightsItAlone()
+    public void Hovering_a_button_highlights_it_alone()
     {
         Game.UIManager.Show<MessageBoxUI, string, Action>("Overwrite?", () => { }, false);
         _game.Settle();
@@ -83,7 +82,7 @@ public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void ATermOpensTheBoxWithItsTextAndAnUnknownTermIsLoggedAndClosesIt()
+    public void A_term_opens_the_box_with_its_text_and_an_unknown_term_is_logged_and_closes_it()
     {
         var term = LocalizeTerms.GetEntityByName("ScreenTestTerm")!;
         Game.UIManager.Show<MessageBoxUI, DataId>(term.Id, false);

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.GameData;
 using Engine.UI;
-using Halvane;
 
 namespace Pellin.Tests.Screens.Messages;
 
@@ -23,7 +22,7 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
     private static DataId Term => LocalizeTerms.GetEntityByName("ScreenTestTerm")!.Id;
 
     [Fact]
-    public void AToastShowsItsTermAndClosesThreeSecondsAfterItsLatestOpening()
+    public void A_toast_shows_its_term_and_closes_three_seconds_after_its_latest_opening()
     {
         var toast = ScreenGame.Window<MessageUI>();
         Game.UIManager.Show<MessageUI, DataId>(Term, false);
@@ -40,7 +39,7 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void AToastOfAnUnknownTermIsLoggedAndCloses()
+    public void A_toast_of_an_unknown_term_is_logged_and_closes()
     {
         Game.UIManager.Show<MessageUI, DataId>(Term, false);
         var missing = new DataId(0x1, 0x2);
@@ -52,7 +51,7 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void AWarningUnfoldsAndClosesTwoPointSixSecondsAfterItsLatestShow()
+    public void A_warning_unfolds_and_closes_two_point_six_seconds_after_its_latest_show()
     {
         var warning = ScreenGame.Window<WarnningUI>();
         Game.UIManager.Show<WarnningUI, string>("first", false);
@@ -71,7 +70,7 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void TheMaskLocksInputFadesInHoldsAndClearsFourSecondsAfterItsLatestShow()
+    public void The_mask_locks_input_fades_in_holds_and_clears_four_seconds_after_its_latest_show()
     {
         var mask = ScreenGame.Window<MaskUI>();
         Game.UIManager.Show<MaskUI>(false);
@@ -93,7 +92,7 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void TheLoadingBarCreepsToFullAndStopsWithTheWindow()
+    public void The_loading_bar_creeps_to_full_and_stops_with_the_window()
     {
         var loading = ScreenGame.Window<LoadingUI>();
         var bar = loading.Find<Image>("Loading/Fill")!;
@@ -114,7 +113,7 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void TheDramaMaskOpensFromItsLegacyTemplate()
+    public void The_drama_mask_opens_from_its_legacy_template()
     {
         var drama = Game.UIManager.Show<DramaMaskUI>(false);
 

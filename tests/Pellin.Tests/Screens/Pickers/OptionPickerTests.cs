@@ -33,7 +33,7 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void EveryTapOnAPictureEnlargesItAndRunsItsActions()
+    public void Every_tap_on_a_picture_enlarges_it_and_runs_its_actions()
     {
         var picker = Open<OptionsImageUI>("Pair");
         Assert.Equal(["Letter", "Drawer", "Key"], Entries(picker).Select(entry => entry.GameObject.Name));
@@ -49,7 +49,7 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void TheImagePickerClosesOnTheBackdropAndOnTheCancelAction()
+    public void The_image_picker_closes_on_the_backdrop_and_on_the_cancel_action()
     {
         var picker = Open<OptionsImageUI>("Pair");
         _game.ClickBackdrop();
@@ -67,7 +67,7 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void OpeningAPickerOnAnotherPanelReplacesItsEntries()
+    public void Opening_a_picker_on_another_panel_replaces_its_entries()
     {
         var picker = Open<OptionsImageUI>("Pair");
 
@@ -79,7 +79,7 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
     [Theory]
     [InlineData("Empty", "选项面板 Empty 没有选项")]
     [InlineData(null, "找不到选项面板：AAAAAAAAAAAAAAAAAAAAAA")]
-    public void APanelWithoutOptionsIsLoggedAndClosesBothPickers(string? panel, string error)
+    public void A_panel_without_options_is_logged_and_closes_both_pickers(string? panel, string error)
     {
         var id = panel is null ? DataId.Empty : Panel(panel);
 
@@ -93,7 +93,7 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void TheFirstPickKeepsOneOptionAndConfirmRunsItsActionsOnceAndCloses()
+    public void The_first_pick_keeps_one_option_and_confirm_runs_its_actions_once_and_closes()
     {
         var picker = Open<OptionsSelectUI>("Pair");
         Assert.Equal("Choose one", picker.Find<Text>("Nodes/name")!.Content);
@@ -118,7 +118,7 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
     }
 
     [Fact]
-    public void BeforeAPickTheBackdropClosesTheSelectPickerWithoutActions()
+    public void Before_a_pick_the_backdrop_closes_the_select_picker_without_actions()
     {
         var picker = Open<OptionsSelectUI>("Pair");
 
@@ -132,7 +132,7 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
     [InlineData("Pair", 2, "description", false)]
     [InlineData("Untitled", 0, "confirmButton/Text", false)]
     [InlineData("Pair", 0, "confirmButton/Text", true)]
-    public void BlankTextsAreHiddenAfterAPick(string panel, int option, string part, bool shown)
+    public void Blank_texts_are_hidden_after_a_pick(string panel, int option, string part, bool shown)
     {
         var picker = Open<OptionsSelectUI>(panel);
 

@@ -37,7 +37,7 @@ public sealed class EventTriggerListenerTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void AQuickPressAndReleaseIsOneClickBetweenDownAndUp()
+    public void A_quick_press_and_release_is_one_click_between_down_and_up()
     {
         Click();
 
@@ -46,7 +46,7 @@ public sealed class EventTriggerListenerTests : IDisposable
     }
 
     [Fact]
-    public void AHeldPressRepeatsOnPressWithNoDataUntilReleasedAndIsNoClick()
+    public void A_held_press_repeats_on_press_with_no_data_until_released_and_is_no_click()
     {
         var presses = new List<PointerEventData?>();
         _relay.onPress.AddListener((_, data) => presses.Add(data));
@@ -66,7 +66,7 @@ public sealed class EventTriggerListenerTests : IDisposable
     }
 
     [Fact]
-    public void TwoReleasesWithinTheDoubleClickTimeAreOneDoubleClickAndNoClicks()
+    public void Two_releases_within_the_double_click_time_are_one_double_click_and_no_clicks()
     {
         var doubles = 0;
         _relay.onDoubleClick.AddListener((_, _) => doubles++);
@@ -80,7 +80,7 @@ public sealed class EventTriggerListenerTests : IDisposable
     }
 
     [Fact]
-    public void TwoReleasesFarApartAreNoDoubleClick()
+    public void Two_releases_far_apart_are_no_double_click()
     {
         var doubles = 0;
         _relay.onDoubleClick.AddListener((_, _) => doubles++);
@@ -94,7 +94,7 @@ public sealed class EventTriggerListenerTests : IDisposable
     }
 
     [Fact]
-    public void AFailingDoubleClickHandlerIsLoggedAndTheRelayGoesOn()
+    public void A_failing_double_click_handler_is_logged_and_the_relay_goes_on()
     {
         _relay.onDoubleClick.AddListener((_, _) => throw new InvalidOperationException("broken handler"));
 
@@ -108,7 +108,7 @@ public sealed class EventTriggerListenerTests : IDisposable
     }
 
     [Fact]
-    public void ADragIsRelayedFromBeginToEnd()
+    public void A_drag_is_relayed_from_begin_to_end()
     {
         _relay.onBeginDrag.AddListener((_, _) => _events.Add("begin"));
         _relay.onDrag.AddListener((_, _) => _events.Add("drag"));
@@ -125,7 +125,7 @@ public sealed class EventTriggerListenerTests : IDisposable
     }
 
     [Fact]
-    public void ListenerCountsFollowAddsAndRemovesOfAddedHandlersOnly()
+    public void Listener_counts_follow_adds_and_removes_of_added_handlers_only()
     {
         UIEventHandle<PointerEventData> added = (_, _) => { };
         UIEventHandle<PointerEventData> never = (_, _) => { };
@@ -146,7 +146,7 @@ public sealed class EventTriggerListenerTests : IDisposable
     }
 
     [Fact]
-    public void GetGivesTheObjectsOneRelayAndNothingForNoObject()
+    public void Get_gives_the_objects_one_relay_and_nothing_for_no_object()
     {
         Assert.Null(EventTriggerListener.Get((GameObject?)null));
         Assert.Same(_relay, EventTriggerListener.Get(_relay.Transform));

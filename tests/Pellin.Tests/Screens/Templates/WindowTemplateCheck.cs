@@ -78,7 +78,7 @@ internal static class WindowTemplateCheck
         Dictionary<string, GameObject> bound, NamedChildAttribute part, List<string> faults)
     {
         var label = windowType.Name + "." + string.Join("/", new[] { part.Under, part.EachChild ? "*" : null, part.Name }.OfType<string>());
-        GameObject? under = root;
+        var under = root;
         if (part.Under is not null && !bound.TryGetValue(part.Under, out under))
         {
             if (AutoRefBinding.For(windowType).Fields.All(entry => entry.Field.Name != part.Under))

@@ -9,7 +9,7 @@ namespace Pellin.Tests.Screens.Templates;
 public sealed class WindowTemplateCheckTests
 {
     [Fact]
-    public void EveryWindowTemplateHoldsWhatItsWindowUses()
+    public void Every_window_template_holds_what_its_window_uses()
     {
         using var engine = new TestEngine(new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets, ComponentAssemblies = Game.ComponentAssemblies });
         var faults = new List<string>();
@@ -32,7 +32,7 @@ public sealed class WindowTemplateCheckTests
     }
 
     [Fact]
-    public void AFaultyTemplateIsReportedByWindowFieldAndTemplate()
+    public void A_faulty_template_is_reported_by_window_field_and_template()
     {
         using var engine = new TestEngine(new TestEngineOptions { ComponentAssemblies = Game.ComponentAssemblies });
         engine.WriteAsset("UI/ProbeUI.tpl.json", """
@@ -68,6 +68,7 @@ public sealed class WindowTemplateCheckTests
     [NamedChild("Icon", Under = "missing")]
     public sealed class ProbeUI : BaseUI
     {
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
         [AutoRef("Title")]
         public Text? title;
 
@@ -76,5 +77,6 @@ public sealed class WindowTemplateCheckTests
 
         [AutoRef]
         public Button? close;
+#pragma warning restore IDE1006
     }
 }

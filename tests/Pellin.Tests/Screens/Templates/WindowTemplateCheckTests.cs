@@ -66,7 +66,7 @@ public sealed class WindowTemplateCheckTests
     [NamedChild("Label", typeof(Text), Under = nameof(list), EachChild = true)]
     [NamedChild(null, typeof(Button), Under = nameof(list), EachChild = true)]
     [NamedChild("Icon", Under = "missing")]
-    public sealed class ProbeUI : BaseUI
+    public abstract class ProbeUI : BaseUI
     {
 #pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
         [AutoRef("Title")]

@@ -13,10 +13,18 @@ public sealed class GameScopeHost : IDisposable
     public const string GameScene = "Scenes/Main.tpl.json";
     public const string SimulationScene = "Scenes/Simulation.tpl.json";
 
-    public GameScopeHost()
+    /// <param name="backend">A window backend; default: headless.</param>
+    /// <param name="step">Seconds of every frame of the fixed-step clock.</param>
+    public GameScopeHost(Func<IPlatformBackend>? backend = null, double step = TestEngineOptions.DefaultStep)
     {
         FrameworkStatics.Reset();
-        Engine = new TestEngine(new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets, ComponentAssemblies = Game.ComponentAssemblies });
+        Engine = new TestEngine(new TestEngineOptions
+        {
+            AssetsRoot = RepositoryPaths.Assets,
+            ComponentAssemblies = Game.ComponentAssemblies,
+            Backend = backend,
+            Step = step,
+        });
     }
 
     /// <summary>Over a copy of the shipped assets (without the fonts and the demos) with more data files under "GameData/".</summary>

@@ -13,6 +13,9 @@ public sealed class ScreenSample : Game
 {
     public List<string> Steps { get; set; } = new();
 
+    /// <summary>True once every step has run.</summary>
+    public bool Started { get; private set; }
+
     /// <summary>A message box with both its buttons, as a follow-up action gives it: expressions cannot name the action type.</summary>
     public static void ShowQuestion(string text) =>
         UIManager.Show<MessageBoxUI, string, Action>(text, () => UIManager.Close<MessageBoxUI>(), false);
@@ -27,5 +30,7 @@ public sealed class ScreenSample : Game
         {
             binder.Bind<Action>(ParsedExpression.Parse(step))();
         }
+
+        Started = true;
     }
 }

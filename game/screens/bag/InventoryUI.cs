@@ -12,6 +12,7 @@ namespace Pellin;
 /// sends the prompt key "InventoryUI"; every removal from the bag refreshes it, also while it is closed, when only its
 /// looks change. Opened from the HUD.
 /// </summary>
+[NamedChild(null, typeof(Button), Under = nameof(template))]
 [NamedChild(IconName, typeof(Image), Under = nameof(template))]
 [NamedChild(TipsName, Under = nameof(template))]
 [NamedChild(IconName, typeof(Image), Under = nameof(itemInfo))]

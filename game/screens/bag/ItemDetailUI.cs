@@ -50,7 +50,7 @@ public sealed class ItemDetailUI : BaseUI, IInitializer<DataId>
 #pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private InteractionType type;
 #pragma warning restore IDE1006
-    private bool _refused;
+    private readonly OpeningRefusal _refusal = new();
 
     /// <summary>What the backdrop does until the next <see cref="Initialize"/>.</summary>
     public InteractionType Type => type;
@@ -72,8 +72,7 @@ public sealed class ItemDetailUI : BaseUI, IInitializer<DataId>
         if (row == null)
         {
             Log.Error("找不到物品：" + id);
-            _refused = true;
-            Close();
+            _refusal.Refuse(this);
             return;
         }
 
@@ -108,13 +107,7 @@ public sealed class ItemDetailUI : BaseUI, IInitializer<DataId>
         }
     }
 
-    /// <summary>False once after an opening with an unknown object.</summary>
-    public override bool CanShow()
-    {
-        var refused = _refused;
-        _refused = false;
-        return !refused;
-    }
+    public override bool CanShow() => _refusal.AllowsShow();
 
     protected override void AfterInit()
     {

@@ -29,7 +29,7 @@ public sealed class ItemGetUI : BaseUI, IInitializer<DataId>
     [Inject]
     private IUIManager _windows = null!;
 
-    private bool _refused;
+    private readonly OpeningRefusal _refusal = new();
 
     /// <summary>Shows the object; an unknown object is logged and closes the popup.</summary>
     public void Initialize(DataId id)
@@ -38,8 +38,7 @@ public sealed class ItemGetUI : BaseUI, IInitializer<DataId>
         if (row == null)
         {
             Log.Error("找不到物品：" + id);
-            _refused = true;
-            Close();
+            _refusal.Refuse(this);
             return;
         }
 
@@ -55,13 +54,7 @@ public sealed class ItemGetUI : BaseUI, IInitializer<DataId>
         }
     }
 
-    /// <summary>False once after an opening with an unknown object.</summary>
-    public override bool CanShow()
-    {
-        var refused = _refused;
-        _refused = false;
-        return !refused;
-    }
+    public override bool CanShow() => _refusal.AllowsShow();
 
     protected override void AfterInit() => RegisterEventClick(mask, _ => _windows.Close<ItemGetUI>());
 }

@@ -33,7 +33,7 @@ public sealed class MessageBoxUI : BaseUI, IInitializer<string>, IInitializer<st
 #pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private Action? confirmAction;
 #pragma warning restore IDE1006
-    private bool _refused;
+    private readonly OpeningRefusal _refusal = new();
 
     /// <summary>The text with the confirm button only.</summary>
     public void Initialize(string text) => Initialize(text, (Action?)null);
@@ -57,25 +57,17 @@ public sealed class MessageBoxUI : BaseUI, IInitializer<string>, IInitializer<st
     /// <summary>The term's text in the current locale with the confirm button only; an unknown term is logged and closes the box.</summary>
     public void Initialize(DataId termId)
     {
-        var term = LocalizeTerms.GetEntity(termId);
-        if (term == null)
+        var text = TermText.Of(termId);
+        if (text == null)
         {
-            Log.Error("找不到提示文本：" + termId);
-            _refused = true;
-            Close();
+            _refusal.Refuse(this);
             return;
         }
 
-        Initialize(term.LocalizedValue ?? string.Empty);
+        Initialize(text);
     }
 
-    /// <summary>False once after an opening with an unknown term.</summary>
-    public override bool CanShow()
-    {
-        var refused = _refused;
-        _refused = false;
-        return !refused;
-    }
+    public override bool CanShow() => _refusal.AllowsShow();
 
     protected override void AfterInit()
     {

@@ -21,21 +21,19 @@ public sealed class MessageUI : BaseUI, IInitializer<DataId>
     [Inject]
     private IUIManager _windows = null!;
 
-    private bool _refused;
+    private readonly OpeningRefusal _refusal = new();
 
     /// <summary>Shows the term at full opacity and starts the fade again; an unknown term is logged and closes the toast.</summary>
     public void Initialize(DataId termId)
     {
-        var term = LocalizeTerms.GetEntity(termId);
-        if (term == null)
+        var text = TermText.Of(termId);
+        if (text == null)
         {
-            Log.Error("找不到提示文本：" + termId);
-            _refused = true;
-            Close();
+            _refusal.Refuse(this);
             return;
         }
 
-        message!.Content = term.LocalizedValue ?? string.Empty;
+        message!.Content = text;
         Tweens.Kill(mask!);
         Tweens.Kill(message);
         mask!.Color = mask.Color.WithAlpha(1f);
@@ -44,11 +42,5 @@ public sealed class MessageUI : BaseUI, IInitializer<DataId>
         message.FadeTo(0f, FadeSeconds).OnComplete(() => _windows.Close<MessageUI>());
     }
 
-    /// <summary>False once after an opening with an unknown term.</summary>
-    public override bool CanShow()
-    {
-        var refused = _refused;
-        _refused = false;
-        return !refused;
-    }
+    public override bool CanShow() => _refusal.AllowsShow();
 }

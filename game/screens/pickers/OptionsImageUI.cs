@@ -37,7 +37,7 @@ public sealed class OptionsImageUI : BaseUI, IInitializer<DataId>
     [Inject]
     private IUIManager _windows = null!;
 
-    private bool _refused;
+    private readonly OpeningRefusal _refusal = new();
     private Action<InputActionContext>? _onCancel;
 
     /// <summary>Builds one card per option of the panel; a panel that is missing or has no options is logged and closes the picker.</summary>
@@ -48,8 +48,7 @@ public sealed class OptionsImageUI : BaseUI, IInitializer<DataId>
         var options = OptionEntry.OptionsOf(id);
         if (options == null)
         {
-            _refused = true;
-            Close();
+            _refusal.Refuse(this);
             return;
         }
 
@@ -63,13 +62,7 @@ public sealed class OptionsImageUI : BaseUI, IInitializer<DataId>
     /// <summary>Hides the row of options.</summary>
     public void CloseOptions() => Utility.SetActive(horizontal, false);
 
-    /// <summary>False once after an opening the picker refused.</summary>
-    public override bool CanShow()
-    {
-        var refused = _refused;
-        _refused = false;
-        return !refused;
-    }
+    public override bool CanShow() => _refusal.AllowsShow();
 
     protected override void AfterInit()
     {

@@ -50,7 +50,7 @@ public sealed class OptionsSelectUI : BaseUI, IInitializer<DataId>
     private Action? selectAction;
 #pragma warning restore IDE1006
     private OptionsConfig? _panel;
-    private bool _refused;
+    private readonly OpeningRefusal _refusal = new();
 
     /// <summary>The kept option's position, −1 before a pick.</summary>
     public int SelectIndex => selectIndex;
@@ -65,8 +65,7 @@ public sealed class OptionsSelectUI : BaseUI, IInitializer<DataId>
         if (options == null)
         {
             _panel = null;
-            _refused = true;
-            Close();
+            _refusal.Refuse(this);
             return;
         }
 
@@ -83,13 +82,7 @@ public sealed class OptionsSelectUI : BaseUI, IInitializer<DataId>
         }
     }
 
-    /// <summary>False once after an opening the picker refused.</summary>
-    public override bool CanShow()
-    {
-        var refused = _refused;
-        _refused = false;
-        return !refused;
-    }
+    public override bool CanShow() => _refusal.AllowsShow();
 
     protected override void AfterInit()
     {

@@ -4,20 +4,9 @@ namespace Pellin.Tests.Screens;
 
 /// <summary>Frames of the game with a window open, once it has shown, allocate nothing.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class SteadyWindowFrameTests : IClassFixture<ScreenGame>, IDisposable
+public sealed class SteadyWindowFrameTests(ScreenGame game) : ScreenTest(game)
 {
-    private readonly ScreenGame _game;
-    private readonly ScreenRecord _record;
-
-    public SteadyWindowFrameTests(ScreenGame game)
-    {
-        _game = game;
-        _record = game.Reset();
-    }
-
     public static TheoryData<string> Windows => new() { "bag", "detail", "message box", "toast" };
-
-    public void Dispose() => _record.Dispose();
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -29,9 +18,9 @@ public sealed class SteadyWindowFrameTests : IClassFixture<ScreenGame>, IDisposa
         }
 
         Open(window);
-        _game.Engine.Advance(1);
+        Screens.Engine.Advance(1);
 
-        Assert.Equal(0, _game.Engine.AllocatedBytesOver(120));
+        Assert.Equal(0, Screens.Engine.AllocatedBytesOver(120));
     }
 
     private static void Open(string window)

@@ -6,19 +6,8 @@ using Halvane;
 namespace Pellin.Tests.Screens.Bag;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
+public sealed class InventoryUITests(ScreenGame game) : ScreenTest(game)
 {
-    private readonly ScreenGame _game;
-    private readonly ScreenRecord _record;
-
-    public InventoryUITests(ScreenGame game)
-    {
-        _game = game;
-        _record = game.Reset();
-    }
-
-    public void Dispose() => _record.Dispose();
-
     private static InventoryUI Bag => ScreenGame.Window<InventoryUI>();
 
     private static InventoryPresenter Inventory => ScreenGame.Inventory;
@@ -52,11 +41,11 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
         Assert.Equal("", InfoName);
         Assert.False(Bag.Find("itemInfo/Icon")!.ActiveSelf);
         Assert.True(Bag.Find("itemInfo/Frame")!.ActiveSelf);
-        Assert.Equal([InventoryUI.PromptKey], _record.Prompts);
-        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI)], _record.Locks);
+        Assert.Equal([InventoryUI.PromptKey], Record.Prompts);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI)], Record.Locks);
 
         Game.UIManager.Close<InventoryUI>();
-        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), _record.Locks[^1]);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), Record.Locks[^1]);
     }
 
     [Fact]
@@ -72,7 +61,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
         Assert.Equal(["StudyKey", "StudyKey", "StudyKey"], pictures.Take(3));
         Assert.Equal(["Guide", null], pictures.Skip(13));
         Assert.Equal("书房钥匙", InfoName);
-        Assert.Equal([ScreenGame.Item("StudyKey").ToString(), InventoryUI.PromptKey], _record.Prompts);
+        Assert.Equal([ScreenGame.Item("StudyKey").ToString(), InventoryUI.PromptKey], Record.Prompts);
         var keyIcon = BaseUI.Find<Image>(Content.GetChild(0), "Icon")!;
         Assert.Equal(InventoryUI.GridHeight / 128f, keyIcon.Transform.LocalScale.X, 4);
         Assert.Equal(Content.GetChild(0), Bag.Find("select")!.Transform.Parent);
@@ -86,17 +75,17 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
         Inventory.AddTips(ScreenGame.Item("Wide"));
 
         Game.UIManager.Show<InventoryUI>(false);
-        _game.Settle();
+        Screens.Settle();
         Assert.Equal([ScreenGame.Item("Wide")], Inventory.tips);
         Assert.False(BaseUI.Find(Content.GetChild(0), "Tips")!.ActiveSelf);
         Assert.True(BaseUI.Find(Content.GetChild(2), "Tips")!.ActiveSelf);
 
-        _game.Click(Content.GetChild(2));
+        Screens.Click(Content.GetChild(2));
 
         Assert.Empty(Inventory.tips);
         Assert.False(BaseUI.Find(Content.GetChild(2), "Tips")!.ActiveSelf);
         Assert.Equal("Wide", InfoName);
-        Assert.Equal(ScreenGame.Item("Wide").ToString(), _record.Prompts[^1]);
+        Assert.Equal(ScreenGame.Item("Wide").ToString(), Record.Prompts[^1]);
         Assert.Equal(Content.GetChild(2), Bag.Find("select")!.Transform.Parent);
     }
 
@@ -108,7 +97,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
         Game.UIManager.Show<InventoryUI>(false);
 
         Assert.Equal(["Unknown", "StudyKey"], Pictures().Take(2));
-        Assert.Empty(_game.Log.Errors);
+        Assert.Empty(Screens.Log.Errors);
     }
 
     [Fact]
@@ -124,7 +113,7 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
         Game.UIManager.Show<InventoryUI>(false);
 
         Assert.Equal(["StudyKey", null], Pictures().Take(2));
-        Assert.Equal(["背包里的物品在物品表中不存在：" + missing], _game.Log.Errors);
+        Assert.Equal(["背包里的物品在物品表中不存在：" + missing], Screens.Log.Errors);
     }
 
     [Fact]
@@ -134,31 +123,31 @@ public sealed class InventoryUITests : IClassFixture<ScreenGame>, IDisposable
         Inventory.AddTips(ScreenGame.Item("Wide"));
         Game.UIManager.Show<InventoryUI>(false);
         Game.UIManager.Close<InventoryUI>();
-        _record.Prompts.Clear();
+        Record.Prompts.Clear();
 
         Inventory.DeleteItemOne(ScreenGame.Item("StudyKey"));
 
         Assert.Equal(["StudyDesk", "Hero"], Pictures().Take(2));
         Assert.Equal("Wide", InfoName);
-        Assert.Empty(_record.Prompts);
+        Assert.Empty(Record.Prompts);
         Assert.Equal([ScreenGame.Item("Wide")], Inventory.tips);
 
         Game.UIManager.Show<InventoryUI>(false);
         Inventory.DeleteItemOne(ScreenGame.Item("Wide"));
 
         Assert.Equal("Tall", InfoName);
-        Assert.Equal(ScreenGame.Item("Tall").ToString(), _record.Prompts[^1]);
+        Assert.Equal(ScreenGame.Item("Tall").ToString(), Record.Prompts[^1]);
     }
 
     [Fact]
     public void The_close_button_closes_the_bag_and_frees_the_input()
     {
         Game.UIManager.Show<InventoryUI>(false);
-        _game.Settle();
+        Screens.Settle();
 
-        _game.Click(Bag.Find<Button>("Nodes/Close")!);
+        Screens.Click(Bag.Find<Button>("Nodes/Close")!);
 
         Assert.False(Bag.Enabled);
-        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), _record.Locks[^1]);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), Record.Locks[^1]);
     }
 }

@@ -8,19 +8,8 @@ namespace Pellin.Tests.Screens.Bag;
 
 /// <summary>The object detail popup and the acquired-item popup on the screen tests' objects.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
+public sealed class ItemPopupTests(ScreenGame game) : ScreenTest(game)
 {
-    private readonly ScreenGame _game;
-    private readonly ScreenRecord _record;
-
-    public ItemPopupTests(ScreenGame game)
-    {
-        _game = game;
-        _record = game.Reset();
-    }
-
-    public void Dispose() => _record.Dispose();
-
     private static ItemDetailUI Detail => ScreenGame.Window<ItemDetailUI>();
 
     private static List<Transform> Buttons => Detail.Find("layoutBtns")!.Transform.Children.ToList();
@@ -28,7 +17,7 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
     private ItemDetailUI OpenDetail(string name)
     {
         Game.UIManager.Show<ItemDetailUI, DataId>(ScreenGame.Item(name), false);
-        _game.Settle();
+        Screens.Settle();
         return Detail;
     }
 
@@ -40,14 +29,14 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
         Assert.Equal(InteractionType.Btn, Detail.Type);
         Assert.Equal([true, true, false], Buttons.Select(button => button.GameObject.ActiveSelf));
         Assert.Equal(["Read", "Burn"], Buttons.Take(2).Select(button => BaseUI.Find<Text>(button, "Text")!.Content));
-        _game.ClickBackdrop();
+        Screens.ClickBackdrop();
         Assert.True(Detail.Enabled);
 
-        _game.Click(Buttons[1]);
+        Screens.Click(Buttons[1]);
 
-        Assert.Equal(["burn"], _record.Prompts);
+        Assert.Equal(["burn"], Record.Prompts);
         Assert.False(Detail.Enabled);
-        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI), new LockInputEvent(false, PlayerStateType.UI)], _record.Locks);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI), new LockInputEvent(false, PlayerStateType.UI)], Record.Locks);
     }
 
     [Fact]
@@ -57,9 +46,9 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
         Assert.Equal(InteractionType.BG, Detail.Type);
         Assert.False(Detail.Find("layoutBtns")!.ActiveSelf);
 
-        _game.ClickBackdrop();
+        Screens.ClickBackdrop();
 
-        Assert.Equal(["first", "second"], _record.Prompts);
+        Assert.Equal(["first", "second"], Record.Prompts);
         Assert.False(Detail.Enabled);
     }
 
@@ -71,10 +60,10 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
         OpenDetail(name);
         Assert.Equal(InteractionType.No, Detail.Type);
 
-        _game.ClickBackdrop();
+        Screens.ClickBackdrop();
 
         Assert.False(Detail.Enabled);
-        Assert.Empty(_record.Prompts);
+        Assert.Empty(Record.Prompts);
     }
 
     [Theory]
@@ -95,9 +84,9 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
         OpenDetail("Crowded");
 
         Assert.Equal([true, true, true], Buttons.Select(button => button.GameObject.ActiveSelf));
-        Assert.Equal(["物品 Crowded 可用的用法有 4 个，界面只有 3 个按钮，多出的用法不显示"], _game.Log.Errors);
-        _game.Click(Buttons[2]);
-        Assert.Equal(["three"], _record.Prompts);
+        Assert.Equal(["物品 Crowded 可用的用法有 4 个，界面只有 3 个按钮，多出的用法不显示"], Screens.Log.Errors);
+        Screens.Click(Buttons[2]);
+        Assert.Equal(["three"], Record.Prompts);
     }
 
     [Fact]
@@ -110,22 +99,22 @@ public sealed class ItemPopupTests : IClassFixture<ScreenGame>, IDisposable
 
         Assert.False(Detail.Enabled);
         Assert.False(ScreenGame.Window<ItemGetUI>().Enabled);
-        Assert.Equal(["找不到物品：" + missing, "找不到物品：" + missing], _game.Log.Errors);
-        Assert.Empty(_record.Locks);
+        Assert.Equal(["找不到物品：" + missing, "找不到物品：" + missing], Screens.Log.Errors);
+        Assert.Empty(Record.Locks);
     }
 
     [Fact]
     public void The_acquired_item_popup_scales_its_picture_to_its_height_locks_nothing_and_closes_on_a_tap()
     {
         var popup = Game.UIManager.Show<ItemGetUI, DataId>(ScreenGame.Item("Tall"), false);
-        _game.Settle();
+        Screens.Settle();
 
         var scale = 280f / 320f;
         Assert.Equal(new Vector3(scale, scale, 1f), popup.Find<Image>("icon")!.Transform.LocalScale);
         Assert.Equal("Tall", popup.Find<Text>("name")!.Content);
-        _game.Click(popup.Find<Image>("Nodes/Panel")!);
+        Screens.Click(popup.Find<Image>("Nodes/Panel")!);
 
         Assert.False(popup.Enabled);
-        Assert.Empty(_record.Locks);
+        Assert.Empty(Record.Locks);
     }
 }

@@ -4,19 +4,8 @@ using Engine.UI;
 namespace Pellin.Tests.Screens.Messages;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
+public sealed class MessageBoxTests(ScreenGame game) : ScreenTest(game)
 {
-    private readonly ScreenGame _game;
-    private readonly ScreenRecord _record;
-
-    public MessageBoxTests(ScreenGame game)
-    {
-        _game = game;
-        _record = game.Reset();
-    }
-
-    public void Dispose() => _record.Dispose();
-
     private static MessageBoxUI Box => ScreenGame.Window<MessageBoxUI>();
 
     private static Toggle Part(string name) => Box.Find<Toggle>(name)!;
@@ -43,13 +32,13 @@ public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
     {
         var runs = new List<bool>();
         Game.UIManager.Show<MessageBoxUI, string, Action>("Overwrite?", () => runs.Add(Box.Enabled), false);
-        _game.Settle();
+        Screens.Settle();
         Assert.True(Shown("close"));
 
-        _game.Click(Part("confirm"));
+        Screens.Click(Part("confirm"));
         Game.UIManager.Show<MessageBoxUI, string>("Again", false);
-        _game.Settle();
-        _game.Click(Part("confirm"));
+        Screens.Settle();
+        Screens.Click(Part("confirm"));
 
         Assert.Equal([false], runs);
         Assert.False(Box.Enabled);
@@ -60,9 +49,9 @@ public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
     {
         var runs = 0;
         Game.UIManager.Show<MessageBoxUI, string, Action>("Overwrite?", () => runs++, false);
-        _game.Settle();
+        Screens.Settle();
 
-        _game.Click(Part("close"));
+        Screens.Click(Part("close"));
 
         Assert.False(Box.Enabled);
         Assert.Equal(0, runs);
@@ -72,10 +61,10 @@ public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
     public void Hovering_a_button_highlights_it_alone()
     {
         Game.UIManager.Show<MessageBoxUI, string, Action>("Overwrite?", () => { }, false);
-        _game.Settle();
+        Screens.Settle();
 
-        _game.Engine.Devices.MoveMouse(Part("close").GameObject.RectTransform!.WorldRect.Center);
-        _game.Host.Host.RunFrame();
+        Screens.Engine.Devices.MoveMouse(Part("close").GameObject.RectTransform!.WorldRect.Center);
+        Screens.Host.Host.RunFrame();
 
         Assert.True(Part("close").IsOn);
         Assert.False(Part("confirm").IsOn);
@@ -94,7 +83,7 @@ public sealed class MessageBoxTests : IClassFixture<ScreenGame>, IDisposable
         Game.UIManager.Show<MessageBoxUI, DataId>(missing, false);
 
         Assert.False(Box.Enabled);
-        Assert.Equal(["找不到提示文本：" + missing], _game.Log.Errors);
-        Assert.Empty(_record.Locks);
+        Assert.Equal(["找不到提示文本：" + missing], Screens.Log.Errors);
+        Assert.Empty(Record.Locks);
     }
 }

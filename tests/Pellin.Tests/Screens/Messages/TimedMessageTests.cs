@@ -6,19 +6,8 @@ namespace Pellin.Tests.Screens.Messages;
 
 /// <summary>The toast, the warning, the scene mask and the loading bar, each against the clock.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
+public sealed class TimedMessageTests(ScreenGame game) : ScreenTest(game)
 {
-    private readonly ScreenGame _game;
-    private readonly ScreenRecord _record;
-
-    public TimedMessageTests(ScreenGame game)
-    {
-        _game = game;
-        _record = game.Reset();
-    }
-
-    public void Dispose() => _record.Dispose();
-
     private static DataId Term => LocalizeTerms.GetEntityByName("ScreenTestTerm")!.Id;
 
     [Fact]
@@ -27,13 +16,13 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
         var toast = ScreenGame.Window<MessageUI>();
         Game.UIManager.Show<MessageUI, DataId>(Term, false);
         Assert.Equal("测试提示", toast.Find<Text>("message")!.Content);
-        _game.Engine.Advance(2);
+        Screens.Engine.Advance(2);
 
         Game.UIManager.Show<MessageUI, DataId>(Term, false);
         Assert.Equal(1f, toast.Find<Text>("message")!.Color.A);
-        _game.Engine.Advance(2.5);
+        Screens.Engine.Advance(2.5);
         Assert.True(toast.Enabled);
-        _game.Engine.Advance(0.7);
+        Screens.Engine.Advance(0.7);
 
         Assert.False(toast.Enabled);
     }
@@ -47,7 +36,7 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
         Game.UIManager.Show<MessageUI, DataId>(missing, false);
 
         Assert.False(ScreenGame.Window<MessageUI>().Enabled);
-        Assert.Equal(["找不到提示文本：" + missing], _game.Log.Errors);
+        Assert.Equal(["找不到提示文本：" + missing], Screens.Log.Errors);
     }
 
     [Fact]
@@ -55,16 +44,16 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
     {
         var warning = ScreenGame.Window<WarnningUI>();
         Game.UIManager.Show<WarnningUI, string>("first", false);
-        _game.Engine.Advance(0.7);
+        Screens.Engine.Advance(0.7);
         Assert.Equal(1f, warning.Find("bg")!.Transform.LocalScale.Y, 3);
-        _game.Engine.Advance(0.8);
+        Screens.Engine.Advance(0.8);
 
         Game.UIManager.Show<WarnningUI, string>("second", false);
         Assert.Equal(0f, warning.Find("bg")!.Transform.LocalScale.Y);
-        _game.Engine.Advance(2.4);
+        Screens.Engine.Advance(2.4);
         Assert.True(warning.Enabled);
         Assert.Equal("second", warning.Find<Text>("tips")!.Content);
-        _game.Engine.Advance(0.3);
+        Screens.Engine.Advance(0.3);
 
         Assert.False(warning.Enabled);
     }
@@ -74,21 +63,21 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
     {
         var mask = ScreenGame.Window<MaskUI>();
         Game.UIManager.Show<MaskUI>(false);
-        _game.Engine.Advance(1.1);
+        Screens.Engine.Advance(1.1);
         Assert.Equal(1f, mask.Find<Image>("mask")!.Color.A, 3);
-        _game.Engine.Advance(0.9);
+        Screens.Engine.Advance(0.9);
 
         Game.UIManager.Show<MaskUI>(false);
-        _game.Engine.Advance(3.5);
+        Screens.Engine.Advance(3.5);
         Assert.True(mask.Enabled);
-        _game.Engine.Advance(0.6);
+        Screens.Engine.Advance(0.6);
 
         Assert.False(mask.Enabled);
         Assert.Equal(0f, mask.Find<Image>("mask")!.Color.A);
         Assert.Equal(
             [new LockInputEvent(true, PlayerStateType.UI), new LockInputEvent(false, PlayerStateType.UI),
              new LockInputEvent(true, PlayerStateType.UI), new LockInputEvent(false, PlayerStateType.UI)],
-            _record.Locks);
+            Record.Locks);
     }
 
     [Fact]
@@ -98,17 +87,17 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
         var bar = loading.Find<Image>("Loading/Fill")!;
         Game.UIManager.Show<LoadingUI>(false);
         Assert.Equal(0f, bar.FillAmount);
-        _game.Engine.Advance(0.55);
+        Screens.Engine.Advance(0.55);
         Assert.InRange(bar.FillAmount, 0.05f, 0.6f);
 
         Game.UIManager.Close<LoadingUI>();
         var closedAt = bar.FillAmount;
-        _game.Engine.Advance(1);
+        Screens.Engine.Advance(1);
         Assert.Equal(closedAt, bar.FillAmount);
 
         Game.UIManager.Show<LoadingUI>(false);
         Assert.Equal(0f, bar.FillAmount);
-        _game.Engine.Advance(10.1);
+        Screens.Engine.Advance(10.1);
         Assert.Equal(1f, bar.FillAmount);
     }
 
@@ -119,6 +108,6 @@ public sealed class TimedMessageTests : IClassFixture<ScreenGame>, IDisposable
 
         Assert.Equal("UI/Legacy/DramaMaskUI" + Template.Extension, drama.AssetName);
         Assert.True(drama.Enabled);
-        Assert.Empty(_record.Locks);
+        Assert.Empty(Record.Locks);
     }
 }

@@ -6,19 +6,8 @@ using Halvane;
 namespace Pellin.Tests.Screens.Pickers;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
+public sealed class OptionPickerTests(ScreenGame game) : ScreenTest(game)
 {
-    private readonly ScreenGame _game;
-    private readonly ScreenRecord _record;
-
-    public OptionPickerTests(ScreenGame game)
-    {
-        _game = game;
-        _record = game.Reset();
-    }
-
-    public void Dispose() => _record.Dispose();
-
     private static DataId Panel(string name) => OptionsConfig.GetEntityByName(name)!.Id;
 
     private static List<Transform> Entries(BaseUI picker) =>
@@ -28,7 +17,7 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
         where T : BaseUI
     {
         var picker = Game.UIManager.Show<T, DataId>(Panel(panel), false);
-        _game.Settle();
+        Screens.Settle();
         return picker;
     }
 
@@ -39,31 +28,31 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
         Assert.Equal(["Letter", "Drawer", "Key"], Entries(picker).Select(entry => entry.GameObject.Name));
         Assert.False(picker.Find("IconMax")!.ActiveSelf);
 
-        _game.Click(Entries(picker)[0]);
-        _game.Click(Entries(picker)[0]);
+        Screens.Click(Entries(picker)[0]);
+        Screens.Click(Entries(picker)[0]);
 
-        Assert.Equal(["letter", "letter again", "letter", "letter again"], _record.Prompts);
+        Assert.Equal(["letter", "letter again", "letter", "letter again"], Record.Prompts);
         Assert.Equal("Letter", picker.Find<Image>("IconMax")!.Sprite!.Name);
         Assert.True(picker.Find("IconMax")!.ActiveSelf);
-        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI)], _record.Locks);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI)], Record.Locks);
     }
 
     [Fact]
     public void The_image_picker_closes_on_the_backdrop_and_on_the_cancel_action()
     {
         var picker = Open<OptionsImageUI>("Pair");
-        _game.ClickBackdrop();
+        Screens.ClickBackdrop();
         Assert.False(picker.Enabled);
 
         Open<OptionsImageUI>("Pair");
-        _game.Engine.Devices.Press(GamepadButton.East);
-        _game.Host.Host.RunFrame();
-        _game.Engine.Devices.Release(GamepadButton.East);
-        _game.Host.Host.RunFrame();
+        Screens.Engine.Devices.Press(GamepadButton.East);
+        Screens.Host.Host.RunFrame();
+        Screens.Engine.Devices.Release(GamepadButton.East);
+        Screens.Host.Host.RunFrame();
 
         Assert.False(picker.Enabled);
-        Assert.Empty(_record.Prompts);
-        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), _record.Locks[^1]);
+        Assert.Empty(Record.Prompts);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), Record.Locks[^1]);
     }
 
     [Fact]
@@ -88,8 +77,8 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
 
         Assert.False(ScreenGame.Window<OptionsImageUI>().Enabled);
         Assert.False(ScreenGame.Window<OptionsSelectUI>().Enabled);
-        Assert.Equal([error, error], _game.Log.Errors);
-        Assert.Empty(_record.Locks);
+        Assert.Equal([error, error], Screens.Log.Errors);
+        Assert.Empty(Record.Locks);
     }
 
     [Fact]
@@ -99,21 +88,21 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
         Assert.Equal("Choose one", picker.Find<Text>("Nodes/name")!.Content);
         Assert.False(picker.Find("confirmButton")!.ActiveSelf);
 
-        _game.Click(Entries(picker)[1]);
-        _game.Host.Host.RunFrame();
+        Screens.Click(Entries(picker)[1]);
+        Screens.Host.Host.RunFrame();
         Assert.Equal(["Drawer"], Entries(picker).Select(entry => entry.GameObject.Name));
-        _game.Click(Entries(picker)[0]);
-        _game.ClickBackdrop();
+        Screens.Click(Entries(picker)[0]);
+        Screens.ClickBackdrop();
 
         Assert.True(picker.Enabled);
         Assert.Equal(1, ((OptionsSelectUI)picker).SelectIndex);
         Assert.Equal("A drawer.", picker.Find<Text>("description")!.Content);
         Assert.Equal("Choose one", picker.Find<Text>("confirmButton/Text")!.Content);
-        Assert.Empty(_record.Prompts);
+        Assert.Empty(Record.Prompts);
 
-        _game.Click(picker.Find<Button>("confirmButton")!);
+        Screens.Click(picker.Find<Button>("confirmButton")!);
 
-        Assert.Equal(["drawer"], _record.Prompts);
+        Assert.Equal(["drawer"], Record.Prompts);
         Assert.False(picker.Enabled);
     }
 
@@ -122,10 +111,10 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
     {
         var picker = Open<OptionsSelectUI>("Pair");
 
-        _game.ClickBackdrop();
+        Screens.ClickBackdrop();
 
         Assert.False(picker.Enabled);
-        Assert.Empty(_record.Prompts);
+        Assert.Empty(Record.Prompts);
     }
 
     [Theory]
@@ -136,7 +125,7 @@ public sealed class OptionPickerTests : IClassFixture<ScreenGame>, IDisposable
     {
         var picker = Open<OptionsSelectUI>(panel);
 
-        _game.Click(Entries(picker)[option]);
+        Screens.Click(Entries(picker)[option]);
 
         Assert.Equal(shown, picker.Find(part)!.ActiveSelf);
     }

@@ -13,36 +13,22 @@ public sealed class GameScopeHost : IDisposable
     public const string GameScene = "Scenes/Main.tpl.json";
     public const string SimulationScene = "Scenes/Simulation.tpl.json";
 
+    /// <param name="extraGameData">
+    /// A game-data file merged after the shipped ones; the shipped assets, without the fonts and the demos, are then
+    /// copied into a temporary folder.
+    /// </param>
     /// <param name="backend">A window backend; default: headless.</param>
     /// <param name="step">Seconds of every frame of the fixed-step clock.</param>
-    public GameScopeHost(Func<IPlatformBackend>? backend = null, double step = TestEngineOptions.DefaultStep)
+    public GameScopeHost(string? extraGameData = null, Func<IPlatformBackend>? backend = null, double step = TestEngineOptions.DefaultStep)
     {
         FrameworkStatics.Reset();
         Engine = new TestEngine(new TestEngineOptions
         {
-            AssetsRoot = RepositoryPaths.Assets,
+            AssetsRoot = extraGameData is null ? RepositoryPaths.Assets : null,
+            WriteAssets = extraGameData is null ? null : folders => CopyShippedAssets(folders, extraGameData),
             ComponentAssemblies = Game.ComponentAssemblies,
             Backend = backend,
             Step = step,
-        });
-    }
-
-    /// <summary>Over a copy of the shipped assets (without the fonts and the demos) with more data files under "GameData/".</summary>
-    /// <param name="gameData">Data files by name, merged after the shipped ones in file-name order.</param>
-    public GameScopeHost(IReadOnlyDictionary<string, string> gameData)
-    {
-        FrameworkStatics.Reset();
-        Engine = new TestEngine(new TestEngineOptions
-        {
-            ComponentAssemblies = Game.ComponentAssemblies,
-            WriteAssets = assets =>
-            {
-                CopyShippedAssets(assets.AssetsRoot);
-                foreach (var (name, json) in gameData)
-                {
-                    assets.WriteAsset("GameData/" + name, json);
-                }
-            },
         });
     }
 
@@ -89,20 +75,18 @@ public sealed class GameScopeHost : IDisposable
         }
     }
 
-    private static void CopyShippedAssets(string target)
+    private static void CopyShippedAssets(TempFolders folders, string extraGameData)
     {
         var skipped = new[] { "fonts", "Demo" }.Select(folder => Path.Combine(RepositoryPaths.Assets, folder) + Path.DirectorySeparatorChar).ToArray();
         foreach (var file in Directory.EnumerateFiles(RepositoryPaths.Assets, "*", SearchOption.AllDirectories))
         {
-            if (skipped.Any(file.StartsWith))
+            if (!skipped.Any(file.StartsWith))
             {
-                continue;
+                File.Copy(file, folders.PathOf(Path.GetRelativePath(RepositoryPaths.Assets, file)));
             }
-
-            var copy = Path.Combine(target, Path.GetRelativePath(RepositoryPaths.Assets, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
         }
+
+        folders.WriteAsset("GameData/90-tests.json", extraGameData);
     }
 
     private bool StartupEnded() =>

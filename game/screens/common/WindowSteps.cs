@@ -4,7 +4,8 @@ namespace Pellin;
 
 /// <summary>
 /// The steps the game's windows share when they are shown and closed: the pop-up sounds, the player's input lock
-/// with reason <see cref="PlayerStateType.UI"/>, and the pop-in of the template's direct child "Nodes".
+/// with reason <see cref="PlayerStateType.UI"/> held by the window, so another window closing does not free it, and
+/// the pop-in of the template's direct child "Nodes".
 /// </summary>
 public static class WindowSteps
 {
@@ -17,19 +18,17 @@ public static class WindowSteps
     /// <summary>The direct child of a window's root that is scaled in at every show.</summary>
     public const string PopInNode = "Nodes";
 
-    private const string SoundFolder = "Audios/";
-
-    /// <summary>Plays "Audios/" + <paramref name="name"/> once on the sound-effect group.</summary>
+    /// <summary>Plays the sound "Audios/" + <paramref name="name"/> once, through the world's sound helper.</summary>
     public static void PlaySound(string name)
     {
-        var effects = Game.AudioManager.GetGroup<SEGroup>()
-            ?? throw new GameException("The audio manager has no sound-effect group to play " + name + " on.");
-        effects.Play(SoundFolder + name, 1f, 0f, 1f, false, null);
+        var world = WorldPresenter.Instance
+            ?? throw new GameException("A window played " + name + " while no world presenter exists.");
+        world.PlayAudio(name, false);
     }
 
-    public static void LockInput(this BaseUI window) => LockInputReactor.Notify(new LockInputEvent(true, PlayerStateType.UI));
+    public static void LockInput(this BaseUI window) => LockInputReactor.Notify(new LockInputEvent(true, PlayerStateType.UI, window));
 
-    public static void UnlockInput(this BaseUI window) => LockInputReactor.Notify(new LockInputEvent(false, PlayerStateType.UI));
+    public static void UnlockInput(this BaseUI window) => LockInputReactor.Notify(new LockInputEvent(false, PlayerStateType.UI, window));
 
     /// <summary>Scales the window's direct child "Nodes" in from zero, when it has one.</summary>
     public static void PopIn(this BaseUI window)

@@ -15,7 +15,7 @@ public sealed class ScreenGame : IDisposable
 
     public ScreenGame()
     {
-        Host = new GameScopeHost(new Dictionary<string, string> { ["90-screens.json"] = File.ReadAllText(FixtureFile) })
+        Host = new GameScopeHost(File.ReadAllText(FixtureFile))
             .Boot(GameScopeHost.SimulationScene);
         Assert.Empty(Host.Log.Errors);
     }

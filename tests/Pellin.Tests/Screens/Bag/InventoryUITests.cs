@@ -42,10 +42,10 @@ public sealed class InventoryUITests(ScreenGame game) : ScreenTest(game)
         Assert.False(Bag.Find("itemInfo/Icon")!.ActiveSelf);
         Assert.True(Bag.Find("itemInfo/Frame")!.ActiveSelf);
         Assert.Equal([InventoryUI.PromptKey], Record.Prompts);
-        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI)], Record.Locks);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI, Bag)], Record.Locks);
 
         Game.UIManager.Close<InventoryUI>();
-        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), Record.Locks[^1]);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI, Bag), Record.Locks[^1]);
     }
 
     [Fact]
@@ -148,6 +148,6 @@ public sealed class InventoryUITests(ScreenGame game) : ScreenTest(game)
         Screens.Click(Bag.Find<Button>("Nodes/Close")!);
 
         Assert.False(Bag.Enabled);
-        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), Record.Locks[^1]);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI, Bag), Record.Locks[^1]);
     }
 }

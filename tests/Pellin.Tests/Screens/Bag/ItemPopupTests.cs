@@ -36,7 +36,7 @@ public sealed class ItemPopupTests(ScreenGame game) : ScreenTest(game)
 
         Assert.Equal(["burn"], Record.Prompts);
         Assert.False(Detail.Enabled);
-        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI), new LockInputEvent(false, PlayerStateType.UI)], Record.Locks);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI, Detail), new LockInputEvent(false, PlayerStateType.UI, Detail)], Record.Locks);
     }
 
     [Fact]

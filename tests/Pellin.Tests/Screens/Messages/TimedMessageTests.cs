@@ -75,8 +75,8 @@ public sealed class TimedMessageTests(ScreenGame game) : ScreenTest(game)
         Assert.False(mask.Enabled);
         Assert.Equal(0f, mask.Find<Image>("mask")!.Color.A);
         Assert.Equal(
-            [new LockInputEvent(true, PlayerStateType.UI), new LockInputEvent(false, PlayerStateType.UI),
-             new LockInputEvent(true, PlayerStateType.UI), new LockInputEvent(false, PlayerStateType.UI)],
+            [new LockInputEvent(true, PlayerStateType.UI, mask), new LockInputEvent(false, PlayerStateType.UI, mask),
+             new LockInputEvent(true, PlayerStateType.UI, mask), new LockInputEvent(false, PlayerStateType.UI, mask)],
             Record.Locks);
     }
 

@@ -34,7 +34,7 @@ public sealed class OptionPickerTests(ScreenGame game) : ScreenTest(game)
         Assert.Equal(["letter", "letter again", "letter", "letter again"], Record.Prompts);
         Assert.Equal("Letter", picker.Find<Image>("IconMax")!.Sprite!.Name);
         Assert.True(picker.Find("IconMax")!.ActiveSelf);
-        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI)], Record.Locks);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI, picker)], Record.Locks);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class OptionPickerTests(ScreenGame game) : ScreenTest(game)
 
         Assert.False(picker.Enabled);
         Assert.Empty(Record.Prompts);
-        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), Record.Locks[^1]);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI, picker), Record.Locks[^1]);
     }
 
     [Fact]

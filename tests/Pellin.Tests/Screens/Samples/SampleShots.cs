@@ -24,7 +24,7 @@ internal static class SampleShots
     public static (PixelImage Picture, IReadOnlyList<string> Errors, string File) Take(string scene, double seconds)
     {
         using var game = new GameScopeHost(
-            () => new RaylibBackend(new RaylibBackendOptions("Screen sample", RepositoryPaths.Fonts) { VSync = false, WindowWidth = 480, WindowHeight = 270 }),
+            backend: () => new RaylibBackend(new RaylibBackendOptions("Screen sample", RepositoryPaths.Fonts) { VSync = false, WindowWidth = 480, WindowHeight = 270 }),
             step: 0.05);
         game.Load(scene);
         game.Engine.RunUntil(() => game.Log.Errors.Count > 0 || Game.Running is not ScreenSample { Started: false });

@@ -91,6 +91,7 @@ public sealed class OptionPickerTests(ScreenGame game) : ScreenTest(game)
         Screens.Click(Entries(picker)[1]);
         Screens.Host.Host.RunFrame();
         Assert.Equal(["Drawer"], Entries(picker).Select(entry => entry.GameObject.Name));
+        Assert.True(Entries(picker)[0].Find("HighLight")!.GameObject.ActiveSelf);
         Screens.Click(Entries(picker)[0]);
         Screens.ClickBackdrop();
 

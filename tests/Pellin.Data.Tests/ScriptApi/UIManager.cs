@@ -12,4 +12,12 @@ public sealed class UIManager
         ScriptCalls.Record($"Show<{typeof(T).Name}>({a}, {exclude})");
         return new T();
     }
+
+    [SuppressMessage("Style", "IDE1006", Justification = "The test needs these names as they are.")]
+    public T Show<T, A, B>(A a, B b, bool exclude = false)
+        where T : class, new()
+    {
+        ScriptCalls.Record($"Show<{typeof(T).Name}>({a}, {b}, {exclude})");
+        return new T();
+    }
 }

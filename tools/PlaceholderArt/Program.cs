@@ -16,18 +16,13 @@ UiKitArt.WritePanel(Path.Combine(kit, "Panel.png"));
 UiKitArt.WriteButton(Path.Combine(kit, "Button.png"));
 
 var sprites = Path.Combine(assets, "Sprites");
-SceneArt.WriteHall(Path.Combine(sprites, "Scenes", "Hall.png"));
-SceneArt.WriteHallDoor(Path.Combine(sprites, "Scenes", "HallDoor.png"));
+HallArt.WriteBackground(Path.Combine(sprites, "Scenes", "Hall.png"));
+HallArt.WriteFront(Path.Combine(sprites, "Scenes", "Hall", "Front.png"));
 SceneArt.WriteStudy(Path.Combine(sprites, "Scenes", "Study.png"));
 SceneArt.WriteStudyDesk(Path.Combine(sprites, "Scenes", "StudyDesk.png"));
-foreach (var (name, look) in new[] { ("Hero", CharacterArt.Hero), ("Guide", CharacterArt.Guide) })
-{
-    CharacterArt.WriteFigure(Path.Combine(sprites, "Characters", name + ".png"), look, step: 0);
-    CharacterArt.WriteFigure(Path.Combine(sprites, "Characters", name + "Walk0.png"), look, step: 1);
-    CharacterArt.WriteFigure(Path.Combine(sprites, "Characters", name + "Walk1.png"), look, step: 2);
-}
-CharacterArt.WritePortrait(Path.Combine(sprites, "Faces", "GuideCalm.png"), CharacterArt.Guide, smile: false);
-CharacterArt.WritePortrait(Path.Combine(sprites, "Faces", "GuideSmile.png"), CharacterArt.Guide, smile: true);
+CharacterSprites.WriteAll(Path.Combine(sprites, "Characters"));
+HallObjects.WriteAll(Path.Combine(sprites, "Scenes", "Hall"));
+HallObjects.WriteStudyDoor(Path.Combine(sprites, "Scenes", "HallDoor.png"));
 PropArt.WriteKey(Path.Combine(sprites, "Items", "StudyKey.png"));
 PropArt.WriteDrawer(Path.Combine(sprites, "Options", "Drawer.png"));
 PropArt.WriteLetter(Path.Combine(sprites, "Options", "Letter.png"));

@@ -10,6 +10,11 @@ namespace PlaceholderArt;
 /// </summary>
 internal sealed class UiPainter
 {
+    private const int Tile = 16;
+
+    /// <summary>How far from a tile's centre its farthest pixel lies, with room for shapes whose distance is approximate.</summary>
+    private const float TileReach = Tile * 0.75f + 4f;
+
     private readonly Vector4[] _pixels;
 
     public UiPainter(int width, int height)
@@ -38,62 +43,72 @@ internal sealed class UiPainter
 
     public void Fill(Func<Vector2, float> shape, Vector4 colour) => Fill(shape, _ => colour);
 
-    public void Fill(Func<Vector2, float> shape, Func<Vector2, Vector4> brush)
+    public void Fill(Func<Vector2, float> shape, Func<Vector2, Vector4> brush) => Paint(shape, 0f, (x, y, p) =>
     {
-        for (var y = 0; y < Height; y++)
+        var coverage = Math.Clamp(0.5f - shape(p), 0f, 1f);
+        if (coverage > 0f)
         {
-            for (var x = 0; x < Width; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var coverage = Math.Clamp(0.5f - shape(p), 0f, 1f);
-                if (coverage > 0f)
-                {
-                    Blend(x, y, brush(p), coverage);
-                }
-            }
+            Blend(x, y, brush(p), coverage);
         }
-    }
+    });
+
+    /// <summary>
+    /// Fills the shape with a soft edge that fades in over <paramref name="feather"/> pixels inside the outline: a
+    /// circle feathered by its radius is a pool of light brightest at its centre.
+    /// </summary>
+    public void Glow(Func<Vector2, float> shape, Vector4 colour, float feather) => Paint(shape, 0f, (x, y, p) =>
+    {
+        var t = Math.Clamp(-shape(p) / feather, 0f, 1f);
+        if (t > 0f)
+        {
+            Blend(x, y, colour, t * t * (3f - 2f * t));
+        }
+    });
 
     /// <summary>A soft shadow of the shape moved down by <paramref name="offset"/>, fading over <paramref name="blur"/> pixels.</summary>
     public void Shadow(Func<Vector2, float> shape, float offset, float blur, float opacity)
     {
         var colour = Hex("#000000");
-        for (var y = 0; y < Height; y++)
+        var moved = UiShapes.Move(shape, 0f, offset);
+        Paint(moved, blur * 0.75f, (x, y, p) =>
         {
-            for (var x = 0; x < Width; x++)
+            var t = Math.Clamp(1f - (moved(p) + blur * 0.25f) / blur, 0f, 1f);
+            if (t > 0f)
             {
-                var d = shape(new Vector2(x + 0.5f, y + 0.5f - offset));
-                var t = Math.Clamp(1f - (d + blur * 0.25f) / blur, 0f, 1f);
-                if (t > 0f)
-                {
-                    Blend(x, y, colour, opacity * t * t * (3f - 2f * t));
-                }
+                Blend(x, y, colour, opacity * t * t * (3f - 2f * t));
             }
-        }
+        });
     }
 
     /// <summary>
     /// Tints the inside of the shape along its outline, strongest at the edge and gone <paramref name="width"/> pixels
     /// in; an offset moves the band towards one side (down: a shadow under the top edge, up: a highlight).
     /// </summary>
-    public void InnerEdge(Func<Vector2, float> shape, Vector4 colour, float width, float opacity, float offset = 0f)
+    public void InnerEdge(Func<Vector2, float> shape, Vector4 colour, float width, float opacity, float offset = 0f) => Paint(shape, 0f, (x, y, p) =>
     {
-        for (var y = 0; y < Height; y++)
+        var coverage = Math.Clamp(0.5f - shape(p), 0f, 1f);
+        if (coverage <= 0f)
         {
-            for (var x = 0; x < Width; x++)
+            return;
+        }
+        var d = shape(p - new Vector2(0f, offset));
+        var t = Math.Clamp(1f + d / width, 0f, 1f);
+        if (t > 0f)
+        {
+            Blend(x, y, colour, coverage * opacity * t * t);
+        }
+    });
+
+    /// <summary>Draws another painter's pixels with their top left corner at (x, y), dimmed by <paramref name="opacity"/>.</summary>
+    public void Draw(UiPainter other, int x, int y, float opacity = 1f)
+    {
+        for (var row = Math.Max(0, -y); row < other.Height && row + y < Height; row++)
+        {
+            for (var column = Math.Max(0, -x); column < other.Width && column + x < Width; column++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var coverage = Math.Clamp(0.5f - shape(p), 0f, 1f);
-                if (coverage <= 0f)
-                {
-                    continue;
-                }
-                var d = shape(p - new Vector2(0f, offset));
-                var t = Math.Clamp(1f + d / width, 0f, 1f);
-                if (t > 0f)
-                {
-                    Blend(x, y, colour, coverage * opacity * t * t);
-                }
+                var source = other._pixels[row * other.Width + column] * opacity;
+                ref var target = ref _pixels[(row + y) * Width + column + x];
+                target = source + target * (1f - source.W);
             }
         }
     }
@@ -112,6 +127,37 @@ internal sealed class UiPainter
             bytes[i * 4 + 3] = (byte)c.W;
         }
         ImageFile.Export(image, path);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="paint"/> on every pixel that lies less than <paramref name="reach"/> pixels outside the
+    /// shape. The canvas is walked in tiles; a tile whose centre is farther from the shape than the tile's reach is
+    /// skipped, which is exact for distance functions that never overstate the distance. Rows of tiles run in
+    /// parallel: each pixel is written by one thread only, so the result stays the same from run to run.
+    /// </summary>
+    private void Paint(Func<Vector2, float> shape, float reach, Action<int, int, Vector2> paint)
+    {
+        var columns = (Width + Tile - 1) / Tile;
+        var rows = (Height + Tile - 1) / Tile;
+        Parallel.For(0, rows, row =>
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                int x0 = column * Tile, y0 = row * Tile;
+                int x1 = Math.Min(x0 + Tile, Width), y1 = Math.Min(y0 + Tile, Height);
+                if (shape(new Vector2((x0 + x1) / 2f, (y0 + y1) / 2f)) > reach + TileReach)
+                {
+                    continue;
+                }
+                for (var y = y0; y < y1; y++)
+                {
+                    for (var x = x0; x < x1; x++)
+                    {
+                        paint(x, y, new Vector2(x + 0.5f, y + 0.5f));
+                    }
+                }
+            }
+        });
     }
 
     private void Blend(int x, int y, Vector4 colour, float coverage)

@@ -113,6 +113,18 @@ internal sealed class UiPainter
         }
     }
 
+    /// <summary>Keeps only what lies inside the shape, with an anti-aliased edge.</summary>
+    public void Keep(Func<Vector2, float> shape)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                _pixels[y * Width + x] *= Math.Clamp(0.5f - shape(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+            }
+        }
+    }
+
     public unsafe void Export(string path)
     {
         var straight = Unpremultiplied();

@@ -51,6 +51,33 @@ internal static class UiShapes
         };
     }
 
+    /// <summary>
+    /// A stroke along a circle of <paramref name="radius"/> from <paramref name="from"/> to <paramref name="to"/> degrees
+    /// (0 points right, 90 down as in the image), <paramref name="thickness"/> on each side, with round ends.
+    /// </summary>
+    public static Func<Vector2, float> Arc(float x, float y, float radius, float from, float to, float thickness)
+    {
+        var centre = new Vector2(x, y);
+        var a0 = from * MathF.PI / 180f;
+        var a1 = to * MathF.PI / 180f;
+        var start = centre + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius;
+        var end = centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius;
+        return p =>
+        {
+            var q = p - centre;
+            var angle = MathF.Atan2(q.Y, q.X);
+            while (angle < a0)
+            {
+                angle += 2f * MathF.PI;
+            }
+            if (angle <= a1)
+            {
+                return MathF.Abs(q.Length() - radius) - thickness;
+            }
+            return MathF.Min(Vector2.Distance(p, start), Vector2.Distance(p, end)) - thickness;
+        };
+    }
+
     /// <summary>A closed polygon of any winding.</summary>
     public static Func<Vector2, float> Polygon(params Vector2[] points)
     {

@@ -23,7 +23,7 @@ internal static class HallArt
         RoomKit.Wainscot(room, 540, StoryPalette.Walnut, StoryPalette.WalnutDark);
         foreach (var x in new[] { -14.5f, -7.5f })
         {
-            WindowKit.Window(room, x, 140, 220, 410, arched: true,
+            WindowKit.Window(room.Art, room.X(x), 140, 220, 410, arched: true,
                 UiPainter.Vertical(Dusk, DuskLow, 140, 550), g => DuskView(room, g, x), StoryPalette.WalnutDark);
             WindowKit.Curtains(room, x, 140, 220, 410, UiPainter.Hex("#7A2E3A"));
             WindowKit.FloorSpill(room, x, 200, StoryPalette.Moonlight, 0.08f);

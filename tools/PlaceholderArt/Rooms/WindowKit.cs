@@ -7,29 +7,28 @@ namespace PlaceholderArt;
 internal static class WindowKit
 {
     /// <summary>
-    /// A window of <paramref name="width"/> x <paramref name="height"/> pixels centred on a world x; an arched one has a
+    /// A window of <paramref name="width"/> x <paramref name="height"/> pixels centred on <paramref name="cx"/>; an arched one has a
     /// round top. <paramref name="view"/> paints what is seen through it, given the glass's shape. Returns the glass.
     /// </summary>
-    public static Func<Vector2, float> Window(RoomCanvas room, float worldX, float top, float width, float height, bool arched,
+    public static Func<Vector2, float> Window(UiPainter art, float cx, float top, float width, float height, bool arched,
         Func<Vector2, Vector4> sky, Action<Func<Vector2, float>> view, Vector4 frame)
     {
-        var cx = room.X(worldX);
         var glass = Opening(cx, top, width, height, arched);
         var outer = Grow(glass, 18);
-        room.Art.Shadow(outer, 6, 18, 0.45f);
-        room.Art.Fill(outer, UiPainter.Vertical(StoryPalette.Tone(frame, 1.15f), StoryPalette.Tone(frame, 0.8f), top, top + height));
-        room.Art.InnerEdge(outer, UiPalette.White, 4, 0.15f, -2);
-        room.Art.Fill(glass, sky);
+        art.Shadow(outer, 6, 18, 0.45f);
+        art.Fill(outer, UiPainter.Vertical(StoryPalette.Tone(frame, 1.15f), StoryPalette.Tone(frame, 0.8f), top, top + height));
+        art.InnerEdge(outer, UiPalette.White, 4, 0.15f, -2);
+        art.Fill(glass, sky);
         view(glass);
-        room.Art.InnerEdge(glass, UiPalette.Black, 14, 0.5f, 4);
+        art.InnerEdge(glass, UiPalette.Black, 14, 0.5f, 4);
         var bars = Union(
             RoundedRect(cx - 5, top - 20, 10, height + 20, 2),
             RoundedRect(cx - width / 2, top + height * 0.42f, width, 10, 2));
-        room.Art.Fill(Intersect(bars, Grow(glass, 1)), frame);
-        room.Art.Glow(Grow(glass, 60), StoryPalette.Moonlight with { W = 0.07f }, 60);
+        art.Fill(Intersect(bars, Grow(glass, 1)), frame);
+        art.Glow(Grow(glass, 60), StoryPalette.Moonlight with { W = 0.07f }, 60);
         var sill = RoundedRect(cx - width / 2 - 34, top + height + 12, width + 68, 18, 4);
-        room.Art.Shadow(sill, 6, 10, 0.5f);
-        room.Art.Fill(sill, UiPainter.Vertical(StoryPalette.Tone(frame, 1.3f), StoryPalette.Tone(frame, 0.9f), top + height + 12, top + height + 30));
+        art.Shadow(sill, 6, 10, 0.5f);
+        art.Fill(sill, UiPainter.Vertical(StoryPalette.Tone(frame, 1.3f), StoryPalette.Tone(frame, 0.9f), top + height + 12, top + height + 30));
         return glass;
     }
 

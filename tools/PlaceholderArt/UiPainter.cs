@@ -113,6 +113,50 @@ internal sealed class UiPainter
         }
     }
 
+    /// <summary>A soft black shadow of another painter's picture, moved down by <paramref name="offset"/> and blurred as much.</summary>
+    public void DrawShadowOf(UiPainter other, int offset, float opacity)
+    {
+        var alpha = new float[other.Width * other.Height];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = other._pixels[i].W;
+        }
+        for (var pass = 0; pass < 2; pass++)
+        {
+            alpha = BoxBlur(alpha, other.Width, other.Height, offset, horizontal: true);
+            alpha = BoxBlur(alpha, other.Width, other.Height, offset, horizontal: false);
+        }
+        for (var y = 0; y < Math.Min(Height, other.Height) - offset; y++)
+        {
+            for (var x = 0; x < Math.Min(Width, other.Width); x++)
+            {
+                Blend(x, y + offset, UiPalette.Black, alpha[y * other.Width + x] * opacity);
+            }
+        }
+    }
+
+    private static float[] BoxBlur(float[] source, int width, int height, int radius, bool horizontal)
+    {
+        var result = new float[source.Length];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var sum = 0f;
+                for (var k = -radius; k <= radius; k++)
+                {
+                    int sx = horizontal ? x + k : x, sy = horizontal ? y : y + k;
+                    if (sx >= 0 && sy >= 0 && sx < width && sy < height)
+                    {
+                        sum += source[sy * width + sx];
+                    }
+                }
+                result[y * width + x] = sum / (2 * radius + 1);
+            }
+        }
+        return result;
+    }
+
     /// <summary>Keeps only what lies inside the shape, with an anti-aliased edge.</summary>
     public void Keep(Func<Vector2, float> shape)
     {

@@ -1,0 +1,96 @@
+using System.Numerics;
+using static PlaceholderArt.UiShapes;
+
+namespace PlaceholderArt;
+
+/// <summary>
+/// Grandma's room by moonlight and one bedside lamp: pale rose paper with small flowers, a tall window with lace
+/// curtains, a wardrobe; in front, the edge of a rocking chair.
+/// </summary>
+internal static class BedroomArt
+{
+    public const float Width = 38.4f;
+
+    public static void WriteBackground(string path)
+    {
+        var room = new RoomCanvas(Width);
+        RoomKit.Wall(room, UiPainter.Hex("#6A4E58"), UiPainter.Hex("#A07A80"));
+        var flower = Union(Circle(0, -5, 4), Circle(5, 0, 4), Circle(0, 5, 4), Circle(-5, 0, 4));
+        var band = room.Band(RoomCanvas.Cornice, 520);
+        room.Art.Fill(Intersect(band, Repeat(Move(flower, 30, 30), 60, 60)), UiPainter.Hex("#E8C0C8", 0.35f));
+        room.Art.Fill(Intersect(band, Repeat(Move(flower, 60, 60), 60, 60)), UiPainter.Hex("#B8D0B0", 0.25f));
+        RoomKit.Ceiling(room, UiPainter.Hex("#4A343A"));
+        RoomKit.Wainscot(room, 520, UiPainter.Hex("#E0C8C0"), UiPainter.Hex("#A08C88"), 220);
+        WindowKit.Window(room.Art, room.X(12.4f), 140, 240, 400, arched: false, UiPainter.Vertical(StoryPalette.IndigoDeep, StoryPalette.Indigo, 140, 540), glass =>
+        {
+            WindowKit.Moon(room.Art, glass, room.X(12.4f) - 40, 230, 30);
+            WindowKit.Branches(room.Art, glass, room.X(12.4f) + 130, 520, 180, -120, 9, UiPainter.Hex("#141426"));
+        }, UiPainter.Hex("#E8DCD4"));
+        Lace(room, 12.4f, 140, 240, 400);
+        WindowKit.FloorSpill(room, 12.4f, 220, StoryPalette.Moonlight, 0.16f, -0.5f);
+        Wardrobe(room, 16.8f);
+        Embroidery(room, -11.6f);
+        RoomKit.Boards(room, UiPainter.Hex("#3A2A24"), UiPainter.Hex("#5E4438"), 240, seed: 31);
+        RoomKit.Rug(room, -10f, 4f, 840, 990, UiPainter.Hex("#8A5A68"), UiPainter.Hex("#5E3A48"), UiPainter.Hex("#F0D0C0", 0.4f));
+        var lamp = room.X(4.4f);
+        room.Pen.Glow(Circle(lamp, 560, 700), StoryPalette.LampGlow with { W = 0.3f }, 700);
+        RoomKit.Pool(room, lamp, 900, 560, 110, StoryPalette.LampGlow, 0.26f);
+        room.Art.Fill(RoomCanvas.Everything, UiPainter.Hex("#101830", 0.25f));
+        RoomKit.Vignette(room, 1.1f);
+        room.Art.Export(path);
+    }
+
+    /// <summary>The edge of a rocking chair at the bottom right.</summary>
+    public static void WriteFront(string path)
+    {
+        var room = new RoomCanvas(Width);
+        var x = room.X(17.6f);
+        var chair = Union(Arc(x + 80, 760, 330, 115, 175, 14), Capsule(x - 200, 760, x - 140, 1080, 14), Capsule(x - 40, 820, x - 30, 1080, 12),
+            RoundedRect(x - 220, 940, 300, 30, 10), Capsule(x - 210, 700, x - 150, 760, 12));
+        room.Art.Fill(chair, UiPainter.Hex("#120C0C"));
+        room.Art.Export(path);
+    }
+
+    private static void Lace(RoomCanvas room, float worldX, float top, float width, float height)
+    {
+        var cx = room.X(worldX);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var drape = Polygon(new(cx + side * (width / 2 + 50), top - 30), new(cx + side * 10, top - 30), new(cx + side * 40, top + height * 0.6f), new(cx + side * (width / 2 + 20), top + height + 40), new(cx + side * (width / 2 + 50), top + height + 40));
+            room.Art.Fill(drape, UiPainter.Hex("#F4ECE8", 0.32f));
+            room.Art.Fill(Intersect(drape, Repeat(Outline(Circle(9, 9, 6), 1.6f), 18, 18)), UiPainter.Hex("#FFFFFF", 0.35f));
+        }
+        room.Art.Fill(RoundedRect(cx - width / 2 - 70, top - 42, width + 140, 10, 5), UiPainter.Hex("#D8C8B8"));
+    }
+
+    private static void Wardrobe(RoomCanvas room, float worldX)
+    {
+        var cx = room.X(worldX);
+        var pen = room.Pen;
+        RoomKit.ContactShadow(pen, cx, RoomCanvas.WallBase + 4, 170, 14, 0.5f);
+        var body = Union(RoundedRect(cx - 150, 170, 300, RoomCanvas.WallBase - 180, 4), RoundedRect(cx - 166, 150, 332, 34, 6));
+        pen.Shadow(body, 6, 16, 0.5f);
+        var wood = UiPainter.Hex("#6A4636");
+        pen.Fill(body, UiPainter.Vertical(StoryPalette.Tone(wood, 1.1f), StoryPalette.Tone(wood, 0.75f), 150, RoomCanvas.WallBase));
+        DoorKit.Panel(pen, cx - 130, 206, 120, 480);
+        DoorKit.Panel(pen, cx + 10, 206, 120, 480);
+        DoorKit.Knob(pen, cx - 16, 450);
+        DoorKit.Knob(pen, cx + 16, 450);
+        pen.Fill(Union(Ellipse(cx - 40, 130, 40, 22), RoundedRect(cx - 80, 120, 90, 30, 8)), UiPainter.Hex("#7A6A8A"));
+    }
+
+    private static void Embroidery(RoomCanvas room, float worldX)
+    {
+        var cx = room.X(worldX);
+        var pen = room.Pen;
+        var hoop = Circle(cx, 300, 70);
+        pen.Shadow(hoop, 6, 10, 0.5f);
+        pen.Fill(hoop, UiPainter.Hex("#F4ECDD"));
+        pen.Fill(Outline(hoop, 8), UiPainter.Hex("#B08858"));
+        foreach (var (dx, dy, c) in new[] { (-20f, -10f, "#D86A7A"), (18f, -18f, "#E8A0B0"), (4f, 16f, "#C85A6A") })
+        {
+            pen.Fill(Union(Circle(cx + dx - 6, 300 + dy, 8), Circle(cx + dx + 6, 300 + dy, 8), Circle(cx + dx, 300 + dy - 6, 8), Circle(cx + dx, 300 + dy + 6, 8)), UiPainter.Hex(c));
+        }
+        pen.Fill(Capsule(cx - 30, 340, cx + 20, 326, 2), UiPainter.Hex("#6A9A5A"));
+    }
+}

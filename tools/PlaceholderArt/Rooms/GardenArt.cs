@@ -1,0 +1,166 @@
+using System.Numerics;
+using static PlaceholderArt.UiShapes;
+
+namespace PlaceholderArt;
+
+/// <summary>
+/// The garden at sunrise in three layers: the sky (behind the sun's sprite), the house with the hedge, the plum tree,
+/// the closed gate and the gravel path (in front of the sun), and tall grass with a watering can in front of all.
+/// </summary>
+internal static class GardenArt
+{
+    public const float Width = 38.4f;
+
+    /// <summary>Where the house stands, in world x; the sun rises behind its chimney.</summary>
+    public const float HouseX = -5f;
+    public const float HouseScale = 0.9f;
+
+    public static void WriteSky(string path)
+    {
+        var room = new RoomCanvas(Width);
+        room.Art.Fill(RoomCanvas.Everything, p => UiArt.Stops(p.Y / 760f,
+            (0f, UiPainter.Hex("#6A6AA8")), (0.35f, StoryPalette.Rose), (0.7f, StoryPalette.Peach), (1f, UiPainter.Hex("#FFE2A0"))));
+        foreach (var (x, y, w) in new[] { (-14f, 180f, 260f), (-2f, 120f, 200f), (9f, 200f, 300f), (16f, 110f, 180f) })
+        {
+            var cloud = Union(Ellipse(room.X(x), y, w, 26), Ellipse(room.X(x) - w * 0.3f, y - 18, w * 0.45f, 24), Ellipse(room.X(x) + w * 0.25f, y - 14, w * 0.4f, 22));
+            room.Art.Fill(cloud, UiPainter.Vertical(UiPainter.Hex("#FFE8E0", 0.8f), UiPainter.Hex("#E8A8A0", 0.6f), y - 40, y + 26));
+        }
+        room.Art.Fill(Union(Ellipse(room.X(-12f), 700, 1200, 170), Ellipse(room.X(10f), 720, 1400, 150)), UiPainter.Vertical(UiPainter.Hex("#9AA890"), UiPainter.Hex("#7A9078"), 540, 760));
+        room.Art.Export(path);
+    }
+
+    public static void WriteHouse(string path)
+    {
+        var room = new RoomCanvas(Width);
+        var origin = new Vector2(room.X(HouseX) - HouseArt.ChimneyX * HouseScale, RoomCanvas.WallBase - 700 * HouseScale);
+        var pen = room.Pen.Inner(origin, HouseScale);
+        pen.Glow(Circle(HouseArt.ChimneyX, 160, 700), UiPainter.Hex("#FFE0A0", 0.35f), 700);
+        HouseArt.Draw(pen, 0.8f, 0.85f);
+        Hedge(room, -19.6f, -12f);
+        Hedge(room, 1f, 19.6f);
+        Fence(room);
+        PlumTree(room, 9.6f);
+        Gate(room, 14f);
+        var ground = room.Band(RoomCanvas.WallBase - 2, RoomCanvas.Height);
+        room.Art.Fill(ground, p =>
+        {
+            var blade = Noise.Hash((int)(p.X / 3), (int)(p.Y / 5), 51);
+            var green = Vector4.Lerp(UiPainter.Hex("#6A8A58"), UiPainter.Hex("#8AAA68"), (p.Y - 760) / 320f);
+            return StoryPalette.Tone(green, 0.9f + 0.2f * blade) with { W = 1f };
+        });
+        var path_ = Polygon(new(-20, 860), new(room.Width + 20, 860), new(room.Width + 20, 980), new(-20, 980));
+        room.Art.Fill(path_, p =>
+        {
+            var stone = Noise.Hash((int)(p.X / 6), (int)(p.Y / 4), 53);
+            return StoryPalette.Tone(UiPainter.Hex("#C8B8A0"), 0.82f + 0.3f * stone) with { W = 1f };
+        });
+        room.Art.Fill(Outline(path_, 6), UiPainter.Hex("#5A7048", 0.6f));
+        for (var i = 0; i < 90; i++)
+        {
+            var x = Noise.Hash(i, 1, 55) * room.Width;
+            var y = 770 + Noise.Hash(i, 2, 55) * 300;
+            room.Pen.Fill(Circle(x, y, 1.6f), UiPalette.White with { W = 0.75f });
+        }
+        RoomKit.Pool(room, room.X(HouseX), 920, 1400, 160, UiPainter.Hex("#FFE0A0"), 0.22f);
+        room.Art.Export(path);
+    }
+
+    public static void WriteFront(string path)
+    {
+        var room = new RoomCanvas(Width);
+        var dark = UiPainter.Hex("#1E2A18");
+        var grass = new List<Func<Vector2, float>>();
+        var random = new Random(57);
+        foreach (var start in new[] { 0f, room.X(15.5f) })
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                var x = start + random.Next(0, 460);
+                var h = 120 + random.Next(160);
+                var lean = random.Next(-60, 61);
+                grass.Add(Polygon(new(x - 8, 1080), new(x + 8, 1080), new(x + lean, 1080 - h)));
+            }
+        }
+        room.Art.Fill(Union([.. grass]), dark);
+        var can = room.X(2.6f);
+        room.Art.Fill(Union(RoundedRect(can - 60, 960, 120, 120, 16), Capsule(can + 50, 990, can + 150, 930, 9), Arc(can, 960, 50, 200, 340, 7)), UiPainter.Hex("#2A3A3A"));
+        room.Art.Export(path);
+    }
+
+    private static void Hedge(RoomCanvas room, float from, float to)
+    {
+        var random = new Random((int)(from * 10));
+        var blobs = new List<Func<Vector2, float>> { RoundedRect(room.X(from), 640, room.X(to) - room.X(from), 130, 30) };
+        for (var x = room.X(from); x < room.X(to); x += 60)
+        {
+            blobs.Add(Circle(x + random.Next(30), 650 + random.Next(20), 50 + random.Next(20)));
+        }
+        var hedge = Union([.. blobs]);
+        room.Art.Fill(hedge, UiPainter.Vertical(UiPainter.Hex("#5A8A4A"), UiPainter.Hex("#2E4A2A"), 590, 770));
+        room.Art.Fill(Intersect(hedge, Repeat(Circle(12, 12, 5), 26, 22)), UiPainter.Hex("#8AB868", 0.25f));
+    }
+
+    private static void Fence(RoomCanvas room)
+    {
+        var posts = new List<Func<Vector2, float>> { RoundedRect(room.X(-12f), 650, room.X(1f) - room.X(-12f), 10, 4), RoundedRect(room.X(-12f), 710, room.X(1f) - room.X(-12f), 10, 4) };
+        for (var x = room.X(-12f); x < room.X(1f); x += 40)
+        {
+            posts.Add(Union(RoundedRect(x, 620, 16, 150, 3), Polygon(new(x, 622), new(x + 16, 622), new(x + 8, 606))));
+        }
+        room.Art.Fill(Union([.. posts]), UiPainter.Vertical(UiPainter.Hex("#F4ECE0"), UiPainter.Hex("#B8A898"), 600, 770));
+    }
+
+    private static void PlumTree(RoomCanvas room, float worldX)
+    {
+        var cx = room.X(worldX);
+        var pen = room.Pen;
+        RoomKit.ContactShadow(pen, cx, 780, 200, 20, 0.3f);
+        var trunk = Union(Polygon(new(cx - 30, 790), new(cx + 30, 790), new(cx + 12, 500), new(cx - 10, 500)), Capsule(cx, 520, cx - 140, 360, 14), Capsule(cx, 540, cx + 160, 380, 12), Capsule(cx - 4, 500, cx + 20, 300, 12));
+        pen.Fill(trunk, UiPainter.Vertical(UiPainter.Hex("#5A3A34"), UiPainter.Hex("#3A2420"), 300, 790));
+        var random = new Random(59);
+        for (var i = 0; i < 140; i++)
+        {
+            var a = (float)random.NextDouble() * MathF.PI * 2f;
+            var r = (float)random.NextDouble();
+            var x = cx + MathF.Cos(a) * r * 260;
+            var y = 370 + MathF.Sin(a) * r * 150;
+            var petal = Circle(x, y, 9 + random.Next(8));
+            pen.Fill(petal, UiPainter.Hex(random.Next(3) == 0 ? "#F8E0E8" : "#F0B0C4", 0.92f));
+        }
+    }
+
+    private static void Gate(RoomCanvas room, float worldX)
+    {
+        var cx = room.X(worldX);
+        var pen = room.Pen;
+        GateLeaves(pen, cx, open: false);
+    }
+
+    /// <summary>A pair of black iron gate leaves between two stone posts; open ones stand folded back.</summary>
+    public static void GateLeaves(Pen pen, float cx, bool open)
+    {
+        var stone = UiPainter.Vertical(UiPainter.Hex("#C8BCA8"), UiPainter.Hex("#8A7E6C"), 520, 780);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var post = Union(RoundedRect(cx + side * 150 - 22, 540, 44, 240, 4), RoundedRect(cx + side * 150 - 28, 526, 56, 20, 4), Circle(cx + side * 150, 514, 16));
+            pen.Fill(post, stone);
+        }
+        var iron = UiPainter.Hex("#1A1A22");
+        var bars = new List<Func<Vector2, float>>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var inner = open ? cx + side * 150 - side * 30 : cx;
+            var outer = cx + side * 128;
+            var left = MathF.Min(inner, outer);
+            var right = MathF.Max(inner, outer);
+            bars.Add(RoundedRect(left, 600, right - left, 8, 2));
+            bars.Add(RoundedRect(left, 740, right - left, 8, 2));
+            for (var x = left; x <= right; x += open ? 8 : 18)
+            {
+                bars.Add(RoundedRect(x - 2.5f, 580, 5, 190, 2));
+                bars.Add(Circle(x, 578, 5));
+            }
+        }
+        pen.Fill(Union([.. bars]), iron);
+    }
+}

@@ -44,8 +44,8 @@ FaceSprites.WriteAll(Path.Combine(sprites, "Faces"), Path.Combine(sprites, "Char
 HallObjects.WriteAll(Path.Combine(sprites, "Scenes", "Hall"));
 HallObjects.WriteStudyDoor(Path.Combine(sprites, "Scenes", "HallDoor.png"));
 ItemArt.WriteAll(Path.Combine(sprites, "Items"));
-PropArt.WriteDrawer(Path.Combine(sprites, "Options", "Drawer.png"));
-PropArt.WriteLetter(Path.Combine(sprites, "Options", "Letter.png"));
-PropArt.WriteChapterCard(Path.Combine(sprites, "Chapters", "Chapter1.png"));
+AlbumArt.WriteAll(Path.Combine(sprites, "Options"));
+ChapterArt.WriteAll(Path.Combine(sprites, "Chapters"));
 UiArt.WriteAll(Path.Combine(sprites, "UI"));
+TitleArt.WriteAll(Path.Combine(sprites, "UI"));
 Console.WriteLine($"Wrote the placeholder images under {assets}");

@@ -157,6 +157,16 @@ internal sealed class UiPainter
         return result;
     }
 
+    /// <summary>Paints everything drawn so far in one colour, keeping its coverage: a silhouette.</summary>
+    public void Tint(Vector4 colour)
+    {
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            var alpha = _pixels[i].W * colour.W;
+            _pixels[i] = new Vector4(colour.X * alpha, colour.Y * alpha, colour.Z * alpha, alpha);
+        }
+    }
+
     /// <summary>Keeps only what lies inside the shape, with an anti-aliased edge.</summary>
     public void Keep(Func<Vector2, float> shape)
     {

@@ -79,7 +79,7 @@ internal static class AtticArt
         {
             web.Add(Arc(0, 0, r, 0, 90, 1f));
         }
-        room.Art.Fill(Union([.. web]), UiPainter.Hex("#D8D8E0", 0.35f));
+        room.Art.Fill(Union([.. web]), UiPainter.Hex("#D8D8E0", 0.18f));
         room.Art.Export(path);
     }
 

@@ -14,21 +14,24 @@ internal static class AtticObjects
         WriteWorkbench(Path.Combine(folder, "Drawer.png"));
     }
 
-    /// <summary>The open hatch in the floor, lit from the landing below, with the ladder's top and its handrail.</summary>
+    /// <summary>The open hatch in the floor, dimly lit from the landing below, the ladder's top and its lid folded back on the boards.</summary>
     private static void WriteHatchDown(string path)
     {
-        var canvas = new SpriteCanvas(300, 320);
+        var canvas = new SpriteCanvas(320, 300);
         var pen = canvas.Pen;
         var ground = canvas.Ground;
-        var hole = Polygon(new(40, ground - 60), new(230, ground - 60), new(270, ground + 10), new(20, ground + 10));
+        var hole = Polygon(new(60, ground - 70), new(250, ground - 70), new(290, ground), new(30, ground));
         pen.Fill(Grow(hole, 8), UiPainter.Hex("#2A1C14"));
-        pen.Fill(hole, UiPainter.Vertical(UiPainter.Hex("#1A1A2E"), UiPainter.Hex("#3A3A58"), ground - 60, ground + 10));
-        var rails = Union(Capsule(90, ground - 230, 80, ground + 10, 6), Capsule(200, ground - 230, 210, ground + 10, 6), Capsule(86, ground - 30, 206, ground - 30, 5), Capsule(88, ground - 100, 204, ground - 100, 5));
-        pen.Fill(rails, UiPainter.Vertical(UiPainter.Hex("#A07050"), UiPainter.Hex("#5A3E2A"), ground - 230, ground));
-        var lid = Polygon(new(40, ground - 60), new(230, ground - 60), new(210, ground - 230), new(60, ground - 230));
-        pen.Fill(lid, UiPainter.Vertical(UiPainter.Hex("#3A2A20"), UiPainter.Hex("#5E4434"), ground - 230, ground - 60));
+        pen.Fill(hole, UiPainter.Vertical(UiPainter.Hex("#0E0E1A"), UiPainter.Hex("#2A2A44"), ground - 70, ground));
+        pen.Glow(Grow(hole, -6), UiPainter.Hex("#8A9AC8", 0.25f), 20);
+        var lid = Polygon(new(60, ground - 78), new(250, ground - 78), new(236, ground - 104), new(74, ground - 104));
+        pen.Fill(lid, UiPainter.Vertical(UiPainter.Hex("#6A4E3A"), UiPainter.Hex("#4A3426"), ground - 104, ground - 78));
         pen.Fill(Intersect(lid, Repeat(RoundedRect(0, 0, 2, 400, 0), 38, 400)), UiPainter.Hex("#2A1C16", 0.6f));
-        pen.InnerEdge(lid, UiPalette.Black, 6, 0.4f, 2);
+        var rails = Union(Capsule(110, ground - 190, 104, ground - 10, 7), Capsule(210, ground - 190, 216, ground - 10, 7),
+            Capsule(106, ground - 40, 214, ground - 40, 5), Arc(160, ground - 190, 50, 180, 360, 6));
+        pen.Shadow(rails, 3, 8, 0.5f);
+        pen.Fill(rails, UiPainter.Vertical(UiPainter.Hex("#B08058"), UiPainter.Hex("#6A4630"), ground - 240, ground));
+        pen.InnerEdge(rails, UiPalette.White, 3, 0.2f, -1.5f);
         canvas.Export(path);
     }
 

@@ -20,7 +20,7 @@ internal static class BedroomArt
         room.Art.Fill(Intersect(band, Repeat(Move(flower, 30, 30), 60, 60)), UiPainter.Hex("#E8C0C8", 0.35f));
         room.Art.Fill(Intersect(band, Repeat(Move(flower, 60, 60), 60, 60)), UiPainter.Hex("#B8D0B0", 0.25f));
         RoomKit.Ceiling(room, UiPainter.Hex("#4A343A"));
-        RoomKit.Wainscot(room, 520, UiPainter.Hex("#E0C8C0"), UiPainter.Hex("#A08C88"), 220);
+        RoomKit.Wainscot(room, 520, UiPainter.Hex("#A88A86"), UiPainter.Hex("#6E5654"), 220);
         WindowKit.Window(room.Art, room.X(12.4f), 140, 240, 400, arched: false, UiPainter.Vertical(StoryPalette.IndigoDeep, StoryPalette.Indigo, 140, 540), glass =>
         {
             WindowKit.Moon(room.Art, glass, room.X(12.4f) - 40, 230, 30);
@@ -44,10 +44,15 @@ internal static class BedroomArt
     public static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
-        var x = room.X(17.6f);
-        var chair = Union(Arc(x + 80, 760, 330, 115, 175, 14), Capsule(x - 200, 760, x - 140, 1080, 14), Capsule(x - 40, 820, x - 30, 1080, 12),
-            RoundedRect(x - 220, 940, 300, 30, 10), Capsule(x - 210, 700, x - 150, 760, 12));
+        var x = room.X(17.4f);
+        var chair = Union(Arc(x, 560, 500, 62, 118, 12), Capsule(x - 170, 1000, x - 250, 640, 13), Capsule(x + 170, 1000, x + 120, 880, 12),
+            RoundedRect(x - 220, 860, 420, 26, 10), Capsule(x - 250, 640, x + 40, 600, 12), Capsule(x - 230, 760, x + 60, 760, 10));
+        for (var i = 0; i < 4; i++)
+        {
+            chair = Union(chair, Capsule(x - 232 + i * 6, 660 + i * 50, x - 200 + i * 70, 860, 5));
+        }
         room.Art.Fill(chair, UiPainter.Hex("#120C0C"));
+        room.Art.Fill(Arc(x, 560, 500, 62, 118, 3), UiPainter.Hex("#FFD98A", 0.18f));
         room.Art.Export(path);
     }
 
@@ -56,7 +61,7 @@ internal static class BedroomArt
         var cx = room.X(worldX);
         foreach (var side in new[] { -1f, 1f })
         {
-            var drape = Polygon(new(cx + side * (width / 2 + 50), top - 30), new(cx + side * 10, top - 30), new(cx + side * 40, top + height * 0.6f), new(cx + side * (width / 2 + 20), top + height + 40), new(cx + side * (width / 2 + 50), top + height + 40));
+            var drape = Polygon(new(cx + side * (width / 2 + 50), top - 30), new(cx + side * 30, top - 30), new(cx + side * 70, top + height * 0.55f), new(cx + side * (width / 2 - 10), top + height + 40), new(cx + side * (width / 2 + 50), top + height + 40));
             room.Art.Fill(drape, UiPainter.Hex("#F4ECE8", 0.32f));
             room.Art.Fill(Intersect(drape, Repeat(Outline(Circle(9, 9, 6), 1.6f), 18, 18)), UiPainter.Hex("#FFFFFF", 0.35f));
         }

@@ -11,9 +11,12 @@ internal static class GardenArt
 {
     public const float Width = 38.4f;
 
-    /// <summary>Where the house stands, in world x; the sun rises behind its chimney.</summary>
-    public const float HouseX = -5f;
-    public const float HouseScale = 0.9f;
+    /// <summary>Where the house's back door stands, in world x; the sun rises behind its chimney, at <see cref="SunX"/>.</summary>
+    public const float DoorX = -15f;
+    public const float HouseScale = 0.75f;
+    public const float HouseBase = 700f;
+
+    public static float SunX => DoorX + (HouseArt.ChimneyX - 500f) * HouseScale / RoomCanvas.PixelsPerUnit;
 
     public static void WriteSky(string path)
     {
@@ -26,19 +29,25 @@ internal static class GardenArt
             room.Art.Fill(cloud, UiPainter.Vertical(UiPainter.Hex("#FFE8E0", 0.8f), UiPainter.Hex("#E8A8A0", 0.6f), y - 40, y + 26));
         }
         room.Art.Fill(Union(Ellipse(room.X(-12f), 700, 1200, 170), Ellipse(room.X(10f), 720, 1400, 150)), UiPainter.Vertical(UiPainter.Hex("#9AA890"), UiPainter.Hex("#7A9078"), 540, 760));
+        for (var i = 0; i < 14; i++)
+        {
+            var x = room.X(-18f + i * 2.7f + Noise.Hash(i, 1, 49) * 1.2f);
+            var y = 600 + Noise.Hash(i, 2, 49) * 40;
+            var tree = Union(Ellipse(x, y - 40, 50 + Noise.Hash(i, 3, 49) * 30, 60), RoundedRect(x - 5, y, 10, 60, 3));
+            room.Art.Fill(tree, UiPainter.Hex("#6A8070", 0.8f));
+        }
         room.Art.Export(path);
     }
 
     public static void WriteHouse(string path)
     {
         var room = new RoomCanvas(Width);
-        var origin = new Vector2(room.X(HouseX) - HouseArt.ChimneyX * HouseScale, RoomCanvas.WallBase - 700 * HouseScale);
+        var origin = new Vector2(room.X(DoorX) - 500f * HouseScale, HouseBase - 700 * HouseScale);
         var pen = room.Pen.Inner(origin, HouseScale);
         pen.Glow(Circle(HouseArt.ChimneyX, 160, 700), UiPainter.Hex("#FFE0A0", 0.35f), 700);
         HouseArt.Draw(pen, 0.8f, 0.85f);
-        Hedge(room, -19.6f, -12f);
-        Hedge(room, 1f, 19.6f);
-        Fence(room);
+        Hedge(room, -19.6f, 19.6f);
+        Bench(room, -0.6f);
         PlumTree(room, 9.6f);
         Gate(room, 14f);
         var ground = room.Band(RoomCanvas.WallBase - 2, RoomCanvas.Height);
@@ -61,7 +70,7 @@ internal static class GardenArt
             var y = 770 + Noise.Hash(i, 2, 55) * 300;
             room.Pen.Fill(Circle(x, y, 1.6f), UiPalette.White with { W = 0.75f });
         }
-        RoomKit.Pool(room, room.X(HouseX), 920, 1400, 160, UiPainter.Hex("#FFE0A0"), 0.22f);
+        RoomKit.Pool(room, room.X(SunX), 920, 1600, 160, UiPainter.Hex("#FFE0A0"), 0.22f);
         room.Art.Export(path);
     }
 
@@ -90,24 +99,28 @@ internal static class GardenArt
     private static void Hedge(RoomCanvas room, float from, float to)
     {
         var random = new Random((int)(from * 10));
-        var blobs = new List<Func<Vector2, float>> { RoundedRect(room.X(from), 640, room.X(to) - room.X(from), 130, 30) };
+        var blobs = new List<Func<Vector2, float>> { RoundedRect(room.X(from), 670, room.X(to) - room.X(from), 100, 30) };
         for (var x = room.X(from); x < room.X(to); x += 60)
         {
-            blobs.Add(Circle(x + random.Next(30), 650 + random.Next(20), 50 + random.Next(20)));
+            var low = MathF.Abs(x - room.X(DoorX)) < 70 ? 40 : 0;
+            blobs.Add(Circle(x + random.Next(30), 680 + low + random.Next(20), 40 + random.Next(20) - low * 0.5f));
         }
         var hedge = Union([.. blobs]);
         room.Art.Fill(hedge, UiPainter.Vertical(UiPainter.Hex("#5A8A4A"), UiPainter.Hex("#2E4A2A"), 590, 770));
         room.Art.Fill(Intersect(hedge, Repeat(Circle(12, 12, 5), 26, 22)), UiPainter.Hex("#8AB868", 0.25f));
     }
 
-    private static void Fence(RoomCanvas room)
+    /// <summary>The garden bench of the old photo.</summary>
+    private static void Bench(RoomCanvas room, float worldX)
     {
-        var posts = new List<Func<Vector2, float>> { RoundedRect(room.X(-12f), 650, room.X(1f) - room.X(-12f), 10, 4), RoundedRect(room.X(-12f), 710, room.X(1f) - room.X(-12f), 10, 4) };
-        for (var x = room.X(-12f); x < room.X(1f); x += 40)
-        {
-            posts.Add(Union(RoundedRect(x, 620, 16, 150, 3), Polygon(new(x, 622), new(x + 16, 622), new(x + 8, 606))));
-        }
-        room.Art.Fill(Union([.. posts]), UiPainter.Vertical(UiPainter.Hex("#F4ECE0"), UiPainter.Hex("#B8A898"), 600, 770));
+        var cx = room.X(worldX);
+        var pen = room.Pen;
+        RoomKit.ContactShadow(pen, cx, 800, 200, 14, 0.35f);
+        var wood = UiPainter.Vertical(UiPainter.Hex("#9A6A44"), UiPainter.Hex("#5A3A24"), 620, 800);
+        var bench = Union(RoundedRect(cx - 180, 700, 360, 20, 6), RoundedRect(cx - 180, 630, 360, 16, 6), RoundedRect(cx - 180, 660, 360, 16, 6),
+            RoundedRect(cx - 170, 620, 16, 180, 4), RoundedRect(cx + 154, 620, 16, 180, 4), RoundedRect(cx - 120, 716, 14, 84, 4), RoundedRect(cx + 106, 716, 14, 84, 4));
+        pen.Fill(bench, wood);
+        pen.InnerEdge(bench, UiPalette.White, 3, 0.2f, -1.5f);
     }
 
     private static void PlumTree(RoomCanvas room, float worldX)

@@ -19,6 +19,26 @@ internal static class HallObjects
             WriteClock(Path.Combine(folder, $"ClockSwing{frame}.png"), swing, frame);
         }
         WriteStoreroomDoor(Path.Combine(folder, "StoreroomDoor.png"));
+        WritePortrait(Path.Combine(folder, "Portrait.png"));
+    }
+
+    /// <summary>Grandpa at sixty, smiling behind round glasses, in a gilt frame of 1.6 x 2 units.</summary>
+    private static void WritePortrait(string path)
+    {
+        var canvas = new SpriteCanvas(180, 220);
+        var pen = canvas.Pen;
+        var frame = RoundedRect(10, 10, 160, 200, 4);
+        pen.Shadow(frame, 8, 14, 0.6f);
+        pen.Fill(frame, UiPainter.ByDepth(frame, d => UiArt.BrassBevel(d, 16)));
+        var picture = RoundedRect(26, 26, 128, 168, 2);
+        pen.Fill(picture, UiPainter.Vertical(UiPainter.Hex("#5A6A5A"), UiPainter.Hex("#2E3A30"), 26, 194));
+        var sitter = new UiPainter(canvas.Width, canvas.Height);
+        PortraitArt.Draw(new Pen(sitter, new Vector2(24, 56), 0.27f), CharacterLooks.Grandpa, new Expression("Portrait", EyeShape.Happy, BrowShape.Level, MouthShape.Soft));
+        sitter.Keep(picture);
+        canvas.Art.Draw(sitter, 0, 0);
+        pen.InnerEdge(picture, UiPalette.Black, 10, 0.5f, 3);
+        pen.Fill(Intersect(picture, Polygon(new(26, 26), new(90, 26), new(26, 110))), UiPalette.White with { W = 0.06f });
+        canvas.Export(path);
     }
 
     /// <summary>The closed study door: a tall carved double door.</summary>
@@ -43,8 +63,14 @@ internal static class HallObjects
     private static void WriteClock(string path, float swing, int seconds)
     {
         var canvas = new SpriteCanvas(180, 480);
-        var pen = canvas.Pen;
-        float cx = canvas.Centre, ground = canvas.Ground;
+        DrawClock(canvas.Pen, swing, seconds);
+        canvas.Export(path);
+    }
+
+    /// <summary>The clock on a 180 x 480 canvas standing on y = 460; <paramref name="swing"/> from -1 to 1 moves the pendulum.</summary>
+    public static void DrawClock(Pen pen, float swing, int seconds)
+    {
+        const float cx = 90f, ground = 460f;
         RoomKit.ContactShadow(pen, cx, ground, 86, 10, 0.6f);
         var plinth = RoundedRect(cx - 70, ground - 70, 140, 70, 4);
         var trunk = RoundedRect(cx - 56, ground - 320, 112, 260, 4);
@@ -69,6 +95,5 @@ internal static class HallObjects
         ClockFace.Ticks(pen, cx, ground - 378, 52, StoryPalette.Ink);
         var minutes = seconds == 0 && swing == 0f ? 8f : 8f + seconds / 60f;
         ClockFace.Hands(pen, cx, ground - 378, 52, 3f + minutes / 60f, minutes, seconds == 0 && swing == 0f ? 0f : seconds * 7.5f);
-        canvas.Export(path);
     }
 }

@@ -24,13 +24,13 @@ internal static class StoreroomArt
         RoomKit.Moulding(room, RoomCanvas.WallBase - 26, 26, UiPainter.Hex("#4A3E32"));
         room.Art.Fill(room.Band(0, 40), UiPainter.Hex("#2A241E"));
         ShelfKit.Rack(room.Pen, room.X(-11.6f), room.X(-9f), 200, 740, 4, 12);
-        ShelfKit.Rack(room.Pen, room.X(9.6f), room.X(12f), 240, 740, 4, 13);
+        ShelfKit.Rack(room.Pen, room.X(8.6f), room.X(11f), 240, 740, 4, 13);
         DressForm(room, 0.9f);
         Wheel(room, 16.2f);
         RoomKit.Boards(room, UiPainter.Hex("#3A3026"), UiPainter.Hex("#5E4C3A"), 220, seed: 14);
         var bulb = room.X(0f);
         room.Pen.Fill(RoundedRect(bulb - 2, 0, 4, 250, 2), UiPainter.Hex("#1A1410"));
-        RoomKit.Cone(room, bulb, 260, 900, 1000, StoryPalette.LampGlow, 0.26f);
+        RoomKit.Cone(room, bulb, 260, 900, 1000, StoryPalette.LampGlow, 0.36f);
         RoomKit.Pool(room, bulb, 910, 900, 150, StoryPalette.LampGlow, 0.34f);
         room.Pen.Glow(Circle(bulb, 280, 900), StoryPalette.LampGlow with { W = 0.3f }, 900);
         room.Pen.Fill(RoundedRect(bulb - 12, 244, 24, 22, 4), UiPainter.Hex("#3A3A3A"));

@@ -55,7 +55,7 @@ internal static class ItemArt
         pen.Fill(Grow(Outline(key, 1), 0.8f), UiPalette.Outline with { W = 0.8f });
     }
 
-    private static void WindingKey(Pen pen)
+    public static void WindingKey(Pen pen)
     {
         var bow = Turn(Union(Ellipse(100, 100, 62, 46), Circle(60, 100, 30), Circle(140, 100, 30)), 40, 128, 128);
         var shaft = Turn(Union(RoundedRect(120, 88, 90, 24, 8), RoundedRect(196, 80, 36, 40, 5)), 40, 128, 128);

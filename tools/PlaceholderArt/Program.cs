@@ -52,4 +52,5 @@ PaperPuzzleArt.WriteAll(puzzles);
 CartonPuzzleArt.WriteAll(puzzles);
 UiArt.WriteAll(Path.Combine(sprites, "UI"));
 TitleArt.WriteAll(Path.Combine(sprites, "UI"));
+EndingFilm.Write(Path.Combine(assets, "Video", "Ending"));
 Console.WriteLine($"Wrote the placeholder images under {assets}");

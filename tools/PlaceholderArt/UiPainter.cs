@@ -113,6 +113,29 @@ internal sealed class UiPainter
         }
     }
 
+    /// <summary>Draws another painter's picture <paramref name="size"/> times as large with its top left corner at <paramref name="at"/>, filtered.</summary>
+    public void DrawScaled(UiPainter other, float size, Vector2 at, float opacity)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var source = (new Vector2(x + 0.5f, y + 0.5f) - at) / size - new Vector2(0.5f);
+                if (source.X < -1 || source.Y < -1 || source.X > other.Width || source.Y > other.Height)
+                {
+                    continue;
+                }
+                int x0 = (int)MathF.Floor(source.X), y0 = (int)MathF.Floor(source.Y);
+                float fx = source.X - x0, fy = source.Y - y0;
+                var colour = Vector4.Lerp(Vector4.Lerp(other.At(x0, y0), other.At(x0 + 1, y0), fx), Vector4.Lerp(other.At(x0, y0 + 1), other.At(x0 + 1, y0 + 1), fx), fy) * opacity;
+                ref var target = ref _pixels[y * Width + x];
+                target = colour + target * (1f - colour.W);
+            }
+        }
+    }
+
+    private Vector4 At(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? Vector4.Zero : _pixels[y * Width + x];
+
     /// <summary>A soft black shadow of another painter's picture, moved down by <paramref name="offset"/> and blurred as much.</summary>
     public void DrawShadowOf(UiPainter other, int offset, float opacity)
     {

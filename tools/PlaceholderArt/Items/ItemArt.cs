@@ -108,14 +108,21 @@ internal static class ItemArt
         pen.Fill(Turn(Circle(128, 36, 4), 12, 128, 128), UiPainter.Hex("#3A3A44"));
     }
 
-    /// <summary>The rosewood music box with its lid open, a brass comb and a tiny brass bird, the winding key at the side (250 x 220 units).</summary>
-    public static void MusicBox(Pen pen)
+    /// <summary>
+    /// The rosewood music box (250 x 220 units) with a brass comb and a tiny brass bird, the winding key at the side;
+    /// <paramref name="open"/> raises the lid from shut (0) to open (1) and <paramref name="birdTurn"/> turns the bird.
+    /// </summary>
+    public static void MusicBox(Pen pen, float open = 1f, float birdTurn = 0f)
     {
         var rosewood = UiPainter.Hex("#7A2E26");
-        var lid = Polygon(new(30, 110), new(230, 110), new(210, 10), new(50, 10));
-        pen.Fill(Grow(lid, 3), UiPalette.Outline);
-        pen.Fill(lid, UiPainter.Vertical(StoryPalette.Tone(rosewood, 0.9f), StoryPalette.Tone(rosewood, 0.6f), 10, 110));
-        pen.Fill(Grow(lid, -12), UiPainter.Vertical(UiPainter.Hex("#B8384A"), UiPainter.Hex("#7A1E2E"), 20, 100));
+        var rise = 100f * open;
+        var lid = Polygon(new(30, 110), new(230, 110), new(210 + 12 * (1 - open), 110 - rise - 6 * (1 - open)), new(50 - 12 * (1 - open), 110 - rise - 6 * (1 - open)));
+        if (open > 0.05f)
+        {
+            pen.Fill(Grow(lid, 3), UiPalette.Outline);
+            pen.Fill(lid, UiPainter.Vertical(StoryPalette.Tone(rosewood, 0.9f), StoryPalette.Tone(rosewood, 0.6f), 110 - rise, 110));
+            pen.Fill(Grow(lid, -12 * open), UiPainter.Vertical(UiPainter.Hex("#B8384A"), UiPainter.Hex("#7A1E2E"), 110 - rise, 110));
+        }
         var box = RoundedRect(20, 110, 220, 100, 10);
         pen.Fill(Grow(box, 3), UiPalette.Outline);
         pen.Fill(box, UiPainter.Vertical(StoryPalette.Tone(rosewood, 1.2f), StoryPalette.Tone(rosewood, 0.7f), 110, 210));
@@ -123,17 +130,40 @@ internal static class ItemArt
         var comb = RoundedRect(60, 116, 140, 16, 3);
         pen.Fill(comb, UiPainter.ByDepth(comb, d => UiArt.BrassBevel(d, 4)));
         pen.Fill(Intersect(comb, Repeat(RoundedRect(0, 0, 2, 100, 0), 9, 100)), UiPalette.BrassDeep);
-        var bird = Union(Ellipse(150, 90, 22, 14), Circle(168, 80, 10), Polygon(new(176, 80), new(190, 84), new(176, 86)), Polygon(new(130, 88), new(112, 80), new(132, 96)));
-        pen.Fill(Capsule(150, 100, 150, 116, 3), StoryPalette.BrassDark);
-        pen.Fill(Grow(bird, 2), UiPalette.Outline);
-        pen.Fill(bird, UiPainter.ByDepth(bird, d => UiArt.BrassBevel(d, 5)));
-        pen.Fill(Circle(170, 78, 2), UiPalette.Outline);
+        if (open > 0.5f)
+        {
+            var facing = MathF.Cos(birdTurn * MathF.PI / 180f);
+            var bird = Union(Ellipse(150, 90, 22, 14), Circle(168, 80, 10), Polygon(new(176, 80), new(190, 84), new(176, 86)), Polygon(new(130, 88), new(112, 80), new(132, 96)));
+            var turned = Squash(facing >= 0 ? bird : Flip(bird, 150), MathF.Max(MathF.Abs(facing), 0.2f), 150);
+            pen.Fill(Capsule(150, 100, 150, 116, 3), StoryPalette.BrassDark);
+            pen.Fill(Grow(turned, 2), UiPalette.Outline);
+            pen.Fill(turned, UiPainter.ByDepth(turned, d => UiArt.BrassBevel(d, 5)));
+            pen.Fill(Circle(150 + (facing >= 0 ? 20 : -20) * MathF.Max(MathF.Abs(facing), 0.2f), 78, 2), UiPalette.Outline);
+        }
+        else
+        {
+            pen.Fill(Grow(lid, 3), UiPalette.Outline);
+            pen.Fill(lid, UiPainter.Vertical(StoryPalette.Tone(rosewood, 1.1f), StoryPalette.Tone(rosewood, 0.7f), 100, 116));
+        }
         pen.Fill(Outline(Grow(box, -10), 2), StoryPalette.Brass with { W = 0.6f });
         var key = Union(RoundedRect(240, 150, 20, 10, 3), Ellipse(266, 155, 10, 18));
         pen.Fill(key, UiPainter.ByDepth(key, d => UiArt.BrassBevel(d, 4)));
-        foreach (var (x, y) in new[] { (70f, 60f), (100f, 40f), (200f, 50f) })
+        if (open >= 1f)
         {
-            pen.Fill(Union(Circle(x, y, 7), RoundedRect(x + 4, y - 26, 3, 26, 1)), StoryPalette.BrassLight with { W = 0.8f });
+            foreach (var (x, y) in new[] { (70f, 60f), (100f, 40f), (200f, 50f) })
+            {
+                Note(pen, x, y, 1f, 0.8f);
+            }
         }
     }
+
+    /// <summary>A small music note of brass light, <paramref name="size"/> times its usual 7-unit head.</summary>
+    public static void Note(Pen pen, float x, float y, float size, float opacity) =>
+        pen.Fill(Union(Circle(x, y, 7 * size), RoundedRect(x + 4 * size, y - 26 * size, 3 * size, 26 * size, 1)), StoryPalette.BrassLight with { W = opacity });
+
+    private static Func<Vector2, float> Flip(Func<Vector2, float> shape, float axis) => p => shape(new Vector2(2 * axis - p.X, p.Y));
+
+    /// <summary>The shape narrowed to <paramref name="factor"/> of its width around a vertical axis (the distance is scaled down with it, so it never overstates).</summary>
+    private static Func<Vector2, float> Squash(Func<Vector2, float> shape, float factor, float axis) =>
+        p => factor * shape(new Vector2((p.X - axis) / factor + axis, p.Y));
 }

@@ -70,8 +70,13 @@ internal static class GardenObjects
     private static void WriteCat(string path)
     {
         var canvas = new SpriteCanvas(160, 120);
-        var pen = canvas.Pen;
-        var ground = canvas.Ground;
+        DrawCat(canvas.Pen, canvas.Ground);
+        canvas.Export(path);
+    }
+
+    /// <summary>The cat curled up on <paramref name="ground"/>, 160 units wide, green eyes open.</summary>
+    public static void DrawCat(Pen pen, float ground)
+    {
         var grey = UiPainter.Hex("#8A8A95");
         RoomKit.ContactShadow(pen, 80, ground, 60, 8, 0.4f);
         var body = Union(Ellipse(74, ground - 34, 56, 36), Circle(118, ground - 46, 26), Polygon(new(102, ground - 64), new(108, ground - 86), new(118, ground - 68)), Polygon(new(124, ground - 70), new(138, ground - 86), new(140, ground - 62)));
@@ -79,8 +84,11 @@ internal static class GardenObjects
         pen.Fill(Grow(Union(body, tail), 2.5f), UiPainter.Hex("#2A2A30"));
         pen.Fill(Union(body, tail), UiPainter.Vertical(StoryPalette.Tone(grey, 1.2f), StoryPalette.Tone(grey, 0.8f), ground - 86, ground));
         pen.Fill(Union(Ellipse(112, ground - 24, 20, 14), Ellipse(96, ground - 8, 12, 7), Ellipse(126, ground - 8, 12, 7)), UiPainter.Hex("#F4F0EC"));
-        pen.Fill(Union(Arc(112, ground - 48, 5, 200, 340, 1.8f), Arc(128, ground - 48, 5, 200, 340, 1.8f)), UiPainter.Hex("#2A2A30"));
-        pen.Fill(Circle(120, ground - 40, 2.5f), UiPainter.Hex("#E08A90"));
-        canvas.Export(path);
+        foreach (var x in new[] { 111f, 127f })
+        {
+            pen.Fill(Ellipse(x, ground - 49, 4.5f, 5.5f), UiPainter.Hex("#7AC05A"));
+            pen.Fill(Ellipse(x, ground - 49, 1.5f, 4.5f), UiPainter.Hex("#1A1A1E"));
+        }
+        pen.Fill(Circle(119, ground - 40, 2.5f), UiPainter.Hex("#E08A90"));
     }
 }

@@ -274,11 +274,12 @@ internal sealed class UiPainter
         for (var pass = 0; pass < 4; pass++)
         {
             var next = (bool[])known.Clone();
-            for (var y = 0; y < Height; y++)
+            var previous = known;
+            Parallel.For(0, Height, y =>
             {
                 for (var x = 0; x < Width; x++)
                 {
-                    if (known[y * Width + x])
+                    if (previous[y * Width + x])
                     {
                         continue;
                     }
@@ -289,7 +290,7 @@ internal sealed class UiPainter
                         for (var dx = -1; dx <= 1; dx++)
                         {
                             int nx = x + dx, ny = y + dy;
-                            if (nx >= 0 && ny >= 0 && nx < Width && ny < Height && known[ny * Width + nx])
+                            if (nx >= 0 && ny >= 0 && nx < Width && ny < Height && previous[ny * Width + nx])
                             {
                                 var n = result[ny * Width + nx];
                                 sum += new Vector3(n.X, n.Y, n.Z);
@@ -304,7 +305,7 @@ internal sealed class UiPainter
                         next[y * Width + x] = true;
                     }
                 }
-            }
+            });
             known = next;
         }
         return result;

@@ -11,7 +11,15 @@ internal static class AtticArt
 {
     public const float Width = 38.4f;
 
-    public static void WriteBackground(string path)
+    /// <summary>Writes the room's background as Scenes/Attic.png, its front layer and objects under Scenes/Attic/.</summary>
+    public static void WriteAll(string scenes)
+    {
+        WriteBackground(Path.Combine(scenes, "Attic.png"));
+        WriteFront(Path.Combine(scenes, "Attic", "Front.png"));
+        AtticObjects.WriteAll(Path.Combine(scenes, "Attic"));
+    }
+
+    private static void WriteBackground(string path)
     {
         var room = new RoomCanvas(Width);
         var width = (float)room.Width;
@@ -61,7 +69,7 @@ internal static class AtticArt
         room.Art.Export(path);
     }
 
-    public static void WriteFront(string path)
+    private static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
         var dark = UiPainter.Hex("#0E0A08");

@@ -11,7 +11,15 @@ internal static class BedroomArt
 {
     public const float Width = 38.4f;
 
-    public static void WriteBackground(string path)
+    /// <summary>Writes the room's background as Scenes/Bedroom.png, its front layer and objects under Scenes/Bedroom/.</summary>
+    public static void WriteAll(string scenes)
+    {
+        WriteBackground(Path.Combine(scenes, "Bedroom.png"));
+        WriteFront(Path.Combine(scenes, "Bedroom", "Front.png"));
+        BedroomObjects.WriteAll(Path.Combine(scenes, "Bedroom"));
+    }
+
+    private static void WriteBackground(string path)
     {
         var room = new RoomCanvas(Width);
         RoomKit.Wall(room, UiPainter.Hex("#6A4E58"), UiPainter.Hex("#A07A80"));
@@ -41,7 +49,7 @@ internal static class BedroomArt
     }
 
     /// <summary>The edge of a rocking chair at the bottom right.</summary>
-    public static void WriteFront(string path)
+    private static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
         var x = room.X(17.4f);

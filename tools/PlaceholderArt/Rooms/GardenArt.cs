@@ -18,7 +18,16 @@ internal static class GardenArt
 
     public static float SunX => DoorX + (HouseArt.ChimneyX - 500f) * HouseScale / RoomCanvas.PixelsPerUnit;
 
-    public static void WriteSky(string path)
+    /// <summary>Writes the sky as Scenes/Garden.png, the house and front layers and the objects under Scenes/Garden/.</summary>
+    public static void WriteAll(string scenes)
+    {
+        WriteSky(Path.Combine(scenes, "Garden.png"));
+        WriteHouse(Path.Combine(scenes, "Garden", "House.png"));
+        WriteFront(Path.Combine(scenes, "Garden", "Front.png"));
+        GardenObjects.WriteAll(Path.Combine(scenes, "Garden"));
+    }
+
+    private static void WriteSky(string path)
     {
         var room = new RoomCanvas(Width);
         room.Art.Fill(RoomCanvas.Everything, p => UiArt.Stops(p.Y / 760f,
@@ -39,7 +48,7 @@ internal static class GardenArt
         room.Art.Export(path);
     }
 
-    public static void WriteHouse(string path)
+    private static void WriteHouse(string path)
     {
         var room = new RoomCanvas(Width);
         var origin = new Vector2(room.X(DoorX) - 500f * HouseScale, HouseBase - 700 * HouseScale);
@@ -74,7 +83,7 @@ internal static class GardenArt
         room.Art.Export(path);
     }
 
-    public static void WriteFront(string path)
+    private static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
         var dark = UiPainter.Hex("#1E2A18");

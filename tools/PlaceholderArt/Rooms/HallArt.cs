@@ -14,7 +14,16 @@ internal static class HallArt
     private static readonly Vector4 Dusk = UiPainter.Hex("#3A3F73");
     private static readonly Vector4 DuskLow = UiPainter.Hex("#B9707A");
 
-    public static void WriteBackground(string path)
+    /// <summary>Writes the room's background as Scenes/Hall.png, its front layer and objects under Scenes/Hall/.</summary>
+    public static void WriteAll(string scenes)
+    {
+        WriteBackground(Path.Combine(scenes, "Hall.png"));
+        WriteFront(Path.Combine(scenes, "Hall", "Front.png"));
+        HallObjects.WriteAll(Path.Combine(scenes, "Hall"));
+        HallObjects.WriteStudyDoor(Path.Combine(scenes, "HallDoor.png"));
+    }
+
+    private static void WriteBackground(string path)
     {
         var room = new RoomCanvas(Width);
         RoomKit.Wall(room, StoryPalette.PlumDark, StoryPalette.Plum);
@@ -45,7 +54,7 @@ internal static class HallArt
     }
 
     /// <summary>The banister's curve at the far left and a potted palm at the far right, dark against the room.</summary>
-    public static void WriteFront(string path)
+    private static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
         var dark = UiPainter.Hex("#140C0A");

@@ -13,7 +13,15 @@ internal static class LandingArt
     public const float Width = 38.4f;
     public const float CeilingLine = 104f;
 
-    public static void WriteBackground(string path)
+    /// <summary>Writes the room's background as Scenes/Landing.png, its front layer and objects under Scenes/Landing/.</summary>
+    public static void WriteAll(string scenes)
+    {
+        WriteBackground(Path.Combine(scenes, "Landing.png"));
+        WriteFront(Path.Combine(scenes, "Landing", "Front.png"));
+        LandingObjects.WriteAll(Path.Combine(scenes, "Landing"));
+    }
+
+    private static void WriteBackground(string path)
     {
         var room = new RoomCanvas(Width);
         RoomKit.Wall(room, UiPainter.Hex("#1C2238"), UiPainter.Hex("#2E3554"));
@@ -46,7 +54,7 @@ internal static class LandingArt
     }
 
     /// <summary>The banister's posts along the bottom left, dark against the moonlight.</summary>
-    public static void WriteFront(string path)
+    private static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
         var dark = UiPainter.Hex("#0C0A10");

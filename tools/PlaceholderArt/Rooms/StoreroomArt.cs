@@ -11,7 +11,15 @@ internal static class StoreroomArt
 {
     public const float Width = 38.4f;
 
-    public static void WriteBackground(string path)
+    /// <summary>Writes the room's background as Scenes/Storeroom.png, its front layer and objects under Scenes/Storeroom/.</summary>
+    public static void WriteAll(string scenes)
+    {
+        WriteBackground(Path.Combine(scenes, "Storeroom.png"));
+        WriteFront(Path.Combine(scenes, "Storeroom", "Front.png"));
+        StoreroomObjects.WriteAll(Path.Combine(scenes, "Storeroom"));
+    }
+
+    private static void WriteBackground(string path)
     {
         var room = new RoomCanvas(Width);
         RoomKit.Wall(room, UiPainter.Hex("#4A4238"), UiPainter.Hex("#7A6E5C"));
@@ -46,7 +54,7 @@ internal static class StoreroomArt
         room.Art.Export(path);
     }
 
-    public static void WriteFront(string path)
+    private static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
         var dark = UiPainter.Hex("#0E0A08");

@@ -11,7 +11,16 @@ internal static class StudyArt
 {
     public const float Width = 38.4f;
 
-    public static void WriteBackground(string path)
+    /// <summary>Writes the room's background as Scenes/Study.png, its front layer and objects under Scenes/Study/.</summary>
+    public static void WriteAll(string scenes)
+    {
+        WriteBackground(Path.Combine(scenes, "Study.png"));
+        WriteFront(Path.Combine(scenes, "Study", "Front.png"));
+        StudyObjects.WriteAll(Path.Combine(scenes, "Study"));
+        StudyObjects.WriteDesk(Path.Combine(scenes, "StudyDesk.png"));
+    }
+
+    private static void WriteBackground(string path)
     {
         var room = new RoomCanvas(Width);
         RoomKit.Wall(room, UiPainter.Hex("#2A2A1E"), UiPainter.Hex("#4A4430"));
@@ -36,7 +45,7 @@ internal static class StudyArt
     }
 
     /// <summary>The back of a leather armchair at the bottom left.</summary>
-    public static void WriteFront(string path)
+    private static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
         var x = room.X(-16.2f);

@@ -28,7 +28,10 @@ public static class Launcher
         try
         {
             if (!options.Headless && DisplayCheck.FindProblem() is { } noDisplay)
+            {
                 throw new StartupException($"Pellin needs a display for its window, and {noDisplay}. Run it with --headless --frames N to go without one.");
+            }
+
             return GameApp.Run(options);
         }
         catch (Exception exception)
@@ -46,18 +49,23 @@ public static class Launcher
             return;
         }
         var log = GameApp.LogPath(options);
-        bool logged = log is not null && TryAppend(log, exception);
+        var logged = log is not null && TryAppend(log, exception);
         var line = exception is StartupException ? exception.Message : $"Pellin stopped: {exception.Message}";
         errors.WriteLine(logged ? $"{line} The details are in '{log}'." : line);
         if (!logged && exception is not StartupException)
+        {
             errors.WriteLine(exception);
+        }
     }
 
     /// <summary>Adds the error with its stack to the log the engine wrote, when its folder is there.</summary>
     private static bool TryAppend(string log, Exception exception)
     {
         if (!Directory.Exists(Path.GetDirectoryName(log)))
+        {
             return false;
+        }
+
         var entry = new LogEntry(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}", null, exception, DateTime.UtcNow, Environment.CurrentManagedThreadId);
         try
         {

@@ -10,11 +10,13 @@ namespace Pellin.Demos;
 /// </summary>
 public sealed class AdsDemoWindow : BaseUI
 {
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private Button? Watch = null;
 
     [AutoRef]
     private Text? Status = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;

@@ -24,7 +24,10 @@ public sealed class DemoCaption : Behaviour, IScreenLayer
     public void Draw(DrawList drawList)
     {
         if (Text.Length == 0)
+        {
             return;
+        }
+
         var size = EngineHost.Current!.Backend.MeasureText(Text, FontSize);
         var panel = new Rect((Screen.ReferenceWidth - size.X) / 2f - Padding, Bottom, size.X + Padding * 2f, size.Y + Padding * 2f);
         drawList.AddImage(null, default, panel, PanelColor);

@@ -14,11 +14,13 @@ public sealed class DemoWindow : BaseUI
         "<b>佩林镇</b>的<color=#FFD700FF>清晨</color>，<delay=0.25>雾还没有散去</delay>。"
         + "<size=52>欢迎</size>回来，<i>旅人</i>！";
 
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private Text? Line = null;
 
     [AutoRef]
     private Button? Mail = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IRedDotSystem _redDots = null!;

@@ -8,6 +8,8 @@ public sealed class QuitOnEscape : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape))
+        {
             Application.Quit();
+        }
     }
 }

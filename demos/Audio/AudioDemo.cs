@@ -10,7 +10,7 @@ namespace Pellin.Demos.Audio;
 /// </summary>
 public sealed class AudioDemo : Behaviour
 {
-    private static readonly string[] s_tracks = ["Audios/BgmStart.wav", "Audios/BgmGame.mp3"];
+    private static readonly string[] Tracks = ["Audios/BgmStart.wav", "Audios/BgmGame.mp3"];
 
     private AudioManager? _manager;
     private BGMGroup? _music;
@@ -24,7 +24,7 @@ public sealed class AudioDemo : Behaviour
     {
         AssemblyCollection.Build([typeof(AudioGroup).Assembly]);
         _manager = new AudioManager();
-        StartAudio(_manager).Forget(this);
+        StartAudioAsync(_manager).Forget(this);
     }
 
     protected override void Update()
@@ -47,8 +47,8 @@ public sealed class AudioDemo : Behaviour
         }
         if (Input.GetKeyDown(Key.M))
         {
-            _track = (_track + 1) % s_tracks.Length;
-            _music.FadeOutAndFadeIn(s_tracks[_track], 1f, 1f, 1f, 0f, 1f, true, null);
+            _track = (_track + 1) % Tracks.Length;
+            _music.FadeOutAndFadeIn(Tracks[_track], 1f, 1f, 1f, 0f, 1f, true, null);
         }
         if (Input.GetKeyDown(Key.P))
         {
@@ -67,13 +67,13 @@ public sealed class AudioDemo : Behaviour
         ShowState();
     }
 
-    private async Task StartAudio(AudioManager manager)
+    private async Task StartAudioAsync(AudioManager manager)
     {
         await manager.InitializeAsync("Settings");
         _music = manager.GetGroup<BGMGroup>();
         _effects = manager.GetGroup<SEGroup>();
-        _music!.Play(s_tracks[_track], 1f, 0f, 1f, true, false, null);
-        Log.Info($"Audio demo: music '{s_tracks[_track]}' at volume {_music.Volume:0.0}, {_effects!.CachedClips.Count} effects preloaded.");
+        _music!.Play(Tracks[_track], 1f, 0f, 1f, true, false, null);
+        Log.Info($"Audio demo: music '{Tracks[_track]}' at volume {_music.Volume:0.0}, {_effects!.CachedClips.Count} effects preloaded.");
     }
 
     private static void Nudge(AudioGroup group, Key louder, Key softer)

@@ -12,11 +12,16 @@ public sealed class RowBindingComponent : Behaviour
         get
         {
             if (RowId.IsEmpty || DataRepository.Current is not { } repository)
+            {
                 return null;
+            }
+
             foreach (var table in repository.Tables)
             {
                 if (table.GetRow(RowId) is { } row)
+                {
                     return row;
+                }
             }
             return null;
         }

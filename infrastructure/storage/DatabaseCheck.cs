@@ -18,9 +18,14 @@ public static class DatabaseCheck
     public static void ReadThrough(ILiteDatabase database)
     {
         foreach (var name in database.GetCollectionNames().ToList())
+        {
             Drain(database.GetCollection(name).FindAll());
+        }
+
         foreach (var index in database.GetCollection(IndexCollection).FindAll().ToList())
+        {
             Drain(database.GetCollection(index["collection"].AsString).Find(Query.All(index["expression"].AsString)));
+        }
     }
 
     /// <summary>Opens a database file read-only and reads it through; throws when it cannot be read.</summary>
@@ -28,7 +33,10 @@ public static class DatabaseCheck
     public static bool Inspect(string file, string password)
     {
         if (new FileInfo(file).Length == 0)
+        {
             throw new InvalidDataException("the file is empty");
+        }
+
         using var database = new LiteDatabase(StorageConnection.ReadOnly(file, password));
         ReadThrough(database);
         return HoldsContent(database);
@@ -43,7 +51,9 @@ public static class DatabaseCheck
             if (name == DocumentStorageItem<object>.TableName
                     ? documents.Any(item => !string.IsNullOrWhiteSpace(item[nameof(DataItem.Json)].AsString))
                     : documents.Any())
+            {
                 return true;
+            }
         }
         return false;
     }

@@ -27,7 +27,10 @@ public static class StorageConnection
             Connection = ConnectionType.Direct,
         };
         if (!File.Exists(file))
+        {
             connection.Collation = new Collation(CultureInfo.InvariantCulture.LCID, CompareOptions.Ordinal);
+        }
+
         return connection;
     }
 

@@ -19,6 +19,10 @@ public sealed class StorageDatabase
     private LiteDatabase? _database;
     private bool _expectsContent;
 
+    /// <param name="folder">The folder of the database file.</param>
+    /// <param name="name">The file name without its extension.</param>
+    /// <param name="password">The password the file is encrypted with.</param>
+    /// <param name="onError">Told of each damaged file and what became of it.</param>
     /// <param name="expectsContent">The file was written before, so a missing or empty file means lost content.</param>
     /// <param name="keepsLastGoodCopy">The database is recovered from its last-good copy when it cannot be read.</param>
     public StorageDatabase(string folder, string name, string password, Action<string> onError, bool expectsContent = false,
@@ -56,7 +60,9 @@ public sealed class StorageDatabase
     public void Checkpoint()
     {
         if (IsOpen || File.Exists(StorageConnection.LogFilePath(Folder, Name)))
+        {
             Database.Checkpoint();
+        }
     }
 
     /// <summary>
@@ -110,7 +116,10 @@ public sealed class StorageDatabase
 
         var damage = "Database " + FileName + " could not be opened";
         if (File.Exists(FilePath))
+        {
             damage += " and was moved aside as " + MoveAside();
+        }
+
         if (_keepsLastGoodCopy && File.Exists(LastGoodPath))
         {
             try
@@ -123,7 +132,10 @@ public sealed class StorageDatabase
             catch (Exception e) when (DatabaseCheck.IsDamage(e))
             {
                 if (File.Exists(FilePath))
+                {
                     MoveAside();
+                }
+
                 damage += Utility.Text.Format("; its last-good copy {0} could not be opened either and was moved aside as {1}",
                     Path.GetFileName(LastGoodPath), Path.GetFileName(DamagedFile.MoveAside(LastGoodPath)));
                 reason += "; the last-good copy: " + StorageErrors.Describe(e, Password);
@@ -161,7 +173,10 @@ public sealed class StorageDatabase
         var aside = DamagedFile.MoveAside(FilePath);
         var log = StorageConnection.LogFilePath(Folder, Name);
         if (File.Exists(log))
+        {
             DamagedFile.MoveAside(log);
+        }
+
         return Path.GetFileName(aside);
     }
 }

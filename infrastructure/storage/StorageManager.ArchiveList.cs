@@ -43,7 +43,10 @@ public sealed partial class StorageManager
     {
         var result = operation(ArchiveTable());
         if (keepCopy)
+        {
             KeepLastGoodList();
+        }
+
         return result;
     }
 

@@ -16,7 +16,10 @@ public sealed partial class StorageManager
     public void CreateArchive(string id, string? password)
     {
         if (!IsArchiveId(id))
+        {
             throw new GameException($"The archive id '{id}' is not a GUID text.");
+        }
+
         var (record, existed) = ChangeArchiveList(archives =>
         {
             var found = archives.TryFind(id, out var existing) && existing is not null;
@@ -44,7 +47,10 @@ public sealed partial class StorageManager
     public bool UpdateArchive(string archive, bool setDefault)
     {
         if (archive == CurrentArchive || !TryFindRecord(archive, out var record))
+        {
             return false;
+        }
+
         RefreshArchive(archive);
         record.IsDefault = setDefault;
         record.DateTime = DateTime.Now;
@@ -55,9 +61,15 @@ public sealed partial class StorageManager
     public bool SaveArchive(string archive)
     {
         if (archive == CurrentArchive || !TryFindRecord(archive, out var record) || !archiveDatabases.ContainsKey(archive))
+        {
             return false;
+        }
+
         if (!TryCopyDb(CurrentArchive, archive, onlyWithContent: false))
+        {
             return false;
+        }
+
         RefreshArchive(archive);
         record.DateTime = DateTime.Now;
         ChangeArchiveList(archives => archives.AddOrUpdate(record));
@@ -68,9 +80,15 @@ public sealed partial class StorageManager
     public bool LoadArchive(string archive)
     {
         if (archive == CurrentArchive || !TryFindRecord(archive, out _) || !archiveDatabases.ContainsKey(archive))
+        {
             return false;
+        }
+
         if (!TryCopyDb(archive, CurrentArchive, onlyWithContent: true))
+        {
             return false;
+        }
+
         RefreshArchive(CurrentArchive);
         return true;
     }
@@ -92,9 +110,15 @@ public sealed partial class StorageManager
         try
         {
             if (!IsArchiveId(archiveId))
+            {
                 throw new GameException($"The archive id '{archiveId}' is not a GUID text.");
+            }
+
             if (archiveDatabases.Remove(archiveId, out var database))
+            {
                 database.Close();
+            }
+
             archiveDataTables.Remove(archiveId);
             archiveDataItems.Remove(archiveId);
             File.Delete(StorageConnection.FilePath(StoragePath, archiveId));
@@ -113,10 +137,16 @@ public sealed partial class StorageManager
     {
         archive ??= CurrentArchive;
         if (!archiveDatabases.TryGetValue(archive, out var storage))
+        {
             return;
+        }
+
         var database = storage.Database;
         foreach (var name in database.GetCollectionNames().ToList())
+        {
             database.DropCollection(name);
+        }
+
         RefreshArchive(archive);
     }
 
@@ -126,7 +156,9 @@ public sealed partial class StorageManager
         try
         {
             foreach (var record in GetArchives())
+            {
                 DeleteArchive(record.Id);
+            }
         }
         finally
         {
@@ -142,7 +174,10 @@ public sealed partial class StorageManager
     {
         ArchiveInfomation? found = null;
         if (!string.IsNullOrEmpty(archive))
+        {
             found = ReadArchiveList(archives => archives.TryFind(archive, out var match) ? match : null);
+        }
+
         record = found!;
         return found is not null;
     }
@@ -155,6 +190,8 @@ public sealed partial class StorageManager
         var storages = tables.Concat(items).OfType<IDocumentStorage>().ToList();
         var database = OpenArchive(archive);
         foreach (var storage in storages)
+        {
             storage.UpdateDatabase(database.Database);
+        }
     }
 }

@@ -58,7 +58,10 @@ public sealed partial class StorageManager
         try
         {
             if (Copy(src, dest, onlyWithContent))
+            {
                 return true;
+            }
+
             OnDBLogging(Utility.Text.Format("Archive {0} holds nothing to load; {1} is unchanged.", src, dest));
             return false;
         }
@@ -66,7 +69,10 @@ public sealed partial class StorageManager
         {
             OnDBLogging(Utility.Text.Format("Copying archive {0} into {1} failed; {1} is unchanged: {2}", src, dest, e));
             if (DatabaseCheck.IsDamage(e))
+            {
                 CheckAgain(src);
+            }
+
             return false;
         }
     }
@@ -100,7 +106,10 @@ public sealed partial class StorageManager
             {
                 var collection = target.GetCollection(name);
                 foreach (var batch in source.GetCollection(name).FindAll().Chunk(CopyBatchSize))
+                {
                     collection.Upsert(batch);
+                }
+
                 CollectionCopied?.Invoke(name);
             }
         }
@@ -113,7 +122,10 @@ public sealed partial class StorageManager
     private void DeleteDatabaseFiles(string name)
     {
         if (File.Exists(StorageConnection.FilePath(StoragePath, name)))
+        {
             File.Delete(StorageConnection.FilePath(StoragePath, name));
+        }
+
         File.Delete(StorageConnection.LogFilePath(StoragePath, name));
     }
 }

@@ -15,14 +15,18 @@ public sealed partial class StorageManager : GameModule, IStorageManager
     public const string DataVersionFile = "DataVersion";
     public const string ArchiveTableName = "dbs";
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private static string dataPath = "";
+#pragma warning restore IDE1006
 
     private readonly string _password;
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly Dictionary<string, object> globalDataTables = new();
     private readonly Dictionary<string, object> globalDateItems = new();
     private readonly Dictionary<string, StorageDatabase> archiveDatabases = new();
     private readonly Dictionary<string, Dictionary<string, object>> archiveDataTables = new();
     private readonly Dictionary<string, Dictionary<string, object>> archiveDataItems = new();
+#pragma warning restore IDE1006
     private StorageDatabase? _globalDatabase;
 
     public StorageManager(StorageSettings settings, StorageEnvironment environment)
@@ -87,7 +91,9 @@ public sealed partial class StorageManager : GameModule, IStorageManager
         var working = records.FirstOrDefault(record => record.IsDefault) ?? records.FirstOrDefault();
         CurrentArchive = working?.Id ?? "";
         if (archiveDatabases.TryGetValue(CurrentArchive, out var current))
+        {
             _ = current.Database;
+        }
     }
 
     /// <summary>
@@ -136,14 +142,20 @@ public sealed partial class StorageManager : GameModule, IStorageManager
     public override void OnDispose()
     {
         foreach (var database in archiveDatabases.Values)
+        {
             database.Close();
+        }
+
         _globalDatabase?.Close();
     }
 
     private static DataVersion ReadVersion(string? text)
     {
         if (text is null)
+        {
             return new DataVersion();
+        }
+
         try
         {
             return JsonConvert.DeserializeObject<DataVersion>(text) ?? new DataVersion();
@@ -193,6 +205,8 @@ public sealed partial class StorageManager : GameModule, IStorageManager
     private void RebindGlobalStorage()
     {
         foreach (var storage in globalDataTables.Values.Concat(globalDateItems.Values).OfType<IDocumentStorage>())
+        {
             storage.UpdateDatabase(GlobalDatabase);
+        }
     }
 }

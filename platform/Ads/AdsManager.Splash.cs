@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Pellin;
@@ -8,14 +9,16 @@ public sealed partial class AdsManager
 
     private static readonly IReadOnlyDictionary<string, object> EmptyExtras = new Dictionary<string, object>();
 
-    private readonly ISplashAdsSdk? splash;
+    private readonly ISplashAdsSdk? _splash;
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly string placementId_Splash;
+#pragma warning restore IDE1006
     private bool _splashSubscribed;
 
     /// <summary>Shows the splash advert, loading it first when none is ready; its events are subscribed once.</summary>
     public void AddSplashAD()
     {
-        if (splash == null || _released)
+        if (_splash == null || _released)
         {
             Log.Warning("AddSplashAD: this platform has no splash adverts.");
             return;
@@ -23,9 +26,9 @@ public sealed partial class AdsManager
 
         if (!_splashSubscribed)
         {
-            splash.SplashLoaded += onAdLoad;
-            splash.SplashLoadTimeout += onAdLoadTimeout;
-            splash.SplashLoadFailed += onAdLoadFailed;
+            _splash.SplashLoaded += onAdLoad;
+            _splash.SplashLoadTimeout += onAdLoadTimeout;
+            _splash.SplashLoadFailed += onAdLoadFailed;
             _splashSubscribed = true;
         }
 
@@ -35,21 +38,22 @@ public sealed partial class AdsManager
     /// <summary>Shows the splash advert when one is ready, else loads one with a time-out of 5 s.</summary>
     public void ShowAdIfReady()
     {
-        if (splash == null || _released)
+        if (_splash == null || _released)
         {
             return;
         }
 
-        if (splash.IsSplashReady(placementId_Splash))
+        if (_splash.IsSplashReady(placementId_Splash))
         {
-            splash.ShowSplash(placementId_Splash, EmptyExtras);
+            _splash.ShowSplash(placementId_Splash, EmptyExtras);
         }
         else
         {
-            splash.LoadSplash(placementId_Splash, EmptyExtras, SplashLoadTimeoutMilliseconds, string.Empty);
+            _splash.LoadSplash(placementId_Splash, EmptyExtras, SplashLoadTimeoutMilliseconds, string.Empty);
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     private void onAdLoad(object? sender, SplashLoadedEventArgs loaded)
     {
         if (!loaded.IsTimeout)
@@ -58,11 +62,13 @@ public sealed partial class AdsManager
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     private void onAdLoadTimeout(object? sender, AdEventArgs timedOut)
     {
         Log.Info("开屏广告加载超时：" + timedOut.PlacementId);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     private void onAdLoadFailed(object? sender, AdErrorEventArgs failed)
     {
         Log.Warning("开屏广告加载失败：" + failed.PlacementId + "," + failed.Code + "," + failed.Message);
@@ -70,11 +76,11 @@ public sealed partial class AdsManager
 
     private void ReleaseSplash()
     {
-        if (splash != null && _splashSubscribed)
+        if (_splash != null && _splashSubscribed)
         {
-            splash.SplashLoaded -= onAdLoad;
-            splash.SplashLoadTimeout -= onAdLoadTimeout;
-            splash.SplashLoadFailed -= onAdLoadFailed;
+            _splash.SplashLoaded -= onAdLoad;
+            _splash.SplashLoadTimeout -= onAdLoadTimeout;
+            _splash.SplashLoadFailed -= onAdLoadFailed;
         }
     }
 }

@@ -13,14 +13,16 @@ namespace Pellin;
 public sealed partial class AdsManager
 {
     private static readonly object Gate = new();
-    private static AdsEnvironment? s_environment;
-    private static AdsManager? s_instance;
+    private static AdsEnvironment? _environment;
+    private static AdsManager? _instance;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly Dictionary<string, AdvertiseWrapper> advertiseDict = new(StringComparer.Ordinal);
     private readonly HashSet<string> loadedAds = new(StringComparer.Ordinal);
     private readonly IAdsProxy? proxy;
     private readonly string placementId;
     private readonly string placementId_Interstitial;
+#pragma warning restore IDE1006
     private readonly IUIManager _windows;
     private readonly MainThreadQueue _mainThread;
     private bool _released;
@@ -34,7 +36,7 @@ public sealed partial class AdsManager
         placementId_Splash = environment.Settings.SplashPlacementId;
         var backend = environment.CreateBackend(environment);
         proxy = backend?.Proxy;
-        splash = backend?.Splash;
+        _splash = backend?.Splash;
         if (proxy == null)
         {
             return;
@@ -57,7 +59,7 @@ public sealed partial class AdsManager
         {
             lock (Gate)
             {
-                return s_instance ??= new AdsManager(s_environment ?? throw new GameException(
+                return _instance ??= new AdsManager(_environment ?? throw new GameException(
                     "AdsManager is not configured: call AdsManager.Configure with the game's window manager first."));
             }
         }
@@ -68,9 +70,9 @@ public sealed partial class AdsManager
     {
         lock (Gate)
         {
-            s_instance?.Release();
-            s_instance = null;
-            s_environment = environment;
+            _instance?.Release();
+            _instance = null;
+            _environment = environment;
         }
     }
 
@@ -79,9 +81,9 @@ public sealed partial class AdsManager
     {
         lock (Gate)
         {
-            s_instance?.Release();
-            s_instance = null;
-            s_environment = null;
+            _instance?.Release();
+            _instance = null;
+            _environment = null;
         }
     }
 

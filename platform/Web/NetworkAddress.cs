@@ -6,6 +6,7 @@ namespace Trindle;
 /// <summary>An endpoint: a tag, an IP address text, a port and a URL format ({0} the address, {1} the port).</summary>
 public sealed class NetworkAddress
 {
+#pragma warning disable IDE1006 // The settings JSON binds to these names.
     public string tag = "";
 
     public string ip = "";
@@ -13,6 +14,7 @@ public sealed class NetworkAddress
     public ushort port;
 
     public string url = "http://{0}:{1}/";
+#pragma warning restore IDE1006
 
     public string URL => string.Format(CultureInfo.InvariantCulture, url, ip, port);
 

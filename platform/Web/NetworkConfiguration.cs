@@ -10,13 +10,16 @@ namespace Trindle;
 /// </summary>
 public sealed class NetworkConfiguration
 {
+#pragma warning disable IDE1006 // The settings JSON binds to these names.
     public const string kConfigPath = "Configs/";
+#pragma warning restore IDE1006
     public const string ResourceAddress = "Resources/" + kConfigPath + nameof(NetworkConfiguration) + ".asset";
     public const string OverrideFileName = "networkAddress.json";
 
     private static readonly object Gate = new();
-    private static NetworkConfiguration? s_loaded;
+    private static NetworkConfiguration? _loaded;
 
+#pragma warning disable IDE1006 // The settings JSON binds to these names.
     public NetworkAddress current = new();
 
     public NetworkAddress local = new();
@@ -28,6 +31,7 @@ public sealed class NetworkConfiguration
     public NetworkAddress option1 = new();
 
     public NetworkAddress option2 = new();
+#pragma warning restore IDE1006
 
     public static string NetworkStreamingPath => Path.Combine(Application.AssetsRoot, OverrideFileName);
 
@@ -44,22 +48,22 @@ public sealed class NetworkConfiguration
 
             lock (Gate)
             {
-                if (s_loaded == null)
+                if (_loaded == null)
                 {
                     if (!Assets.Exists(ResourceAddress))
                     {
                         throw new GameException("Cannot found <color=yellow>[NetworkConfiguration]</color>!");
                     }
 
-                    s_loaded = Assets.Load<NetworkConfiguration>(ResourceAddress);
+                    _loaded = Assets.Load<NetworkConfiguration>(ResourceAddress);
                 }
 
-                if (string.IsNullOrEmpty(s_loaded.current.ip))
+                if (string.IsNullOrEmpty(_loaded.current.ip))
                 {
-                    s_loaded.current = s_loaded.intranet;
+                    _loaded.current = _loaded.intranet;
                 }
 
-                return s_loaded.current;
+                return _loaded.current;
             }
         }
     }
@@ -69,7 +73,7 @@ public sealed class NetworkConfiguration
     {
         lock (Gate)
         {
-            s_loaded = null;
+            _loaded = null;
         }
     }
 

@@ -8,6 +8,7 @@ public sealed partial class OAuthClient
     /// </summary>
     public sealed class AccessToken
     {
+#pragma warning disable IDE1006 // The token endpoint's JSON binds to these names.
         public string access_token = "";
 
         public string token_type = "";
@@ -17,6 +18,7 @@ public sealed partial class OAuthClient
         public string expires_in = "";
 
         public string scope = "";
+#pragma warning restore IDE1006
 
         /// <summary>Hides the tokens.</summary>
         public override string ToString()

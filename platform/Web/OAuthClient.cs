@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Engine;
 using Halvane;
@@ -24,8 +25,10 @@ public sealed partial class OAuthClient : SingletonBehaviour<OAuthClient>
 
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private string accessTokenUrl = "";
     private string clientId = "";
+#pragma warning restore IDE1006
     private ProtectedStore? _store;
 
     /// <summary>The token in use; none until the first token search.</summary>
@@ -34,6 +37,7 @@ public sealed partial class OAuthClient : SingletonBehaviour<OAuthClient>
     private ProtectedStore Store => _store ?? throw new GameException("OAuthClient has not woken yet.");
 
     /// <summary>GETs <paramref name="url"/> with the bearer token and hands the reply text to <paramref name="result"/>.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public static async Task GetRequest(string url, Action<string>? result)
     {
         var reply = await Instance.SendAuthorizedAsync(HttpMethod.Get, url, null);
@@ -59,6 +63,7 @@ public sealed partial class OAuthClient : SingletonBehaviour<OAuthClient>
     }
 
     /// <summary>Makes sure <see cref="CurrentToken"/> holds a live token: the kept one, a refreshed one or a new one.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public async Task FindAccessToken()
     {
         CurrentToken ??= new AccessToken();
@@ -81,6 +86,7 @@ public sealed partial class OAuthClient : SingletonBehaviour<OAuthClient>
     }
 
     /// <summary>The password grant with the client's settings and credentials.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public async Task GetAccessToken()
     {
         var secret = Store.Get(ClientSecretKey);
@@ -109,6 +115,7 @@ public sealed partial class OAuthClient : SingletonBehaviour<OAuthClient>
     }
 
     /// <summary>The refresh grant with the kept refresh token; an error reply falls back to the password grant.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public async Task RefreshAccessToken()
     {
         var kept = Read(RefreshTokenKey);

@@ -10,10 +10,12 @@ namespace Trindle;
 public abstract class SingletonBehaviour<T> : Behaviour
     where T : SingletonBehaviour<T>, new()
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private static T? instance;
 
     /// <summary>Set in the template: the object survives scene loads.</summary>
     public bool dontDestroyOnLoad;
+#pragma warning restore IDE1006
 
     public static T Instance
     {

@@ -7,7 +7,7 @@ public sealed class RowBindingComponentTests : IDisposable
 {
     private const string LampId = "L1aaaaaaaaaaaaaaaaaaaA";
 
-    private readonly TestEngine engine = new(new TestEngineOptions
+    private readonly TestEngine _engine = new(new TestEngineOptions
     {
         ComponentAssemblies = [typeof(RowBindingComponent).Assembly],
         WriteAssets = assets => assets.WriteAsset("Templates/Lamp.tpl.json", $$"""
@@ -18,13 +18,13 @@ public sealed class RowBindingComponentTests : IDisposable
     public void Dispose()
     {
         DataRepository.Current?.Unload();
-        engine.Dispose();
+        _engine.Dispose();
     }
 
     [Fact]
-    public void ATemplateBindsItsObjectToTheRowOfTheCurrentDatabase()
+    public void A_template_binds_its_object_to_the_row_of_the_current_database()
     {
-        var binding = engine.Host.Assets.Load<Template>("Templates/Lamp.tpl.json").Instantiate().GetComponent<RowBindingComponent>()!;
+        var binding = _engine.Host.Assets.Load<Template>("Templates/Lamp.tpl.json").Instantiate().GetComponent<RowBindingComponent>()!;
         Assert.Equal(DataId.Parse(LampId), binding.RowId);
         Assert.Null(binding.Row);
 

@@ -7,7 +7,7 @@ public class CommandLineTests
     [InlineData("--headless --frames 5", true, 5, null, null)]
     [InlineData("--frames 2 --screenshot out.png", false, 2, "out.png", null)]
     [InlineData("--data-dir /tmp/x --frames 1", false, 1, null, "/tmp/x")]
-    public void GoodArgumentsAreRead(string line, bool headless, int? frames, string? screenshot, string? dataDir)
+    public void Good_arguments_are_read(string line, bool headless, int? frames, string? screenshot, string? dataDir)
     {
         var (options, error) = CommandLine.Parse(Split(line));
         Assert.Null(error);
@@ -26,7 +26,7 @@ public class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
     [InlineData("--headless --frames 3 --screenshot a.png", "cannot be combined with --headless")]
     [InlineData("--data-dir --headless", "--data-dir needs")]
-    public void BadArgumentsAreRejectedWithTheReason(string line, string reason)
+    public void Bad_arguments_are_rejected_with_the_reason(string line, string reason)
     {
         var (options, error) = CommandLine.Parse(Split(line));
         Assert.Null(options);
@@ -35,7 +35,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HelpAsksForTheUsageWithoutAnError()
+    public void Help_asks_for_the_usage_without_an_error()
     {
         var (options, error) = CommandLine.Parse(["--help"]);
         Assert.Null(options);

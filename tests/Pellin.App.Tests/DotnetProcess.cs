@@ -29,13 +29,20 @@ internal static class DotnetProcess
             WorkingDirectory = workingDirectory,
         };
         foreach (var arg in args)
+        {
             start.ArgumentList.Add(arg);
+        }
+
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
+            {
                 start.Environment.Remove(name);
+            }
             else
+            {
                 start.Environment[name] = value;
+            }
         }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -9,7 +9,7 @@ public class PublishedGameTests(PublishedGame game) : IClassFixture<PublishedGam
     [Theory]
     [InlineData(null)]
     [InlineData("Demo/World/World.tpl.json")]
-    public void ThePublishedFolderRunsHeadlessOutsideTheRepository(string? scene)
+    public void The_published_folder_runs_headless_outside_the_repository(string? scene)
     {
         var data = game.NewDataFolder();
         string[] sceneArgs = scene is null ? [] : ["--scene", scene];
@@ -20,10 +20,13 @@ public class PublishedGameTests(PublishedGame game) : IClassFixture<PublishedGam
     }
 
     [WindowFact]
-    public void ThePublishedFolderDrawsItsWindowWithItsOwnFonts()
+    public void The_published_folder_draws_its_window_with_its_own_fonts()
     {
         if (!VirtualDisplay.CanOpen)
+        {
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        }
+
         using var display = VirtualDisplay.Open();
         var data = game.NewDataFolder();
         var screenshot = Path.Combine(data, "frame.png");

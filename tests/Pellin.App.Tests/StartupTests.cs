@@ -11,7 +11,7 @@ public sealed class StartupTests : IDisposable
     [Theory]
     [InlineData("--data-dir {0}/data", null)]
     [InlineData("--frames 3 --screenshot {0}/shot.png --data-dir {0}/data", "wayland-0")]
-    public void WithoutADisplayTheGameSaysInOneLineThatItNeedsOneAndExits(string line, string? waylandDisplay)
+    public void Without_a_display_the_game_says_in_one_line_that_it_needs_one_and_exits(string line, string? waylandDisplay)
     {
         var run = DotnetProcess.RunGame(AppContext.BaseDirectory, Arguments(line),
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = waylandDisplay });
@@ -31,7 +31,7 @@ public sealed class StartupTests : IDisposable
         "--scene 'Nope.tpl.json' cannot be opened: Asset not found: 'Nope.tpl.json'. The details are in '{0}/data/engine.log'.",
         "Engine.AssetNotFoundException: Asset not found: 'Nope.tpl.json'.")]
     [InlineData("--data-dir {0}/data --bogus", Launcher.BadArguments, "Unknown argument '--bogus'. Pellin --help lists the options.", null)]
-    public void StartUpErrorsAUserCanCausePrintOneLineAndLeaveTheStackToTheLog(string line, int code, string expected, string? logged)
+    public void Start_up_errors_a_user_can_cause_print_one_line_and_leave_the_stack_to_the_log(string line, int code, string expected, string? logged)
     {
         File.WriteAllText(Path.Combine(_folders.Root, "file"), "");
         var output = new StringWriter();
@@ -51,10 +51,13 @@ public sealed class StartupTests : IDisposable
     }
 
     [WindowFact]
-    public void AScreenshotThatCannotBeWrittenIsOneLineNamingTheFileAskedFor()
+    public void A_screenshot_that_cannot_be_written_is_one_line_naming_the_file_asked_for()
     {
         if (!VirtualDisplay.CanOpen)
+        {
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        }
+
         using var display = VirtualDisplay.Open();
         // Nothing can be created in /proc, whoever runs the test.
         var run = DotnetProcess.RunGame(AppContext.BaseDirectory, Arguments("--frames 2 --screenshot /proc/shot.png --data-dir {0}/data"),

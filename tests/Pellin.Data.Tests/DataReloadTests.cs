@@ -13,7 +13,7 @@ public class DataReloadTests
     private const string Negated = "\"!ChapterPresenter.Instance.IsStateEquals(param1, param2)\"";
 
     [Fact]
-    public void AReloadedExpressionRowRunsItsNewTextNotTheFormCompiledFromTheOldData()
+    public void A_reloaded_expression_row_runs_its_new_text_not_the_form_compiled_from_the_old_data()
     {
         ExpressionsExtensions.SetDefaultTypeResolver(
             [typeof(GameObject).Assembly, typeof(DataId).Assembly, typeof(GameEntity).Assembly, typeof(ChapterConfig).Assembly, typeof(ChapterPresenter).Assembly]);

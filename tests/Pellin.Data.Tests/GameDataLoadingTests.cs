@@ -7,7 +7,7 @@ namespace Pellin.Data.Tests;
 public sealed class GameDataLoadingTests
 {
     [Fact]
-    public void BuiltInSchemaIsTheCheckedInOne()
+    public void Built_in_schema_is_the_checked_in_one()
     {
         Assert.Equal(
             FixtureData.Schema.Tables.SelectMany(t => t.Fields.Select(f => (t.Name, f.Name, f.Kind, f.Id))),
@@ -15,7 +15,7 @@ public sealed class GameDataLoadingTests
     }
 
     [Fact]
-    public void LoadingTheAssetsFolderRunsTheGameChecks()
+    public void Loading_the_assets_folder_runs_the_game_checks()
     {
         using var scope = new FrameworkScope();
         scope.Engine.WriteAsset(GameDataLoading.Folder + "/00-start.json", """

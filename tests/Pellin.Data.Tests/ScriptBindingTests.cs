@@ -23,7 +23,7 @@ public class ScriptBindingTests
     public ScriptBindingTests() => ShippedData.Load();
 
     [Fact]
-    public void EveryRuleOfTheShippedDataBindsWithItsParameters()
+    public void Every_rule_of_the_shipped_data_binds_with_its_parameters()
     {
         var binder = new ExpressionBinder(new TypeResolver(ScriptAssemblies));
         binder.RegisterDelegateShape<Action<DataId>>();
@@ -45,9 +45,14 @@ public class ScriptBindingTests
                 var text = ParamSubstitution.HasValues(rule.Params) ? ParamSubstitution.Substitute(expression.CanonicalText, rule.Params!) : expression.CanonicalText;
                 var substituted = ParsedExpression.Parse(text);
                 if (rule.IsCondition)
+                {
                     binder.BindPredicate<GameEntity?, DataRow?>(substituted, "actor", "self");
+                }
                 else
+                {
                     binder.BindAction<GameEntity?, DataRow?>(substituted, "actor", "self");
+                }
+
                 bound++;
             }
             catch (Exception error) when (error is ExpressionParseException or ExpressionBindingException)
@@ -60,7 +65,7 @@ public class ScriptBindingTests
     }
 
     [Fact]
-    public void AShippedInteractionRunsThroughTheEvaluatorOnlyOnceItsConditionsHold()
+    public void A_shipped_interaction_runs_through_the_evaluator_only_once_its_conditions_hold()
     {
         ExpressionsExtensions.SetDefaultTypeResolver(ScriptAssemblies);
         ScriptCalls.Log.Clear();

@@ -1,5 +1,4 @@
 using Engine.GameData.Loading;
-using Pellin.Data;
 
 namespace Pellin.Data.Tests;
 

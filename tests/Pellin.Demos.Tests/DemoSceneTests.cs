@@ -18,7 +18,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void HeadlessDemoFramesDrawTheSceneAndAllocateNothingOnceSteady()
+    public void Headless_demo_frames_draw_the_scene_and_allocate_nothing_once_steady()
     {
         using var demo = Demo();
         var host = demo.Engine.Host;
@@ -29,12 +29,12 @@ public class DemoSceneTests
         Assert.Equal(new[] { "Street", "Traveller" }, drawn.Sprites.ToArray().Select(s => s.Texture.Name));
         Assert.Contains(drawn.ScreenCommands.ToArray(), c => c.Kind == ScreenDrawKind.Text && c.Text!.Contains("Pellin"));
 
-        long allocated = demo.Engine.AllocatedBytesOver(300);
+        var allocated = demo.Engine.AllocatedBytesOver(300);
         Assert.True(allocated == 0, $"300 steady frames allocated {allocated} bytes.");
     }
 
     [Fact]
-    public void EscapeQuits()
+    public void Escape_quits()
     {
         using var demo = Demo();
         var host = demo.Engine.Host;

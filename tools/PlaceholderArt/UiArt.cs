@@ -273,9 +273,9 @@ internal static class UiArt
     private static void WriteDivider(string path)
     {
         var art = new UiPainter(256, 24);
-        Func<Vector2, Vector4> fade(Vector4 colour) => p => colour with { W = colour.W * Math.Clamp(MathF.Min(p.X, 256 - p.X) / 64f, 0f, 1f) };
-        art.Fill(RoundedRect(0, 12, 256, 2, 1), fade(UiPalette.Black with { W = 0.6f }));
-        art.Fill(RoundedRect(0, 9.5f, 256, 3, 1.5f), fade(UiPalette.Brass));
+        Func<Vector2, Vector4> Fade(Vector4 colour) => p => colour with { W = colour.W * Math.Clamp(MathF.Min(p.X, 256 - p.X) / 64f, 0f, 1f) };
+        art.Fill(RoundedRect(0, 12, 256, 2, 1), Fade(UiPalette.Black with { W = 0.6f }));
+        art.Fill(RoundedRect(0, 9.5f, 256, 3, 1.5f), Fade(UiPalette.Brass));
         art.Export(path);
     }
 

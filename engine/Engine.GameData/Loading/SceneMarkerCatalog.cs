@@ -3,7 +3,7 @@ namespace Engine.GameData.Loading;
 /// <summary>The ids of the scene markers in the scene templates, by the name of the object that carries each.</summary>
 public sealed class SceneMarkerCatalog
 {
-    private readonly Dictionary<string, List<(DataId Id, string Template)>> markers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<(DataId Id, string Template)>> _markers = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Reads every template (*.tpl.json) under <paramref name="folder"/> of the store through the template parser, for
@@ -17,7 +17,10 @@ public sealed class SceneMarkerCatalog
         var catalog = new SceneMarkerCatalog();
         var root = Path.Combine(assets.Root, folder);
         if (!Directory.Exists(root))
+        {
             return catalog;
+        }
+
         foreach (var path in Directory.EnumerateFiles(root, "*" + Template.Extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var address = Path.GetRelativePath(assets.Root, path).Replace('\\', '/');
@@ -25,7 +28,9 @@ public sealed class SceneMarkerCatalog
             foreach (var (name, id) in template.Asset.ComponentValues<SceneIdMarker, DataId>(nameof(SceneIdMarker.Id)))
             {
                 if (!id.IsEmpty)
+                {
                     catalog.Add(name, id, address);
+                }
             }
         }
         return catalog;
@@ -33,10 +38,15 @@ public sealed class SceneMarkerCatalog
 
     public void Add(string markerName, DataId id, string template)
     {
-        if (!markers.TryGetValue(markerName, out var list))
-            markers[markerName] = list = [];
+        if (!_markers.TryGetValue(markerName, out var list))
+        {
+            _markers[markerName] = list = [];
+        }
+
         if (!list.Exists(m => m.Id == id))
+        {
             list.Add((id, template));
+        }
     }
 
     /// <summary>The id of the one marker of that name; an error text when there is none or several with different ids.</summary>
@@ -44,7 +54,7 @@ public sealed class SceneMarkerCatalog
     {
         id = DataId.Empty;
         error = null;
-        if (!markers.TryGetValue(markerName, out var list))
+        if (!_markers.TryGetValue(markerName, out var list))
         {
             error = $"no SceneIdMarker named '{markerName}' in the scene templates";
             return false;

@@ -30,7 +30,9 @@ internal sealed class RaylibInput
         for (var code = Rl.GetKeyPressed(); code != (int)KeyboardKey.Null; code = Rl.GetKeyPressed())
         {
             if (code is > 0 and < KeyCodes)
+            {
                 _pressed[code] = true;
+            }
         }
         for (var i = 0; i < KeyMap.All.Length; i++)
         {

@@ -18,7 +18,10 @@ public static class DisplayCheck
     public static string? FindProblem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
             return null;
+        }
+
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -36,11 +39,16 @@ public static class DisplayCheck
             return $"{X11} (the X client library) is not installed";
         }
         if (connection == IntPtr.Zero)
+        {
             return $"the X display '{display}' does not answer";
+        }
+
         lock (Held)
         {
             if (Held.TryAdd(display, connection))
+            {
                 return null;
+            }
         }
         _ = XCloseDisplay(connection);
         return null;

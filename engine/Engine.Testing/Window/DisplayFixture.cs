@@ -8,7 +8,10 @@ public sealed class DisplayFixture : IDisposable
     public DisplayFixture()
     {
         if (!VirtualDisplay.CanOpen)
+        {
             return;
+        }
+
         _display = VirtualDisplay.Open();
         NativeEnvironment.Set("DISPLAY", _display.Name);
     }

@@ -9,7 +9,9 @@ public static class NativeEnvironment
     {
         Environment.SetEnvironmentVariable(name, value);
         if (SetEnv(name, value, 1) != 0)
+        {
             throw new InvalidOperationException($"setenv({name}) failed with error {Marshal.GetLastPInvokeError()}.");
+        }
     }
 
     [DllImport("libc", EntryPoint = "setenv", SetLastError = true)]

@@ -38,19 +38,27 @@ public sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay Open()
     {
         if (HasDisplay)
+        {
             return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
+        }
+
         var xvfb = XvfbPath ?? throw new InvalidOperationException("No DISPLAY and no Xvfb on PATH. " + InstallHint);
         lock (StartGate)
+        {
             return Start(xvfb);
+        }
     }
 
     private static VirtualDisplay Start(string xvfb)
     {
-        for (int number = 90; number < 190; number++)
+        for (var number = 90; number < 190; number++)
         {
             RemoveIfStale(number);
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
                 continue;
+            }
+
             var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1920x1080x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -64,11 +72,17 @@ public sealed class VirtualDisplay : IDisposable
             {
                 // The socket may belong to a server another process started on the same number: ours must still run.
                 if (File.Exists($"/tmp/.X11-unix/X{number}") && !server.WaitForExit(200))
+                {
                     return new VirtualDisplay($":{number}", server);
+                }
+
                 Thread.Sleep(50);
             }
             if (!server.HasExited)
+            {
                 server.Kill();
+            }
+
             server.Dispose();
         }
         throw new InvalidOperationException($"Xvfb at '{xvfb}' did not start on any display from :90 to :189.");
@@ -82,11 +96,16 @@ public sealed class VirtualDisplay : IDisposable
     {
         var lockFile = $"/tmp/.X{number}-lock";
         if (File.Exists(lockFile) && (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || IsRunning(pid)))
+        {
             return;
+        }
+
         File.Delete(lockFile);
         var socket = $"/tmp/.X11-unix/X{number}";
         if (File.Exists(socket))
+        {
             File.Delete(socket);
+        }
     }
 
     private static bool IsRunning(int pid)
@@ -105,13 +124,18 @@ public sealed class VirtualDisplay : IDisposable
     public void Dispose()
     {
         if (_server is null)
+        {
             return;
+        }
+
         if (!_server.HasExited)
         {
             // A terminated server removes its lock and socket; a killed one leaves them behind.
             Terminate(_server.Id);
             if (!_server.WaitForExit(5000))
+            {
                 _server.Kill();
+            }
         }
         _server.Dispose();
     }

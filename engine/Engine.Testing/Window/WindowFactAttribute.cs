@@ -11,6 +11,8 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (!VirtualDisplay.CanOpen && !VirtualDisplay.UnderCi)
+        {
             Skip = "No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint;
+        }
     }
 }

@@ -81,7 +81,7 @@ public sealed class AssetStore
             }
             pending.Loads++;
         }
-        return Cast<T>(pending.Task);
+        return CastAsync<T>(pending.Task);
     }
 
     /// <summary>A counted load of the asset, handed back when the handle is released.</summary>
@@ -185,7 +185,7 @@ public sealed class AssetStore
         throw new DirectoryNotFoundException($"No 'assets' folder next to '{AppContext.BaseDirectory}' or in a parent folder.");
     }
 
-    private static async Task<T> Cast<T>(Task<object> task) => (T)await task.ConfigureAwait(false);
+    private static async Task<T> CastAsync<T>(Task<object> task) => (T)await task.ConfigureAwait(false);
 
     private void ForgetPending((string, Type) key)
     {

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// A loaded <c>.tpl.json</c> template: a tree of objects with components. Every <see cref="Instantiate"/> builds a
+/// A loaded <c>.tpl.json</c> template: a tree of objects with components. Every <see cref="Instantiate(Transform)"/> builds a
 /// new, independent copy; the tree's <c>Awake</c> and <c>OnEnable</c> run once it is complete and its references set.
 /// The asset store shares one template among all who load it, so nothing can change it after it is read.
 /// </summary>

@@ -100,7 +100,7 @@ internal sealed class TemplateBuilder
             {
                 targets.SetValue(Resolve(templateRoot, paths[i], field.ReferenceElementType!, address), i);
             }
-            object? value = !field.ReferenceIsList ? targets.GetValue(0)
+            var value = !field.ReferenceIsList ? targets.GetValue(0)
                 : field.Member.Type.IsArray ? targets
                 : Activator.CreateInstance(field.Member.Type, targets);
             field.Member.Set(component, value);

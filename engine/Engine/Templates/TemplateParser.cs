@@ -291,7 +291,7 @@ internal sealed class TemplateParser
         {
             return type;
         }
-        Type? element = type.IsArray ? type.GetElementType()
+        var element = type.IsArray ? type.GetElementType()
             : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
             : null;
         if (element is not null && IsReferenceType(element))

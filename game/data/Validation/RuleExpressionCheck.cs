@@ -16,10 +16,16 @@ public sealed class RuleExpressionCheck : IGameDataCheck
         {
             var expressionRow = LoadedCells.Relation(rule, "Expr");
             if (expressionRow is null)
+            {
                 context.Error(rule, "Expr", "the rule names no expression row, so it can never run");
+            }
+
             var parameters = LoadedCells.CalculatedText(rule, "Params");
             if (!ParamSubstitution.HasValues(parameters))
+            {
                 continue;
+            }
+
             var values = ParamSubstitution.Split(parameters!);
             var faults = 0;
             for (var k = 0; k < values.Length; k++)
@@ -31,7 +37,9 @@ public sealed class RuleExpressionCheck : IGameDataCheck
                 }
             }
             if (faults == 0 && expressionRow is not null && LoadedCells.Expression(expressionRow) is { } expression)
+            {
                 CheckSubstituted(context, rule, expressionRow.Name, expression, parameters!);
+            }
         }
     }
 

@@ -17,7 +17,10 @@ public static class RuleParameters
     public static string? LiteralFault(string value)
     {
         if (string.IsNullOrWhiteSpace(value))
+        {
             return "the value is empty";
+        }
+
         ParsedExpression parsed;
         try
         {
@@ -35,11 +38,16 @@ public static class RuleParameters
     {
         var parameters = LoadedCells.CalculatedText(rule, "Params");
         if (!ParamSubstitution.HasValues(parameters))
+        {
             yield break;
+        }
+
         foreach (var value in ParamSubstitution.Split(parameters!))
         {
             if (DataIdText(value) is { } text && DataId.TryParse(text, out var id))
+            {
                 yield return id;
+            }
         }
     }
 

@@ -18,7 +18,9 @@ public abstract class EventReactor<TInstance, TEvent>
 
     public static readonly TInstance Instance = new();
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     protected readonly Subject<TEvent> observable = new();
+#pragma warning restore IDE1006
 
     private bool _disposed;
 

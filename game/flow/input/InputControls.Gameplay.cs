@@ -4,9 +4,11 @@ namespace Pellin;
 
 public sealed partial class InputControls
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly InputActionMap m_Gameplay;
     private readonly InputAction m_Gameplay_Move;
     private IGameplayActions? m_GameplayActionsCallbackInterface;
+#pragma warning restore IDE1006
 
     /// <summary>Receives every phase of the actions of the map "Gameplay".</summary>
     public interface IGameplayActions
@@ -23,7 +25,9 @@ public sealed partial class InputControls
 
         public InputAction Move => _wrapper.m_Gameplay_Move;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
         public bool enabled => Get().Enabled;
+#pragma warning restore IDE1006
 
         public static implicit operator InputActionMap(GameplayActions set) => set.Get();
 

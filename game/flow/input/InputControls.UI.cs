@@ -4,6 +4,7 @@ namespace Pellin;
 
 public sealed partial class InputControls
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly InputActionMap m_UI;
     private readonly InputAction m_UI_Navigate;
     private readonly InputAction m_UI_Pause;
@@ -22,6 +23,7 @@ public sealed partial class InputControls
     private readonly InputAction m_UI_Menu;
     private readonly InputAction m_UI_ChapterList;
     private IUIActions? m_UIActionsCallbackInterface;
+#pragma warning restore IDE1006
 
     /// <summary>Receives every phase of the actions of the map "UI", one operation per action.</summary>
     public interface IUIActions
@@ -98,7 +100,9 @@ public sealed partial class InputControls
 
         public InputAction ChapterList => _wrapper.m_UI_ChapterList;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
         public bool enabled => Get().Enabled;
+#pragma warning restore IDE1006
 
         public static implicit operator InputActionMap(UIActions set) => set.Get();
 

@@ -15,8 +15,10 @@ public sealed partial class InputControls : IEnumerable<InputAction>, IDisposabl
     private const string KeyboardAndMouseSchemeName = "Keyboard and Mouse";
     private const string GamePadSchemeName = "GamePad";
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private int m_KeyboardandMouseSchemeIndex = -1;
     private int m_GamePadSchemeIndex = -1;
+#pragma warning restore IDE1006
 
     /// <summary>Reads the actions from their JSON form; a missing map or action fails with its name.</summary>
     public InputControls(string json)
@@ -43,19 +45,23 @@ public sealed partial class InputControls : IEnumerable<InputAction>, IDisposabl
         m_UI_ChapterList = m_UI["ChapterList"];
     }
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     public InputActionAsset asset { get; }
 
     /// <summary>The binding group every map is limited to; null for all.</summary>
     public string? bindingMask
     {
         get => asset.BindingMask;
+#pragma warning restore IDE1006
         set => asset.BindingMask = value;
     }
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     public IReadOnlyList<InputControlScheme> controlSchemes => asset.ControlSchemes;
 
     /// <summary>Every binding of every map, in map order.</summary>
     public IEnumerable<InputBinding> bindings => asset.ActionMaps.SelectMany(map => map.Bindings);
+#pragma warning restore IDE1006
 
     public InputControlScheme KeyboardandMouseScheme => Scheme(ref m_KeyboardandMouseSchemeIndex, KeyboardAndMouseSchemeName);
 

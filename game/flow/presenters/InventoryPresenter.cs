@@ -1,4 +1,3 @@
-using Engine;
 using Engine.GameData;
 using Halvane;
 using R3;
@@ -29,13 +28,16 @@ public sealed partial class InventoryPresenter : Presenter<InventoryPresenter>, 
     [Inject]
     private IPresenterManager _presenters = null!;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private CharacterPresenter? characterPresenter;
+#pragma warning restore IDE1006
     private IStorageSets<BagData>? _bagSets;
     private IDisposable? _tipsSubscription;
 
     /// <summary>The working archive's bags, keyed by the text id of their owner.</summary>
     public IStorageSets<BagData> BagSets => _bagSets ?? throw NotReady();
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     /// <summary>The items whose new-item badge is lit, in the order announced.</summary>
     public IReadOnlyList<DataId> tips => _tips;
 
@@ -44,6 +46,7 @@ public sealed partial class InventoryPresenter : Presenter<InventoryPresenter>, 
 
     /// <summary>The count asked for by each removal from the player's bag by item, also a failed one.</summary>
     public Observable<int> subjectDeleteItem => _deleteItem;
+#pragma warning restore IDE1006
 
     private CharacterPresenter Characters => characterPresenter ?? throw NotReady();
 

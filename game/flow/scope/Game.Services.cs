@@ -4,41 +4,41 @@ namespace Pellin;
 
 public partial class Game
 {
-    private static Game? s_running;
-    private static IStageManager? s_stageManager;
-    private static IPresenterManager? s_presenterManager;
-    private static IUIManager? s_uiManager;
-    private static IEventManager? s_eventManager;
-    private static IFsmManager? s_fsmManager;
-    private static IStorageManager? s_storageManager;
-    private static IAudioManager? s_audioManager;
-    private static IRedDotSystem? s_redDotSystem;
-    private static IObjectResolver? s_objectResolver;
-    private static InputControls? s_inputControl;
+    private static Game? _running;
+    private static IStageManager? _stageManager;
+    private static IPresenterManager? _presenterManager;
+    private static IUIManager? _uiManager;
+    private static IEventManager? _eventManager;
+    private static IFsmManager? _fsmManager;
+    private static IStorageManager? _storageManager;
+    private static IAudioManager? _audioManager;
+    private static IRedDotSystem? _redDotSystem;
+    private static IObjectResolver? _objectResolver;
+    private static InputControls? _inputControl;
 
     /// <summary>The scope whose services the statics hold; null when none runs.</summary>
-    internal static Game? Running => s_running;
+    internal static Game? Running => _running;
 
-    public static IStageManager StageManager => Service(s_stageManager, nameof(StageManager));
+    public static IStageManager StageManager => Service(_stageManager, nameof(StageManager));
 
-    public static IPresenterManager PresenterManager => Service(s_presenterManager, nameof(PresenterManager));
+    public static IPresenterManager PresenterManager => Service(_presenterManager, nameof(PresenterManager));
 
-    public static IUIManager UIManager => Service(s_uiManager, nameof(UIManager));
+    public static IUIManager UIManager => Service(_uiManager, nameof(UIManager));
 
-    public static IEventManager EventManager => Service(s_eventManager, nameof(EventManager));
+    public static IEventManager EventManager => Service(_eventManager, nameof(EventManager));
 
-    public static IFsmManager FsmManager => Service(s_fsmManager, nameof(FsmManager));
+    public static IFsmManager FsmManager => Service(_fsmManager, nameof(FsmManager));
 
-    public static IStorageManager StorageManager => Service(s_storageManager, nameof(StorageManager));
+    public static IStorageManager StorageManager => Service(_storageManager, nameof(StorageManager));
 
-    public static IAudioManager AudioManager => Service(s_audioManager, nameof(AudioManager));
+    public static IAudioManager AudioManager => Service(_audioManager, nameof(AudioManager));
 
-    public static IRedDotSystem RedDotSystem => Service(s_redDotSystem, nameof(RedDotSystem));
+    public static IRedDotSystem RedDotSystem => Service(_redDotSystem, nameof(RedDotSystem));
 
     /// <summary>The container's resolver.</summary>
-    public static IObjectResolver ObjectResolver => Service(s_objectResolver, nameof(ObjectResolver));
+    public static IObjectResolver ObjectResolver => Service(_objectResolver, nameof(ObjectResolver));
 
-    public static InputControls InputControl => Service(s_inputControl, nameof(InputControl));
+    public static InputControls InputControl => Service(_inputControl, nameof(InputControl));
 
     private static T Service<T>(T? service, string name)
         where T : class =>
@@ -48,16 +48,16 @@ public partial class Game
     /// <summary>Lets go of every service, so that nothing reaches a disposed one.</summary>
     private static void ClearServices()
     {
-        s_stageManager = null;
-        s_presenterManager = null;
-        s_uiManager = null;
-        s_eventManager = null;
-        s_fsmManager = null;
-        s_storageManager = null;
-        s_audioManager = null;
-        s_redDotSystem = null;
-        s_objectResolver = null;
-        s_inputControl = null;
-        s_running = null;
+        _stageManager = null;
+        _presenterManager = null;
+        _uiManager = null;
+        _eventManager = null;
+        _fsmManager = null;
+        _storageManager = null;
+        _audioManager = null;
+        _redDotSystem = null;
+        _objectResolver = null;
+        _inputControl = null;
+        _running = null;
     }
 }

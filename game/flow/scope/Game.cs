@@ -38,13 +38,13 @@ public partial class Game : Behaviour
     /// <summary>The creation hook: builds the scope, or shows why it could not.</summary>
     protected override void Awake()
     {
-        if (s_running is not null)
+        if (_running is not null)
         {
             Log.Error(Utility.Text.Format("A game scope is already running; the one on '{0}' stays idle.", GameObject.Name), this);
             return;
         }
 
-        s_running = this;
+        _running = this;
         try
         {
             _gameData = LoadGameData();
@@ -65,7 +65,7 @@ public partial class Game : Behaviour
     /// <summary>The destruction hook: the module host disposes the container first, then every module in registration order.</summary>
     protected override void OnDestroy()
     {
-        if (s_running == this)
+        if (_running == this)
         {
             TearDown();
         }
@@ -86,8 +86,8 @@ public partial class Game : Behaviour
         builder.RegisterModule<RedDotSystem, IRedDotSystem>();
         builder.RegisterModule<UIManager, IUIManager>();
         builder.RegisterAllSubclassOfType<BaseUI>(Lifetime.Singleton);
-        s_inputControl = InputControls.Load();
-        s_inputControl.Enable();
+        _inputControl = InputControls.Load();
+        _inputControl.Enable();
         builder.RegisterBuildCallback(ConfigureModules);
     }
 
@@ -103,15 +103,15 @@ public partial class Game : Behaviour
     /// <summary>The container's build callback: keeps the resolver and the services in the statics; the module host collects the modules.</summary>
     public void ConfigureModules(IObjectResolver resolver)
     {
-        s_objectResolver = resolver;
-        s_fsmManager = resolver.Resolve<IFsmManager>();
-        s_storageManager = resolver.Resolve<IStorageManager>();
-        s_presenterManager = resolver.Resolve<IPresenterManager>();
-        s_audioManager = resolver.Resolve<IAudioManager>();
-        s_stageManager = resolver.Resolve<IStageManager>();
-        s_redDotSystem = resolver.Resolve<IRedDotSystem>();
-        s_uiManager = resolver.Resolve<IUIManager>();
-        s_eventManager = resolver.Resolve<IEventManager>();
+        _objectResolver = resolver;
+        _fsmManager = resolver.Resolve<IFsmManager>();
+        _storageManager = resolver.Resolve<IStorageManager>();
+        _presenterManager = resolver.Resolve<IPresenterManager>();
+        _audioManager = resolver.Resolve<IAudioManager>();
+        _stageManager = resolver.Resolve<IStageManager>();
+        _redDotSystem = resolver.Resolve<IRedDotSystem>();
+        _uiManager = resolver.Resolve<IUIManager>();
+        _eventManager = resolver.Resolve<IEventManager>();
     }
 
     /// <summary>Loads the audio settings, the badge and the windows, initialises the presenters and enters the title stage.</summary>
@@ -149,12 +149,12 @@ public partial class Game : Behaviour
     {
         if (_modules is null)
         {
-            s_objectResolver?.Dispose();
+            _objectResolver?.Dispose();
         }
 
         _modules?.Dispose();
         _modules = null;
-        s_inputControl?.Dispose();
+        _inputControl?.Dispose();
         _gameData?.Unload();
         _gameData = null;
         ClearServices();

@@ -9,10 +9,12 @@ namespace Halvane;
 /// </summary>
 public sealed class ResourceManager(IObjectResolver objectResolver) : GameModule, IResourceManager
 {
-    private readonly AssetHandleMap<string, Template> loadedAssets = new();
+    private readonly AssetHandleMap<string, Template> _loadedAssets = new();
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly IObjectResolver objectResolver = objectResolver ?? throw new GameException("Object resolver is invalid.");
+#pragma warning restore IDE1006
 
-    public IReadOnlyDictionary<string, Template> LoadedAssets => loadedAssets;
+    public IReadOnlyDictionary<string, Template> LoadedAssets => _loadedAssets;
 
     public TObject Instantiate<TObject>(TObject obj)
         where TObject : EngineObject
@@ -31,7 +33,7 @@ public sealed class ResourceManager(IObjectResolver objectResolver) : GameModule
     public async Task<TObject> InstantiateAsync<TObject>(string key)
         where TObject : EngineObject
     {
-        var template = await loadedAssets.GetOrLoadAsync(key, key);
+        var template = await _loadedAssets.GetOrLoadAsync(key, key);
         var root = template.Instantiate();
         InjectHierarchy(root);
         if (root is TObject rootObject)
@@ -47,9 +49,9 @@ public sealed class ResourceManager(IObjectResolver objectResolver) : GameModule
     }
 
     /// <summary>Forgets the template loaded under <paramref name="key"/> and hands it back to the asset store; the next <see cref="InstantiateAsync{TObject}"/> reads it again.</summary>
-    public void ReleaseAsset<T>(string key) => loadedAssets.Release(key);
+    public void ReleaseAsset<T>(string key) => _loadedAssets.Release(key);
 
-    public override void OnDispose() => loadedAssets.ReleaseAll();
+    public override void OnDispose() => _loadedAssets.ReleaseAll();
 
     private void InjectHierarchy(GameObject root)
     {

@@ -9,7 +9,9 @@ namespace Halvane;
 public sealed class ResourcePool<T> : IReference
     where T : class
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly AssetHandleMap<string, T> res = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
 
     /// <summary>The asset at <paramref name="address"/>, loaded once and then kept under that address.</summary>
     public Task<T> LoadAsync(string address) => res.GetOrLoadAsync(address, address);

@@ -5,7 +5,9 @@ namespace Halvane;
 /// <summary>A gauge: an amount between 0 and <see cref="Max"/>, with a notification of each change. A new gauge is full.</summary>
 public class FillableValue
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private int current;
+#pragma warning restore IDE1006
 
     public FillableValue(int value)
     {

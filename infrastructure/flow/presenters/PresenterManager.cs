@@ -5,11 +5,15 @@ namespace Halvane;
 /// <summary>The presenter module: initialises the presenters, registers them for commands, ticks the updatable ones and resets them at shutdown.</summary>
 public sealed class PresenterManager : GameModule, IPresenterManager
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly Dictionary<Type, PresenterBase> presenterDict = new();
+#pragma warning restore IDE1006
     private readonly List<PresenterBase> _presenterOrder = new();
     private readonly List<PresenterBase> _resolved = new();
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly List<IUpdatable> presenters = new();
     private readonly Dictionary<string, Type> typeCaches = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
 
     [Inject]
     private IEventManager _eventManager = null!;

@@ -12,6 +12,7 @@ namespace Halvane;
 /// </summary>
 public sealed partial class UIManager : GameModule, IUIManager
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly List<BaseUI> uiWindows = new();
     private readonly List<IUpdatable> updatables = new();
     private readonly Dictionary<string, AssetLocation> labelResources = new(StringComparer.Ordinal);
@@ -19,15 +20,18 @@ public sealed partial class UIManager : GameModule, IUIManager
     private readonly HashSet<string> labelNames = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<Type, BaseUI> variants = new();
     private readonly HashSet<BaseUI> ignores = new();
+#pragma warning restore IDE1006
 
     // Registration position of each window: windows of equal order keep it, so their z-order never varies.
-    private readonly Dictionary<BaseUI, int> windowRanks = new();
+    private readonly Dictionary<BaseUI, int> _windowRanks = new();
 
     [Inject]
     private IObjectResolver _objectResolver = null!;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private Camera? overlayCamera;
-    private AssetHandle<Template>? rootTemplate;
+#pragma warning restore IDE1006
+    private AssetHandle<Template>? _rootTemplate;
 
     public GameObject? Root { get; private set; }
 
@@ -40,9 +44,9 @@ public sealed partial class UIManager : GameModule, IUIManager
     /// <summary>Every step after a load resumes on the main thread, whatever context the caller awaits in.</summary>
     public async Task InitializeAsync(string rootPath, IReadOnlyList<string>? labels)
     {
-        rootTemplate = await Assets.AcquireAsync<Template>(TemplateAddress.Of(rootPath));
+        _rootTemplate = await Assets.AcquireAsync<Template>(TemplateAddress.Of(rootPath));
         await GameTask.SwitchToMainThread();
-        Root = rootTemplate.Asset.Instantiate();
+        Root = _rootTemplate.Asset.Instantiate();
         overlayCamera = Root.GetComponentInChildren<Camera>();
         if (overlayCamera != null && Root.GetComponent<Canvas>() is { } rootCanvas)
         {
@@ -95,7 +99,7 @@ public sealed partial class UIManager : GameModule, IUIManager
 
         uiWindows.Clear();
         prefabs.ReleaseAll();
-        rootTemplate?.Release();
+        _rootTemplate?.Release();
     }
 
     private void FindVariants(IReadOnlyList<BaseUI> windows)
@@ -142,10 +146,10 @@ public sealed partial class UIManager : GameModule, IUIManager
 
     private int RankOf(BaseUI window)
     {
-        if (!windowRanks.TryGetValue(window, out var rank))
+        if (!_windowRanks.TryGetValue(window, out var rank))
         {
-            rank = windowRanks.Count;
-            windowRanks.Add(window, rank);
+            rank = _windowRanks.Count;
+            _windowRanks.Add(window, rank);
         }
 
         return rank;

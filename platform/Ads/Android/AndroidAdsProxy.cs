@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Pellin;
 
 /// <summary>
@@ -19,7 +17,9 @@ public sealed class AndroidAdsProxy : AdsProxyBase
 
     private readonly IAndroidAdsSdk _sdk;
     private readonly AdsLoadingCover _cover;
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly string appId;
+#pragma warning restore IDE1006
     private readonly string _loadFailText;
     private bool _rewardedSubscribed;
 

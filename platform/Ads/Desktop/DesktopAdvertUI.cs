@@ -11,6 +11,7 @@ namespace Pellin;
 /// </summary>
 public sealed class DesktopAdvertUI : BaseUI, IInitializer<AdvertPlayback>, IUpdatable
 {
+#pragma warning disable IDE1006 // AutoRef finds the scene objects by these field names.
     [AutoRef]
     private Text? Title = null;
 
@@ -25,6 +26,7 @@ public sealed class DesktopAdvertUI : BaseUI, IInitializer<AdvertPlayback>, IUpd
 
     [AutoRef]
     private Text? CloseLabel = null;
+#pragma warning restore IDE1006
 
     [Inject]
     private IUIManager _windows = null!;

@@ -1,4 +1,3 @@
-using Engine;
 using Halvane;
 using R3;
 

@@ -17,7 +17,9 @@ public sealed class IOSAdsProxy : AdCallbackListener
 
     private readonly IIOSAdsSdk _sdk;
     private readonly AdsLoadingCover _cover;
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly string PlacementId;
+#pragma warning restore IDE1006
     private volatile string? _scenario;
 
     public IOSAdsProxy(IIOSAdsSdk sdk, AdsEnvironment environment)

@@ -20,7 +20,7 @@ public sealed class UiKitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(KitTemplates))]
-    public void EveryKitTemplateBuildsAndRunsWithoutAnError(string address)
+    public void Every_kit_template_builds_and_runs_without_an_error(string address)
     {
         var canvas = new GameObject("Canvas", useRectTransform: true);
         canvas.AddComponent<Canvas>();
@@ -34,7 +34,7 @@ public sealed class UiKitTests : IDisposable
     [Theory]
     [InlineData("UI/Kit/PrimaryButton.tpl.json")]
     [InlineData("UI/Kit/SecondaryToggle.tpl.json")]
-    public void MenuLabelsOfEveryLocaleFitOnOneLineOfAKitButton(string address)
+    public void Menu_labels_of_every_locale_fit_on_one_line_of_a_kit_button(string address)
     {
         string[] labels =
         [

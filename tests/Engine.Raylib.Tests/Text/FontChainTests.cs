@@ -12,15 +12,17 @@ public class FontChainTests
     [InlineData("Japanese", "ひらがなカタカナ日本語")]
     [InlineData("Korean", "한국어 글꼴 시험")]
     [InlineData("Thai", "ภาษาไทยสวัสดี")]
-    public void ShippedChainCoversEveryScriptOfTheLocales(string script, string sample)
+    public void Shipped_chain_covers_every_script_of_the_locales(string script, string sample)
     {
         var chain = ShippedFonts.Chain;
         foreach (var rune in sample.EnumerateRunes())
+        {
             Assert.True(chain.FontFor(rune.Value) >= 0, $"{script}: no shipped font has U+{rune.Value:X4} '{rune}'.");
+        }
     }
 
     [Fact]
-    public void EachCodepointGoesToTheFirstFontThatHasIt()
+    public void Each_codepoint_goes_to_the_first_font_that_has_it()
     {
         var chain = ShippedFonts.Chain;
         Assert.Equal("NotoSans-Regular.ttf", chain[chain.FontFor('A')].Name);
@@ -31,7 +33,7 @@ public class FontChainTests
     }
 
     [Fact]
-    public void ChainFileErrorsNameTheFile()
+    public void Chain_file_errors_name_the_file()
     {
         using var folders = new TempFolders("fontchain-");
         var dir = folders.AssetsRoot;

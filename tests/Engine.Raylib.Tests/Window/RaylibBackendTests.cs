@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Raylib;
 
 namespace Engine.Raylib.Tests.Window;
 
@@ -10,7 +9,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     private static readonly Color Background = new(0f, 0f, 0f);
 
     [WindowFact]
-    public void SpritesLandWhereTheCameraPutsThemInSortingOrderWithTintAndFlip()
+    public void Sprites_land_where_the_camera_puts_them_in_sorting_order_with_tint_and_flip()
     {
         using var engine = StartEngine();
         var host = engine.Host;
@@ -32,7 +31,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     }
 
     [WindowFact]
-    public void LowerSortingOrderIsDrawnFirstAndRotationTurnsCounterClockwise()
+    public void Lower_sorting_order_is_drawn_first_and_rotation_turns_counter_clockwise()
     {
         using var engine = StartEngine();
         var host = engine.Host;
@@ -51,7 +50,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     }
 
     [WindowFact]
-    public void ScreenImagesAndTextUseReferencePixelsFromTheBottomLeft()
+    public void Screen_images_and_text_use_reference_pixels_from_the_bottom_left()
     {
         using var engine = StartEngine();
         var host = engine.Host;
@@ -66,16 +65,21 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
         Assert.Equal(Color.Green, Pixel(frame, 190, 985));
         Assert.Equal(Background, Pixel(frame, 10, 975));
         var measured = host.Backend.MeasureText("中文 Text", 64);
-        int white = 0;
-        for (int y = 1080 - 100 - (int)measured.Y; y < 980; y++)
-        for (int x = 400; x < 400 + (int)measured.X; x++)
-            white += Pixel(frame, x, y) == Color.White ? 1 : 0;
+        var white = 0;
+        for (var y = 1080 - 100 - (int)measured.Y; y < 980; y++)
+        {
+            for (var x = 400; x < 400 + (int)measured.X; x++)
+            {
+                white += Pixel(frame, x, y) == Color.White ? 1 : 0;
+            }
+        }
+
         Assert.True(white > 500, $"only {white} text pixels inside the measured box");
         Assert.True(measured.X > 64 * 2 + 100, $"measured width {measured.X} leaves out the ideographs");
     }
 
     [WindowFact]
-    public void TheWindowReportsAndChangesItsSizeAndFullScreen()
+    public void The_window_reports_and_changes_its_size_and_full_screen()
     {
         using var engine = StartEngine();
         var host = engine.Host;
@@ -102,7 +106,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     }
 
     [WindowFact]
-    public void KeyTapsShorterThanAFrameToggleFullScreenAndReachTheGame()
+    public void Key_taps_shorter_than_a_frame_toggle_full_screen_and_reach_the_game()
     {
         using var engine = StartEngine();
         var host = engine.Host;
@@ -121,8 +125,8 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
 
     private static bool KeyWentDown(EngineHost host, Key key, int frames)
     {
-        bool seen = false;
-        for (int i = 0; i < frames; i++)
+        var seen = false;
+        for (var i = 0; i < frames; i++)
         {
             host.RunFrame();
             seen |= host.Input.GetKeyDown(key);
@@ -133,7 +137,10 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     private static TestEngine StartEngine()
     {
         if (!VirtualDisplay.CanOpen)
+        {
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        }
+
         return new TestEngine(new TestEngineOptions
         {
             AssetsRoot = RepositoryPaths.Assets,
@@ -153,9 +160,14 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     private static Texture2D Texture(int width, int height, Func<int, int, Color> colour)
     {
         var image = new PixelImage(width, height);
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            image.SetPixel(x, y, colour(x, y));
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                image.SetPixel(x, y, colour(x, y));
+            }
+        }
+
         return new Texture2D(image, "Test");
     }
 
@@ -168,7 +180,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
     /// <summary>The pixel at a column and a row counted from the top, rounded to whole colours.</summary>
     private static Color Pixel(PixelImage frame, int x, int yFromTop)
     {
-        int i = (yFromTop * frame.Width + x) * 4;
+        var i = (yFromTop * frame.Width + x) * 4;
         return new Color(MathF.Round(frame.Rgba[i] / 255f), MathF.Round(frame.Rgba[i + 1] / 255f), MathF.Round(frame.Rgba[i + 2] / 255f));
     }
 }

@@ -20,10 +20,16 @@ internal sealed class XTestKeyboard : IDisposable
     public XTestKeyboard()
     {
         if (!NativeLibrary.TryLoad(XTest, out _))
+        {
             throw new InvalidOperationException($"{XTest} is missing. Install libxtst6 (Debian: apt-get install libxtst6) to run the window key test.");
+        }
+
         _display = XOpenDisplay(null);
         if (_display == IntPtr.Zero)
+        {
             throw new InvalidOperationException($"Cannot open the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+        }
+
         if (!XTestQueryExtension(_display, out _, out _, out _, out _))
         {
             XCloseDisplay(_display);
@@ -38,7 +44,10 @@ internal sealed class XTestKeyboard : IDisposable
         {
             var code = XKeysymToKeycode(_display, (UIntPtr)keysym);
             if (code == 0)
+            {
                 throw new InvalidOperationException($"The X display maps no key to keysym 0x{keysym:X}.");
+            }
+
             XTestFakeKeyEvent(_display, code, press, UIntPtr.Zero);
         }
         XSync(_display, false);

@@ -72,7 +72,7 @@ public sealed class AnimatorTests
     public void All_conditions_must_hold_and_a_trigger_is_consumed_by_its_transition()
     {
         var (engine, animator, _) = Start();
-        using var _e = engine;
+        using var e = engine;
         animator.SetBool("Move", true);
         engine.Host.RunFrame();
         animator.SetFloat("Speed", 3f);
@@ -111,7 +111,7 @@ public sealed class AnimatorTests
     public void Unknown_states_and_parameters_warn_and_change_nothing()
     {
         var (engine, animator, _) = Start();
-        using var _e = engine;
+        using var e = engine;
         using var log = LogCapture.Start();
         animator.Play("Fly");
         animator.SetBool("Mode", true);

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Halvane.Tests.Audio;
 
 [Collection(StaticStateCollection.Name)]

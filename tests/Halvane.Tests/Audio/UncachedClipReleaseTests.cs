@@ -1,5 +1,4 @@
 using Engine;
-using Halvane.Tests.Core;
 
 namespace Halvane.Tests.Audio;
 

@@ -14,7 +14,7 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
-    public void DelayRunsExactlyOnceAfterItsTime()
+    public void Delay_runs_exactly_once_after_its_time()
     {
         var entity = new Entity();
         var ticks = new List<long>();
@@ -28,7 +28,7 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
-    public void DisposedDelayNeverRuns()
+    public void Disposed_delay_never_runs()
     {
         var entity = new Entity();
         var calls = 0;
@@ -42,7 +42,7 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
-    public void RepeatingTimerWaitsItsFirstDelayThenCountsTicks()
+    public void Repeating_timer_waits_its_first_delay_then_counts_ticks()
     {
         var entity = new Entity();
         var ticks = new List<long>();
@@ -58,7 +58,7 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
-    public void TimerWithOnlyAPeriodFiresAtOnceAndStopsWhenDisposed()
+    public void Timer_with_only_a_period_fires_at_once_and_stops_when_disposed()
     {
         var entity = new Entity();
         var ticks = new List<long>();
@@ -75,7 +75,7 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
-    public void BaseDestroyLeavesTimersRunning()
+    public void Base_destroy_leaves_timers_running()
     {
         var entity = new Entity();
         var calls = 0;
@@ -88,7 +88,7 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
-    public void RoutineRunsToItsFirstWaitAtOnce()
+    public void Routine_runs_to_its_first_wait_at_once()
     {
         var steps = new List<int>();
         var entity = new Entity();
@@ -101,7 +101,7 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
-    public void DestroyStopsItsOwnRoutinesOnly()
+    public void Destroy_stops_its_own_routines_only()
     {
         var own = new List<int>();
         var others = new List<int>();
@@ -118,7 +118,7 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
-    public void StopCoroutineAndStopAllEndTrackedRoutines()
+    public void Stop_coroutine_and_stop_all_end_tracked_routines()
     {
         var first = new List<int>();
         var second = new List<int>();

@@ -98,7 +98,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void AutoRefBindsByNameCasePathAndSelf()
+    public void Auto_ref_binds_by_name_case_path_and_self()
     {
         var root = Tree(out var secondButton, out var label, out var close, out var inherited);
         var onSelf = root.AddComponent<OtherMarker>();
@@ -120,7 +120,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void SelfKeyMissIsLoggedWithTheSlashAsSource()
+    public void Self_key_miss_is_logged_with_the_slash_as_source()
     {
         var root = new GameObject("Root");
         var entity = new SelfMissing();
@@ -132,7 +132,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void AMissKeepsTheFieldsPreviousValue()
+    public void A_miss_keeps_the_fields_previous_value()
     {
         var root = Tree(out _, out _, out _, out _);
         var entity = new BoundEntity();
@@ -145,7 +145,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void ReferencesFollowBindingRebindingAndDestruction()
+    public void References_follow_binding_rebinding_and_destruction()
     {
         var first = new GameObject("First");
         var second = new GameObject("Second");
@@ -167,7 +167,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void RebindingAnObjectToAnotherEntityKeepsTheNewEntry()
+    public void Rebinding_an_object_to_another_entity_keeps_the_new_entry()
     {
         var shared = new GameObject("Shared");
         var first = new Plain();
@@ -181,7 +181,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void DestroyPoolsComponentsEndsTimersAndDestroysTheObject()
+    public void Destroy_pools_components_ends_timers_and_destroys_the_object()
     {
         var gameObject = new GameObject("Actor");
         var entity = new Plain();
@@ -203,7 +203,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void AnEntityBoundAgainAfterItsDestructionRunsNewTimers()
+    public void An_entity_bound_again_after_its_destruction_runs_new_timers()
     {
         var entity = new Plain();
         entity.Point(new GameObject("Window"));
@@ -219,7 +219,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void DestroyReleasesTheObjectToItsPool()
+    public void Destroy_releases_the_object_to_its_pool()
     {
         var gameObject = new GameObject("Pooled");
         var entity = new Plain();
@@ -235,7 +235,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void UnboundEntityDestroysCleanly()
+    public void Unbound_entity_destroys_cleanly()
     {
         var entity = new Plain();
         entity.AddComponent<OwnedComponent>();
@@ -247,7 +247,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void TimersUntilDestroyEndWithTheSceneObject()
+    public void Timers_until_destroy_end_with_the_scene_object()
     {
         var gameObject = new GameObject("Actor");
         var entity = new Plain();
@@ -268,7 +268,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void DelayUntilDestroyRunsWhileTheObjectLives()
+    public void Delay_until_destroy_runs_while_the_object_lives()
     {
         var entity = new Plain();
         entity.Point(new GameObject("Actor"));
@@ -281,7 +281,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void ComponentGetsItsOwnerAndAFreshBagAtEveryAttach()
+    public void Component_gets_its_owner_and_a_fresh_bag_at_every_attach()
     {
         var entity = new Plain();
         entity.Point(new GameObject("Actor"));
@@ -301,7 +301,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void ComponentOnAnOwnerOfTheWrongTypeFailsAtOnce()
+    public void Component_on_an_owner_of_the_wrong_type_fails_at_once()
     {
         var entity = new Entity();
 

@@ -31,7 +31,9 @@ public sealed class DamagedStorageTests : IDisposable
             foreach (var damage in Enum.GetValues<FileDamage>())
             {
                 foreach (var when in Enum.GetValues<When>())
+                {
                     cases.Add(file, damage, when);
+                }
             }
         }
         return cases;

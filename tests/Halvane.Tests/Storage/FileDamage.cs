@@ -42,7 +42,10 @@ public static class FileDamageExtensions
     {
         var other = file + ".other";
         using (var database = new LiteDatabase(new ConnectionString { Filename = other, Password = OtherPassword }))
+        {
             database.GetCollection("ChapterStateData").Insert(new BsonDocument { ["_id"] = "door", ["Value"] = "someone else's" });
+        }
+
         var bytes = File.ReadAllBytes(other);
         File.Delete(other);
         return bytes;

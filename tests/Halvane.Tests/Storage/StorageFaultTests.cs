@@ -87,7 +87,9 @@ public sealed class StorageFaultTests : IDisposable
         {
             copied.Add(name);
             if (copied.Count == 2)
+            {
                 throw new IOException("disk full");
+            }
         };
         _bed.Calls.Clear();
         using var errors = new ErrorLines();

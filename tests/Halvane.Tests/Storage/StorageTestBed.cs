@@ -44,7 +44,10 @@ public sealed class StorageTestBed : IDisposable
     public void Dispose()
     {
         foreach (var manager in _managers)
+        {
             manager.OnDispose();
+        }
+
         Folder.Dispose();
     }
 }

@@ -7,15 +7,15 @@ namespace Halvane.Tests.Tools;
 
 public sealed class CodeGenerateUtilityTests : IDisposable
 {
-    private readonly TempFolders folders = new("codegen-");
+    private readonly TempFolders _folders = new("codegen-");
 
     /// <summary>Where the sources are written; the generator creates it.</summary>
-    private string Folder => folders.DataFolder;
+    private string Folder => _folders.DataFolder;
 
-    public void Dispose() => folders.Dispose();
+    public void Dispose() => _folders.Dispose();
 
     [Fact]
-    public void WritesTheDocumentedClassWithFourSpaceIndentation()
+    public void Writes_the_documented_class_with_four_space_indentation()
     {
         var file = CodeGenerateUtility.GenerateSourceCode(Folder, "Generated.Keys", "AudioKeys", null, () =>
         [
@@ -45,7 +45,7 @@ public sealed class CodeGenerateUtilityTests : IDisposable
     }
 
     [Fact]
-    public void GeneratedMembersCompileToTheirValuesInOrder()
+    public void Generated_members_compile_to_their_values_in_order()
     {
         var members = new[]
         {
@@ -84,7 +84,7 @@ public sealed class CodeGenerateUtilityTests : IDisposable
     }
 
     [Fact]
-    public void ReplacesAnExistingFile()
+    public void Replaces_an_existing_file()
     {
         Directory.CreateDirectory(Folder);
         var target = Path.Combine(Folder, "Keys.cs");
@@ -107,7 +107,7 @@ public sealed class CodeGenerateUtilityTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadMembers))]
-    public void RejectsAMemberItCannotWriteAndNamesIt(CodeMemberInfo member, string named)
+    public void Rejects_a_member_it_cannot_write_and_names_it(CodeMemberInfo member, string named)
     {
         var error = Assert.Throws<ArgumentException>(() =>
             CodeGenerateUtility.GenerateSourceCode(Folder, "Gen", "Bad", null, () => [member]));
@@ -117,7 +117,7 @@ public sealed class CodeGenerateUtilityTests : IDisposable
     }
 
     [Fact]
-    public void RejectsAMemberDeclaredTwice()
+    public void Rejects_a_member_declared_twice()
     {
         var error = Assert.Throws<ArgumentException>(() => CodeGenerateUtility.GenerateSourceCode(Folder, "Gen", "Twice", null,
             () => [new CodeMemberInfo { Name = "Same", Type = typeof(int), Value = 1 }, new CodeMemberInfo { Name = "Same", Type = typeof(int), Value = 2 }]));

@@ -1,7 +1,6 @@
-using Engine.UI;
 using Engine;
+using Engine.UI;
 using Halvane.Testing;
-using Halvane.Tests.Core;
 
 namespace Halvane.Tests.UI;
 

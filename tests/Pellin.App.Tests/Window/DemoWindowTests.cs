@@ -11,10 +11,13 @@ public class DemoWindowTests
     private static readonly (byte R, byte G, byte B) Coat = (200, 72, 64);
 
     [WindowFact]
-    public void ScreenshotShowsTheDemoSceneWithItsWholeTextLine()
+    public void Screenshot_shows_the_demo_scene_with_its_whole_text_line()
     {
         if (!VirtualDisplay.CanOpen)
+        {
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        }
+
         using var display = VirtualDisplay.Open();
         using var folders = new TempFolders("pellin-window-", createDataFolder: true);
         var screenshot = Path.Combine(folders.Root, "frame.png");
@@ -34,11 +37,11 @@ public class DemoWindowTests
         var layouter = new TextLayouter(new GlyphAtlas(FontChain.LoadFolder(RepositoryPaths.Fonts)));
         var ideographs = text.EnumerateRunes().Count(rune => rune.Value >= 0x2E80);
         var rest = string.Concat(text.EnumerateRunes().Where(rune => rune.Value < 0x2E80).Select(rune => rune.ToString()));
-        float minimumWidth = layouter.Layout(rest, (int)fontSize).Width + ideographs * fontSize * 0.9f;
-        float fullWidth = layouter.Layout(text, (int)fontSize).Width;
+        var minimumWidth = layouter.Layout(rest, (int)fontSize).Width + ideographs * fontSize * 0.9f;
+        var fullWidth = layouter.Layout(text, (int)fontSize).Width;
         var found = FrameChecks.Find(image, colour.R, colour.G, colour.B, 20);
         Assert.True(found.Count > 2000, $"The caption's pixels are missing ({found.Count} found).");
-        int width = found.Right - found.Left + 1;
+        var width = found.Right - found.Left + 1;
         Assert.True(width > minimumWidth * 0.97f && width < fullWidth * 1.05f,
             $"The caption is {width} px wide where its whole line needs at least {minimumWidth:F0} px: some characters were not drawn.");
         Assert.True(found.Bottom - found.Top < fontSize * 2, $"The caption spans rows {found.Top}..{found.Bottom}; expected one line.");

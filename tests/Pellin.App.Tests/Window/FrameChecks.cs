@@ -10,16 +10,22 @@ internal static class FrameChecks
     {
         var colours = new HashSet<int>();
         var rgba = image.Rgba;
-        for (int i = 0; i < rgba.Length; i += 4)
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
             colours.Add((rgba[i] >> 2) << 12 | (rgba[i + 1] >> 2) << 6 | (rgba[i + 2] >> 2));
+        }
+
         return colours.Count;
     }
 
     public static int TranslucentPixels(PixelImage image)
     {
-        int count = 0;
-        for (int i = 3; i < image.Rgba.Length; i += 4)
+        var count = 0;
+        for (var i = 3; i < image.Rgba.Length; i += 4)
+        {
             count += image.Rgba[i] == 255 ? 0 : 1;
+        }
+
         return count;
     }
 
@@ -28,18 +34,24 @@ internal static class FrameChecks
     {
         int count = 0, left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
         var rgba = image.Rgba;
-        for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
+        for (var y = 0; y < image.Height; y++)
         {
-            int i = (y * image.Width + x) * 4;
-            if (Math.Abs(rgba[i] - r) > tolerance || Math.Abs(rgba[i + 1] - g) > tolerance || Math.Abs(rgba[i + 2] - b) > tolerance)
-                continue;
-            count++;
-            left = Math.Min(left, x);
-            top = Math.Min(top, y);
-            right = Math.Max(right, x);
-            bottom = Math.Max(bottom, y);
+            for (var x = 0; x < image.Width; x++)
+            {
+                var i = (y * image.Width + x) * 4;
+                if (Math.Abs(rgba[i] - r) > tolerance || Math.Abs(rgba[i + 1] - g) > tolerance || Math.Abs(rgba[i + 2] - b) > tolerance)
+                {
+                    continue;
+                }
+
+                count++;
+                left = Math.Min(left, x);
+                top = Math.Min(top, y);
+                right = Math.Max(right, x);
+                bottom = Math.Max(bottom, y);
+            }
         }
+
         return (count, left, top, right, bottom);
     }
 }

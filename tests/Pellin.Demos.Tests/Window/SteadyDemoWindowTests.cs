@@ -9,18 +9,21 @@ namespace Pellin.Demos.Tests.Window;
 public sealed class SteadyDemoWindowTests : IClassFixture<DisplayFixture>
 {
     [WindowFact]
-    public void SteadyDemoFramesInTheWindowAllocateNothing()
+    public void Steady_demo_frames_in_the_window_allocate_nothing()
     {
         using var demo = StartDemo();
         demo.Engine.Host.RunFrames(30);
-        long allocated = demo.Engine.AllocatedBytesOver(120);
+        var allocated = demo.Engine.AllocatedBytesOver(120);
         Assert.True(allocated == 0, $"120 steady window frames allocated {allocated} bytes.");
     }
 
     private static FrameworkScope StartDemo()
     {
         if (!VirtualDisplay.CanOpen)
+        {
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        }
+
         var scope = new FrameworkScope(new TestEngineOptions
         {
             AssetsRoot = RepositoryPaths.Assets,

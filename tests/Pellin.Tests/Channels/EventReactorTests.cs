@@ -33,7 +33,7 @@ public sealed class EventReactorTests : IDisposable
     }
 
     [Fact]
-    public void SubscribersGetEachEventAtOnceInSubscriptionOrderAndAThrowingOneIsLogged()
+    public void Subscribers_get_each_event_at_once_in_subscription_order_and_a_throwing_one_is_logged()
     {
         var seen = new List<string>();
         ProbeReactor.Notify("nobody listens");
@@ -56,7 +56,7 @@ public sealed class EventReactorTests : IDisposable
     [InlineData(7, 5, 5, 5, true, "5/5")]
     [InlineData(2, 4, 2, 4, false, "2/4")]
     [InlineData(-1, 3, -1, 3, false, "-1/3")]
-    public void ProgressKeepsItsCurrentAtMostItsMaximumOfAtLeastOne(int curr, int max, int current, int maximum, bool completed, string text)
+    public void Progress_keeps_its_current_at_most_its_maximum_of_at_least_one(int curr, int max, int current, int maximum, bool completed, string text)
     {
         var progress = Progress.New(curr, max);
 
@@ -65,7 +65,7 @@ public sealed class EventReactorTests : IDisposable
     }
 
     [Fact]
-    public void AConditionWatcherRunsItsActionOnceOnTheFirstEventThatHolds()
+    public void A_condition_watcher_runs_its_action_once_on_the_first_event_that_holds()
     {
         var runs = 0;
         ProbeReactor.Instance.Condition(ParsedExpression.Parse("evt == \"open\""), () => runs++);
@@ -78,7 +78,7 @@ public sealed class EventReactorTests : IDisposable
     }
 
     [Fact]
-    public void AProgressWatcherReportsEveryEventUntilOneIsCompleted()
+    public void A_progress_watcher_reports_every_event_until_one_is_completed()
     {
         var reports = new List<string>();
         ProbeReactor.Instance.Progress(ParsedExpression.Parse("Progress.New(evt.Length, 3)"), progress => reports.Add(progress.ToString()));
@@ -91,7 +91,7 @@ public sealed class EventReactorTests : IDisposable
     }
 
     [Fact]
-    public void WatchersWithoutAnExpressionRegisterNothingAndSaySo()
+    public void Watchers_without_an_expression_register_nothing_and_say_so()
     {
         ProbeReactor.Instance.Condition(null, () => Assert.Fail("no watcher"));
         ProbeReactor.Instance.Progress(null, null);
@@ -104,7 +104,7 @@ public sealed class EventReactorTests : IDisposable
     }
 
     [Fact]
-    public void ADisposedChannelDropsEventsAndHandsOutAnEndedStream()
+    public void A_disposed_channel_drops_events_and_hands_out_an_ended_stream()
     {
         var seen = new List<string>();
         var completed = false;

@@ -25,7 +25,7 @@ public sealed class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void OnePressOfEscapeOpensTheMenuAndTheChapterListButNotThePause()
+    public void One_press_of_escape_opens_the_menu_and_the_chapter_list_but_not_the_pause()
     {
         Tap(Key.Escape);
         _engine.Host.RunFrames(60);
@@ -34,7 +34,7 @@ public sealed class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void ThreeQuickTapsOfEscapePause()
+    public void Three_quick_taps_of_escape_pause()
     {
         Tap(Key.Escape);
         Tap(Key.Escape);
@@ -45,7 +45,7 @@ public sealed class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void TapsTooFarApartDoNotPause()
+    public void Taps_too_far_apart_do_not_pause()
     {
         Tap(Key.Escape);
         _engine.Host.RunFrames(30);
@@ -59,7 +59,7 @@ public sealed class InputControlsTests : IDisposable
     [Theory]
     [InlineData(Key.Space, null)]
     [InlineData(Key.None, GamepadButton.South)]
-    public void SpaceOrTheSouthButtonSkips(Key key, GamepadButton? button)
+    public void Space_or_the_south_button_skips(Key key, GamepadButton? button)
     {
         if (button is { } pad)
         {
@@ -77,7 +77,7 @@ public sealed class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void KeysAndTheLeftStickMoveThePlayer()
+    public void Keys_and_the_left_stick_move_the_player()
     {
         var move = _controls.Gameplay.Move;
 
@@ -93,7 +93,7 @@ public sealed class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void ASecondGameplayReceiverReplacesTheFirst()
+    public void A_second_gameplay_receiver_replaces_the_first()
     {
         var first = new MoveRecorder();
         var second = new MoveRecorder();
@@ -113,7 +113,7 @@ public sealed class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void SchemesActionsAndBindingsAreFoundByName()
+    public void Schemes_actions_and_bindings_are_found_by_name()
     {
         Assert.Equal(["<Keyboard>", "<Mouse>"], _controls.KeyboardandMouseScheme.Devices.Select(device => device.DevicePath));
         Assert.Equal("GamePad", _controls.GamePadScheme.BindingGroup);

@@ -1,5 +1,3 @@
-using Halvane;
-
 namespace Pellin.Tests.Presenters;
 
 [Collection(StaticStateCollection.Name)]
@@ -18,7 +16,7 @@ public sealed class CharacterPresenterTests : IClassFixture<BootedGame>
     private static CharacterConfig Character(string name) => CharacterConfig.GetEntityByName(name)!;
 
     [Fact]
-    public void ANewArchiveHoldsOnlyThePlayersRecordUnlocked()
+    public void A_new_archive_holds_only_the_players_record_unlocked()
     {
         Game.StorageManager.ResetArchive(null);
 
@@ -30,7 +28,7 @@ public sealed class CharacterPresenterTests : IClassFixture<BootedGame>
     }
 
     [Fact]
-    public void OnlyCharactersTaggedNpcAreUnlockedAndEachOnce()
+    public void Only_characters_tagged_npc_are_unlocked_and_each_once()
     {
         Game.StorageManager.ResetArchive(null);
 
@@ -46,7 +44,7 @@ public sealed class CharacterPresenterTests : IClassFixture<BootedGame>
     }
 
     [Fact]
-    public void AFinishedDialogueIsRecordedOnceAndStored()
+    public void A_finished_dialogue_is_recorded_once_and_stored()
     {
         Game.StorageManager.ResetArchive(null);
         var dialogue = new Engine.GameData.DataId(11, 12);
@@ -60,7 +58,7 @@ public sealed class CharacterPresenterTests : IClassFixture<BootedGame>
     }
 
     [Fact]
-    public void RecordsWithoutAPlayerGetThePlayersRecordBackWithAWarning()
+    public void Records_without_a_player_get_the_players_record_back_with_a_warning()
     {
         Game.StorageManager.ResetArchive(null);
         var sets = Characters.StorageSets;
@@ -78,7 +76,7 @@ public sealed class CharacterPresenterTests : IClassFixture<BootedGame>
     }
 
     [Fact]
-    public void ThePlayerIsFoundByItsStoredFlagNotByItsKey()
+    public void The_player_is_found_by_its_stored_flag_not_by_its_key()
     {
         Game.StorageManager.ResetArchive(null);
         var sets = Characters.StorageSets;

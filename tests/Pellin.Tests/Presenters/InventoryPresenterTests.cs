@@ -78,7 +78,7 @@ public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDispos
 
     [Theory]
     [MemberData(nameof(ErrorCases))]
-    public void EveryOperationReportsItsErrorKeyAndChangesNothingOnFailure(string operation, string? expected)
+    public void Every_operation_reports_its_error_key_and_changes_nothing_on_failure(string operation, string? expected)
     {
         Assert.True(Inventory.Add(Key, 2));
         var before = Slots(Player) + "|" + Slots(OtherBag);
@@ -93,7 +93,7 @@ public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDispos
     }
 
     [Fact]
-    public void AddingToThePlayersBagPublishesTheUnitsAndAFailedAddLogsItsKey()
+    public void Adding_to_the_players_bag_publishes_the_units_and_a_failed_add_logs_its_key()
     {
         Assert.True(Inventory.Add(Key, 2));
         Assert.True(Inventory.TryAdd(OtherBag, Key, 5, out _));
@@ -107,7 +107,7 @@ public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDispos
     }
 
     [Fact]
-    public void DeletingTooManyUnitsReportsTheShortageLeavesTheBagAndStillPublishesTheCount()
+    public void Deleting_too_many_units_reports_the_shortage_leaves_the_bag_and_still_publishes_the_count()
     {
         Assert.True(Inventory.Add(Key, 2));
 
@@ -120,7 +120,7 @@ public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDispos
     }
 
     [Fact]
-    public void TipsAreKeptOncePerItemAndGoOutWithTheLastOne()
+    public void Tips_are_kept_once_per_item_and_go_out_with_the_last_one()
     {
         Inventory.AddTips(Key);
         Inventory.AddTips(Key);
@@ -136,7 +136,7 @@ public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDispos
     }
 
     [Fact]
-    public void EmptyingTheBagPutsOutEveryBadge()
+    public void Emptying_the_bag_puts_out_every_badge()
     {
         Assert.True(Inventory.Add(Key, 1));
         Inventory.AddTips(Key);
@@ -149,7 +149,7 @@ public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDispos
     }
 
     [Fact]
-    public void LoadingAnArchivePutsOutTheBadgesOfItemsItsBagDoesNotHold()
+    public void Loading_an_archive_puts_out_the_badges_of_items_its_bag_does_not_hold()
     {
         Assert.True(Inventory.Add(Body, 1));
         var slot = Guid.NewGuid().ToString();
@@ -172,7 +172,7 @@ public sealed class InventoryPresenterTests : IClassFixture<BootedGame>, IDispos
     }
 
     [Fact]
-    public void PocketsMoveSlotsAndReadsAreCopies()
+    public void Pockets_move_slots_and_reads_are_copies()
     {
         Assert.True(Inventory.Add(Key, 1));
         Assert.True(Inventory.Add(Body, 1));

@@ -72,7 +72,7 @@ public sealed class BagDataTests : IClassFixture<ShippedGameData>
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void SlotOperationsFollowTheBagRules(string[] slots, string operation, bool expected, string after)
+    public void Slot_operations_follow_the_bag_rules(string[] slots, string operation, bool expected, string after)
     {
         var bag = Bag(slots);
         var words = operation.Split(' ');
@@ -94,7 +94,7 @@ public sealed class BagDataTests : IClassFixture<ShippedGameData>
     }
 
     [Fact]
-    public void CountsAndPocketQueriesReadTheSlots()
+    public void Counts_and_pocket_queries_read_the_slots()
     {
         var bag = Bag("StudyKey:3@coat", "HeroBody:1");
 

@@ -16,7 +16,7 @@ public sealed class StoredRecordTests : IDisposable
     private static string Hero => CharacterConfig.GetEntityByName("Hero")!.Id.ToString();
 
     [Fact]
-    public void AFreshArchiveHoldsThePlayersRecordAndAnEmptyBag()
+    public void A_fresh_archive_holds_the_players_record_and_an_empty_bag()
     {
         _game.Boot();
         var hero = Hero;
@@ -32,7 +32,7 @@ public sealed class StoredRecordTests : IDisposable
     }
 
     [Fact]
-    public void ChangedRecordsKeepTheirStoredShapes()
+    public void Changed_records_keep_their_stored_shapes()
     {
         _game.Boot();
         var hero = Hero;
@@ -85,7 +85,7 @@ public sealed class StoredRecordTests : IDisposable
     }
 
     [Fact]
-    public void RecordsReadBackAsTheyWereStoredInTheNextSession()
+    public void Records_read_back_as_they_were_stored_in_the_next_session()
     {
         _game.Boot();
         var stored = Game.PresenterManager.Get<CharacterPresenter>()!.PlayerCharacter;
@@ -105,7 +105,7 @@ public sealed class StoredRecordTests : IDisposable
     }
 
     [Fact]
-    public void TheChapterRecordIsReadWithoutTheTypeNamesAnEditedSaveMayCarry()
+    public void The_chapter_record_is_read_without_the_type_names_an_edited_save_may_carry()
     {
         _game.Boot();
         var item = (DocumentStorageItem<ChapterData>)Game.StorageManager.GetOrCreateItem<ChapterData>(null);

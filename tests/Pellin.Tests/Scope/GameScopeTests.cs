@@ -16,7 +16,7 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
-    public void TheGameBootsOnAFreshDataFolderToTheTitleStage()
+    public void The_game_boots_on_a_fresh_data_folder_to_the_title_stage()
     {
         _game.Boot();
 
@@ -33,18 +33,21 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
-    public void PresentersRegisterAndInitialiseCharacterBeforeInventory()
+    public void Presenters_register_and_initialise_character_before_inventory()
     {
         _game.Boot();
 
-        Assert.Equal([typeof(CharacterPresenter), typeof(InventoryPresenter)],
+        Assert.Equal(
+            [typeof(ArchivePresenter), typeof(CharacterPresenter), typeof(InventoryPresenter), typeof(SettingPresenter), typeof(VitPresenter)],
             Game.ObjectResolver.ResolveAll<PresenterBase>().Select(presenter => presenter.GetType()));
-        Assert.Equal(["Initialize presenter CharacterPresenter", "Initialize presenter InventoryPresenter"],
+        Assert.Equal(
+            ["Initialize presenter ArchivePresenter", "Initialize presenter CharacterPresenter", "Initialize presenter InventoryPresenter",
+             "Initialize presenter SettingPresenter", "Initialize presenter VitPresenter"],
             _game.Log.Infos.Where(line => line.StartsWith("Initialize presenter", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void ModulesTickFromTheFirstFrameBeforeStartUpIsDone()
+    public void Modules_tick_from_the_first_frame_before_start_up_is_done()
     {
         _game.Load();
         var seen = new List<string>();
@@ -58,7 +61,7 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
-    public void TheSimulationEndsStartUpWithTheHudAndNoStage()
+    public void The_simulation_ends_start_up_with_the_hud_and_no_stage()
     {
         _game.Boot(GameScopeHost.SimulationScene);
 
@@ -70,7 +73,7 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingTheScopeDisposesTheContainerThenTheModulesInOrderAndClearsTheStatics()
+    public void Destroying_the_scope_disposes_the_container_then_the_modules_in_order_and_clears_the_statics()
     {
         DisposalProbe.Journal.Clear();
         new GameObject("Game").AddComponent<ProbedGame>();
@@ -97,7 +100,7 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
-    public void APresenterInstanceIsTheRunningScopesAndNoneAfterItsEnd()
+    public void A_presenter_instance_is_the_running_scopes_and_none_after_its_end()
     {
         _game.Boot();
         var first = CharacterPresenter.Instance;
@@ -113,7 +116,7 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
-    public void AStartUpThatFailsIsLoggedShownOnScreenAndLeavesTheModulesTicking()
+    public void A_start_up_that_fails_is_logged_shown_on_screen_and_leaves_the_modules_ticking()
     {
         AssemblyCollection.ConfigSource = () => new AssemblyCollectionConfig
         {
@@ -135,7 +138,7 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
-    public void AScopeThatCannotBeBuiltIsLoggedShownAndHoldsNoServices()
+    public void A_scope_that_cannot_be_built_is_logged_shown_and_holds_no_services()
     {
         AssemblyCollection.ConfigSource = () => new AssemblyCollectionConfig
         {
@@ -153,7 +156,7 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
-    public void ASecondScopeStaysIdleAndLeavesTheRunningOneAlone()
+    public void A_second_scope_stays_idle_and_leaves_the_running_one_alone()
     {
         _game.Boot();
         var running = GameScopeHost.Scope;
@@ -169,7 +172,7 @@ public sealed class GameScopeTests : IDisposable
     }
 
     [Fact]
-    public void SteadyFramesOfTheRunningGameAllocateNothing()
+    public void Steady_frames_of_the_running_game_allocate_nothing()
     {
         _game.Boot();
         _game.Host.RunFrames(120);

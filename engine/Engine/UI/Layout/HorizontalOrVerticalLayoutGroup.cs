@@ -33,8 +33,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var main = IsVertical ? 1 : 0;
         var cross = 1 - main;
         var count = children.Count;
-        Span<float> sizes = count <= 128 ? stackalloc float[count] : new float[count];
-        Span<float> cells = count <= 128 ? stackalloc float[count] : new float[count];
+        var sizes = count <= 128 ? stackalloc float[count] : new float[count];
+        var cells = count <= 128 ? stackalloc float[count] : new float[count];
         float totalMin = 0f, totalPreferred = 0f, totalFlexible = 0f;
         for (var i = 0; i < count; i++)
         {

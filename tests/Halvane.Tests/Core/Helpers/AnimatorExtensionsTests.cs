@@ -41,7 +41,7 @@ public sealed class AnimatorExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void IntegerParametersTakeTheValueOfAnEnumerationByNameOrHash()
+    public void Integer_parameters_take_the_value_of_an_enumeration_by_name_or_hash()
     {
         _animator.SetInteger("Mood", Mood.Angry);
         Assert.Equal(3, _animator.GetInteger("Mood"));
@@ -54,7 +54,7 @@ public sealed class AnimatorExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void TriggerIsNamedByTheValuesText()
+    public void Trigger_is_named_by_the_values_text()
     {
         _animator.SetTrigger(Gesture.Wave);
 

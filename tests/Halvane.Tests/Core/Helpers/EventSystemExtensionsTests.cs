@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.UI;
 using Engine;
+using Engine.UI;
 using Halvane.Testing;
 
 namespace Halvane.Tests.Core.Helpers;
@@ -27,7 +27,7 @@ public sealed class EventSystemExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTheFrontMostTargetDecidesAndItMustBeOnTheInterfaceLayer()
+    public void Only_the_front_most_target_decides_and_it_must_be_on_the_interface_layer()
     {
         ImageAt("Panel", 0, 0, 400, 400, GameObject.UILayer);
         ImageAt("Marker", 100, 100, 50, 50, 0);

@@ -11,7 +11,7 @@ public sealed class ShippedRegistryConfigTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void RegistryReadsTheShippedConfigurationThroughTheAssetStore()
+    public void Registry_reads_the_shipped_configuration_through_the_asset_store()
     {
         var config = AssemblyCollection.ConfigSource();
 
@@ -23,7 +23,7 @@ public sealed class ShippedRegistryConfigTests : IDisposable
     }
 
     [Fact]
-    public void EveryShippedNameIsAnAssemblyThisRepositoryBuilds()
+    public void Every_shipped_name_is_an_assembly_this_repository_builds()
     {
         var built = Directory.EnumerateFiles(RepositoryPaths.Root, "*.csproj", SearchOption.AllDirectories)
             .Where(path => !path.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))

@@ -8,7 +8,7 @@ namespace PlaceholderArt;
 /// </summary>
 internal sealed class Pen(UiPainter painter, Vector2 origin, float scale, float degrees = 0f)
 {
-    private readonly Matrix3x2 unturn = Matrix3x2.CreateRotation(-degrees * MathF.PI / 180f);
+    private readonly Matrix3x2 _unturn = Matrix3x2.CreateRotation(-degrees * MathF.PI / 180f);
 
     public Pen(UiPainter painter) : this(painter, Vector2.Zero, 1f)
     {
@@ -22,7 +22,7 @@ internal sealed class Pen(UiPainter painter, Vector2 origin, float scale, float 
     /// <summary>A pen that draws the same drawing turned by <paramref name="turn"/> degrees clockwise around the local point <paramref name="pivot"/>.</summary>
     public Pen Turned(Vector2 pivot, float turn) => new Pen(painter, Canvas(pivot), scale, degrees + turn).Inner(-pivot, 1f);
 
-    public Vector2 Local(Vector2 canvas) => Vector2.Transform((canvas - origin) / scale, unturn);
+    public Vector2 Local(Vector2 canvas) => Vector2.Transform((canvas - origin) / scale, _unturn);
 
     private Vector2 Canvas(Vector2 local) => origin + Vector2.Transform(local, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f)) * scale;
 

@@ -13,8 +13,10 @@ internal static class HouseArt
     public const float ChimneyX = 690f;
     public const float ChimneyTop = 0f;
 
-    /// <param name="lit">How many of the windows glow, 0 to 1, left to right.</param>
-    /// <param name="daylight">0 at night (dark walls), 1 in morning light.</param>
+    /// <summary>
+    /// Draws the house; <paramref name="lit"/> (0 to 1) says how many of its windows glow, left to right, and
+    /// <paramref name="daylight"/> runs from night (0, dark walls) to morning light (1).
+    /// </summary>
     public static void Draw(Pen pen, float lit, float daylight)
     {
         var wall = Vector4.Lerp(UiPainter.Hex("#2A2436"), UiPainter.Hex("#B08A78"), daylight);

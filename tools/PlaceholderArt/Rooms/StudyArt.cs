@@ -1,4 +1,3 @@
-using System.Numerics;
 using static PlaceholderArt.UiShapes;
 
 namespace PlaceholderArt;

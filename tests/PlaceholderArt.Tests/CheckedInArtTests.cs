@@ -5,7 +5,7 @@ public sealed class CheckedInArtTests(FreshArt fresh) : IClassFixture<FreshArt>
     private const string Remedy = "run 'dotnet run --project tools/PlaceholderArt' from the repository root and commit what it writes";
 
     [Fact]
-    public void EveryFileTheToolWritesIsCheckedInUnchanged()
+    public void Every_file_the_tool_writes_is_checked_in_unchanged()
     {
         Assert.Contains("Sprites/Scenes/Hall.png", fresh.Files);
         Assert.Contains("Video/Ending/clip.json", fresh.Files);
@@ -16,7 +16,7 @@ public sealed class CheckedInArtTests(FreshArt fresh) : IClassFixture<FreshArt>
     [Theory]
     [InlineData("Sprites", "*.png")]
     [InlineData("Video/Ending", "frame_*.png")]
-    public void NoCheckedInPictureIsLeftOverFromAnEarlierRun(string folder, string pattern)
+    public void No_checked_in_picture_is_left_over_from_an_earlier_run(string folder, string pattern)
     {
         var leftOver = Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Assets, folder), pattern, SearchOption.AllDirectories)
             .Select(path => Path.GetRelativePath(RepositoryPaths.Assets, path).Replace('\\', '/'))

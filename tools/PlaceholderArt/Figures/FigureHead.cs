@@ -91,7 +91,7 @@ internal static class FigureHead
         }
         if (look.Style == HairStyle.Bun && look.Accent is { } jade)
         {
-            pen.Fill(Capsule(head.X - r * 1.35f, head.Y + r * 0.25f, head.X - r * 0.6f, head.Y + r * 0.75f, r * 0.06f), jade);
+            pen.Fill(Capsule(head.X - r * 1.38f, head.Y + r * 0.28f, head.X - r * 0.78f, head.Y + r * 0.62f, r * 0.06f), jade);
             pen.Fill(Circle(head.X - r * 1.35f, head.Y + r * 0.25f, r * 0.1f), StoryPalette.Tone(jade, 1.2f));
         }
         if (look.Style == HairStyle.Pigtails && look.Accent is { } ribbon)

@@ -46,7 +46,7 @@ internal static class ChapterArt
         pen.Fill(Repeat(RoundedRect(0, -1, 24, 1000, 0), 64, 1000), UiPainter.Hex("#6A4660", 0.5f));
         pen.Fill(RoundedRect(0, 280, Width, 80, 0), UiPainter.Vertical(StoryPalette.Walnut, StoryPalette.WalnutDeep, 280, 360));
         pen.Glow(Circle(380, 120, 300), StoryPalette.LampGlow with { W = 0.45f }, 300);
-        HallObjects.DrawClock(pen.Inner(new Vector2(262, 8), 0.72f), 0f, 0);
+        HallObjects.DrawClock(pen.Inner(new Vector2(262, 8), 0.72f), 0f);
         Silhouette(pen, CharacterLooks.Guide, FigurePose.Idle(0, false), UiPainter.Hex("#140C10", 0.92f), new Vector2(370, 60), 0.86f);
         foreach (var x in new[] { 90f, 560f })
         {

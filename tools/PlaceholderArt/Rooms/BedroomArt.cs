@@ -27,7 +27,7 @@ internal static class BedroomArt
         room.Art.Fill(Intersect(band, Repeat(Move(flower, 30, 30), 60, 60)), UiPainter.Hex("#E8C0C8", 0.35f));
         room.Art.Fill(Intersect(band, Repeat(Move(flower, 60, 60), 60, 60)), UiPainter.Hex("#B8D0B0", 0.25f));
         RoomKit.Ceiling(room, UiPainter.Hex("#4A343A"));
-        RoomKit.Wainscot(room, 520, UiPainter.Hex("#A88A86"), UiPainter.Hex("#6E5654"), 220);
+        RoomKit.Wainscot(room, 520, UiPainter.Hex("#8A6A64"), UiPainter.Hex("#5A4442"), 220);
         WindowKit.Window(room.Art, room.X(12.4f), 140, 240, 400, arched: false, UiPainter.Vertical(StoryPalette.IndigoDeep, StoryPalette.Indigo, 140, 540), glass =>
         {
             WindowKit.Moon(room.Art, glass, room.X(12.4f) - 40, 230, 30);

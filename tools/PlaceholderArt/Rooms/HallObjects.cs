@@ -3,7 +3,7 @@ using static PlaceholderArt.UiShapes;
 
 namespace PlaceholderArt;
 
-/// <summary>The hall's objects: the longcase clock (still, and its swing), the storeroom door with its keypad and the study's double door.</summary>
+/// <summary>The hall's objects: Grandpa's portrait, the longcase clock (still, and the eight frames of its pendulum's swing), the storeroom door with its keypad and the study's double door.</summary>
 internal static class HallObjects
 {
     public const int SwingFrames = 8;
@@ -12,11 +12,10 @@ internal static class HallObjects
 
     public static void WriteAll(string folder)
     {
-        WriteClock(Path.Combine(folder, "Clock.png"), swing: 0f, seconds: 0);
+        WriteClock(Path.Combine(folder, "Clock.png"), swing: 0f);
         for (var frame = 0; frame < SwingFrames; frame++)
         {
-            var swing = MathF.Sin(frame * 2f * MathF.PI / SwingFrames);
-            WriteClock(Path.Combine(folder, $"ClockSwing{frame}.png"), swing, frame);
+            WriteClock(Path.Combine(folder, $"ClockSwing{frame}.png"), MathF.Sin(frame * 2f * MathF.PI / SwingFrames));
         }
         WriteStoreroomDoor(Path.Combine(folder, "StoreroomDoor.png"));
         WritePortrait(Path.Combine(folder, "Portrait.png"));
@@ -59,16 +58,16 @@ internal static class HallObjects
         canvas.Export(path);
     }
 
-    /// <summary>The longcase clock, 1.4 x 4.4 units: a brass face at 3:08 (or ticking on), the pendulum behind a glass door.</summary>
-    private static void WriteClock(string path, float swing, int seconds)
+    /// <summary>The longcase clock, 1.4 x 4.4 units: a brass face at 3:08, the pendulum behind a glass door.</summary>
+    private static void WriteClock(string path, float swing)
     {
         var canvas = new SpriteCanvas(180, 480);
-        DrawClock(canvas.Pen, swing, seconds);
+        DrawClock(canvas.Pen, swing);
         canvas.Export(path);
     }
 
     /// <summary>The clock on a 180 x 480 canvas standing on y = 460; <paramref name="swing"/> from -1 to 1 moves the pendulum.</summary>
-    public static void DrawClock(Pen pen, float swing, int seconds)
+    public static void DrawClock(Pen pen, float swing)
     {
         const float cx = 90f, ground = 460f;
         RoomKit.ContactShadow(pen, cx, ground, 86, 10, 0.6f);
@@ -93,7 +92,6 @@ internal static class HallObjects
         pen.Fill(Circle(cx, ground - 378, 60), UiPainter.ByDepth(Circle(cx, ground - 378, 60), d => UiArt.BrassBevel(d, 8)));
         pen.Fill(face, UiPainter.Vertical(StoryPalette.Ivory, StoryPalette.PaperShade, ground - 430, ground - 326));
         ClockFace.Ticks(pen, cx, ground - 378, 52, StoryPalette.Ink);
-        var minutes = seconds == 0 && swing == 0f ? 8f : 8f + seconds / 60f;
-        ClockFace.Hands(pen, cx, ground - 378, 52, 3f + minutes / 60f, minutes, seconds == 0 && swing == 0f ? 0f : seconds * 7.5f);
+        ClockFace.Hands(pen, cx, ground - 378, 52, 3f + 8f / 60f, 8f);
     }
 }

@@ -27,6 +27,14 @@ internal sealed class UiPainter
 
     public int Height { get; }
 
+    /// <summary>Draws a picture of the given size through a pen and writes it as a PNG.</summary>
+    public static void Write(string path, int width, int height, Action<Pen> draw)
+    {
+        var art = new UiPainter(width, height);
+        draw(new Pen(art));
+        art.Export(path);
+    }
+
     public static Vector4 Hex(string hex, float alpha = 1f)
     {
         var value = Convert.ToUInt32(hex.TrimStart('#'), 16);

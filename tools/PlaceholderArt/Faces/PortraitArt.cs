@@ -18,12 +18,7 @@ internal static class PortraitArt
     private static readonly Vector4 Lip = UiPainter.Hex("#A4484C");
     private static readonly Vector4 Water = UiPainter.Hex("#9CCBEF", 0.85f);
 
-    public static void Write(string path, CharacterLook look, Expression face)
-    {
-        var art = new UiPainter(Size, Size);
-        Draw(new Pen(art), look, face);
-        art.Export(path);
-    }
+    public static void Write(string path, CharacterLook look, Expression face) => UiPainter.Write(path, Size, Size, pen => Draw(pen, look, face));
 
     public static void Draw(Pen pen, CharacterLook look, Expression face)
     {

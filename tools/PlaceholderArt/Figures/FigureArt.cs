@@ -16,12 +16,7 @@ internal static class FigureArt
 
     private static readonly Vector4 Line = UiPainter.Hex("#1A1216", 0.9f);
 
-    public static void Write(string path, CharacterLook look, FigurePose pose)
-    {
-        var art = new UiPainter(Width, Height);
-        Draw(new Pen(art), look, pose);
-        art.Export(path);
-    }
+    public static void Write(string path, CharacterLook look, FigurePose pose) => UiPainter.Write(path, Width, Height, pen => Draw(pen, look, pose));
 
     public static void Draw(Pen pen, CharacterLook look, FigurePose pose)
     {

@@ -16,8 +16,8 @@ internal static class CartonPuzzleArt
     {
         foreach (var letter in new[] { "A", "B" })
         {
-            Write(Path.Combine(folder, $"Carton{letter}.png"), pen => Closed(pen, letter));
-            Write(Path.Combine(folder, $"Carton{letter}Open.png"), pen => Open(pen, letter));
+            UiPainter.Write(Path.Combine(folder, $"Carton{letter}.png"), Width, Height, pen => Closed(pen, letter));
+            UiPainter.Write(Path.Combine(folder, $"Carton{letter}Open.png"), Width, Height, pen => Open(pen, letter));
         }
         var tab = new UiPainter(90, 120);
         var tabPen = new Pen(tab);
@@ -29,13 +29,6 @@ internal static class CartonPuzzleArt
             tabPen.Fill(Capsule(30, y, 60, y, 2.5f), UiPalette.BrassDeep);
         }
         tab.Export(Path.Combine(folder, "CartonTab.png"));
-    }
-
-    private static void Write(string path, Action<Pen> draw)
-    {
-        var art = new UiPainter(Width, Height);
-        draw(new Pen(art));
-        art.Export(path);
     }
 
     private static void Closed(Pen pen, string letter)

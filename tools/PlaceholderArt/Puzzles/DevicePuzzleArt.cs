@@ -11,22 +11,15 @@ internal static class DevicePuzzleArt
 {
     public static void WriteAll(string folder)
     {
-        Write(Path.Combine(folder, "PhoneBedspread.png"), 1920, 1080, Bedspread);
-        Write(Path.Combine(folder, "PhonePillow.png"), 900, 620, Pillow);
-        Write(Path.Combine(folder, "PhoneBody.png"), 520, 980, PhoneBody);
-        Write(Path.Combine(folder, "KeypadDoor.png"), 1920, 1080, KeypadDoor);
-        Write(Path.Combine(folder, "KeypadPlate.png"), 560, 820, pen => BrassPlate(pen, 560, 820));
-        Write(Path.Combine(folder, "SafeDoor.png"), 1100, 1000, SafeDoor);
-        Write(Path.Combine(folder, "SafeInside.png"), 1100, 1000, SafeInside);
-        Write(Path.Combine(folder, "DrawerFront.png"), 1400, 700, DrawerFront);
-        Write(Path.Combine(folder, "DrawerWheel.png"), 160, 240, Wheel);
-    }
-
-    private static void Write(string path, int width, int height, Action<Pen> draw)
-    {
-        var art = new UiPainter(width, height);
-        draw(new Pen(art));
-        art.Export(path);
+        UiPainter.Write(Path.Combine(folder, "PhoneBedspread.png"), 1920, 1080, Bedspread);
+        UiPainter.Write(Path.Combine(folder, "PhonePillow.png"), 900, 620, Pillow);
+        UiPainter.Write(Path.Combine(folder, "PhoneBody.png"), 520, 980, PhoneBody);
+        UiPainter.Write(Path.Combine(folder, "KeypadDoor.png"), 1920, 1080, KeypadDoor);
+        UiPainter.Write(Path.Combine(folder, "KeypadPlate.png"), 560, 820, pen => BrassPlate(pen, 560, 820));
+        UiPainter.Write(Path.Combine(folder, "SafeDoor.png"), 1100, 1000, SafeDoor);
+        UiPainter.Write(Path.Combine(folder, "SafeInside.png"), 1100, 1000, SafeInside);
+        UiPainter.Write(Path.Combine(folder, "DrawerFront.png"), 1400, 700, DrawerFront);
+        UiPainter.Write(Path.Combine(folder, "DrawerWheel.png"), 160, 240, Wheel);
     }
 
     private static void Bedspread(Pen pen)

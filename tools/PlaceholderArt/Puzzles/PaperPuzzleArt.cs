@@ -21,24 +21,24 @@ internal static class PaperPuzzleArt
 
     public static void WriteAll(string folder)
     {
-        Write(Path.Combine(folder, "SudokuPaper.png"), 1000, 1100, SudokuPaper);
-        Write(Path.Combine(folder, "SudokuSelector.png"), 110, 110, pen =>
+        UiPainter.Write(Path.Combine(folder, "SudokuPaper.png"), 1000, 1100, SudokuPaper);
+        UiPainter.Write(Path.Combine(folder, "SudokuSelector.png"), 110, 110, pen =>
         {
             var frame = Outline(RoundedRect(8, 8, 94, 94, 12), 9);
             pen.Shadow(frame, 3, 6, 0.5f);
             pen.Fill(frame, UiPainter.ByDepth(Outline(RoundedRect(8, 8, 94, 94, 12), 9), d => UiArt.BrassBevel(d, 4.5f)));
         });
-        Write(Path.Combine(folder, "NoteBlotter.png"), 1920, 1080, Blotter);
+        UiPainter.Write(Path.Combine(folder, "NoteBlotter.png"), 1920, 1080, Blotter);
         WritePieces(folder);
-        Write(Path.Combine(folder, "ClueBoard.png"), 1600, 900, pen => LandingObjects.CorkBoard(pen, 30, 30, 1540, 840, 93));
-        Write(Path.Combine(folder, "ClueCard.png"), 300, 340, ClueCard);
-        Write(Path.Combine(folder, "CluePin.png"), 60, 60, pen =>
+        UiPainter.Write(Path.Combine(folder, "ClueBoard.png"), 1600, 900, pen => LandingObjects.CorkBoard(pen, 30, 30, 1540, 840, 93));
+        UiPainter.Write(Path.Combine(folder, "ClueCard.png"), 300, 340, ClueCard);
+        UiPainter.Write(Path.Combine(folder, "CluePin.png"), 60, 60, pen =>
         {
             pen.Shadow(Circle(30, 30, 16), 4, 6, 0.5f);
             pen.Fill(Circle(30, 30, 16), UiPainter.Vertical(UiPainter.Hex("#F0584A"), UiPainter.Hex("#A02820"), 14, 46));
             pen.Fill(Circle(25, 24, 5), UiPalette.White with { W = 0.7f });
         });
-        Write(Path.Combine(folder, "ClueNote.png"), 640, 260, pen =>
+        UiPainter.Write(Path.Combine(folder, "ClueNote.png"), 640, 260, pen =>
         {
             var sheet = Turn(RoundedRect(20, 20, 600, 220, 4), -2, 320, 130);
             pen.Shadow(sheet, 5, 10, 0.5f);
@@ -46,13 +46,6 @@ internal static class PaperPuzzleArt
             pen.Fill(Intersect(sheet, Repeat(RoundedRect(0, 0, 1000, 2, 0), 1000, 36)), UiPainter.Hex("#8AA8C8", 0.45f));
             pen.Fill(Turn(RoundedRect(280, 6, 80, 28, 2), 4, 320, 20), UiPainter.Hex("#F4F0D8", 0.7f));
         });
-    }
-
-    private static void Write(string path, int width, int height, Action<Pen> draw)
-    {
-        var art = new UiPainter(width, height);
-        draw(new Pen(art));
-        art.Export(path);
     }
 
     /// <summary>A yellowed newspaper page: columns of print, a 9 x 9 grid with thick box lines, three red pen circles.</summary>

@@ -81,7 +81,7 @@ internal static class HallObjects
         pen.Fill(Outline(Grow(plinth, -10), 2f), StoryPalette.Brass with { W = 0.5f });
         var glass = RoundedRect(cx - 34, ground - 300, 68, 210, 30);
         pen.Fill(glass, UiPainter.Vertical(UiPainter.Hex("#1A100C"), UiPainter.Hex("#2A1A12"), ground - 300, ground - 90));
-        var angle = swing * 14f;
+        var angle = swing * 8f;
         var pivot = new Vector2(cx, ground - 300);
         var rod = Turn(Union(RoundedRect(cx - 3, ground - 300, 6, 150, 3), Circle(cx, ground - 140, 22)), angle, pivot.X, pivot.Y);
         pen.Fill(Intersect(rod, glass), UiPainter.Vertical(StoryPalette.BrassLight, StoryPalette.BrassDark, ground - 300, ground - 110));

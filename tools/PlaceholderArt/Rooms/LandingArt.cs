@@ -45,7 +45,7 @@ internal static class LandingArt
         RoomKit.Boards(room, UiPainter.Hex("#241A16"), UiPainter.Hex("#3E2C22"), 280, seed: 21);
         RoomKit.Rug(room, -9f, 11f, 830, 990, UiPainter.Hex("#3A2E4E"), UiPainter.Hex("#241C34"), UiPainter.Hex("#9A8AC0", 0.4f));
         var moonX = room.X(-1.5f);
-        room.Art.Glow(Polygon(new(moonX - 100, 790), new(moonX + 100, 790), new(moonX + 260, 1040), new(moonX - 20, 1040)), StoryPalette.Moonlight with { W = 0.2f }, 60);
+        room.Art.Glow(Polygon(new(moonX - 110, 790), new(moonX + 110, 790), new(moonX + 300, 1040), new(moonX - 20, 1040)), StoryPalette.Moonlight with { W = 0.3f }, 50);
         room.Pen.Glow(Circle(moonX, 350, 520), StoryPalette.Moonlight with { W = 0.12f }, 520);
         Sconce(room, 4.2f);
         room.Art.Fill(RoomCanvas.Everything, UiPainter.Hex("#0A1028", 0.22f));

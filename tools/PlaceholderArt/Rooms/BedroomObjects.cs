@@ -113,21 +113,33 @@ internal static class BedroomObjects
         {
             pen.Fill(Capsule(x, ground - 236, x, ground - 224, 1.6f), UiPainter.Hex("#E0A060"));
         }
-        var headboard = Union(RoundedRect(150, ground - 330, 40, 330, 8), Ellipse(170, ground - 330, 26, 14), RoundedRect(150, ground - 300, 140, 180, 20));
-        pen.Fill(headboard, UiPainter.Vertical(StoryPalette.Tone(wood, 1.25f), StoryPalette.Tone(wood, 0.75f), ground - 340, ground));
-        pen.InnerEdge(headboard, UiPalette.Black, 8, 0.4f, 3);
-        var frame = RoundedRect(170, ground - 140, 450, 60, 8);
-        pen.Fill(Union(frame, RoundedRect(180, ground - 90, 24, 90, 6), RoundedRect(590, ground - 90, 24, 90, 6), RoundedRect(600, ground - 210, 30, 210, 8)), UiPainter.Vertical(StoryPalette.Tone(wood, 1.1f), StoryPalette.Tone(wood, 0.7f), ground - 210, ground));
-        foreach (var (x, w) in new[] { (200f, 90f), (270f, 80f) })
+        var woodBrush = UiPainter.Vertical(StoryPalette.Tone(wood, 1.25f), StoryPalette.Tone(wood, 0.7f), ground - 360, ground);
+        var headboard = Union(RoundedRect(150, ground - 320, 56, 320, 8), Ellipse(178, ground - 320, 40, 26), Circle(178, ground - 352, 10));
+        var footboard = Union(RoundedRect(584, ground - 230, 40, 230, 8), Circle(604, ground - 236, 12));
+        var frame = Union(RoundedRect(190, ground - 150, 400, 44, 8), RoundedRect(200, ground - 110, 22, 110, 6), RoundedRect(560, ground - 110, 22, 110, 6));
+        pen.Fill(Union(headboard, footboard, frame), woodBrush);
+        pen.InnerEdge(Union(headboard, footboard, frame), UiPalette.Black, 8, 0.35f, 3);
+        DoorKit.Panel(pen, 160, ground - 300, 36, 130);
+        var mattress = RoundedRect(200, ground - 206, 390, 60, 18);
+        pen.Fill(mattress, UiPainter.Vertical(UiPainter.Hex("#FBF6EE"), UiPainter.Hex("#D8CCC0"), ground - 206, ground - 146));
+        foreach (var (x, w) in new[] { (238f, 44f), (296f, 40f) })
         {
-            var pillow = Ellipse(x, ground - 196, w * 0.62f, 34);
+            var pillow = Ellipse(x, ground - 222, w, 28);
             pen.Shadow(pillow, 3, 6, 0.35f);
-            pen.Fill(pillow, UiPainter.Vertical(UiPainter.Hex("#FFFAF0"), UiPainter.Hex("#D8CCC0"), ground - 230, ground - 162));
+            pen.Fill(pillow, UiPainter.Vertical(UiPainter.Hex("#FFFCF6"), UiPainter.Hex("#D8CCC0"), ground - 250, ground - 194));
+            pen.Fill(Capsule(x - w * 0.5f, ground - 222, x + w * 0.5f, ground - 224, 1.5f), UiPainter.Hex("#C8B8A8", 0.6f));
         }
-        var quilt = Union(RoundedRect(230, ground - 190, 380, 70, 24), Polygon(new(240, ground - 140), new(610, ground - 140), new(600, ground - 70), new(250, ground - 70)));
-        pen.Fill(quilt, UiPainter.Vertical(UiPainter.Hex("#D87A8A"), UiPainter.Hex("#8A3A50"), ground - 190, ground - 70));
-        pen.Fill(Intersect(quilt, Repeat(Polygon(new(20, 0), new(40, 20), new(20, 40), new(0, 20)), 40, 40)), UiPainter.Hex("#F0B8C0", 0.35f));
-        pen.InnerEdge(quilt, UiPalette.Black, 10, 0.35f, 3);
+        var scallops = new List<Func<Vector2, float>> { Polygon(new(300, ground - 214), new(576, ground - 214), new(582, ground - 96), new(300, ground - 96)) };
+        for (var x = 312f; x < 580f; x += 24f)
+        {
+            scallops.Add(Circle(x, ground - 96, 12));
+        }
+        var quilt = Union([.. scallops]);
+        pen.Shadow(quilt, 4, 10, 0.4f);
+        pen.Fill(quilt, UiPainter.Vertical(UiPainter.Hex("#E08A98"), UiPainter.Hex("#8A3A50"), ground - 214, ground - 84));
+        pen.Fill(Intersect(quilt, Repeat(Outline(Polygon(new(20, 0), new(40, 20), new(20, 40), new(0, 20)), 2.5f), 40, 40)), UiPainter.Hex("#F8C8D0", 0.45f));
+        pen.Fill(Intersect(quilt, RoundedRect(290, ground - 214, 300, 12, 0)), UiPainter.Hex("#F8E0E4", 0.6f));
+        pen.InnerEdge(quilt, UiPalette.Black, 10, 0.3f, 3);
         canvas.Export(path);
     }
 }

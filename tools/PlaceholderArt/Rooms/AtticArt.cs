@@ -9,7 +9,7 @@ namespace PlaceholderArt;
 /// </summary>
 internal static class AtticArt
 {
-    public const float Width = 38.4f;
+    public const float Width = 19.2f;
 
     /// <summary>Writes the room's background as Scenes/Attic.png, its front layer and objects under Scenes/Attic/.</summary>
     public static void WriteAll(string scenes)
@@ -33,27 +33,27 @@ internal static class AtticArt
         });
         var roof = new List<Func<Vector2, float>>
         {
-            Polygon(new(-20, -20), new(width * 0.5f - 700, -20), new(-20, 430)),
-            Polygon(new(width + 20, -20), new(width * 0.5f + 700, -20), new(width + 20, 430)),
+            Polygon(new(-20, -20), new(width * 0.3f, -20), new(-20, 430)),
+            Polygon(new(width + 20, -20), new(width * 0.7f, -20), new(width + 20, 430)),
         };
         var slopes = Union([.. roof]);
         room.Art.Fill(slopes, UiPainter.Vertical(UiPainter.Hex("#1A120E"), UiPainter.Hex("#2A1C14"), 0, 430));
         for (var i = 0; i < 6; i++)
         {
             var t = i / 6f;
-            room.Art.Fill(Intersect(slopes, Capsule(-20 + t * 1800, -20, -20, 430 * (1 - t) + t * 40, 12)), UiPainter.Hex("#3A2A20"));
-            room.Art.Fill(Intersect(slopes, Capsule(width + 20 - t * 1800, -20, width + 20, 430 * (1 - t) + t * 40, 12)), UiPainter.Hex("#3A2A20"));
+            room.Art.Fill(Intersect(slopes, Capsule(-20 + t * width * 0.45f, -20, -20, 430 * (1 - t) + t * 40, 12)), UiPainter.Hex("#3A2A20"));
+            room.Art.Fill(Intersect(slopes, Capsule(width + 20 - t * width * 0.45f, -20, width + 20, 430 * (1 - t) + t * 40, 12)), UiPainter.Hex("#3A2A20"));
         }
-        room.Art.Fill(Union(Capsule(-20, 440, width * 0.5f - 700, -10, 18), Capsule(width + 20, 440, width * 0.5f + 700, -10, 18)), UiPainter.Hex("#4A3426"));
+        room.Art.Fill(Union(Capsule(-20, 440, width * 0.3f, -10, 18), Capsule(width + 20, 440, width * 0.7f, -10, 18)), UiPainter.Hex("#4A3426"));
         room.Art.Fill(RoundedRect(-20, 40, width + 40, 30, 4), UiPainter.Hex("#3E2C20"));
-        foreach (var x in new[] { -12f, -6f, 0f, 10.5f })
+        foreach (var x in new[] { -9f, 0.35f, 9.3f })
         {
             room.Pen.Fill(RoundedRect(room.X(x) - 16, 60, 32, RoomCanvas.WallBase - 60, 4), UiPainter.Vertical(UiPainter.Hex("#4A3426"), UiPainter.Hex("#2A1C14"), 60, RoomCanvas.WallBase));
         }
-        RoundWindow(room, 13.6f);
-        Tools(room, 7f);
+        RoundWindow(room, 7.8f);
+        Tools(room, 4.2f);
         RoomKit.Boards(room, UiPainter.Hex("#2A1E16"), UiPainter.Hex("#4A3626"), 340, seed: 43);
-        var lamp = room.X(5.6f);
+        var lamp = room.X(4.2f);
         RoomKit.Cone(room, lamp, 430, 640, 1000, StoryPalette.LampGlow, 0.2f);
         room.Pen.Glow(Circle(lamp, 480, 800), StoryPalette.LampGlow with { W = 0.24f }, 800);
         RoomKit.Pool(room, lamp, 900, 700, 130, StoryPalette.LampGlow, 0.26f);
@@ -73,10 +73,10 @@ internal static class AtticArt
     {
         var room = new RoomCanvas(Width);
         var dark = UiPainter.Hex("#0E0A08");
-        var x = room.X(17.2f);
-        var trunk = Union(RoundedRect(x - 190, 900, 380, 200, 14), Intersect(Ellipse(x, 910, 200, 60), RoundedRect(x - 220, 840, 440, 70, 0)));
+        var x = room.X(9.7f);
+        var trunk = Union(RoundedRect(x - 150, 930, 300, 170, 14), Intersect(Ellipse(x, 940, 160, 50), RoundedRect(x - 180, 880, 360, 60, 0)));
         room.Art.Fill(trunk, dark);
-        room.Art.Fill(Intersect(trunk, Union(RoundedRect(x - 130, 840, 18, 260, 0), RoundedRect(x + 110, 840, 18, 260, 0))), UiPainter.Hex("#3A2A1A", 0.7f));
+        room.Art.Fill(Intersect(trunk, Union(RoundedRect(x - 100, 880, 16, 220, 0), RoundedRect(x + 84, 880, 16, 220, 0))), UiPainter.Hex("#3A2A1A", 0.7f));
         var web = new List<Func<Vector2, float>>();
         for (var i = 0; i < 7; i++)
         {
@@ -108,15 +108,15 @@ internal static class AtticArt
     {
         var cx = room.X(worldX);
         var pen = room.Pen;
-        var board = RoundedRect(cx - 260, 200, 520, 200, 6);
+        var board = RoundedRect(cx - 180, 200, 360, 200, 6);
         pen.Shadow(board, 6, 12, 0.5f);
         pen.Fill(board, UiPainter.Hex("#7A6048"));
         pen.Fill(Intersect(board, Repeat(Circle(10, 10, 2.5f), 20, 20)), UiPainter.Hex("#2A1E14", 0.6f));
         var metal = UiPainter.Vertical(StoryPalette.SteelLight, StoryPalette.Steel, 200, 400);
-        pen.Fill(Union(Capsule(cx - 200, 230, cx - 200, 360, 5), RoundedRect(cx - 214, 340, 28, 40, 6)), metal);
-        pen.Fill(Union(Capsule(cx - 120, 230, cx - 110, 350, 4), Polygon(new(cx - 140, 230), new(cx - 92, 222), new(cx - 100, 250), new(cx - 132, 252))), metal);
+        pen.Fill(Union(Capsule(cx - 140, 230, cx - 140, 360, 5), RoundedRect(cx - 154, 340, 28, 40, 6)), metal);
+        pen.Fill(Union(Capsule(cx - 80, 230, cx - 70, 350, 4), Polygon(new(cx - 100, 230), new(cx - 52, 222), new(cx - 60, 250), new(cx - 92, 252))), metal);
         pen.Fill(Union(Capsule(cx - 30, 240, cx + 20, 360, 4), Capsule(cx + 20, 240, cx - 30, 360, 4), Circle(cx - 5, 300, 7)), metal);
-        pen.Fill(Union(Arc(cx + 110, 300, 46, 180, 360, 5), Capsule(cx + 64, 300, cx + 64, 380, 5)), metal);
-        pen.Fill(Union(Capsule(cx + 200, 230, cx + 200, 370, 6), RoundedRect(cx + 186, 350, 28, 30, 6)), UiPainter.Hex("#A06A3A"));
+        pen.Fill(Union(Arc(cx + 70, 300, 46, 180, 360, 5), Capsule(cx + 24, 300, cx + 24, 380, 5)), metal);
+        pen.Fill(Union(Capsule(cx + 140, 230, cx + 140, 370, 6), RoundedRect(cx + 126, 350, 28, 30, 6)), UiPainter.Hex("#A06A3A"));
     }
 }

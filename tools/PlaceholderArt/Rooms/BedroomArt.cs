@@ -4,11 +4,11 @@ namespace PlaceholderArt;
 
 /// <summary>
 /// Grandma's room by moonlight and one bedside lamp: pale rose paper with small flowers, a tall window with lace
-/// curtains, a wardrobe; in front, the edge of a rocking chair.
+/// curtains, an embroidery hoop; in front, the edge of a rocking chair.
 /// </summary>
 internal static class BedroomArt
 {
-    public const float Width = 38.4f;
+    public const float Width = 19.2f;
 
     /// <summary>Writes the room's background as Scenes/Bedroom.png, its front layer and objects under Scenes/Bedroom/.</summary>
     public static void WriteAll(string scenes)
@@ -28,18 +28,17 @@ internal static class BedroomArt
         room.Art.Fill(Intersect(band, Repeat(Move(flower, 60, 60), 60, 60)), UiPainter.Hex("#B8D0B0", 0.25f));
         RoomKit.Ceiling(room, UiPainter.Hex("#4A343A"));
         RoomKit.Wainscot(room, 520, UiPainter.Hex("#8A6A64"), UiPainter.Hex("#5A4442"), 220);
-        WindowKit.Window(room.Art, room.X(12.4f), 140, 240, 400, arched: false, UiPainter.Vertical(StoryPalette.IndigoDeep, StoryPalette.Indigo, 140, 540), glass =>
+        WindowKit.Window(room.Art, room.X(8.3f), 140, 150, 400, arched: false, UiPainter.Vertical(StoryPalette.IndigoDeep, StoryPalette.Indigo, 140, 540), glass =>
         {
-            WindowKit.Moon(room.Art, glass, room.X(12.4f) - 40, 230, 30);
-            WindowKit.Branches(room.Art, glass, room.X(12.4f) + 130, 520, 180, -120, 9, UiPainter.Hex("#141426"));
+            WindowKit.Moon(room.Art, glass, room.X(8.3f) - 24, 230, 24);
+            WindowKit.Branches(room.Art, glass, room.X(8.3f) + 80, 520, 150, -120, 9, UiPainter.Hex("#141426"));
         }, UiPainter.Hex("#E8DCD4"));
-        Lace(room, 12.4f, 140, 240, 400);
-        WindowKit.FloorSpill(room, 12.4f, 220, StoryPalette.Moonlight, 0.16f, -0.5f);
-        Wardrobe(room, 16.8f);
-        Embroidery(room, -11.6f);
+        Lace(room, 8.3f, 140, 150, 400);
+        WindowKit.FloorSpill(room, 8.3f, 150, StoryPalette.Moonlight, 0.16f, -0.5f);
+        Embroidery(room, -4f);
         RoomKit.Boards(room, UiPainter.Hex("#3A2A24"), UiPainter.Hex("#5E4438"), 240, seed: 31);
-        RoomKit.Rug(room, -10f, 4f, 840, 990, UiPainter.Hex("#8A5A68"), UiPainter.Hex("#5E3A48"), UiPainter.Hex("#F0D0C0", 0.4f));
-        var lamp = room.X(4.4f);
+        RoomKit.Rug(room, -5.4f, 2f, 840, 990, UiPainter.Hex("#8A5A68"), UiPainter.Hex("#5E3A48"), UiPainter.Hex("#F0D0C0", 0.4f));
+        var lamp = room.X(1.05f);
         room.Pen.Glow(Circle(lamp, 560, 700), StoryPalette.LampGlow with { W = 0.3f }, 700);
         RoomKit.Pool(room, lamp, 900, 560, 110, StoryPalette.LampGlow, 0.26f);
         room.Art.Fill(RoomCanvas.Everything, UiPainter.Hex("#101830", 0.25f));
@@ -51,7 +50,7 @@ internal static class BedroomArt
     private static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
-        var x = room.X(17.4f);
+        var x = room.X(9.9f);
         var chair = Union(Arc(x, 560, 500, 62, 118, 12), Capsule(x - 170, 1000, x - 250, 640, 13), Capsule(x + 170, 1000, x + 120, 880, 12),
             RoundedRect(x - 220, 860, 420, 26, 10), Capsule(x - 250, 640, x + 40, 600, 12), Capsule(x - 230, 760, x + 60, 760, 10));
         for (var i = 0; i < 4; i++)
@@ -73,22 +72,6 @@ internal static class BedroomArt
             room.Art.Fill(Intersect(drape, Repeat(Outline(Circle(9, 9, 6), 1.6f), 18, 18)), UiPainter.Hex("#FFFFFF", 0.35f));
         }
         room.Art.Fill(RoundedRect(cx - width / 2 - 70, top - 42, width + 140, 10, 5), UiPainter.Hex("#D8C8B8"));
-    }
-
-    private static void Wardrobe(RoomCanvas room, float worldX)
-    {
-        var cx = room.X(worldX);
-        var pen = room.Pen;
-        RoomKit.ContactShadow(pen, cx, RoomCanvas.WallBase + 4, 170, 14, 0.5f);
-        var body = Union(RoundedRect(cx - 150, 170, 300, RoomCanvas.WallBase - 180, 4), RoundedRect(cx - 166, 150, 332, 34, 6));
-        pen.Shadow(body, 6, 16, 0.5f);
-        var wood = UiPainter.Hex("#6A4636");
-        pen.Fill(body, UiPainter.Vertical(StoryPalette.Tone(wood, 1.1f), StoryPalette.Tone(wood, 0.75f), 150, RoomCanvas.WallBase));
-        DoorKit.Panel(pen, cx - 130, 206, 120, 480);
-        DoorKit.Panel(pen, cx + 10, 206, 120, 480);
-        DoorKit.Knob(pen, cx - 16, 450);
-        DoorKit.Knob(pen, cx + 16, 450);
-        pen.Fill(Union(Ellipse(cx - 40, 130, 40, 22), RoundedRect(cx - 80, 120, 90, 30, 8)), UiPainter.Hex("#7A6A8A"));
     }
 
     private static void Embroidery(RoomCanvas room, float worldX)

@@ -9,10 +9,10 @@ namespace PlaceholderArt;
 /// </summary>
 internal static class GardenArt
 {
-    public const float Width = 38.4f;
+    public const float Width = 19.2f;
 
     /// <summary>Where the house's back door stands, in world x; the sun rises behind its chimney, at <see cref="SunX"/>.</summary>
-    public const float DoorX = -15f;
+    public const float DoorX = -8f;
     public const float HouseScale = 0.75f;
     public const float HouseBase = 700f;
 
@@ -32,15 +32,15 @@ internal static class GardenArt
         var room = new RoomCanvas(Width);
         room.Art.Fill(RoomCanvas.Everything, p => UiArt.Stops(p.Y / 760f,
             (0f, UiPainter.Hex("#6A6AA8")), (0.35f, StoryPalette.Rose), (0.7f, StoryPalette.Peach), (1f, UiPainter.Hex("#FFE2A0"))));
-        foreach (var (x, y, w) in new[] { (-14f, 180f, 260f), (-2f, 120f, 200f), (9f, 200f, 300f), (16f, 110f, 180f) })
+        foreach (var (x, y, w) in new[] { (-3f, 150f, 220f), (7f, 110f, 180f) })
         {
             var cloud = Union(Ellipse(room.X(x), y, w, 26), Ellipse(room.X(x) - w * 0.3f, y - 18, w * 0.45f, 24), Ellipse(room.X(x) + w * 0.25f, y - 14, w * 0.4f, 22));
             room.Art.Fill(cloud, UiPainter.Vertical(UiPainter.Hex("#FFE8E0", 0.8f), UiPainter.Hex("#E8A8A0", 0.6f), y - 40, y + 26));
         }
-        room.Art.Fill(Union(Ellipse(room.X(-12f), 700, 1200, 170), Ellipse(room.X(10f), 720, 1400, 150)), UiPainter.Vertical(UiPainter.Hex("#9AA890"), UiPainter.Hex("#7A9078"), 540, 760));
-        for (var i = 0; i < 14; i++)
+        room.Art.Fill(Union(Ellipse(room.X(-6f), 700, 900, 170), Ellipse(room.X(6f), 720, 1000, 150)), UiPainter.Vertical(UiPainter.Hex("#9AA890"), UiPainter.Hex("#7A9078"), 540, 760));
+        for (var i = 0; i < 8; i++)
         {
-            var x = room.X(-18f + i * 2.7f + Noise.Hash(i, 1, 49) * 1.2f);
+            var x = room.X(-4f + i * 1.8f + Noise.Hash(i, 1, 49) * 1.2f);
             var y = 600 + Noise.Hash(i, 2, 49) * 40;
             var tree = Union(Ellipse(x, y - 40, 50 + Noise.Hash(i, 3, 49) * 30, 60), RoundedRect(x - 5, y, 10, 60, 3));
             room.Art.Fill(tree, UiPainter.Hex("#6A8070", 0.8f));
@@ -55,10 +55,10 @@ internal static class GardenArt
         var pen = room.Pen.Inner(origin, HouseScale);
         pen.Glow(Circle(HouseArt.ChimneyX, 160, 700), UiPainter.Hex("#FFE0A0", 0.35f), 700);
         HouseArt.Draw(pen, 0.8f, 0.85f);
-        Hedge(room, -19.6f, 19.6f);
+        Hedge(room, -9.8f, 9.8f);
         Bench(room, -0.6f);
-        PlumTree(room, 9.6f);
-        Gate(room, 14f);
+        PlumTree(room, 5.2f);
+        Gate(room, 7f);
         var ground = room.Band(RoomCanvas.WallBase - 2, RoomCanvas.Height);
         room.Art.Fill(ground, p =>
         {
@@ -79,7 +79,7 @@ internal static class GardenArt
             var y = 770 + Noise.Hash(i, 2, 55) * 300;
             room.Pen.Fill(Circle(x, y, 1.6f), UiPalette.White with { W = 0.75f });
         }
-        RoomKit.Pool(room, room.X(SunX), 920, 1600, 160, UiPainter.Hex("#FFE0A0"), 0.22f);
+        RoomKit.Pool(room, room.X(SunX), 920, 1000, 160, UiPainter.Hex("#FFE0A0"), 0.22f);
         room.Art.Export(path);
     }
 
@@ -89,19 +89,19 @@ internal static class GardenArt
         var dark = UiPainter.Hex("#1E2A18");
         var grass = new List<Func<Vector2, float>>();
         var random = new Random(57);
-        foreach (var start in new[] { 0f, room.X(15.5f) })
+        foreach (var start in new[] { 0f, room.X(8.9f) })
         {
-            for (var i = 0; i < 40; i++)
+            for (var i = 0; i < 14; i++)
             {
-                var x = start + random.Next(0, 460);
-                var h = 120 + random.Next(160);
+                var x = start + random.Next(0, 90);
+                var h = 60 + random.Next(90);
                 var lean = random.Next(-60, 61);
                 grass.Add(Polygon(new(x - 8, 1080), new(x + 8, 1080), new(x + lean, 1080 - h)));
             }
         }
         room.Art.Fill(Union([.. grass]), dark);
-        var can = room.X(2.6f);
-        room.Art.Fill(Union(RoundedRect(can - 60, 960, 120, 120, 16), Capsule(can + 50, 990, can + 150, 930, 9), Arc(can, 960, 50, 200, 340, 7)), UiPainter.Hex("#2A3A3A"));
+        var can = room.X(-6.4f);
+        room.Art.Fill(Union(RoundedRect(can - 40, 1000, 80, 80, 12), Capsule(can + 34, 1020, can + 100, 980, 6), Arc(can, 1000, 34, 200, 340, 5)), UiPainter.Hex("#2A3A3A"));
         room.Art.Export(path);
     }
 

@@ -5,11 +5,11 @@ namespace PlaceholderArt;
 
 /// <summary>
 /// The hall at dusk: plum wallpaper over walnut panelling, two tall windows onto the evening sky, the front door,
-/// two brass chandeliers and a long red runner; in front, the banister's curve and a potted palm.
+/// a brass chandelier and a long red runner; in front, the banister's curve and a potted palm.
 /// </summary>
 internal static class HallArt
 {
-    public const float Width = 38.4f;
+    public const float Width = 19.2f;
 
     private static readonly Vector4 Dusk = UiPainter.Hex("#3A3F73");
     private static readonly Vector4 DuskLow = UiPainter.Hex("#B9707A");
@@ -19,8 +19,7 @@ internal static class HallArt
     {
         WriteBackground(Path.Combine(scenes, "Hall.png"));
         WriteFront(Path.Combine(scenes, "Hall", "Front.png"));
-        HallObjects.WriteAll(Path.Combine(scenes, "Hall"));
-        HallObjects.WriteStudyDoor(Path.Combine(scenes, "HallDoor.png"));
+        HallObjects.WriteAll(Path.Combine(scenes, "Hall"), scenes);
     }
 
     private static void WriteBackground(string path)
@@ -30,25 +29,19 @@ internal static class HallArt
         RoomKit.Stripes(room, UiPainter.Hex("#6A4660", 0.8f), 96, 34, RoomCanvas.Cornice, 540);
         RoomKit.Ceiling(room, StoryPalette.WalnutDeep);
         RoomKit.Wainscot(room, 540, StoryPalette.Walnut, StoryPalette.WalnutDark);
-        foreach (var x in new[] { -14.5f, -7.5f })
+        foreach (var (x, width) in new[] { (-7.2f, 130f), (1.62f, 100f) })
         {
-            WindowKit.Window(room.Art, room.X(x), 140, 220, 410, arched: true,
+            WindowKit.Window(room.Art, room.X(x), 140, width, 410, arched: true,
                 UiPainter.Vertical(Dusk, DuskLow, 140, 550), g => DuskView(room, g, x), StoryPalette.WalnutDark);
-            WindowKit.Curtains(room, x, 140, 220, 410, UiPainter.Hex("#7A2E3A"));
-            WindowKit.FloorSpill(room, x, 200, StoryPalette.Moonlight, 0.08f);
+            WindowKit.FloorSpill(room, x, width, StoryPalette.Moonlight, 0.08f);
         }
-        FrontDoor(room, -18f);
-        ConsoleTable(room, -11f);
+        FrontDoor(room, -9.4f);
+        ConsoleTable(room, -5.5f);
         RoomKit.Boards(room, UiPainter.Hex("#3B2620"), UiPainter.Hex("#5A3A2B"), 260, seed: 3);
-        RoomKit.Rug(room, -12f, 12f, 818, 990, UiPainter.Hex("#8E2F36"), UiPainter.Hex("#5E1E25"), UiPainter.Hex("#C9A05A", 0.55f));
-        Painting(room, 3.5f, 300, 160, 120, UiPainter.Hex("#6F8F7A"));
-        Painting(room, 10.5f, 330, 120, 150, UiPainter.Hex("#8F6F5A"));
-        foreach (var x in new[] { -2.5f, 10.5f })
-        {
-            Chandelier(room, x);
-        }
-        Sconce(room, 16.9f, 330);
-        Sconce(room, -16f, 330);
+        RoomKit.Rug(room, -6.5f, 6.5f, 818, 990, UiPainter.Hex("#8E2F36"), UiPainter.Hex("#5E1E25"), UiPainter.Hex("#C9A05A", 0.55f));
+        Painting(room, 8.7f, 300, 90, 120, UiPainter.Hex("#6F8F7A"));
+        Chandelier(room, -2.6f);
+        Sconce(room, 5.25f, 330);
         RoomKit.Vignette(room, 1f);
         room.Art.Export(path);
     }
@@ -58,47 +51,47 @@ internal static class HallArt
     {
         var room = new RoomCanvas(Width);
         var dark = UiPainter.Hex("#140C0A");
-        var rail = Capsule(room.X(-19.8f), 760, room.X(-16.6f), 1000, 16);
-        var posts = new List<Func<Vector2, float>> { rail, RoundedRect(room.X(-16.9f), 980, 60, 120, 8), Circle(room.X(-16.6f), 975, 34) };
+        var rail = Capsule(room.X(-10.2f), 760, room.X(-8.4f), 1000, 16);
+        var posts = new List<Func<Vector2, float>> { rail, RoundedRect(room.X(-8.7f), 980, 60, 120, 8), Circle(room.X(-8.4f), 975, 34) };
         for (var i = 0; i < 5; i++)
         {
             var t = i / 5f;
-            var x = room.X(-19.8f) + t * 320;
+            var x = room.X(-10.2f) + t * 180;
             var y = 760 + t * 240;
             posts.Add(RoundedRect(x - 7, y + 10, 14, 1080 - y, 6));
         }
         room.Art.Fill(Union([.. posts]), dark);
-        room.Art.Fill(Capsule(room.X(-19.8f), 752, room.X(-16.6f), 990, 5), StoryPalette.Tone(StoryPalette.Walnut, 0.9f) with { W = 0.6f });
-        Palm(room, room.X(18.2f), dark);
+        room.Art.Fill(Capsule(room.X(-10.2f), 752, room.X(-8.4f), 990, 5), StoryPalette.Tone(StoryPalette.Walnut, 0.9f) with { W = 0.6f });
+        Palm(room, room.X(9.35f), dark);
         room.Art.Export(path);
     }
 
     private static void Palm(RoomCanvas room, float x, Vector4 dark)
     {
-        var pot = Polygon(new(x - 90, 900), new(x + 90, 900), new(x + 70, 1080), new(x - 70, 1080));
+        var pot = Polygon(new(x - 60, 930), new(x + 60, 930), new(x + 46, 1080), new(x - 46, 1080));
         var leaves = new List<Func<Vector2, float>>();
         var random = new Random(21);
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 8; i++)
         {
-            var angle = -160f + i * 17f + random.Next(-6, 7);
-            var length = 260f + random.Next(0, 140);
+            var angle = -165f + i * 20f + random.Next(-6, 7);
+            var length = 140f + random.Next(0, 80);
             var radians = angle * MathF.PI / 180f;
-            float ex = x + MathF.Cos(radians) * length, ey = 900 + MathF.Sin(radians) * length * 0.9f;
-            var mx = (x + ex) / 2 + MathF.Cos(radians + 1.2f) * 40;
-            var my = (900 + ey) / 2 + MathF.Sin(radians + 1.2f) * 40;
-            leaves.Add(Polygon(new(x, 900), new(mx, my - 26), new(ex, ey), new(mx, my + 26)));
+            float ex = x + MathF.Cos(radians) * length, ey = 930 + MathF.Sin(radians) * length * 0.9f;
+            var mx = (x + ex) / 2 + MathF.Cos(radians + 1.2f) * 24;
+            var my = (930 + ey) / 2 + MathF.Sin(radians + 1.2f) * 24;
+            leaves.Add(Polygon(new(x, 930), new(mx, my - 16), new(ex, ey), new(mx, my + 16)));
         }
         room.Art.Fill(Union([.. leaves]), UiPainter.Hex("#101A14"));
         room.Art.Fill(pot, dark);
-        room.Art.Fill(RoundedRect(x - 100, 890, 200, 26, 8), dark);
+        room.Art.Fill(RoundedRect(x - 68, 922, 136, 20, 8), dark);
     }
 
     private static void DuskView(RoomCanvas room, Func<Vector2, float> glass, float worldX)
     {
         var cx = room.X(worldX);
-        if (worldX < -10f)
+        if (worldX < -5f)
         {
-            WindowKit.Moon(room.Art, glass, cx + 50, 230, 26);
+            WindowKit.Moon(room.Art, glass, cx + 28, 230, 22);
         }
         for (var i = 0; i < 18; i++)
         {
@@ -108,7 +101,7 @@ internal static class HallArt
         }
         var hills = Polygon(new(cx - 140, 560), new(cx - 140, 470), new(cx - 40, 450), new(cx + 60, 480), new(cx + 140, 460), new(cx + 140, 560));
         room.Art.Fill(Intersect(hills, glass), UiPainter.Hex("#2A2240"));
-        WindowKit.Branches(room.Art, glass, cx + (worldX < -10f ? -130 : 130), 520, 200, worldX < -10f ? -50 : -130, 5 + (int)worldX, UiPainter.Hex("#1A1424"));
+        WindowKit.Branches(room.Art, glass, cx + (worldX < -5f ? -90 : 70), 520, 160, worldX < -5f ? -50 : -130, 5 + (int)worldX, UiPainter.Hex("#1A1424"));
     }
 
     private static void FrontDoor(RoomCanvas room, float worldX)
@@ -122,10 +115,10 @@ internal static class HallArt
     {
         var cx = room.X(worldX);
         var pen = room.Pen;
-        RoomKit.ContactShadow(pen, cx, RoomCanvas.WallBase + 6, 170, 14, 0.5f);
-        var top = RoundedRect(cx - 160, 600, 320, 18, 5);
-        var legs = Union(RoundedRect(cx - 148, 612, 14, 150, 5), RoundedRect(cx + 134, 612, 14, 150, 5),
-            RoundedRect(cx - 150, 618, 300, 36, 4));
+        RoomKit.ContactShadow(pen, cx, RoomCanvas.WallBase + 6, 130, 14, 0.5f);
+        var top = RoundedRect(cx - 120, 600, 240, 18, 5);
+        var legs = Union(RoundedRect(cx - 108, 612, 14, 150, 5), RoundedRect(cx + 94, 612, 14, 150, 5),
+            RoundedRect(cx - 110, 618, 220, 36, 4));
         pen.Fill(legs, UiPainter.Vertical(StoryPalette.Walnut, StoryPalette.WalnutDeep, 612, 760));
         pen.Fill(top, UiPainter.Vertical(StoryPalette.WalnutLight, StoryPalette.Walnut, 600, 618));
         pen.Fill(RoundedRect(cx - 20, 630, 40, 8, 3), StoryPalette.Brass);
@@ -139,7 +132,7 @@ internal static class HallArt
             pen.Fill(Circle(cx + 70 + dx, 522 + dy, 13), UiPainter.Hex("#E8C8D0"));
             pen.Fill(Circle(cx + 70 + dx - 3, 522 + dy - 3, 5), UiPalette.White with { W = 0.5f });
         }
-        var frame = RoundedRect(cx - 120, 540, 70, 56, 4);
+        var frame = RoundedRect(cx - 90, 544, 60, 52, 4);
         pen.Fill(frame, StoryPalette.Brass);
         pen.Fill(Grow(frame, -6), UiPainter.Hex("#C8B290"));
     }

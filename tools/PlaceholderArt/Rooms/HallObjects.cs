@@ -3,22 +3,20 @@ using static PlaceholderArt.UiShapes;
 
 namespace PlaceholderArt;
 
-/// <summary>The hall's objects: Grandpa's portrait, the longcase clock (still, and the eight frames of its pendulum's swing), the storeroom door with its keypad and the study's double door.</summary>
+/// <summary>The hall's objects: Grandpa's portrait, the longcase clock (still, and its pendulum at either end of its swing), the storeroom door with its keypad and the study's double door.</summary>
 internal static class HallObjects
 {
-    public const int SwingFrames = 8;
-
     private static readonly Vector4 ClockWood = UiPainter.Hex("#5A3322");
 
-    public static void WriteAll(string folder)
+    /// <summary>Writes the portrait and the storeroom door under <paramref name="folder"/>; the clock and the study door beside the room's picture in <paramref name="scenes"/>.</summary>
+    public static void WriteAll(string folder, string scenes)
     {
-        WriteClock(Path.Combine(folder, "Clock.png"), swing: 0f);
-        for (var frame = 0; frame < SwingFrames; frame++)
-        {
-            WriteClock(Path.Combine(folder, $"ClockSwing{frame}.png"), MathF.Sin(frame * 2f * MathF.PI / SwingFrames));
-        }
         WriteStoreroomDoor(Path.Combine(folder, "StoreroomDoor.png"));
         WritePortrait(Path.Combine(folder, "Portrait.png"));
+        WriteStudyDoor(Path.Combine(scenes, "HallDoor.png"));
+        WriteClock(Path.Combine(scenes, "HallClock.png"), swing: 0f);
+        WriteClock(Path.Combine(scenes, "HallClockLeft.png"), swing: -1f);
+        WriteClock(Path.Combine(scenes, "HallClockRight.png"), swing: 1f);
     }
 
     /// <summary>Grandpa at sixty, smiling behind round glasses, in a gilt frame of 1.6 x 2 units.</summary>
@@ -41,7 +39,7 @@ internal static class HallObjects
     }
 
     /// <summary>The closed study door: a tall carved double door.</summary>
-    public static void WriteStudyDoor(string path)
+    private static void WriteStudyDoor(string path)
     {
         var canvas = new SpriteCanvas(300, 480);
         DoorKit.Frame(canvas.Pen, canvas.Centre, canvas.Ground, 240, 420, StoryPalette.WalnutDark);

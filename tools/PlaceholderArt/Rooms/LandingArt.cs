@@ -10,7 +10,7 @@ namespace PlaceholderArt;
 /// </summary>
 internal static class LandingArt
 {
-    public const float Width = 38.4f;
+    public const float Width = 19.2f;
     public const float CeilingLine = 104f;
 
     /// <summary>Writes the room's background as Scenes/Landing.png, its front layer and objects under Scenes/Landing/.</summary>
@@ -28,26 +28,25 @@ internal static class LandingArt
         RoomKit.Stripes(room, UiPainter.Hex("#3A4266", 0.5f), 80, 20, CeilingLine, 470);
         Ceiling(room);
         RoomKit.Wainscot(room, 470, UiPainter.Hex("#3A2820"), UiPainter.Hex("#22160F"), 180);
-        WindowKit.Window(room.Art, room.X(-1.5f), 150, 250, 400, arched: true, UiPainter.Vertical(StoryPalette.IndigoDeep, StoryPalette.Indigo, 150, 550), glass =>
+        WindowKit.Window(room.Art, room.X(-1.42f), 150, 150, 400, arched: true, UiPainter.Vertical(StoryPalette.IndigoDeep, StoryPalette.Indigo, 150, 550), glass =>
         {
-            WindowKit.Moon(room.Art, glass, room.X(-1.5f) + 40, 250, 34);
+            WindowKit.Moon(room.Art, glass, room.X(-1.42f) + 24, 250, 26);
             for (var i = 0; i < 20; i++)
             {
-                room.Art.Fill(Intersect(Circle(room.X(-1.5f) - 110 + Noise.Hash(i, 5) * 220, 170 + Noise.Hash(i, 6) * 300, 1.6f), glass), StoryPalette.Moonlight with { W = 0.8f });
+                room.Art.Fill(Intersect(Circle(room.X(-1.42f) - 70 + Noise.Hash(i, 5) * 140, 170 + Noise.Hash(i, 6) * 300, 1.6f), glass), StoryPalette.Moonlight with { W = 0.8f });
             }
-            room.Art.Fill(Intersect(Polygon(new(room.X(-1.5f) - 130, 560), new(room.X(-1.5f) - 130, 470), new(room.X(-1.5f) - 30, 500), new(room.X(-1.5f) + 60, 460), new(room.X(-1.5f) + 130, 490), new(room.X(-1.5f) + 130, 560)), glass), UiPainter.Hex("#141A30"));
+            room.Art.Fill(Intersect(Polygon(new(room.X(-1.42f) - 130, 560), new(room.X(-1.42f) - 130, 470), new(room.X(-1.42f) - 30, 500), new(room.X(-1.42f) + 60, 460), new(room.X(-1.42f) + 130, 490), new(room.X(-1.42f) + 130, 560)), glass), UiPainter.Hex("#141A30"));
         }, UiPainter.Hex("#2A1C16"));
-        WindowKit.Curtains(room, -1.5f, 150, 250, 400, UiPainter.Hex("#2E3A5E"));
-        foreach (var (x, y, w, h) in new[] { (-13.2f, 250f, 110f, 140f), (-7.6f, 230f, 90f, 110f), (5.2f, 250f, 120f, 90f), (11.6f, 230f, 100f, 130f) })
+        foreach (var (x, y, w, h) in new[] { (-5.6f, 250f, 90f, 110f), (-4.3f, 230f, 70f, 90f), (6.1f, 140f, 50f, 64f) })
         {
             Photo(room, x, y, w, h);
         }
         RoomKit.Boards(room, UiPainter.Hex("#241A16"), UiPainter.Hex("#3E2C22"), 280, seed: 21);
-        RoomKit.Rug(room, -9f, 11f, 830, 990, UiPainter.Hex("#3A2E4E"), UiPainter.Hex("#241C34"), UiPainter.Hex("#9A8AC0", 0.4f));
-        var moonX = room.X(-1.5f);
+        RoomKit.Rug(room, -5f, 6f, 830, 990, UiPainter.Hex("#3A2E4E"), UiPainter.Hex("#241C34"), UiPainter.Hex("#9A8AC0", 0.4f));
+        var moonX = room.X(-1.42f);
         room.Art.Glow(Polygon(new(moonX - 110, 790), new(moonX + 110, 790), new(moonX + 300, 1040), new(moonX - 20, 1040)), StoryPalette.Moonlight with { W = 0.3f }, 50);
         room.Pen.Glow(Circle(moonX, 350, 520), StoryPalette.Moonlight with { W = 0.12f }, 520);
-        Sconce(room, 4.2f);
+        Sconce(room, 2.72f);
         room.Art.Fill(RoomCanvas.Everything, UiPainter.Hex("#0A1028", 0.22f));
         RoomKit.Vignette(room, 1.2f);
         room.Art.Export(path);
@@ -58,14 +57,14 @@ internal static class LandingArt
     {
         var room = new RoomCanvas(Width);
         var dark = UiPainter.Hex("#0C0A10");
-        var parts = new List<Func<Vector2, float>> { RoundedRect(-20, 930, room.X(-12.2f) + 20, 26, 10), RoundedRect(room.X(-12.6f), 900, 60, 200, 10), Circle(room.X(-12.3f), 895, 34) };
-        for (var x = 60f; x < room.X(-12.6f); x += 70f)
+        var parts = new List<Func<Vector2, float>> { RoundedRect(-20, 930, room.X(-6.3f) + 20, 26, 10), RoundedRect(room.X(-6.6f), 900, 60, 200, 10), Circle(room.X(-6.3f), 895, 34) };
+        for (var x = 60f; x < room.X(-6.6f); x += 70f)
         {
             parts.Add(RoundedRect(x - 9, 950, 18, 140, 6));
             parts.Add(Ellipse(x, 1000, 13, 20));
         }
         room.Art.Fill(Union([.. parts]), dark);
-        room.Art.Fill(RoundedRect(-20, 930, room.X(-12.2f) + 20, 4, 2), StoryPalette.Moonlight with { W = 0.25f });
+        room.Art.Fill(RoundedRect(-20, 930, room.X(-6.3f) + 20, 4, 2), StoryPalette.Moonlight with { W = 0.25f });
         room.Art.Export(path);
     }
 

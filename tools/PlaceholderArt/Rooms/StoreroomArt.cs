@@ -8,14 +8,14 @@ namespace PlaceholderArt;
 /// </summary>
 internal static class StoreroomArt
 {
-    public const float Width = 38.4f;
+    public const float Width = 19.2f;
 
     /// <summary>Writes the room's background as Scenes/Storeroom.png, its front layer and objects under Scenes/Storeroom/.</summary>
     public static void WriteAll(string scenes)
     {
         WriteBackground(Path.Combine(scenes, "Storeroom.png"));
         WriteFront(Path.Combine(scenes, "Storeroom", "Front.png"));
-        StoreroomObjects.WriteAll(Path.Combine(scenes, "Storeroom"));
+        StoreroomObjects.WriteAll(Path.Combine(scenes, "Storeroom"), scenes);
     }
 
     private static void WriteBackground(string path)
@@ -30,10 +30,9 @@ internal static class StoreroomArt
         Cracks(room);
         RoomKit.Moulding(room, RoomCanvas.WallBase - 26, 26, UiPainter.Hex("#4A3E32"));
         room.Art.Fill(room.Band(0, 40), UiPainter.Hex("#2A241E"));
-        ShelfKit.Rack(room.Pen, room.X(-11.6f), room.X(-9f), 200, 740, 4, 12);
-        ShelfKit.Rack(room.Pen, room.X(8.6f), room.X(11f), 240, 740, 4, 13);
-        DressForm(room, 0.9f);
-        Wheel(room, 16.2f);
+        ShelfKit.Rack(room.Pen, room.X(7.85f), room.X(9.7f), 240, 740, 4, 13);
+        DressForm(room, 0.55f);
+        Wheel(room, 3f);
         RoomKit.Boards(room, UiPainter.Hex("#3A3026"), UiPainter.Hex("#5E4C3A"), 220, seed: 14);
         var bulb = room.X(0f);
         room.Pen.Fill(RoundedRect(bulb - 2, 0, 4, 250, 2), UiPainter.Hex("#1A1410"));
@@ -48,7 +47,7 @@ internal static class StoreroomArt
             var distance = MathF.Abs(p.X - bulb) / 1500f;
             return UiPainter.Hex("#0A0806", Math.Clamp(distance * distance * 0.85f, 0f, 0.8f));
         });
-        WindowKit.FloorSpill(room, 13f, 180, StoryPalette.Moonlight, 0.1f, -0.4f);
+        WindowKit.FloorSpill(room, 6.5f, 150, StoryPalette.Moonlight, 0.1f, -0.4f);
         RoomKit.Vignette(room, 1.1f);
         room.Art.Export(path);
     }
@@ -57,11 +56,11 @@ internal static class StoreroomArt
     {
         var room = new RoomCanvas(Width);
         var dark = UiPainter.Hex("#0E0A08");
-        var x = room.X(-17.4f);
+        var x = room.X(-8.8f);
         var rope = Union(Ellipse(x, 1040, 150, 50), Ellipse(x + 10, 1000, 120, 40), Ellipse(x - 6, 970, 90, 30));
         room.Art.Fill(rope, dark);
         room.Art.Fill(Intersect(rope, Repeat(Outline(Ellipse(0, 0, 60, 20), 3), 1, 24)), UiPainter.Hex("#3A2A1A", 0.6f));
-        var broom = room.X(18.3f);
+        var broom = room.X(9.2f);
         room.Art.Fill(Union(Capsule(broom - 120, 560, broom + 30, 1000, 8),
             Polygon(new(broom - 10, 960), new(broom + 80, 950), new(broom + 120, 1080), new(broom - 40, 1080))), dark);
         room.Art.Export(path);
@@ -70,7 +69,7 @@ internal static class StoreroomArt
     private static void Cracks(RoomCanvas room)
     {
         var random = new Random(31);
-        foreach (var (x, y) in new[] { (-15f, 180f), (-3f, 120f), (6f, 420f), (14f, 160f) })
+        foreach (var (x, y) in new[] { (-8.6f, 180f), (-1f, 120f), (5.2f, 420f), (8.8f, 160f) })
         {
             var px = room.X(x);
             var py = y;
@@ -101,15 +100,15 @@ internal static class StoreroomArt
     {
         var cx = room.X(worldX);
         var pen = room.Pen;
-        pen.Shadow(Circle(cx, 560, 150), 6, 14, 0.4f);
-        pen.Fill(Outline(Circle(cx, 560, 150), 14), UiPainter.Hex("#1E1C1C"));
-        pen.Fill(Outline(Circle(cx, 560, 138), 5), UiPainter.Hex("#8A8A90"));
+        pen.Shadow(Circle(cx, 360, 100), 6, 14, 0.4f);
+        pen.Fill(Outline(Circle(cx, 360, 100), 14), UiPainter.Hex("#1E1C1C"));
+        pen.Fill(Outline(Circle(cx, 360, 92), 5), UiPainter.Hex("#8A8A90"));
         for (var i = 0; i < 16; i++)
         {
             var a = i * MathF.PI / 8f;
-            pen.Fill(Capsule(cx, 560, cx + MathF.Cos(a) * 136, 560 + MathF.Sin(a) * 136, 1.2f), UiPainter.Hex("#9A9AA0"));
+            pen.Fill(Capsule(cx, 360, cx + MathF.Cos(a) * 90, 360 + MathF.Sin(a) * 90, 1.2f), UiPainter.Hex("#9A9AA0"));
         }
-        pen.Fill(Circle(cx, 560, 14), UiPainter.Hex("#6A6A70"));
-        pen.Fill(Circle(cx, 400, 6), UiPainter.Hex("#3A3A3A"));
+        pen.Fill(Circle(cx, 360, 14), UiPainter.Hex("#6A6A70"));
+        pen.Fill(Circle(cx, 254, 6), UiPainter.Hex("#3A3A3A"));
     }
 }

@@ -8,12 +8,13 @@ internal static class StoreroomObjects
 {
     public static readonly Vector4 Cardboard = UiPainter.Hex("#B0844E");
 
-    public static void WriteAll(string folder)
+    /// <summary>Writes the door, shelves and window under <paramref name="folder"/>, the cartons beside the room's picture in <paramref name="scenes"/>.</summary>
+    public static void WriteAll(string folder, string scenes)
     {
         StudyObjects.WriteDoor(Path.Combine(folder, "HallDoor.png"), UiPainter.Hex("#5B4A3E"));
         WriteShelves(Path.Combine(folder, "Shelves.png"));
-        WriteCarton(Path.Combine(folder, "CartonA.png"), "A");
-        WriteCarton(Path.Combine(folder, "CartonB.png"), "B");
+        WriteCarton(Path.Combine(scenes, "CartonA.png"), "A");
+        WriteCarton(Path.Combine(scenes, "CartonB.png"), "B");
         WriteBackWindow(Path.Combine(folder, "BackWindow.png"));
     }
 

@@ -8,7 +8,7 @@ namespace PlaceholderArt;
 /// </summary>
 internal static class StudyArt
 {
-    public const float Width = 38.4f;
+    public const float Width = 19.2f;
 
     /// <summary>Writes the room's background as Scenes/Study.png, its front layer and objects under Scenes/Study/.</summary>
     public static void WriteAll(string scenes)
@@ -26,18 +26,16 @@ internal static class StudyArt
         RoomKit.Stripes(room, UiPainter.Hex("#55503A", 0.6f), 120, 60, RoomCanvas.Cornice, 560);
         RoomKit.Ceiling(room, StoryPalette.WalnutDeep);
         RoomKit.Wainscot(room, 560, StoryPalette.Walnut, StoryPalette.WalnutDark, 200);
-        foreach (var (x, seed) in new[] { (-11.8f, 4), (-4.3f, 5), (15.6f, 6) })
-        {
-            ShelfKit.Bookcase(room.Pen, room.X(x) - 150, room.X(x) + 150, 110, RoomCanvas.WallBase, 5, seed, UiPainter.Hex("#4A2E20"));
-        }
-        Blueprint(room, 3.6f);
-        WallClock(room, 8.4f);
+        ShelfKit.Bookcase(room.Pen, room.X(7.55f), room.X(9.7f), 110, RoomCanvas.WallBase, 5, 6, UiPainter.Hex("#4A2E20"));
+        ShelfKit.Bookcase(room.Pen, room.X(-10f), room.X(-9.05f), 110, RoomCanvas.WallBase, 5, 4, UiPainter.Hex("#4A2E20"));
+        Blueprint(room, -0.4f);
+        WallClock(room, 3.55f);
         RoomKit.Boards(room, UiPainter.Hex("#2E1E16"), UiPainter.Hex("#4E3424"), 300, seed: 8);
-        RoomKit.Rug(room, -6f, 8f, 830, 1000, UiPainter.Hex("#2E4660"), UiPainter.Hex("#1E2C3E"), UiPainter.Hex("#C9A05A", 0.45f));
-        Globe(room, 13.9f);
-        RoomKit.Pool(room, room.X(1f), 900, 620, 130, StoryPalette.LampGlow, 0.32f);
-        room.Pen.Glow(Circle(room.X(1f), 520, 760), StoryPalette.LampGlow with { W = 0.22f }, 760);
-        RoomKit.Cone(room, room.X(1.2f), 560, 520, 1000, StoryPalette.LampGlow, 0.16f);
+        RoomKit.Rug(room, -3.2f, 4.2f, 830, 1000, UiPainter.Hex("#2E4660"), UiPainter.Hex("#1E2C3E"), UiPainter.Hex("#C9A05A", 0.45f));
+        Globe(room, 8.6f);
+        RoomKit.Pool(room, room.X(1.8f), 900, 520, 120, StoryPalette.LampGlow, 0.32f);
+        room.Pen.Glow(Circle(room.X(1.8f), 520, 640), StoryPalette.LampGlow with { W = 0.22f }, 640);
+        RoomKit.Cone(room, room.X(1.8f), 560, 420, 1000, StoryPalette.LampGlow, 0.16f);
         room.Art.Fill(RoomCanvas.Everything, UiPainter.Hex("#2A1A08", 0.18f));
         RoomKit.Vignette(room, 1.25f);
         room.Art.Export(path);
@@ -47,8 +45,8 @@ internal static class StudyArt
     private static void WriteFront(string path)
     {
         var room = new RoomCanvas(Width);
-        var x = room.X(-16.2f);
-        var chair = Union(RoundedRect(x - 230, 800, 460, 320, 120), Ellipse(x - 230, 900, 70, 110), Ellipse(x + 230, 900, 70, 110));
+        var x = room.X(-9.7f);
+        var chair = Union(RoundedRect(x - 150, 830, 300, 280, 90), Ellipse(x - 150, 920, 50, 90), Ellipse(x + 150, 920, 50, 90));
         room.Art.Fill(chair, UiPainter.Vertical(UiPainter.Hex("#3A1C14"), UiPainter.Hex("#120806"), 800, 1080));
         room.Art.Fill(Intersect(chair, Repeat(Circle(20, 20, 5), 60, 60)), UiPainter.Hex("#000000", 0.35f));
         room.Art.InnerEdge(chair, UiPainter.Hex("#FFD98A"), 10, 0.18f, -4);

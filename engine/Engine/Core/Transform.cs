@@ -221,7 +221,7 @@ public class Transform : Component
         return null;
     }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
 
     internal void DetachFromParentForDestroy()
     {

@@ -329,11 +329,11 @@ public sealed class InputAction
             return;
         }
         var context = new InputActionContext(this, phase, ActiveControl, value, time);
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<InputActionContext>)handler)(context);
+                handler(context);
             }
             catch (Exception exception)
             {

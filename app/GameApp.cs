@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 using Engine.Raylib;
 using Engine.Raylib.Audio;
@@ -11,6 +12,25 @@ public static class GameApp
     public const string Title = "Pellin";
     public const string FirstScene = "Demo/Demo.tpl.json";
 
+    /// <summary>The assemblies whose component types templates may name.</summary>
+    public static IReadOnlyList<Assembly> ComponentAssemblies { get; } =
+        [typeof(GameApp).Assembly, typeof(Halvane.BaseUI).Assembly, typeof(Engine.GameData.SceneIdMarker).Assembly];
+
+    /// <summary>
+    /// Loads the scene asked for; without one, the demo scene with the UI demo and the window demo over it, and gives
+    /// the window demo's host.
+    /// </summary>
+    public static WindowDemoHost? OpenFirstScreen(string? scene)
+    {
+        SceneManager.LoadScene(scene ?? FirstScene);
+        if (scene is not null)
+        {
+            return null;
+        }
+        UiDemo.Open();
+        return WindowDemoHost.Attach();
+    }
+
     public static int Run(AppOptions options)
     {
         var assetsRoot = AssetStore.FindDefaultRoot();
@@ -20,18 +40,13 @@ public static class GameApp
             AssetsRoot = assetsRoot,
             DataFolder = options.DataDirectory,
             TargetFrameRate = 60,
-            ComponentAssemblies = [typeof(GameApp).Assembly, typeof(Halvane.BaseUI).Assembly, typeof(Engine.GameData.SceneIdMarker).Assembly],
+            ComponentAssemblies = ComponentAssemblies,
             AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
         };
         using var host = options.Headless
             ? EngineHost.CreateHeadless(engineOptions)
             : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
-        SceneManager.LoadScene(options.Scene ?? FirstScene);
-        if (options.Scene is null)
-        {
-            UiDemo.Open();
-            WindowDemoHost.Attach();
-        }
+        OpenFirstScreen(options.Scene);
         if (options.Frames is not { } frames)
         {
             host.Run();

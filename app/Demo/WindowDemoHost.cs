@@ -42,9 +42,9 @@ public sealed class WindowDemoHost : Behaviour
 
     protected override void Update()
     {
-        foreach (var module in _modules)
+        for (var i = 0; i < _modules.Count; i++)
         {
-            module.OnUpdate(Time.DeltaTime);
+            _modules[i].OnUpdate(Time.DeltaTime);
         }
     }
 

@@ -7,7 +7,8 @@ public sealed class DemoHost : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("pellin-demo");
 
-    public DemoHost(NullBackend backend)
+    /// <summary>Starts a headless engine over the shipped assets, with the demo scene loaded unless told otherwise.</summary>
+    public DemoHost(NullBackend backend, bool loadScene = true)
     {
         Host = EngineHost.CreateHeadless(new EngineOptions
         {
@@ -15,9 +16,12 @@ public sealed class DemoHost : IDisposable
             DataFolder = _data.FullName,
             LogToConsole = false,
             LogFileName = null,
-            ComponentAssemblies = [typeof(GameApp).Assembly],
+            ComponentAssemblies = GameApp.ComponentAssemblies,
         }, backend);
-        SceneManager.LoadScene(GameApp.FirstScene);
+        if (loadScene)
+        {
+            SceneManager.LoadScene(GameApp.FirstScene);
+        }
     }
 
     public EngineHost Host { get; }

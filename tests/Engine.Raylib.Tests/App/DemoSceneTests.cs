@@ -6,22 +6,29 @@ namespace Engine.Raylib.Tests.App;
 public class DemoSceneTests
 {
     [Fact]
-    public void HeadlessDemoFramesDrawTheSceneAndAllocateNothingOnceSteady()
+    public void HeadlessDemoFramesDrawTheScene()
     {
         var backend = new NullBackend();
         using var demo = new DemoHost(backend);
-        var host = demo.Host;
-        host.RunFrames(30);
+        demo.Host.RunFrames(30);
 
         var drawn = backend.LastDrawList!;
         Assert.True(drawn.HasCamera);
         Assert.Equal(new[] { "Street", "Traveller" }, drawn.Sprites.ToArray().Select(s => s.Texture.Name));
         Assert.Contains(drawn.ScreenCommands.ToArray(), c => c.Kind == ScreenDrawKind.Text && c.Text!.Contains("Pellin"));
+    }
+
+    [Theory]
+    [MemberData(nameof(DemoScreens.All), MemberType = typeof(DemoScreens))]
+    public void HeadlessDemoScreensAllocateNothingOnceSettled(string screen)
+    {
+        using var demo = new DemoHost(new NullBackend(), loadScene: false);
+        DemoScreens.OpenAndSettle(demo.Host, screen);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
+        demo.Host.RunFrames(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"300 steady frames allocated {allocated} bytes.");
+        Assert.True(allocated == 0, $"300 steady frames of '{screen}' allocated {allocated} bytes.");
     }
 
     [Fact]

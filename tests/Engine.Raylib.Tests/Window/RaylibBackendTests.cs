@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Raylib;
+using Engine.Raylib.Tests.App;
 
 namespace Engine.Raylib.Tests.Window;
 
@@ -100,19 +101,20 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
         Assert.Equal((800, 450), (Screen.Width, Screen.Height));
     }
 
-    [WindowFact]
-    public void SteadyDemoFramesInTheWindowAllocateNothing()
+    [WindowTheory]
+    [MemberData(nameof(DemoScreens.All), MemberType = typeof(DemoScreens))]
+    public void SteadyDemoFramesInTheWindowAllocateNothing(string screen)
     {
-        using var host = StartEngine();
-        SceneManager.LoadScene(Pellin.App.GameApp.FirstScene);
-        host.RunFrames(30);
+        // Fixed steps, so the screen settles after the same frames however loaded the machine is; long ones, so it settles soon.
+        using var host = StartEngine(new FixedStepClock(1.0 / 15.0));
+        DemoScreens.OpenAndSettle(host, screen);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"120 steady window frames allocated {allocated} bytes.");
+        Assert.True(allocated == 0, $"120 steady window frames of '{screen}' allocated {allocated} bytes.");
     }
 
-    private EngineHost StartEngine()
+    private EngineHost StartEngine(IFrameClock? clock = null)
     {
         if (!VirtualDisplay.CanOpen)
             Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
@@ -122,7 +124,8 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
             DataFolder = _data.FullName,
             LogToConsole = false,
             LogFileName = null,
-            ComponentAssemblies = [typeof(Pellin.App.GameApp).Assembly],
+            ComponentAssemblies = Pellin.App.GameApp.ComponentAssemblies,
+            Clock = clock,
         }, new RaylibBackend(new RaylibBackendOptions("Backend test", RepoPaths.Fonts) { VSync = false, WindowWidth = 320, WindowHeight = 180 }));
     }
 

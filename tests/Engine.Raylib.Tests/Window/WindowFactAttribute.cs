@@ -6,9 +6,5 @@ namespace Engine.Raylib.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (!VirtualDisplay.CanOpen && !VirtualDisplay.UnderCi)
-            Skip = "No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint;
-    }
+    public WindowFactAttribute() => Skip = VirtualDisplay.SkipReason;
 }

@@ -1,8 +1,7 @@
-using System.Reflection;
 using Engine;
 using Engine.Raylib;
 using Engine.Raylib.Audio;
-using Pellin.App.Demo;
+using Pellin.Demos;
 
 namespace Pellin.App;
 
@@ -10,43 +9,26 @@ namespace Pellin.App;
 public static class GameApp
 {
     public const string Title = "Pellin";
-    public const string FirstScene = "Demo/Demo.tpl.json";
-
-    /// <summary>The assemblies whose component types templates may name.</summary>
-    public static IReadOnlyList<Assembly> ComponentAssemblies { get; } =
-        [typeof(GameApp).Assembly, typeof(Halvane.BaseUI).Assembly, typeof(Engine.GameData.SceneIdMarker).Assembly];
-
-    /// <summary>
-    /// Loads the scene asked for; without one, the demo scene with the UI demo and the window demo over it, and gives
-    /// the window demo's host.
-    /// </summary>
-    public static WindowDemoHost? OpenFirstScreen(string? scene)
-    {
-        SceneManager.LoadScene(scene ?? FirstScene);
-        if (scene is not null)
-        {
-            return null;
-        }
-        UiDemo.Open();
-        return WindowDemoHost.Attach();
-    }
+    public const string LogFileName = "engine.log";
 
     public static int Run(AppOptions options)
     {
-        var assetsRoot = AssetStore.FindDefaultRoot();
+        PrepareDataFolder(options);
+        var assetsRoot = FindAssets();
         var engineOptions = new EngineOptions
         {
             GameName = Title,
             AssetsRoot = assetsRoot,
             DataFolder = options.DataDirectory,
+            LogFileName = LogFileName,
             TargetFrameRate = 60,
-            ComponentAssemblies = ComponentAssemblies,
+            ComponentAssemblies = [typeof(DefaultDemo).Assembly, .. Game.ComponentAssemblies],
             AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
         };
         using var host = options.Headless
             ? EngineHost.CreateHeadless(engineOptions)
             : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
-        OpenFirstScreen(options.Scene);
+        OpenFirstScene(options.Scene);
         if (options.Frames is not { } frames)
         {
             host.Run();
@@ -60,7 +42,94 @@ public static class GameApp
         }
         var written = host.Screenshots.CaptureAsync(options.ScreenshotPath);
         host.RunFrame();
-        Console.WriteLine($"Screenshot written to {written.GetAwaiter().GetResult()}");
+        Console.WriteLine($"Screenshot written to {WaitForScreenshot(written, options.ScreenshotPath)}");
         return 0;
+    }
+
+    /// <summary>Where the engine writes its log for these options; null when there is no data folder to write it in.</summary>
+    public static string? LogPath(AppOptions options)
+    {
+        try
+        {
+            return Path.Combine(DataFolder.Resolve(Title, options.DataDirectory), LogFileName);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Makes sure saves, settings and the log can be written before anything starts.</summary>
+    private static void PrepareDataFolder(AppOptions options)
+    {
+        string path;
+        try
+        {
+            path = DataFolder.Resolve(Title, options.DataDirectory);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
+        {
+            throw new StartupException(options.DataDirectory is null
+                ? exception.Message
+                : $"--data-dir '{options.DataDirectory}' is not a usable folder name: {exception.Message}");
+        }
+        var named = options.DataDirectory is null ? $"The data folder '{path}'" : $"--data-dir '{options.DataDirectory}'";
+        var remedy = options.DataDirectory is null ? " Pass --data-dir DIR to use another." : "";
+        if (File.Exists(path))
+        {
+            throw new StartupException($"{named} is a file; saves and settings need a folder.{remedy}");
+        }
+        try
+        {
+            Directory.CreateDirectory(path);
+            using (File.OpenHandle(Path.Combine(path, LogFileName), FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"{named} cannot be used: {exception.Message}{remedy}");
+        }
+    }
+
+    private static string FindAssets()
+    {
+        try
+        {
+            return AssetStore.FindDefaultRoot();
+        }
+        catch (DirectoryNotFoundException exception)
+        {
+            throw new StartupException($"{exception.Message} The game's assets belong beside the program: copy the whole folder that 'dotnet publish app' makes.");
+        }
+    }
+
+    private static void OpenFirstScene(string? scene)
+    {
+        if (scene is null)
+        {
+            DefaultDemo.Open();
+            return;
+        }
+        try
+        {
+            SceneManager.LoadScene(scene);
+        }
+        catch (Exception exception) when (exception is AssetNotFoundException or AssetLoadException or TemplateException)
+        {
+            throw new StartupException($"--scene '{scene}' cannot be opened: {exception.Message}", exception);
+        }
+    }
+
+    private static string WaitForScreenshot(Task<string> written, string asked)
+    {
+        try
+        {
+            return written.GetAwaiter().GetResult();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The screenshot '{asked}' could not be written: {exception.Message}", exception);
+        }
     }
 }

@@ -27,8 +27,11 @@ public class HeadlessFrameBenchmark
             LogToConsole = false,
             LogFileName = null,
         });
-        for (int i = 0; i < Objects; i++)
+        for (var i = 0; i < Objects; i++)
+        {
             _movers[i] = new GameObject("Mover" + i).AddComponent<Mover>();
+        }
+
         _host.RunFrames(10);
     }
 
@@ -43,8 +46,10 @@ public class HeadlessFrameBenchmark
     public void PlainLoop()
     {
         var movers = _movers;
-        for (int i = 0; i < movers.Length; i++)
+        for (var i = 0; i < movers.Length; i++)
+        {
             movers[i].Step();
+        }
     }
 
     [Benchmark]

@@ -43,7 +43,7 @@ public class SpriteDrawBenchmark
         new GameObject("Camera").AddComponent<Camera>();
         var sprite = global::Engine.Sprite.FromTexture(new global::Engine.Texture2D(SpriteImage(), "Square"));
         var random = new Random(1);
-        for (int i = 0; i < Sprites; i++)
+        for (var i = 0; i < Sprites; i++)
         {
             var renderer = new GameObject("Sprite" + i).AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
@@ -68,7 +68,7 @@ public class SpriteDrawBenchmark
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         var random = new Random(1);
-        for (int i = 0; i < Sprites; i++)
+        for (var i = 0; i < Sprites; i++)
         {
             random.Next(10);
             _positions[i] = new Vector2(random.NextSingle() * 1800f, random.NextSingle() * 1000f);
@@ -96,7 +96,7 @@ public class SpriteDrawBenchmark
         Raylib.BeginTextureMode(_frame);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var source = new Rectangle(0, 0, SpritePixels, SpritePixels);
-        for (int i = 0; i < Sprites; i++)
+        for (var i = 0; i < Sprites; i++)
         {
             var destination = new Rectangle(_positions[i].X, _positions[i].Y, SpritePixels, SpritePixels);
             Raylib.DrawTexturePro(_texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
@@ -115,15 +115,22 @@ public class SpriteDrawBenchmark
     private static PixelImage SpriteImage()
     {
         var image = new PixelImage(SpritePixels, SpritePixels);
-        for (int y = 0; y < SpritePixels; y++)
-        for (int x = 0; x < SpritePixels; x++)
-            image.SetPixel(x, y, new global::Engine.Color(x / (float)SpritePixels, y / (float)SpritePixels, 0.5f));
+        for (var y = 0; y < SpritePixels; y++)
+        {
+            for (var x = 0; x < SpritePixels; x++)
+            {
+                image.SetPixel(x, y, new global::Engine.Color(x / (float)SpritePixels, y / (float)SpritePixels, 0.5f));
+            }
+        }
+
         return image;
     }
 
     private static void RequireDisplay()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
             throw new InvalidOperationException("The sprite benchmark draws in a window: set DISPLAY or run it under xvfb-run -a.");
+        }
     }
 }

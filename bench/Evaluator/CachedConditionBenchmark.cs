@@ -11,8 +11,8 @@ namespace Bench.Evaluator;
 /// </summary>
 public class CachedConditionBenchmark
 {
-    private BenchConditionRow condition = null!;
-    private Func<GameEntity?, DataRow?, bool> compiled = null!;
+    private BenchConditionRow _condition = null!;
+    private Func<GameEntity?, DataRow?, bool> _compiled = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -21,19 +21,19 @@ public class CachedConditionBenchmark
         var repository = new DataRepository();
         var expressions = repository.AddTable(DataRepository.NewId(), "ExpressionConfig", DataTableKind.Row);
         var rules = repository.AddTable(DataRepository.NewId(), "Rule", DataTableKind.Row);
-        condition = new BenchConditionRow(rules, new BenchExpressionRow(expressions, "EvaluatorScript.HasState(param1)"), "\"door\"");
-        if (!condition.RunCondition(null))
+        _condition = new BenchConditionRow(rules, new BenchExpressionRow(expressions, "EvaluatorScript.HasState(param1)"), "\"door\"");
+        if (!_condition.RunCondition(null))
         {
             throw new InvalidOperationException("The benchmark condition does not hold.");
         }
 
-        compiled = new ExpressionBinder(ExpressionsExtensions.DefaultTypeResolver!)
-            .BindPredicate<GameEntity?, DataRow?>(condition.CacheParams()!, "actor", "self");
+        _compiled = new ExpressionBinder(ExpressionsExtensions.DefaultTypeResolver!)
+            .BindPredicate<GameEntity?, DataRow?>(_condition.CacheParams()!, "actor", "self");
     }
 
     [Benchmark(Baseline = true)]
-    public bool CompiledDelegate() => compiled(null, condition);
+    public bool CompiledDelegate() => _compiled(null, _condition);
 
     [Benchmark]
-    public bool CachedCondition() => condition.RunCondition(null);
+    public bool CachedCondition() => _condition.RunCondition(null);
 }

@@ -9,20 +9,20 @@ public class CompiledCallBenchmark
     private static readonly Action<RuleEntity, RuleRow> HandWrittenRule =
         (actor, self) => RulePresenter.Instance.SetState(new RuleId("RcgIjtYGV0aMmpqeuRHwAw"), "open", "rule");
 
-    private readonly RuleEntity actor = new();
-    private readonly RuleRow self = new();
-    private Action<RuleEntity, RuleRow> compiledRule = null!;
+    private readonly RuleEntity _actor = new();
+    private readonly RuleRow _self = new();
+    private Action<RuleEntity, RuleRow> _compiledRule = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var binder = new ExpressionBinder(new TypeResolver([typeof(RulePresenter).Assembly]));
-        compiledRule = binder.BindAction<RuleEntity, RuleRow>(ParsedExpression.Parse(ParseAndBindBenchmark.Rule), "actor", "self");
+        _compiledRule = binder.BindAction<RuleEntity, RuleRow>(ParsedExpression.Parse(ParseAndBindBenchmark.Rule), "actor", "self");
     }
 
     [Benchmark(Baseline = true)]
-    public void HandWritten() => HandWrittenRule(actor, self);
+    public void HandWritten() => HandWrittenRule(_actor, _self);
 
     [Benchmark]
-    public void Compiled() => compiledRule(actor, self);
+    public void Compiled() => _compiledRule(_actor, _self);
 }

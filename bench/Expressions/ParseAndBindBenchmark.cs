@@ -10,14 +10,14 @@ public class ParseAndBindBenchmark
 {
     public const string Rule = "RulePresenter.Instance.SetState(new RuleId(\"RcgIjtYGV0aMmpqeuRHwAw\"), \"open\", \"rule\")";
 
-    private ExpressionBinder binder = null!;
+    private ExpressionBinder _binder = null!;
 
     [GlobalSetup]
-    public void Setup() => binder = new ExpressionBinder(new TypeResolver([typeof(RulePresenter).Assembly]));
+    public void Setup() => _binder = new ExpressionBinder(new TypeResolver([typeof(RulePresenter).Assembly]));
 
     [Benchmark]
     public Action<RuleEntity, RuleRow> ParseAndBind() =>
-        binder.BindAction<RuleEntity, RuleRow>(ParsedExpression.Parse(Rule), "actor", "self");
+        _binder.BindAction<RuleEntity, RuleRow>(ParsedExpression.Parse(Rule), "actor", "self");
 
     private sealed class Budget : ManualConfig
     {

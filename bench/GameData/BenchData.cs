@@ -25,7 +25,10 @@ public static class BenchData
             for (var i = 0; i < repeats; i++)
             {
                 if (i > 0)
+                {
                     json.Append(",\n");
+                }
+
                 WriteRow(json, table, i, TopId(table, i));
             }
             json.Append("\n] } }");
@@ -45,15 +48,24 @@ public static class BenchData
     {
         json.Append('{');
         if (id is { } rowId)
+        {
             json.Append("\"id\": \"").Append(rowId).Append("\", ");
+        }
+
         var first = true;
         foreach (var field in table.Fields.Where(f => f.Kind != "own"))
         {
             var value = Cell(field, index);
             if (value is null)
+            {
                 continue;
+            }
+
             if (!first)
+            {
                 json.Append(", ");
+            }
+
             first = false;
             json.Append('"').Append(field.Name).Append("\": ").Append(value);
         }
@@ -89,7 +101,9 @@ public static class BenchData
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "Pellin.slnx")))
+            {
                 return folder.FullName;
+            }
         }
         throw new DirectoryNotFoundException("Pellin.slnx is above no folder of the benchmark run.");
     }

@@ -8,25 +8,28 @@ namespace Bench.GameData;
 [MemoryDiagnoser]
 public class DataAssetLoadBenchmark
 {
-    private IReadOnlyList<GameDataFile> files = [];
+    private IReadOnlyList<GameDataFile> _files = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        files = BenchData.Generate(10_000);
-        var rows = BenchData.Loader().Load(files).Repository.Tables.Sum(t => t.Count);
-        Console.WriteLine($"// {rows} rows in {files.Count} files");
+        _files = BenchData.Generate(10_000);
+        var rows = BenchData.Loader().Load(_files).Repository.Tables.Sum(t => t.Count);
+        Console.WriteLine($"// {rows} rows in {_files.Count} files");
     }
 
     [Benchmark(Baseline = true)]
     public int JsonIntoPlainObjects()
     {
         var count = 0;
-        foreach (var file in files)
+        foreach (var file in _files)
+        {
             count += JsonConvert.DeserializeObject<PlainDataFile>(file.Text)!.Tables.Count;
+        }
+
         return count;
     }
 
     [Benchmark]
-    public int LoadDataAsset() => BenchData.Loader().Load(files).Repository.Tables.Count;
+    public int LoadDataAsset() => BenchData.Loader().Load(_files).Repository.Tables.Count;
 }

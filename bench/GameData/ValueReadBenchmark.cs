@@ -7,23 +7,26 @@ public class ValueReadBenchmark
 {
     private const int Reads = 1000;
 
-    private ChapterConfig[] rows = [];
-    private PlainChapter[] plain = [];
+    private ChapterConfig[] _rows = [];
+    private PlainChapter[] _plain = [];
 
     [GlobalSetup]
     public void Setup()
     {
         BenchData.Loader().Load(BenchData.Generate(10_000)).Repository.MakeCurrent();
-        rows = Enumerable.Range(0, Reads).Select(i => ChapterConfig.GetEntity(i % ChapterConfig.CountEntities)).ToArray();
-        plain = rows.Select(r => new PlainChapter { Vitality = r.Vitality }).ToArray();
+        _rows = Enumerable.Range(0, Reads).Select(i => ChapterConfig.GetEntity(i % ChapterConfig.CountEntities)).ToArray();
+        _plain = _rows.Select(r => new PlainChapter { Vitality = r.Vitality }).ToArray();
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Reads)]
     public int PlainObjectField()
     {
         var sum = 0;
-        foreach (var chapter in plain)
+        foreach (var chapter in _plain)
+        {
             sum += chapter.Vitality;
+        }
+
         return sum;
     }
 
@@ -31,8 +34,11 @@ public class ValueReadBenchmark
     public int TableClassGetter()
     {
         var sum = 0;
-        foreach (var chapter in rows)
+        foreach (var chapter in _rows)
+        {
             sum += chapter.Vitality;
+        }
+
         return sum;
     }
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Bench.GameData;
 using Engine.GameData.Loading;
 using Pellin.Data;
 
@@ -9,33 +8,36 @@ namespace Bench.Tables;
 [MemoryDiagnoser]
 public class LoadCheckBenchmark
 {
-    private IReadOnlyList<GameDataFile> files = [];
-    private GameDataLoadOptions withoutChecks = null!;
-    private GameDataLoadOptions checkedOptions = null!;
+    private IReadOnlyList<GameDataFile> _files = [];
+    private GameDataLoadOptions _withoutChecks = null!;
+    private GameDataLoadOptions _checkedOptions = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        files = GameDataFile.ReadFolder(Path.Combine(RepositoryRoot(), "assets", "GameData"));
-        checkedOptions = GameDataLoading.Options(BenchData.Schema, assets: null, sceneMarkers: null);
-        withoutChecks = new GameDataLoadOptions(BenchData.Schema)
+        _files = GameDataFile.ReadFolder(Path.Combine(RepositoryRoot(), "assets", "GameData"));
+        _checkedOptions = GameDataLoading.Options(assets: null, sceneMarkers: null);
+        _withoutChecks = new GameDataLoadOptions(_checkedOptions.Schema)
         {
-            FieldKinds = checkedOptions.FieldKinds,
-            Factories = checkedOptions.Factories,
+            FieldKinds = _checkedOptions.FieldKinds,
+            Factories = _checkedOptions.Factories,
         };
     }
 
     [Benchmark(Baseline = true)]
-    public int LoadWithoutChecks() => new GameDataLoader(withoutChecks).Load(files).Repository.Tables.Count;
+    public int LoadWithoutChecks() => new GameDataLoader(_withoutChecks).Load(_files).Repository.Tables.Count;
 
     [Benchmark]
-    public int LoadWithChecks() => new GameDataLoader(checkedOptions).Load(files).Repository.Tables.Count;
+    public int LoadWithChecks() => new GameDataLoader(_checkedOptions).Load(_files).Repository.Tables.Count;
 
     private static string RepositoryRoot()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Pellin.slnx")))
+        {
             folder = folder.Parent;
+        }
+
         return folder?.FullName ?? throw new DirectoryNotFoundException("Pellin.slnx is above no folder of the benchmark run.");
     }
 }

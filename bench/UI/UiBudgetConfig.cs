@@ -1,5 +1,5 @@
-using BenchmarkDotNet.Configs;
 using Bench.Expressions;
+using BenchmarkDotNet.Configs;
 
 namespace Bench.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Bench.Expressions;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using Bench.Expressions;
 using Engine;
 
 namespace Bench.World;

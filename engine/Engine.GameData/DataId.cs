@@ -36,7 +36,10 @@ public readonly struct DataId : IEquatable<DataId>
     public static DataId Parse(string text)
     {
         if (TryParse(text, out var id))
+        {
             return id;
+        }
+
         throw new FormatException($"'{text}' is not a data id: expected {TextLength} Base64 characters.");
     }
 
@@ -50,17 +53,26 @@ public readonly struct DataId : IEquatable<DataId>
     {
         id = Empty;
         if (text.Length != TextLength)
+        {
             return false;
+        }
+
         Span<char> padded = stackalloc char[TextLength + 2];
         text.CopyTo(padded);
         padded[TextLength] = '=';
         padded[TextLength + 1] = '=';
         Span<byte> bytes = stackalloc byte[ByteLength];
         if (!Convert.TryFromBase64Chars(padded, bytes, out var written) || written != ByteLength)
+        {
             return false;
+        }
+
         id = FromBytes(bytes);
         if (IsCanonical(id, text))
+        {
             return true;
+        }
+
         id = Empty;
         return false;
     }
@@ -76,7 +88,10 @@ public readonly struct DataId : IEquatable<DataId>
     public static DataId FromBytes(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length != ByteLength)
+        {
             throw new ArgumentException($"A data id has {ByteLength} bytes, not {bytes.Length}.", nameof(bytes));
+        }
+
         return new DataId(
             BinaryPrimitives.ReadUInt64LittleEndian(bytes),
             BinaryPrimitives.ReadUInt64LittleEndian(bytes[8..]));

@@ -21,18 +21,30 @@ public sealed class DataIdJsonConverter : JsonConverter<DataId>
     public override DataId ReadJson(JsonReader reader, Type objectType, DataId existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
         if (reader.TokenType == JsonToken.Null)
+        {
             return DataId.Empty;
+        }
+
         if (reader.TokenType == JsonToken.String)
+        {
             return DataId.TryParse((string?)reader.Value, out var parsed)
                 ? parsed
                 : throw new JsonSerializationException($"'{reader.Value}' at {reader.Path} is not a 22-character data id.");
+        }
+
         if (reader.TokenType != JsonToken.StartObject)
+        {
             throw new JsonSerializationException($"Expected a data id object at {reader.Path}, found {reader.TokenType}.");
+        }
+
         ulong first = 0, second = 0;
         while (reader.Read() && reader.TokenType != JsonToken.EndObject)
         {
             if (reader.TokenType != JsonToken.PropertyName)
+            {
                 throw new JsonSerializationException($"Unexpected {reader.TokenType} in a data id at {reader.Path}.");
+            }
+
             var name = (string)reader.Value!;
             reader.Read();
             switch (name)

@@ -5,7 +5,7 @@ namespace Engine.GameData;
 /// <summary>A key over one field of a table: finds the row whose key field holds a value.</summary>
 public sealed class DataKey
 {
-    private Dictionary<object, DataRow>? index;
+    private Dictionary<object, DataRow>? _index;
 
     public DataKey(DataId id, string name, DataField field)
     {
@@ -31,12 +31,15 @@ public sealed class DataKey
     public DataRow? GetRow(object? value)
     {
         if (value is null)
+        {
             return null;
-        index ??= BuildIndex();
-        return index.GetValueOrDefault(value);
+        }
+
+        _index ??= BuildIndex();
+        return _index.GetValueOrDefault(value);
     }
 
-    internal void InvalidateIndex() => index = null;
+    internal void InvalidateIndex() => _index = null;
 
     private Dictionary<object, DataRow> BuildIndex()
     {
@@ -45,7 +48,9 @@ public sealed class DataKey
         {
             var value = Field is RelationField relation ? relation.GetValue(i) : Field.GetBoxedValue(i);
             if (value is not null && value is not DataId { IsEmpty: true })
+            {
                 rows[value] = Table.GetRow(i);
+            }
         }
         return rows;
     }

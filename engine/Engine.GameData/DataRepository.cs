@@ -9,8 +9,8 @@ namespace Engine.GameData;
 /// <summary>The loaded game data: its tables by id, the change-event hub and the add-ons.</summary>
 public sealed class DataRepository
 {
-    private readonly Dictionary<DataId, DataTable> tablesById = [];
-    private readonly List<DataTable> tables = [];
+    private readonly Dictionary<DataId, DataTable> _tablesById = [];
+    private readonly List<DataTable> _tables = [];
 
     public DataRepository()
     {
@@ -20,7 +20,7 @@ public sealed class DataRepository
     /// <summary>The database the table classes read; set when the data is loaded, empty again when it is unloaded.</summary>
     public static DataRepository? Current { get; private set; }
 
-    public IReadOnlyList<DataTable> Tables => tables;
+    public IReadOnlyList<DataTable> Tables => _tables;
 
     public DataEvents Events { get; } = new();
 
@@ -66,32 +66,44 @@ public sealed class DataRepository
 
     public DataTable AddTable(DataId id, string name, DataTableKind kind)
     {
-        if (tablesById.TryGetValue(id, out var existing))
+        if (_tablesById.TryGetValue(id, out var existing))
+        {
             throw new InvalidOperationException($"Table {name}: id {id} is already the id of table {existing.Name}.");
-        if (tables.Exists(t => t.Name == name))
+        }
+
+        if (_tables.Exists(t => t.Name == name))
+        {
             throw new InvalidOperationException($"There is already a table named {name}.");
-        var table = new DataTable(this, id, name, kind) { Position = tables.Count };
-        tablesById.Add(id, table);
-        tables.Add(table);
+        }
+
+        var table = new DataTable(this, id, name, kind) { Position = _tables.Count };
+        _tablesById.Add(id, table);
+        _tables.Add(table);
         return table;
     }
 
     /// <summary>The table with that id; when there is none, logs the id and gives null.</summary>
     public DataTable? FindTable(DataId id)
     {
-        if (tablesById.TryGetValue(id, out var table))
+        if (_tablesById.TryGetValue(id, out var table))
+        {
             return table;
+        }
+
         Log.Error($"The game data has no table with id {id}.");
         return null;
     }
 
-    public DataTable? FindTableByName(string name) => tables.Find(t => t.Name == name);
+    public DataTable? FindTableByName(string name) => _tables.Find(t => t.Name == name);
 
     /// <summary>Makes this the database the table classes read, unloading the one before.</summary>
     public void MakeCurrent()
     {
         if (Current == this)
+        {
             return;
+        }
+
         Current?.Unload();
         Current = this;
         Events.RaiseLoaded(this);
@@ -101,11 +113,16 @@ public sealed class DataRepository
     public void Unload()
     {
         Events.RaiseUnloading(this);
-        foreach (var table in tables)
+        foreach (var table in _tables)
+        {
             table.Unload();
+        }
+
         AssetCache.Clear();
         if (Current == this)
+        {
             Current = null;
+        }
     }
 
     internal IDataAssetProvider RequireAssets(AssetField field) =>

@@ -6,25 +6,29 @@ namespace Engine.GameData;
 /// </summary>
 public sealed class SceneIdMarker : Behaviour
 {
-    private DataId id;
+    private DataId _id;
 
     public DataId Id
     {
-        get => id;
+        get => _id;
         set
         {
-            SceneIdMarkerRegistry.Shared.Unregister(id, this);
-            id = value;
-            if (!id.IsEmpty)
-                SceneIdMarkerRegistry.Shared.Register(id, this);
+            SceneIdMarkerRegistry.Shared.Unregister(_id, this);
+            _id = value;
+            if (!_id.IsEmpty)
+            {
+                SceneIdMarkerRegistry.Shared.Register(_id, this);
+            }
         }
     }
 
     protected override void Awake()
     {
-        if (!id.IsEmpty)
-            SceneIdMarkerRegistry.Shared.Register(id, this);
+        if (!_id.IsEmpty)
+        {
+            SceneIdMarkerRegistry.Shared.Register(_id, this);
+        }
     }
 
-    protected override void OnDestroy() => SceneIdMarkerRegistry.Shared.Unregister(id, this);
+    protected override void OnDestroy() => SceneIdMarkerRegistry.Shared.Unregister(_id, this);
 }

@@ -50,10 +50,16 @@ public static class TableBinding
     {
         var children = field.GetChildren(row);
         if (children is null || children.Count == 0)
+        {
             return null;
+        }
+
         var list = new List<T>(children.Count);
         foreach (var child in children)
+        {
             list.Add((T)child);
+        }
+
         return list;
     }
 
@@ -63,10 +69,16 @@ public static class TableBinding
     {
         var rows = field.GetReferencingRows(targetId);
         if (rows is null)
+        {
             return null;
+        }
+
         var list = new List<T>(rows.Count);
         foreach (var row in rows)
+        {
             list.Add((T)row);
+        }
+
         return list;
     }
 
@@ -84,13 +96,24 @@ public static class TableBinding
         var found = new List<DataRow>();
         table.FindAll(filter is null ? null : row => filter((T)row), found);
         if (result is null)
+        {
             result = new List<T>(found.Count);
+        }
         else
+        {
             result.Clear();
+        }
+
         foreach (var row in found)
+        {
             result.Add((T)row);
+        }
+
         if (sort is not null)
+        {
             result.Sort(sort);
+        }
+
         return result;
     }
 
@@ -106,12 +129,16 @@ public static class TableBinding
             {
                 var row = (T)table.GetRow(i);
                 if (filter is null || filter(row))
+                {
                     action(row);
+                }
             }
             return;
         }
         foreach (var row in FindAll(table, filter, null, sort))
+        {
             action(row);
+        }
     }
 
     private static DataRepository RequireRepository() =>

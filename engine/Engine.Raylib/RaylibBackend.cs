@@ -53,15 +53,18 @@ public sealed class RaylibBackend : IPlatformBackend, ITextMetrics
 
     public void PollInput(InputState input)
     {
-        _window.HandleWindowKeys();
         _input.Poll(input, _window.Letterbox, FrameHeight);
+        _window.HandleWindowKeys(_input);
     }
 
     public void Render(DrawList drawList)
     {
         _window.BeginFrame(drawList.HasCamera ? drawList.BackgroundColor.ToRaylib() : Raylib_cs.Color.Black);
         if (drawList.HasCamera)
+        {
             WorldSpriteDrawer.Draw(drawList, FrameWidth, FrameHeight);
+        }
+
         _screen.Draw(drawList, FrameHeight);
         _window.EndFrameAndPresent();
         _text.EndFrame();
@@ -76,7 +79,10 @@ public sealed class RaylibBackend : IPlatformBackend, ITextMetrics
     public Vector2 MeasureText(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text))
+        {
             return Vector2.Zero;
+        }
+
         var layout = _screen.Layout(text, fontSize);
         return new Vector2(layout.Width, layout.Height);
     }
@@ -90,7 +96,10 @@ public sealed class RaylibBackend : IPlatformBackend, ITextMetrics
     public void Dispose()
     {
         if (_disposed)
+        {
             return;
+        }
+
         _disposed = true;
         _text.Dispose();
         Rl.UnloadTexture(_white);

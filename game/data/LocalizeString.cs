@@ -1,5 +1,3 @@
-using Engine.GameData;
-
 public partial class LocalizeString
 {
     /// <summary>This row's text in the column of the current locale; writing changes the loaded data only.</summary>

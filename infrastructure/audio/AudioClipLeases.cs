@@ -67,7 +67,7 @@ internal sealed class AudioClipLeases
             return;
         }
         _leases.Remove(clip.Address);
-        Assets.Release(clip.Address);
+        Assets.Release<AudioClip>(clip.Address);
     }
 
     private sealed class Lease(AudioClip clip)

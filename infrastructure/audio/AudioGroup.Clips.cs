@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Halvane;
 
 public abstract partial class AudioGroup
 {
-    private static readonly string[] s_audioExtensions = [".wav", ".mp3", ".ogg"];
+    private static readonly string[] AudioExtensions = [".wav", ".mp3", ".ogg"];
 
     private readonly Dictionary<string, AudioClip> _audioClipDict = new(StringComparer.Ordinal);
     private readonly AudioClipLeases _leases = new();
@@ -26,6 +27,7 @@ public abstract partial class AudioGroup
     /// cannot be loaded is logged and the player plays nothing, so its callback runs at its next step. A play that
     /// <see cref="Stop()"/> or the group's destruction overtook while loading plays nothing and calls its callback with no source.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public async Task<AudioPlayer?> RunPlayer(string address, float volumeRate, float delay, float pitch, bool isLoop, Action<AudioSource?>? callback)
     {
         if (_audioClipDict.TryGetValue(address, out var cached))
@@ -70,6 +72,7 @@ public abstract partial class AudioGroup
     /// Loads the clips under <paramref name="preloadPath"/> into the cache, then takes the cache type; with
     /// <see cref="AudioCacheType.Used"/> and <paramref name="isReleaseCache"/> the cache empties on every scene unload.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     protected async Task LoadAudioClip(string? preloadPath, AudioCacheType cacheType, bool isReleaseCache)
     {
         if (!string.IsNullOrWhiteSpace(preloadPath))
@@ -111,7 +114,7 @@ public abstract partial class AudioGroup
         {
             addresses.AddRange(store.GetLocations(preloadPath).Select(location => location.Address));
         }
-        addresses.RemoveAll(address => !s_audioExtensions.Contains(AssetAddress.Extension(address)));
+        addresses.RemoveAll(address => !AudioExtensions.Contains(AssetAddress.Extension(address)));
         addresses.Sort(StringComparer.Ordinal);
         if (addresses.Count == 0)
         {

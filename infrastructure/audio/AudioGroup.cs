@@ -43,7 +43,10 @@ public abstract partial class AudioGroup : Behaviour
     /// <summary>The key of the group's base volume in the preference store.</summary>
     public string PreferenceKey => GetType().FullName!;
 
-    /// <summary>Creates the players, preloads clips and takes the stored base volume, or the settings' one (and stores it).</summary>
+    /// <summary>
+    /// Creates the players, preloads clips and takes the stored base volume, or the settings' one (and stores it). A
+    /// volume read is clamped to 0..1; a stored value that is not a number is left as it is and the settings' volume used.
+    /// </summary>
     public virtual async Task InitializeAsync(AudioManagerSetting setting)
     {
         ArgumentNullException.ThrowIfNull(setting);
@@ -58,7 +61,16 @@ public abstract partial class AudioGroup : Behaviour
         }
         await LoadAudioClip(setting.PreloadAudioPath, setting.CacheType, setting.IsReleaseCache);
         var key = PreferenceKey;
-        ChangeBaseVolume(Prefs.HasKey(key) ? Prefs.GetFloat(key) : setting.BaseVolume);
+        var readable = Prefs.TryGetFloat(key, out var stored);
+        var volume = Math.Clamp(readable ? stored : setting.BaseVolume, 0f, 1f);
+        if (readable || !Prefs.HasKey(key))
+        {
+            ChangeBaseVolume(volume);
+        }
+        else
+        {
+            ApplyBaseVolume(volume);
+        }
     }
 
     /// <summary>The clip names of the players that are not waiting, in pool order.</summary>
@@ -77,8 +89,13 @@ public abstract partial class AudioGroup : Behaviour
 
     public void ChangeBaseVolume(float volume)
     {
-        _baseVolume = volume;
         Prefs.SetFloat(PreferenceKey, volume);
+        ApplyBaseVolume(volume);
+    }
+
+    private void ApplyBaseVolume(float volume)
+    {
+        _baseVolume = volume;
         foreach (var player in _audioPlayerList)
         {
             if (player.CurrentState != AudioPlayer.State.Wait)

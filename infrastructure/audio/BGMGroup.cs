@@ -70,10 +70,10 @@ public sealed class BGMGroup : AudioGroup
             Log.Warning("Audio Player Num Not Enough！", this);
         }
         Fade(fadeDuration, 1f, 0f, null);
-        CrossFadeIn(audioPath, fadeDuration, volumeRate, delay, pitch, isLoop, callback).Forget(this);
+        CrossFadeInAsync(audioPath, fadeDuration, volumeRate, delay, pitch, isLoop, callback).Forget(this);
     }
 
-    private async Task CrossFadeIn(string audioPath, float fadeDuration, float volumeRate, float delay, float pitch, bool isLoop, Action? callback)
+    private async Task CrossFadeInAsync(string audioPath, float fadeDuration, float volumeRate, float delay, float pitch, bool isLoop, Action? callback)
     {
         var player = await RunPlayer(audioPath, volumeRate, delay, pitch, isLoop, null);
         player?.Fade(fadeDuration, 0f, 1f, callback);

@@ -6,7 +6,7 @@ namespace Halvane;
 /// <summary>The instance fields of a class marked <see cref="RedDotAttribute"/> with a name, cached per class.</summary>
 internal sealed class RedDotFields
 {
-    private static readonly ConcurrentDictionary<Type, IReadOnlyList<RedDotFields>> s_byType = new();
+    private static readonly ConcurrentDictionary<Type, IReadOnlyList<RedDotFields>> ByType = new();
 
     private readonly FieldInfo _field;
 
@@ -20,7 +20,7 @@ internal sealed class RedDotFields
 
     public static IReadOnlyList<RedDotFields> Of(Type type)
     {
-        return s_byType.GetOrAdd(type, Collect);
+        return ByType.GetOrAdd(type, Collect);
     }
 
     public object? GetValue(object handler)

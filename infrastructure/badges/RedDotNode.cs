@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Halvane;
 
 /// <summary>A tree of badges.</summary>

@@ -9,18 +9,22 @@ public sealed class RedDotSystem : GameModule, IRedDotSystem
 {
     private static readonly TimeSpan ObserveSamplePeriod = TimeSpan.FromSeconds(1);
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly Dictionary<Type, HashSet<GameObject>> reigsterHandlers = new();
     private readonly Dictionary<string, HashSet<GameObject>> eventsDicts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> cachedEvents = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
 
     // Objects added under an event before the template loaded; they get their badge once it has.
-    private readonly List<(GameObject GameObject, string EventName)> pendingBadges = new();
+    private readonly List<(GameObject GameObject, string EventName)> _pendingBadges = new();
 
     [Inject]
     private IEventManager _eventManager = null!;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private CompositeDisposable disposables = new();
     private Template? badgeTemplate;
+#pragma warning restore IDE1006
 
     public async Task InitializeAsync(string assetId)
     {
@@ -103,7 +107,7 @@ public sealed class RedDotSystem : GameModule, IRedDotSystem
         {
             if (badgeTemplate == null)
             {
-                pendingBadges.Add((gameObject, eventName));
+                _pendingBadges.Add((gameObject, eventName));
                 return;
             }
 
@@ -139,7 +143,7 @@ public sealed class RedDotSystem : GameModule, IRedDotSystem
             found |= objects.Remove(gameObject);
         }
 
-        pendingBadges.RemoveAll(pending => ReferenceEquals(pending.GameObject, gameObject));
+        _pendingBadges.RemoveAll(pending => ReferenceEquals(pending.GameObject, gameObject));
         if (!found)
         {
             return;
@@ -270,8 +274,8 @@ public sealed class RedDotSystem : GameModule, IRedDotSystem
 
     private void AddPendingBadges()
     {
-        var pending = pendingBadges.ToArray();
-        pendingBadges.Clear();
+        var pending = _pendingBadges.ToArray();
+        _pendingBadges.Clear();
         foreach (var (gameObject, eventName) in pending)
         {
             if (gameObject != null && eventsDicts.TryGetValue(eventName, out var objects) && objects.Contains(gameObject))

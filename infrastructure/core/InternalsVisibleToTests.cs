@@ -1,3 +1,4 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("Halvane.Tests")]
+[assembly: InternalsVisibleTo("Halvane.Testing")]

@@ -15,8 +15,10 @@ public sealed class AnimationCurveField : CellField<AnimationCurve?>
 {
     public const int MinValueSize = 12;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private static readonly CellReader reader = new();
     private static readonly List<Keyframe> reusableList = [];
+#pragma warning restore IDE1006
     private static readonly Func<DataTable, DataId, string, AnimationCurveField> Factory = (table, id, name) => new AnimationCurveField(table, id, name);
 
     public AnimationCurveField(DataTable table, string name)

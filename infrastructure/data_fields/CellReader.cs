@@ -5,19 +5,19 @@ namespace Halvane;
 /// <summary>Reads one cell's stored form as <see cref="CellWriter"/> writes it. Reused: point it at a segment, read, release.</summary>
 public sealed class CellReader
 {
-    private ArraySegment<byte> segment;
-    private int position;
+    private ArraySegment<byte> _segment;
+    private int _position;
 
     public void Point(ArraySegment<byte> cell)
     {
-        segment = cell;
-        position = 0;
+        _segment = cell;
+        _position = 0;
     }
 
     public void Release()
     {
-        segment = default;
-        position = 0;
+        _segment = default;
+        _position = 0;
     }
 
     public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
@@ -30,7 +30,7 @@ public sealed class CellReader
         var length = ReadInt32();
         if (length < 0)
         {
-            throw new InvalidDataException($"A stored cell gives the byte length {length} at offset {position - 4}.");
+            throw new InvalidDataException($"A stored cell gives the byte length {length} at offset {_position - 4}.");
         }
 
         return Take(length);
@@ -38,14 +38,14 @@ public sealed class CellReader
 
     private ReadOnlySpan<byte> Take(int count)
     {
-        if (segment.Count - position < count)
+        if (_segment.Count - _position < count)
         {
             throw new InvalidDataException(
-                $"A stored cell of {segment.Count} bytes ends at offset {position}, where {count} more bytes were expected.");
+                $"A stored cell of {_segment.Count} bytes ends at offset {_position}, where {count} more bytes were expected.");
         }
 
-        var span = segment.AsSpan(position, count);
-        position += count;
+        var span = _segment.AsSpan(_position, count);
+        _position += count;
         return span;
     }
 }

@@ -8,12 +8,12 @@ namespace Halvane;
 /// </summary>
 public sealed class CellWriter
 {
-    private byte[] buffer;
+    private byte[] _buffer;
 
     public CellWriter(int initialCapacity = 1024)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(initialCapacity);
-        buffer = new byte[initialCapacity];
+        _buffer = new byte[initialCapacity];
     }
 
     /// <summary>The number of bytes written since the last <see cref="Clear"/>.</summary>
@@ -33,16 +33,16 @@ public sealed class CellWriter
     }
 
     /// <summary>A copy of the bytes written since the last <see cref="Clear"/>.</summary>
-    public byte[] ToArray() => buffer.AsSpan(0, Length).ToArray();
+    public byte[] ToArray() => _buffer.AsSpan(0, Length).ToArray();
 
     private Span<byte> Take(int count)
     {
-        if (buffer.Length - Length < count)
+        if (_buffer.Length - Length < count)
         {
-            Array.Resize(ref buffer, Math.Max(buffer.Length * 2, Length + count));
+            Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, Length + count));
         }
 
-        var span = buffer.AsSpan(Length, count);
+        var span = _buffer.AsSpan(Length, count);
         Length += count;
         return span;
     }

@@ -9,7 +9,9 @@ public sealed class EventManager : GameModule, IEventManager
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly EventPool<GameEventArgs> _eventPool = new(EventPoolMode.AllowNoHandler | EventPoolMode.AllowMultiHandler);
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly Dictionary<string, List<Action<CommandEventArgs>>> commands = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
 
     public EventManager()
     {

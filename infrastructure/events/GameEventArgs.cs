@@ -3,7 +3,7 @@ namespace Halvane;
 /// <summary>Event arguments that carry the id under which they are dispatched.</summary>
 public class GameEventArgs : BaseEventArgs
 {
-    private static int s_LastEventId;
+    private static int _lastEventId;
 
     public static GameEventArgs Default { get; } = new();
 
@@ -13,6 +13,6 @@ public class GameEventArgs : BaseEventArgs
     /// <summary>A fresh id for an argument class, unique within the process; 0 is never given out.</summary>
     internal static int NextEventId()
     {
-        return Interlocked.Increment(ref s_LastEventId);
+        return Interlocked.Increment(ref _lastEventId);
     }
 }

@@ -17,9 +17,9 @@ public static partial class ExpressionsExtensions
     public const string ParamsErrorFormat = "表达式设置参数失败：Expression={0},Detail={1}";
     public const string RunErrorFormat = "表达式执行失败：Expression={0},Detail={1}";
 
-    private static readonly Dictionary<RuleKey, CompiledRule> rules = new();
+    private static readonly Dictionary<RuleKey, CompiledRule> Rules = new();
 
-    private static readonly RecentRules recentRules = new();
+    private static readonly RecentRules RecentRules = new();
 
     /// <summary>The resolver that rule expressions are bound with; null until <see cref="SetDefaultTypeResolver()"/> has run.</summary>
     public static TypeResolver? DefaultTypeResolver { get; private set; }
@@ -27,7 +27,7 @@ public static partial class ExpressionsExtensions
     internal static IRuleBinder Binder { get; set; } = new UnboundRuleBinder();
 
     /// <summary>The number of keys whose substituted text has been parsed (and kept, also when it did not parse).</summary>
-    internal static int SubstitutedCount => rules.Values.Count(r => r.HasSubstituted);
+    internal static int SubstitutedCount => Rules.Values.Count(r => r.HasSubstituted);
 
     /// <summary>
     /// Fixes what rule expressions can name: the engine (core, UI toolkit and its event system), the game-data ids and
@@ -223,8 +223,8 @@ public static partial class ExpressionsExtensions
     /// <summary>Forgets every compiled rule, so that rows of newly loaded data never run the forms of the data before.</summary>
     public static void ClearCaches()
     {
-        rules.Clear();
-        recentRules.Clear();
+        Rules.Clear();
+        RecentRules.Clear();
     }
 
     /// <summary>Forgets every cached form and the resolver (for tests).</summary>
@@ -261,24 +261,24 @@ public static partial class ExpressionsExtensions
     private static CompiledRule RuleOf(IParamExpression<IExpressionConfig> ipe, DataRow? self, IExpressionConfig config)
     {
         var parameters = ipe.Params;
-        return recentRules.Find(ipe, self, parameters, config) ?? RememberRule(ipe, self, parameters, config);
+        return RecentRules.Find(ipe, self, parameters, config) ?? RememberRule(ipe, self, parameters, config);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static CompiledRule RememberRule(IParamExpression<IExpressionConfig> ipe, DataRow? self, string? parameters, IExpressionConfig config)
     {
         var rule = RuleFor(parameters, config);
-        recentRules.Remember(ipe, self, parameters, config, rule);
+        RecentRules.Remember(ipe, self, parameters, config, rule);
         return rule;
     }
 
     private static CompiledRule RuleFor(string? parameters, IExpressionConfig config)
     {
         var key = RuleKey.Of(parameters, config);
-        if (!rules.TryGetValue(key, out var rule))
+        if (!Rules.TryGetValue(key, out var rule))
         {
             rule = new CompiledRule(key.Params);
-            rules.Add(key, rule);
+            Rules.Add(key, rule);
         }
 
         return rule;

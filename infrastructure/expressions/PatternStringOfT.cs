@@ -20,10 +20,12 @@ public sealed class PatternString<T>
     /// <summary>Joins the pieces' text forms, a null piece giving nothing.</summary>
     public static readonly Func<object?[], string> ConcatFunc = string.Concat;
 
-    private static readonly Lazy<ExpressionBinder> binder = new(CreateBinder);
+    private static readonly Lazy<ExpressionBinder> Binder = new(CreateBinder);
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly string pattern;
     private readonly Func<T, string> transform;
+#pragma warning restore IDE1006
 
     public PatternString(string pattern)
     {
@@ -36,7 +38,7 @@ public sealed class PatternString<T>
     /// The binder of the pieces: the rule expressions' type resolver (when it is set) and the assembly of
     /// <typeparamref name="T"/>, so that the members of "p" can be read.
     /// </summary>
-    public static ExpressionBinder ExpressionBinder => binder.Value;
+    public static ExpressionBinder ExpressionBinder => Binder.Value;
 
     public string Tranform(T instance)
     {

@@ -11,12 +11,12 @@ internal sealed class RecentRules
 {
     private const int SlotCount = 1024;
 
-    private readonly RowRule?[] slots = new RowRule?[SlotCount];
+    private readonly RowRule?[] _slots = new RowRule?[SlotCount];
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public CompiledRule? Find(object row, DataRow? self, string? parameters, IExpressionConfig config)
     {
-        var last = slots[Slot(row, self)];
+        var last = _slots[Slot(row, self)];
         return last is not null && ReferenceEquals(last.Row, row) && ReferenceEquals(last.Config, config)
                && string.Equals(last.Params, parameters)
             ? last.Rule
@@ -24,9 +24,9 @@ internal sealed class RecentRules
     }
 
     public void Remember(object row, DataRow? self, string? parameters, IExpressionConfig config, CompiledRule rule) =>
-        slots[Slot(row, self)] = new RowRule(row, parameters, config, rule);
+        _slots[Slot(row, self)] = new RowRule(row, parameters, config, rule);
 
-    public void Clear() => Array.Clear(slots);
+    public void Clear() => Array.Clear(_slots);
 
     // A game-data row's id hash is cheaper than the object's identity hash.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -9,16 +9,16 @@ internal sealed class RuleBinder : IRuleBinder
     public const string ActorName = "actor";
     public const string SelfName = "self";
 
-    private readonly ExpressionBinder binder;
+    private readonly ExpressionBinder _binder;
 
     public RuleBinder(ExpressionBinder binder)
     {
-        this.binder = binder;
+        _binder = binder;
     }
 
     public Func<GameEntity?, DataRow?, bool> BindCondition(ParsedExpression expression) =>
-        binder.BindPredicate<GameEntity?, DataRow?>(expression, ActorName, SelfName);
+        _binder.BindPredicate<GameEntity?, DataRow?>(expression, ActorName, SelfName);
 
     public Action<GameEntity?, DataRow?> BindAction(ParsedExpression expression) =>
-        binder.BindAction<GameEntity?, DataRow?>(expression, ActorName, SelfName);
+        _binder.BindAction<GameEntity?, DataRow?>(expression, ActorName, SelfName);
 }

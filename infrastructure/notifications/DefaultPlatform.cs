@@ -5,11 +5,11 @@ public sealed class DefaultPlatform : IGameNotificationsPlatform<DefaultNotifica
 {
     public event Action<IGameNotification>? NotificationReceived
     {
-        add => receivedHandlers += value;
-        remove => receivedHandlers -= value;
+        add => _receivedHandlers += value;
+        remove => _receivedHandlers -= value;
     }
 
-    private Action<IGameNotification>? receivedHandlers;
+    private Action<IGameNotification>? _receivedHandlers;
 
     public IGameNotification CreateNotification() => new DefaultNotification();
 

@@ -15,12 +15,14 @@ public sealed partial class GameNotificationsManager : GameModule
 
     public static readonly TimeSpan MinimumNotificationTime = TimeSpan.FromSeconds(2);
 
-    private readonly TimeProvider time;
-    private readonly Observable<bool> focusChanges;
-    private IDisposable? focusSubscription;
+    private readonly TimeProvider _time;
+    private readonly Observable<bool> _focusChanges;
+    private IDisposable? _focusSubscription;
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private OperatingMode mode = OperatingMode.QueueClearAndReschedule;
     private bool autoBadging = true;
     private bool inForeground = true;
+#pragma warning restore IDE1006
 
     /// <summary>A manager on the default platform, told of focus changes by <paramref name="focusChanges"/> (true: focus gained).</summary>
     public GameNotificationsManager(Observable<bool> focusChanges)
@@ -31,8 +33,8 @@ public sealed partial class GameNotificationsManager : GameModule
     public GameNotificationsManager(IGameNotificationsPlatform platform, TimeProvider time, Observable<bool> focusChanges)
     {
         Platform = platform ?? throw new GameException("Platform is invalid.");
-        this.time = time ?? throw new GameException("Time provider is invalid.");
-        this.focusChanges = focusChanges ?? throw new GameException("Focus changes are invalid.");
+        _time = time ?? throw new GameException("Time provider is invalid.");
+        _focusChanges = focusChanges ?? throw new GameException("Focus changes are invalid.");
     }
 
     public event Action<PendingNotification>? LocalNotificationDelivered;
@@ -64,7 +66,7 @@ public sealed partial class GameNotificationsManager : GameModule
 
     public bool InForeground => inForeground;
 
-    private DateTime Now => time.GetLocalNow().DateTime;
+    private DateTime Now => _time.GetLocalNow().DateTime;
 
     /// <summary>
     /// Loads the setting "<paramref name="settingPath"/>/NotificationSetting.asset", keeps the queue in
@@ -88,7 +90,7 @@ public sealed partial class GameNotificationsManager : GameModule
         Platform.NotificationReceived += OnNotificationReceived;
         Initialized = true;
         OnForegrounding();
-        focusSubscription = focusChanges.Subscribe(OnApplicationFocus);
+        _focusSubscription = _focusChanges.Subscribe(OnApplicationFocus);
     }
 
     public IGameNotification CreateNotification()
@@ -188,7 +190,7 @@ public sealed partial class GameNotificationsManager : GameModule
         if (Initialized)
         {
             Platform.NotificationReceived -= OnNotificationReceived;
-            focusSubscription?.Dispose();
+            _focusSubscription?.Dispose();
         }
     }
 

@@ -8,11 +8,15 @@ public sealed class DocumentStorageItem<T> : IStorageItem<T>, IDocumentStorage
 {
     public const string TableName = "UserData";
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly JsonSerializerSettings serializerSettings;
+#pragma warning restore IDE1006
     private readonly BsonExpression _filter;
     private ILiteCollection<DataItem> _collection = null!;
     private bool _isDirty;
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private T? data;
+#pragma warning restore IDE1006
 
     public DocumentStorageItem(ILiteDatabase database, string key)
     {
@@ -31,7 +35,10 @@ public sealed class DocumentStorageItem<T> : IStorageItem<T>, IDocumentStorage
         get
         {
             if (_isDirty)
+            {
                 RefreshData();
+            }
+
             return data;
         }
         set
@@ -52,7 +59,10 @@ public sealed class DocumentStorageItem<T> : IStorageItem<T>, IDocumentStorage
     public void Save()
     {
         if (_isDirty)
+        {
             RefreshData();
+        }
+
         var item = GetOrCreateItem();
         item.Json = StoredValueJson.Write(data);
         _collection.Update(item);
@@ -81,7 +91,10 @@ public sealed class DocumentStorageItem<T> : IStorageItem<T>, IDocumentStorage
     {
         var item = _collection.FindOne(_filter);
         if (item is not null)
+        {
             return item;
+        }
+
         item = new DataItem { Key = Key };
         _collection.Insert(item);
         return item;

@@ -58,7 +58,10 @@ public sealed class DocumentStorageTable<T> : IStorageSets<T>, IDocumentStorage
     {
         var body = selector.Body;
         while (body is UnaryExpression { NodeType: ExpressionType.Convert or ExpressionType.ConvertChecked } conversion)
+        {
             body = conversion.Operand;
+        }
+
         return body is MemberExpression member
             ? member.Member.Name
             : throw new GameException($"'{selector}' does not read a member.");
@@ -86,7 +89,10 @@ public sealed class DocumentStorageTable<T> : IStorageSets<T>, IDocumentStorage
     {
         var upserted = 0;
         foreach (var batch in items.Where(item => !GetKey(item).IsNull).Chunk(BatchSize))
+        {
             upserted += _collection.Upsert(batch);
+        }
+
         return upserted;
     }
 
@@ -125,7 +131,9 @@ public sealed class DocumentStorageTable<T> : IStorageSets<T>, IDocumentStorage
         foreach (var record in _collection.FindAll())
         {
             if (predicate is null || predicate(record))
+            {
                 yield return record;
+            }
         }
     }
 

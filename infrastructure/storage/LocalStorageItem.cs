@@ -13,7 +13,9 @@ public sealed class LocalStorageItem<T> : IStorageItem<T>
     };
 
     private readonly PreferenceStore _store;
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private T? data;
+#pragma warning restore IDE1006
 
     /// <summary>Nothing is read here: the value starts as the default of <typeparamref name="T"/>.</summary>
     public LocalStorageItem(PreferenceStore store, string key)
@@ -41,7 +43,9 @@ public sealed class LocalStorageItem<T> : IStorageItem<T>
     {
         var json = JsonConvert.SerializeObject(data, SerializerSettings);
         if (!string.Equals(json, _store.GetString(Key), StringComparison.Ordinal))
+        {
             _store.SetString(Key, json);
+        }
     }
 
     /// <summary>Deletes the key, flushes the store and resets the value without storing it.</summary>

@@ -27,7 +27,19 @@ public static class StorageConnection
             Connection = ConnectionType.Direct,
         };
         if (!File.Exists(file))
+        {
             connection.Collation = new Collation(CultureInfo.InvariantCulture.LCID, CompareOptions.Ordinal);
+        }
+
         return connection;
     }
+
+    /// <summary>Opens an existing file without writing to it or beside it.</summary>
+    public static ConnectionString ReadOnly(string file, string password) => new()
+    {
+        Filename = file,
+        Password = password,
+        Connection = ConnectionType.Direct,
+        ReadOnly = true,
+    };
 }

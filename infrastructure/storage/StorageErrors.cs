@@ -13,7 +13,9 @@ public static class StorageErrors
         foreach (var password in passwords)
         {
             if (!string.IsNullOrEmpty(password))
+            {
                 text = text.Replace(password, Hidden, StringComparison.Ordinal);
+            }
         }
         return text;
     }

@@ -16,64 +16,86 @@ public sealed partial class StorageManager
     public void CreateArchive(string id, string? password)
     {
         if (!IsArchiveId(id))
+        {
             throw new GameException($"The archive id '{id}' is not a GUID text.");
-        var archives = ArchiveTable();
-        var record = archives.TryFind(id, out var existing) && existing is not null
-            ? existing
-            : new ArchiveInfomation
-            {
-                Id = id,
-                Password = password ?? WorkingPassword() ?? NewGuidText(),
-                Index = archives.Count(),
-                IsDefault = false,
-            };
-        record.DateTime = DateTime.Now;
-        archives.AddOrUpdate(record);
+        }
+
+        var (record, existed) = ChangeArchiveList(archives =>
+        {
+            var found = archives.TryFind(id, out var existing) && existing is not null;
+            var record = found
+                ? existing!
+                : new ArchiveInfomation
+                {
+                    Id = id,
+                    Password = password ?? WorkingPassword() ?? NewGuidText(),
+                    Index = archives.Count(),
+                    IsDefault = false,
+                };
+            record.DateTime = DateTime.Now;
+            archives.AddOrUpdate(record);
+            return (record, found);
+        });
         if (!archiveDatabases.ContainsKey(id))
-            archiveDatabases[id] = GetOrCreateDb(StoragePath, id, record.Password);
+        {
+            var database = GetOrCreateDb(StoragePath, id, record.Password, expectsContent: existed);
+            archiveDatabases[id] = database;
+            _ = database.Database;
+        }
     }
 
     public bool UpdateArchive(string archive, bool setDefault)
     {
         if (archive == CurrentArchive || !TryFindRecord(archive, out var record))
+        {
             return false;
+        }
+
         RefreshArchive(archive);
         record.IsDefault = setDefault;
         record.DateTime = DateTime.Now;
-        ArchiveTable().AddOrUpdate(record);
+        ChangeArchiveList(archives => archives.AddOrUpdate(record));
         return true;
     }
 
     public bool SaveArchive(string archive)
     {
         if (archive == CurrentArchive || !TryFindRecord(archive, out var record) || !archiveDatabases.ContainsKey(archive))
+        {
             return false;
-        if (!TryCopyDb(CurrentArchive, archive))
+        }
+
+        if (!TryCopyDb(CurrentArchive, archive, onlyWithContent: false))
+        {
             return false;
+        }
+
         RefreshArchive(archive);
         record.DateTime = DateTime.Now;
-        ArchiveTable().AddOrUpdate(record);
+        ChangeArchiveList(archives => archives.AddOrUpdate(record));
         return true;
     }
 
+    /// <summary>An archive that holds nothing (never saved into, or found damaged and started empty) is not loaded.</summary>
     public bool LoadArchive(string archive)
     {
         if (archive == CurrentArchive || !TryFindRecord(archive, out _) || !archiveDatabases.ContainsKey(archive))
+        {
             return false;
-        if (!TryCopyDb(archive, CurrentArchive))
+        }
+
+        if (!TryCopyDb(archive, CurrentArchive, onlyWithContent: true))
+        {
             return false;
+        }
+
         RefreshArchive(CurrentArchive);
         return true;
     }
 
     public void RefreshArchive(string archive)
     {
-        var tables = archiveDataTables.GetValueOrDefault(archive)?.Values ?? Enumerable.Empty<object>();
-        var items = archiveDataItems.GetValueOrDefault(archive)?.Values ?? Enumerable.Empty<object>();
-        var storages = tables.Concat(items).OfType<IDocumentStorage>().ToList();
-        var database = OpenArchive(archive);
-        foreach (var storage in storages)
-            storage.UpdateDatabase(database.Database);
+        Rebind(archive);
         InitializeArchiveData();
     }
 
@@ -88,14 +110,20 @@ public sealed partial class StorageManager
         try
         {
             if (!IsArchiveId(archiveId))
+            {
                 throw new GameException($"The archive id '{archiveId}' is not a GUID text.");
+            }
+
             if (archiveDatabases.Remove(archiveId, out var database))
+            {
                 database.Close();
+            }
+
             archiveDataTables.Remove(archiveId);
             archiveDataItems.Remove(archiveId);
             File.Delete(StorageConnection.FilePath(StoragePath, archiveId));
             File.Delete(StorageConnection.LogFilePath(StoragePath, archiveId));
-            ArchiveTable().Delete(archiveId);
+            ChangeArchiveList(archives => archives.Delete(archiveId));
             return true;
         }
         catch (Exception e)
@@ -109,10 +137,16 @@ public sealed partial class StorageManager
     {
         archive ??= CurrentArchive;
         if (!archiveDatabases.TryGetValue(archive, out var storage))
+        {
             return;
+        }
+
         var database = storage.Database;
         foreach (var name in database.GetCollectionNames().ToList())
+        {
             database.DropCollection(name);
+        }
+
         RefreshArchive(archive);
     }
 
@@ -122,13 +156,14 @@ public sealed partial class StorageManager
         try
         {
             foreach (var record in GetArchives())
+            {
                 DeleteArchive(record.Id);
+            }
         }
         finally
         {
             _clearing = false;
         }
-        _globalDatabase?.Close();
         Initialize();
         InitializeArchiveData();
     }
@@ -137,10 +172,26 @@ public sealed partial class StorageManager
 
     private bool TryFindRecord(string? archive, out ArchiveInfomation record)
     {
-        record = null!;
-        if (string.IsNullOrEmpty(archive) || !ArchiveTable().TryFind(archive, out var found) || found is null)
-            return false;
-        record = found;
-        return true;
+        ArchiveInfomation? found = null;
+        if (!string.IsNullOrEmpty(archive))
+        {
+            found = ReadArchiveList(archives => archives.TryFind(archive, out var match) ? match : null);
+        }
+
+        record = found!;
+        return found is not null;
+    }
+
+    /// <summary>Binds the cached tables and values of an archive to its open database, tables first; they re-read what they cache.</summary>
+    private void Rebind(string archive)
+    {
+        var tables = archiveDataTables.GetValueOrDefault(archive)?.Values ?? Enumerable.Empty<object>();
+        var items = archiveDataItems.GetValueOrDefault(archive)?.Values ?? Enumerable.Empty<object>();
+        var storages = tables.Concat(items).OfType<IDocumentStorage>().ToList();
+        var database = OpenArchive(archive);
+        foreach (var storage in storages)
+        {
+            storage.UpdateDatabase(database.Database);
+        }
     }
 }

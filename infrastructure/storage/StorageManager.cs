@@ -15,14 +15,18 @@ public sealed partial class StorageManager : GameModule, IStorageManager
     public const string DataVersionFile = "DataVersion";
     public const string ArchiveTableName = "dbs";
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private static string dataPath = "";
+#pragma warning restore IDE1006
 
     private readonly string _password;
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly Dictionary<string, object> globalDataTables = new();
     private readonly Dictionary<string, object> globalDateItems = new();
     private readonly Dictionary<string, StorageDatabase> archiveDatabases = new();
     private readonly Dictionary<string, Dictionary<string, object>> archiveDataTables = new();
     private readonly Dictionary<string, Dictionary<string, object>> archiveDataItems = new();
+#pragma warning restore IDE1006
     private StorageDatabase? _globalDatabase;
 
     public StorageManager(StorageSettings settings, StorageEnvironment environment)
@@ -44,7 +48,9 @@ public sealed partial class StorageManager : GameModule, IStorageManager
 
     public string CurrentArchive { get; private set; } = "";
 
-    public ILiteDatabase GlobalDatabase => (_globalDatabase ?? throw new GameException("The global database is not open.")).Database;
+    public ILiteDatabase GlobalDatabase => Global.Database;
+
+    private StorageDatabase Global => _globalDatabase ?? throw new GameException("The global database is not open.");
 
     /// <summary>The presenter manager, injected by the container after construction.</summary>
     [Inject]
@@ -52,22 +58,26 @@ public sealed partial class StorageManager : GameModule, IStorageManager
 
     public void Initialize()
     {
-        _globalDatabase = GetOrCreateDb(StoragePath, DatabaseName, _password);
-        RebindGlobalStorage();
-        var archives = ArchiveTable();
-        if (archives.IsEmpty)
+        OpenGlobalDatabase();
+        string? created = null;
+        var records = ChangeArchiveList(archives =>
         {
-            archives.AddOrUpdate(new ArchiveInfomation
+            created = null;
+            if (archives.IsEmpty)
             {
-                Id = NewGuidText(),
-                Password = NewGuidText(),
-                IsDefault = true,
-                Index = 0,
-                DateTime = DateTime.Now,
-            });
-        }
+                created = NewGuidText();
+                archives.AddOrUpdate(new ArchiveInfomation
+                {
+                    Id = created,
+                    Password = NewGuidText(),
+                    IsDefault = true,
+                    Index = 0,
+                    DateTime = DateTime.Now,
+                });
+            }
+            return NewestFirst(archives);
+        });
 
-        var records = GetArchives();
         foreach (var record in records)
         {
             if (!IsArchiveId(record.Id))
@@ -75,17 +85,23 @@ public sealed partial class StorageManager : GameModule, IStorageManager
                 OnDBLogging(Utility.Text.Format("The archive record '{0}' is left out: its id is not a GUID text.", record.Id));
                 continue;
             }
-            archiveDatabases[record.Id] = GetOrCreateDb(StoragePath, record.Id, record.Password);
+            archiveDatabases.TryAdd(record.Id, GetOrCreateDb(StoragePath, record.Id, record.Password, expectsContent: record.Id != created));
         }
 
         var working = records.FirstOrDefault(record => record.IsDefault) ?? records.FirstOrDefault();
         CurrentArchive = working?.Id ?? "";
         if (archiveDatabases.TryGetValue(CurrentArchive, out var current))
+        {
             _ = current.Database;
+        }
     }
 
-    /// <summary>A database file of the storage; it opens on first use (the working archive's at once).</summary>
-    public StorageDatabase GetOrCreateDb(string path, string name, string password) => new(path, name, password, OnDBLogging);
+    /// <summary>
+    /// A database file of the storage; it opens on first use (the working archive's at once).
+    /// <paramref name="expectsContent"/>: the file was written before, so a missing or empty one is damage.
+    /// </summary>
+    public StorageDatabase GetOrCreateDb(string path, string name, string password, bool expectsContent = false) =>
+        new(path, name, password, OnDBLogging, expectsContent);
 
     /// <summary>Writes a database error as an error line, without any password of the storage.</summary>
     public void OnDBLogging(string message)
@@ -98,8 +114,7 @@ public sealed partial class StorageManager : GameModule, IStorageManager
         PresenterManager?.ForEach<IStorageDataInitializer>(presenter => presenter.InitializeStorageData());
     }
 
-    public IReadOnlyList<ArchiveInfomation> GetArchives() =>
-        ArchiveTable().FindAll(null).OrderByDescending(record => record.DateTime).ToList();
+    public IReadOnlyList<ArchiveInfomation> GetArchives() => ReadArchiveList(NewestFirst);
 
     public IStorageSets<T> GetOrCreateSetsGlobal<T>(string? name) =>
         GetOrCreate(globalDataTables, NameOr<T>(name), key => new DocumentStorageTable<T>(GlobalDatabase.GetCollection<T>(key)));
@@ -127,14 +142,20 @@ public sealed partial class StorageManager : GameModule, IStorageManager
     public override void OnDispose()
     {
         foreach (var database in archiveDatabases.Values)
+        {
             database.Close();
+        }
+
         _globalDatabase?.Close();
     }
 
     private static DataVersion ReadVersion(string? text)
     {
         if (text is null)
+        {
             return new DataVersion();
+        }
+
         try
         {
             return JsonConvert.DeserializeObject<DataVersion>(text) ?? new DataVersion();
@@ -184,6 +205,8 @@ public sealed partial class StorageManager : GameModule, IStorageManager
     private void RebindGlobalStorage()
     {
         foreach (var storage in globalDataTables.Values.Concat(globalDateItems.Values).OfType<IDocumentStorage>())
+        {
             storage.UpdateDatabase(GlobalDatabase);
+        }
     }
 }

@@ -21,7 +21,9 @@ public sealed partial class StorageSettings
     public void Validate(string source)
     {
         if (!GuidText().IsMatch(Password))
+        {
             throw new GameException($"The setting {SectionName}.Password of {source} must be a lower-case GUID text (8-4-4-4-12 hexadecimal digits).");
+        }
     }
 
     [GeneratedRegex("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$")]

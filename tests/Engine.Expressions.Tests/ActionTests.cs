@@ -2,12 +2,13 @@ using StoryApi;
 
 namespace Engine.Expressions.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class ActionTests
 {
     public ActionTests() => Story.Reset();
 
     [Fact]
-    public void AStaticMemberChainAndACallWithThreeArgumentsRuns()
+    public void A_static_member_chain_and_a_call_with_three_arguments_runs()
     {
         Story.Run("ChapterPresenter.Instance.SetState(new DataId(\"door\"), \"open\", \"rule\")");
 
@@ -16,7 +17,7 @@ public sealed class ActionTests
     }
 
     [Fact]
-    public void AnOptionalParameterTakesItsDefault()
+    public void An_optional_parameter_takes_its_default()
     {
         Story.Run("ChapterPresenter.Instance.SetState(Game.Start, \"x\")");
 
@@ -24,7 +25,7 @@ public sealed class ActionTests
     }
 
     [Fact]
-    public void WindowsOpenWithExplicitGenericArguments()
+    public void Windows_open_with_explicit_generic_arguments()
     {
         Story.Run("Game.UIManager.Show<SafeBoxUI, DataId, DataId>(new DataId(\"a\"), new DataId(\"b\"), false)");
         Story.Run("Game.UIManager.Show<SafeBoxUI, string>(\"code\", exclude: true)");
@@ -62,7 +63,7 @@ public sealed class ActionTests
     }
 
     [Fact]
-    public void AssignmentsReachFieldsIndexersArraysAndStatics()
+    public void Assignments_reach_fields_indexers_arrays_and_statics()
     {
         var actor = new GameEntity("Ann");
 
@@ -86,7 +87,7 @@ public sealed class ActionTests
     }
 
     [Fact]
-    public void ACompoundAssignmentEvaluatesItsReceiverOnce()
+    public void A_compound_assignment_evaluates_its_receiver_once()
     {
         var actor = new GameEntity("Ann");
 
@@ -98,7 +99,7 @@ public sealed class ActionTests
     }
 
     [Fact]
-    public void ParamsArraysTakeSpreadArguments()
+    public void Params_arrays_take_spread_arguments()
     {
         var actor = new GameEntity("Ann");
 
@@ -109,7 +110,7 @@ public sealed class ActionTests
     }
 
     [Fact]
-    public void AUserDefinedImplicitConversionApplies()
+    public void A_user_defined_implicit_conversion_applies()
     {
         var actor = new GameEntity("Ann");
 
@@ -119,7 +120,7 @@ public sealed class ActionTests
     }
 
     [Fact]
-    public void OutVariablesAreUsableAfterTheCall()
+    public void Out_variables_are_usable_after_the_call()
     {
         ChapterPresenter.Instance.SetState(Game.Start, "lit");
         var actor = new GameEntity("Ann");
@@ -132,7 +133,7 @@ public sealed class ActionTests
     }
 
     [Fact]
-    public void LambdasOfRegisteredShapesCloseOverParameters()
+    public void Lambdas_of_registered_shapes_close_over_parameters()
     {
         var actor = new GameEntity("Ann");
 
@@ -145,7 +146,7 @@ public sealed class ActionTests
     }
 
     [Fact]
-    public void AnActionDropsTheValueOfItsExpression()
+    public void An_action_drops_the_value_of_its_expression()
     {
         var actor = new GameEntity("Ann");
 
@@ -157,6 +158,6 @@ public sealed class ActionTests
     [InlineData("actor.Kind()")]
     [InlineData("actor.Doubled()")]
     [InlineData("actor.Name")]
-    public void AMemberOfAMissingActorThrowsAtRunTime(string text) =>
+    public void A_member_of_a_missing_actor_throws_at_run_time(string text) =>
         Assert.Throws<NullReferenceException>(() => Story.Run(text));
 }

@@ -2,6 +2,7 @@ using StoryApi;
 
 namespace Engine.Expressions.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class BindingErrorTests
 {
     [Theory]
@@ -22,7 +23,7 @@ public sealed class BindingErrorTests
     [InlineData("this.Health", 0, "'this' is not available")]
     [InlineData("ChapterPresenter.Instance.Mix(1, 2)", 0, "is ambiguous between StoryApi.ChapterPresenter.Mix(int, long) and StoryApi.ChapterPresenter.Mix(long, int)")]
     [InlineData("ChapterPresenter.Instance.CountWhere(id => id.Nope, Game.Start)", 0, "has no member 'Nope'")]
-    public void ABindingErrorQuotesTheExpressionAndNamesThePosition(string text, int position, string reason)
+    public void A_binding_error_quotes_the_expression_and_names_the_position(string text, int position, string reason)
     {
         var error = Story.BindError(text);
 
@@ -33,7 +34,7 @@ public sealed class BindingErrorTests
     }
 
     [Fact]
-    public void AnAmbiguousSimpleNameNamesBothTypesAndTheQualifiedNameResolvesIt()
+    public void An_ambiguous_simple_name_names_both_types_and_the_qualified_name_resolves_it()
     {
         var error = Story.BindError("Marker.Name");
 
@@ -44,7 +45,7 @@ public sealed class BindingErrorTests
     }
 
     [Fact]
-    public void AnApiTypeWinsOverACoreTypeThatHasAKeyword()
+    public void An_api_type_wins_over_a_core_type_that_has_a_keyword()
     {
         var relic = new Relic();
 
@@ -56,7 +57,7 @@ public sealed class BindingErrorTests
     }
 
     [Fact]
-    public void APredicateMustBeBool()
+    public void A_predicate_must_be_bool()
     {
         var error = Assert.Throws<ExpressionBindingException>(() =>
             Story.Binder.BindPredicate<GameEntity, DataRow>(ParsedExpression.Parse("actor.Health"), "actor", "self"));
@@ -65,7 +66,7 @@ public sealed class BindingErrorTests
     }
 
     [Fact]
-    public void OnlyTheResolversAssembliesAreSeen()
+    public void Only_the_resolvers_assemblies_are_seen()
     {
         var binder = new ExpressionBinder(new TypeResolver([typeof(object).Assembly]));
 

@@ -2,6 +2,7 @@ using StoryApi;
 
 namespace Engine.Expressions.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class BindingTests
 {
     public BindingTests() => Story.Reset();
@@ -34,7 +35,7 @@ public sealed class BindingTests
 
     [Theory]
     [MemberData(nameof(Literals))]
-    public void LiteralsHaveTheirCSharpTypeAndValue(string text, object? expected)
+    public void Literals_have_their_CSharp_type_and_value(string text, object? expected)
     {
         var value = Story.Evaluate(text, new GameEntity("Ann"));
 
@@ -87,7 +88,7 @@ public sealed class BindingTests
 
     [Theory]
     [MemberData(nameof(Members))]
-    public void TypesMembersConstructorsAndIndexesBind(string text, object? expected) =>
+    public void Types_members_constructors_and_indexes_bind(string text, object? expected) =>
         Assert.Equal(expected, Story.Evaluate(text, new GameEntity("Ann"), new DataRow(new DataId("row1"), "first")));
 
     public static TheoryData<string, object?> Overloads => new()
@@ -122,7 +123,7 @@ public sealed class BindingTests
 
     [Theory]
     [MemberData(nameof(Overloads))]
-    public void CallsPickTheOverloadCSharpPicks(string text, object? expected) =>
+    public void Calls_pick_the_overload_CSharp_picks(string text, object? expected) =>
         Assert.Equal(expected, Story.Evaluate(text, new GameEntity("Ann")));
 
     public static TheoryData<string, object?> Operators => new()
@@ -189,7 +190,7 @@ public sealed class BindingTests
 
     [Theory]
     [MemberData(nameof(Operators))]
-    public void OperatorsFollowCSharp(string text, object? expected) =>
+    public void Operators_follow_CSharp(string text, object? expected) =>
         Assert.Equal(expected, Story.Evaluate(text, new GameEntity("Ann")));
 
     [Theory]
@@ -200,7 +201,7 @@ public sealed class BindingTests
     [InlineData("(int)1e20")]
     [InlineData("actor.Level -= 1")]
     [InlineData("Game.Counter = int.MaxValue + actor.Health")]
-    public void IntegerOverflowIsAnErrorAtRunTime(string text) =>
+    public void Integer_overflow_is_an_error_at_run_time(string text) =>
         Assert.Throws<OverflowException>(() => Story.Run(text, new GameEntity("Ann")));
 
     [Theory]
@@ -210,7 +211,7 @@ public sealed class BindingTests
     [InlineData("shard == other", true)]
     [InlineData("(object)shard == null", false)]
     [InlineData("shard is null", false)]
-    public void ADestroyedObjectEqualsNullThroughTheOperatorOfItsBaseClass(string text, bool expected)
+    public void A_destroyed_object_equals_null_through_the_operator_of_its_base_class(string text, bool expected)
     {
         var shard = new Shard { IsDestroyed = true };
         var compare = Story.Binder.Bind<Func<Shard, Shard?, bool>>(ParsedExpression.Parse(text), "shard", "other");
@@ -219,7 +220,7 @@ public sealed class BindingTests
     }
 
     [Fact]
-    public void ConditionsAreBoundAsPredicates()
+    public void Conditions_are_bound_as_predicates()
     {
         ChapterPresenter.Instance.SetState(new DataId("door"), "open");
 

@@ -1,5 +1,6 @@
 namespace Engine.Expressions.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class ParsingTests
 {
     [Theory]
@@ -9,7 +10,7 @@ public sealed class ParsingTests
     [InlineData("x=>x.Count>1", "x => x.Count > 1")]
     [InlineData("\"第一章\"+'\\n'", "\"第一章\" + '\\n'")]
     [InlineData("a?.b??c", "a?.b ?? c")]
-    public void CanonicalTextNormalisesWhitespaceAndReparsesToItself(string text, string canonical)
+    public void Canonical_text_normalises_whitespace_and_reparses_to_itself(string text, string canonical)
     {
         var parsed = ParsedExpression.Parse(text);
 
@@ -26,7 +27,7 @@ public sealed class ParsingTests
     [InlineData("99999999999999999999", 0)]
     [InlineData("", 0)]
     [InlineData("   ", 0)]
-    public void TextThatIsNotOneExpressionIsAParseErrorThatNamesThePosition(string text, int position)
+    public void Text_that_is_not_one_expression_is_a_parse_error_that_names_the_position(string text, int position)
     {
         var error = Assert.Throws<ExpressionParseException>(() => ParsedExpression.Parse(text));
 
@@ -37,7 +38,7 @@ public sealed class ParsingTests
     }
 
     [Fact]
-    public void WrappedSyntaxKeepsItsTree()
+    public void Wrapped_syntax_keeps_its_tree()
     {
         var syntax = ParsedExpression.Parse("1 + 2").Syntax;
 

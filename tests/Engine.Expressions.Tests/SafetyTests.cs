@@ -2,6 +2,7 @@ using StoryApi;
 
 namespace Engine.Expressions.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class SafetyTests
 {
     [Theory]
@@ -29,7 +30,7 @@ public sealed class SafetyTests
     [InlineData("default(System.Type)", "'System.Type' does not resolve")]
     [InlineData("actor.Log.GetType()", "is not available")]
     [InlineData("ChapterPresenter.Instance.Later(() => actor.Say(\"x\"))", "are not registered")]
-    public void ReflectionFileProcessNetworkAndThreadingCannotBeReached(string text, string reason)
+    public void Reflection_file_process_network_and_threading_cannot_be_reached(string text, string reason)
     {
         var error = Story.BindError(text);
 
@@ -41,7 +42,7 @@ public sealed class SafetyTests
     [InlineData("System.IO.File.Exists(\"x\")")]
     [InlineData("Activator.CreateInstance(typeof(string))")]
     [InlineData("typeof(string).Assembly")]
-    public void FrameworkAssembliesInTheResolversListStayClosed(string text)
+    public void Framework_assemblies_in_the_resolvers_list_stay_closed(string text)
     {
         var binder = new ExpressionBinder(new TypeResolver([typeof(object).Assembly, typeof(Uri).Assembly, typeof(GameEntity).Assembly]));
 
@@ -50,6 +51,6 @@ public sealed class SafetyTests
     }
 
     [Fact]
-    public void CollectionsThatTheApiHandsOutKeepTheirPlainMembers() =>
+    public void Collections_that_the_api_hands_out_keep_their_plain_members() =>
         Assert.Equal(true, Story.Evaluate("actor.Log.Count == 0 && !actor.Log.Contains(\"x\")", new GameEntity("Ann")));
 }

@@ -5,70 +5,44 @@ using Engine.GameData.Loading;
 namespace Engine.GameData.Tests;
 
 /// <summary>The database over a headless engine: its asset store, log, templates and scene markers.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class EngineIntegrationTests : IDisposable
 {
     private const string MarkerId = "M1aaaaaaaaaaaaaaaaaaaA";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "gamedata-tests-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost host;
-    private readonly LogCapture log;
-    private readonly SettledLoadAssets assets;
+    private readonly TestEngine _engine = new(new()
+    {
+        ComponentAssemblies = [typeof(SceneIdMarker).Assembly],
+        WriteAssets = assets =>
+        {
+            assets.WriteAsset("Sprites/ok.png", PngCodec.Encode(new PixelImage(2, 2)));
+            assets.WriteAsset("Templates/Hall.tpl.json", $$"""
+                { "name": "Hall", "active": false, "children": [
+                  { "name": "Spot", "components": [ { "type": "SceneIdMarker", "Id": "{{MarkerId}}" } ] } ] }
+                """);
+        },
+    });
+    private readonly SettledLoadAssets _assets;
 
     public EngineIntegrationTests()
     {
-        var assetsRoot = Path.Combine(folder, "assets");
-        Directory.CreateDirectory(Path.Combine(assetsRoot, "Sprites"));
-        Directory.CreateDirectory(Path.Combine(assetsRoot, "Templates"));
-        File.WriteAllBytes(Path.Combine(assetsRoot, "Sprites", "ok.png"), PngCodec.Encode(new PixelImage(2, 2)));
-        File.WriteAllText(Path.Combine(assetsRoot, "Templates", "Hall.tpl.json"), $$"""
-            { "name": "Hall", "active": false, "children": [
-              { "name": "Spot", "components": [ { "type": "SceneIdMarker", "Id": "{{MarkerId}}" } ] } ] }
-            """);
-        host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = assetsRoot,
-            DataFolder = Path.Combine(folder, "data"),
-            LogToConsole = false,
-            LogFileName = null,
-            ComponentAssemblies = [typeof(SceneIdMarker).Assembly],
-        });
-        log = LogCapture.Start();
-        assets = new SettledLoadAssets(new EngineDataAssets(host.Assets));
+        _assets = new SettledLoadAssets(new EngineDataAssets(_engine.Host.Assets));
     }
 
-    public void Dispose()
-    {
-        log.Dispose();
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => _engine.Dispose();
 
     private DataRepository Load(string rows) =>
         new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema)
         {
-            Assets = assets,
-            SceneMarkers = SceneMarkerCatalog.FromTemplates(host.Assets.Root),
+            Assets = _assets,
+            SceneMarkers = SceneMarkerCatalog.FromTemplates(_engine.Host.Assets, "Templates"),
         }).Load([new GameDataFile("1.json", $$"""{ "format": "gamedata/1", "tables": { "Thing": [ {{rows}} ] } }""")]).Repository;
-
-    /// <summary>Runs frames until the condition holds; background loads finish in real time, not in frames.</summary>
-    private void RunUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                throw new TimeoutException("The condition did not hold within 30 seconds.");
-            host.RunFrame();
-            Thread.Sleep(1);
-        }
-    }
 
     private static AssetField Pic(DataRepository repository) =>
         repository.FindTableByName("Thing")!.GetField<AssetField>(new DataId(0x1000000000000001, 0xA));
 
     [Fact]
-    public void AssetFieldsLoadThroughTheEngineAssetStore()
+    public void Asset_fields_load_through_the_engine_asset_store()
     {
         var repository = Load("""{ "name": "x", "Pic": "Sprites/ok.png" }, { "name": "y", "Pic": "Sprites/ok.png" }""");
         var pic = Pic(repository);
@@ -76,51 +50,79 @@ public sealed class EngineIntegrationTests : IDisposable
 
         Sprite? loaded = null;
         pic.LoadAsync<Sprite>(repository.FindTableByName("Thing")!.GetRow(0), sprite => loaded = sprite);
-        RunUntil(() => loaded is not null);
+        _engine.RunUntil(() => loaded is not null);
         Assert.Same(pic.GetAsset<Sprite>(0), loaded);
     }
 
     [Fact]
-    public void AFailedAsynchronousLoadWarnsWithFieldRowAndAddressAndNeverCallsBack()
+    public void A_failed_asynchronous_load_warns_with_field_row_and_address_and_never_calls_back()
     {
         var repository = Load("""{ "name": "x", "Pic": "Sprites/ok.png" }""");
         var row = repository.FindTableByName("Thing")!.GetRow(0);
-        File.Delete(Path.Combine(host.Assets.Root, "Sprites", "ok.png"));
+        File.Delete(Path.Combine(_engine.Host.Assets.Root, "Sprites", "ok.png"));
         var called = false;
         Pic(repository).LoadAsync<Sprite>(row, _ => called = true);
-        RunUntil(() => assets.Settled == 1);
+        _engine.RunUntil(() => _assets.Settled == 1);
         Assert.False(called);
-        var warning = Assert.Single(log.Warnings, w => w.Contains("Sprites/ok.png"));
+        var warning = Assert.Single(_engine.Log.Warnings, w => w.Contains("Sprites/ok.png"));
         Assert.Contains("Thing.Pic", warning);
         Assert.Contains(row.Id.ToString(), warning);
         Assert.Contains("'Sprites/ok.png'", warning);
     }
 
     [Fact]
-    public void SceneMarkersResolveByNameInTemplatesAndWhileTheirObjectExists()
+    public void Scene_markers_resolve_by_name_in_templates_and_while_their_object_exists()
     {
         var repository = Load("""{ "name": "x", "Place": "@Spot" }""");
         var place = repository.FindTableByName("Thing")!.GetField<SceneRefField>(new DataId(0x1000000000000001, 0xC));
         Assert.Equal(DataId.Parse(MarkerId), place.GetValue(0));
         Assert.Null(place.GetMarker(0));
 
-        var hall = host.Assets.Load<Template>("Templates/Hall.tpl.json").Instantiate();
+        var hall = _engine.Host.Assets.Load<Template>("Templates/Hall.tpl.json").Instantiate();
         var marker = place.GetMarker(0);
         Assert.NotNull(marker);
         Assert.Equal("Spot", marker!.GameObject.Name);
 
         EngineObject.Destroy(hall);
-        host.RunFrame();
+        _engine.Host.RunFrame();
         Assert.Null(place.GetMarker(0));
     }
 
     [Fact]
-    public void ATableIdTheDatabaseLacksIsLoggedAtEveryLookup()
+    public void A_table_id_the_database_lacks_is_logged_at_every_lookup()
     {
         var repository = Load(string.Empty);
         var missing = new DataId(0xDEAD, 0xBEEF);
         Assert.Null(repository.FindTable(missing));
         Assert.Null(repository.FindTable(missing));
-        Assert.Equal(2, log.Errors.Count(e => e.Contains(missing.ToString())));
+        Assert.Equal(2, _engine.Log.Errors.Count(e => e.Contains(missing.ToString())));
+    }
+
+    [Fact]
+    public void Markers_are_read_as_the_template_parser_reads_them_and_the_templates_handed_back()
+    {
+        const string lampId = "M2aaaaaaaaaaaaaaaaaaaA";
+        _engine.WriteAsset("Templates/Props/Lamp.tpl.json", $$"""{ "name": "Lamp", "components": [ { "type": "SceneIdMarker", "id": "{{lampId}}" } ] }""");
+        _engine.WriteAsset("Templates/Study.tpl.json", """{ "name": "Study", "children": [ { "template": "Templates/Props/Lamp.tpl.json", "name": "DeskLamp" } ] }""");
+
+        var catalog = SceneMarkerCatalog.FromTemplates(_engine.Host.Assets, "Templates");
+
+        Assert.True(catalog.TryFind("Spot", out var spot, out _));
+        Assert.Equal(DataId.Parse(MarkerId), spot);
+        Assert.True(catalog.TryFind("DeskLamp", out var lamp, out _));
+        Assert.Equal(DataId.Parse(lampId), lamp);
+        Assert.Equal(0, _engine.Host.Assets.LoadCount<Template>("Templates/Study.tpl.json"));
+        Assert.False(SceneMarkerCatalog.FromTemplates(_engine.Host.Assets, "Scenes").TryFind("Spot", out _, out _));
+    }
+
+    [Fact]
+    public void A_template_that_does_not_parse_fails_naming_its_address_and_object()
+    {
+        _engine.WriteAsset("Templates/Broken.tpl.json", """{ "name": "Broken", "children": [ { "name": "Spot", "components": [ { "type": "SceneIdMarker", "Idd": "x" } ] } ] }""");
+
+        var error = Assert.Throws<TemplateException>(() => SceneMarkerCatalog.FromTemplates(_engine.Host.Assets, "Templates"));
+
+        Assert.Contains("Templates/Broken.tpl.json", error.Message);
+        Assert.Contains("Broken/Spot", error.Message);
     }
 }

@@ -27,7 +27,7 @@ public class LoaderErrorTests
         new(name, $$"""{ "format": "gamedata/1", "tables": { {{tables}} } }""");
 
     [Fact]
-    public void BrokenRowsFailWithEveryErrorNamedByFileTableRowAndField()
+    public void Broken_rows_fail_with_every_error_named_by_file_table_row_and_field()
     {
         var error = LoadFailing(File("10-broken.json", """
             "Thing": [
@@ -66,7 +66,10 @@ public class LoaderErrorTests
             "10-broken.json:5: table Part, row d/p, field Peer: dangling relation: no row of Part has id AAAAAAAAAAAAAAAAAAAAAQ",
         ];
         foreach (var line in expected)
+        {
             Assert.Contains(messages, m => m.StartsWith(line, StringComparison.Ordinal));
+        }
+
         Assert.Contains(error.Errors, e => !e.IsFatal && e.Location.Field == "Code" && e.Location.Row == "b");
         Assert.Equal(expected.Length + 1, error.Errors.Count);
     }
@@ -74,14 +77,14 @@ public class LoaderErrorTests
     [Theory]
     [InlineData("3000000000")]
     [InlineData("123456789012345678901234567890")]
-    public void IntegersBeyondThirtyTwoBitsAreReported(string number)
+    public void Integers_beyond_thirty_two_bits_are_reported(string number)
     {
         var error = LoadFailing(File("1.json", $$""" "Thing": [ { "name": "x", "Count": {{number}}, "Ratio": {{number}} } ] """));
         Assert.Equal($"1.json:1: table Thing, row x, field Count: {number} does not fit a 32-bit integer", Assert.Single(error.Errors).ToString());
     }
 
     [Fact]
-    public void FilesThatAreNotDataAssetsAreReported()
+    public void Files_that_are_not_data_assets_are_reported()
     {
         var error = LoadFailing(
             new GameDataFile("a.json", "{ \"tables\": { } }"),
@@ -95,7 +98,7 @@ public class LoaderErrorTests
     }
 
     [Fact]
-    public void AmbiguousNamesAndDuplicateIdsAcrossFilesAreReported()
+    public void Ambiguous_names_and_duplicate_ids_across_files_are_reported()
     {
         var error = LoadFailing(
             File("1.json", """ "Thing": [ { "id": "AAAAAAAAAAAAAAAAAAAAAQ", "name": "x" }, { "id": "AAAAAAAAAAAAAAAAAAAAAg", "name": "x" } ] """),
@@ -106,7 +109,7 @@ public class LoaderErrorTests
     }
 
     [Fact]
-    public void AnExpressionThatDoesNotParseLeavesItsCellEmptyWithoutFailingTheLoad()
+    public void An_expression_that_does_not_parse_leaves_its_cell_empty_without_failing_the_load()
     {
         var result = Load(File("1.json", """ "Thing": [ { "name": "x", "Code": "a +" }, { "name": "y", "Code": "a + b" } ] """));
         var problem = Assert.Single(result.Problems);
@@ -117,7 +120,7 @@ public class LoaderErrorTests
     }
 
     [Fact]
-    public void ReferencesResolveAcrossFilesAndThroughOwners()
+    public void References_resolve_across_files_and_through_owners()
     {
         var result = Load(
             File("1.json", """ "Thing": [ { "name": "x", "Label": "2024-01-01", "Other": "y", "Parts": [ { "name": "p" }, { "name": "q", "Peer": "y/p" } ] } ] """),
@@ -137,7 +140,7 @@ public class LoaderErrorTests
     }
 
     [Fact]
-    public void AnIdOfARowAlreadyReadResolvesOnlyInTheFieldsTargetTable()
+    public void An_id_of_a_row_already_read_resolves_only_in_the_fields_target_table()
     {
         var things = """ "Thing": [ { "id": "AAAAAAAAAAAAAAAAAAAAAQ", "name": "x" }, { "name": "y", "Other": "#AAAAAAAAAAAAAAAAAAAAAQ", "Parts": [ { "name": "p", "Peer": "#PEER" } ] } ] """;
         var result = Load(File("1.json", things.Replace("#PEER", "y/p")));
@@ -151,7 +154,7 @@ public class LoaderErrorTests
     }
 
     [Fact]
-    public void AChecksRowErrorsNameTheFileLineAndPathWhereEachRowWasRead()
+    public void A_checks_row_errors_name_the_file_line_and_path_where_each_row_was_read()
     {
         var loader = new GameDataLoader(new GameDataLoadOptions(TestSchema.Schema) { Checks = [new ReportEveryRowCheck("Part", "Peer")] });
         var error = Assert.Throws<GameDataLoadException>(() => loader.Load([

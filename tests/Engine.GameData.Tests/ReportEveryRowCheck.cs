@@ -9,6 +9,8 @@ public sealed class ReportEveryRowCheck(string tableName, string field) : IGameD
     {
         var table = context.Repository.FindTableByName(tableName)!;
         for (var i = 0; i < table.Count; i++)
+        {
             context.Error(table.GetRow(i), field, "checked");
+        }
     }
 }

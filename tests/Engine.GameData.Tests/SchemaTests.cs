@@ -8,7 +8,7 @@ namespace Engine.GameData.Tests;
 public class SchemaTests
 {
     [Fact]
-    public void ReadsTablesFieldsKindsTargetsAndKeys()
+    public void Reads_tables_fields_kinds_targets_and_keys()
     {
         var schema = TestSchema.Schema;
         Assert.Equal(["Thing", "Part", "Texts"], schema.Tables.Select(t => t.Name));
@@ -21,7 +21,7 @@ public class SchemaTests
     }
 
     [Fact]
-    public void ReportsEveryBadLineWithItsNumber()
+    public void Reports_every_bad_line_with_its_number()
     {
         var error = Assert.Throws<SchemaException>(() => SchemaReader.Read("""
             name name id=1:1
@@ -54,14 +54,14 @@ public class SchemaTests
     [InlineData("table A row id=1:1\n  Bs nest B id=1:2\ntable B nested A.Bs id=2:1\n  name name id=2:2", "must have exactly one owner link (own) to A")]
     [InlineData("table A row id=1:1\n  Other rel Nowhere id=1:2", "targets table Nowhere, which the schema does not declare")]
     [InlineData("table A row id=1:1\n  name name id=1:2\n  key K on Nothing id=1:3", "is on field Nothing, which the table does not have")]
-    public void InconsistentNestingAndTargetsFailTheBuild(string text, string message)
+    public void Inconsistent_nesting_and_targets_fail_the_build(string text, string message)
     {
         var error = Assert.Throws<InvalidOperationException>(() => SchemaBuilder.Build(SchemaReader.Read(text, "s.gds"), FieldKindRegistry.CreateDefault()));
         Assert.Contains(message, error.Message);
     }
 
     [Fact]
-    public void AHigherLayerCanRegisterItsOwnFieldTypeForAKind()
+    public void A_higher_layer_can_register_its_own_field_type_for_a_kind()
     {
         var kinds = FieldKindRegistry.CreateDefault();
         kinds.Register("expr", c => new UpperCaseExpressionField(c.Table, c.Declaration.Id, c.Declaration.Name));

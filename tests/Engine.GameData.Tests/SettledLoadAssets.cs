@@ -5,9 +5,9 @@ namespace Engine.GameData.Tests;
 /// <summary>An asset loader over another that counts the background loads that have ended, after their callback ran.</summary>
 public sealed class SettledLoadAssets(IDataAssetProvider inner) : IDataAssetProvider
 {
-    private int settled;
+    private int _settled;
 
-    public int Settled => Volatile.Read(ref settled);
+    public int Settled => Volatile.Read(ref _settled);
 
     public bool Exists(string address) => inner.Exists(address);
 
@@ -26,7 +26,7 @@ public sealed class SettledLoadAssets(IDataAssetProvider inner) : IDataAssetProv
                 }
                 finally
                 {
-                    Interlocked.Increment(ref settled);
+                    Interlocked.Increment(ref _settled);
                 }
             },
             error =>
@@ -37,7 +37,7 @@ public sealed class SettledLoadAssets(IDataAssetProvider inner) : IDataAssetProv
                 }
                 finally
                 {
-                    Interlocked.Increment(ref settled);
+                    Interlocked.Increment(ref _settled);
                 }
             });
 }

@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class AssetTests
 {
     private static byte[] Wave(int sampleRate, int channels, int samples)

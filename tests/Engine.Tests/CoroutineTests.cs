@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class CoroutineTests
 {
     private static IEnumerator Steps(List<string> log)

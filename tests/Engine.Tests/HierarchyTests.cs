@@ -6,6 +6,7 @@ public interface IMarker
 {
 }
 
+[Collection(StaticStateCollection.Name)]
 public class Marker : Behaviour, IMarker
 {
 }

@@ -1,5 +1,6 @@
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class LifecycleTests
 {
     private static Recorder Add(GameObject gameObject, List<string> calls)

@@ -1,5 +1,6 @@
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class LogTests
 {
     [Fact]
@@ -36,7 +37,7 @@ public class LogTests
     [Fact]
     public void The_engine_writes_its_log_file_in_the_data_folder()
     {
-        using var engine = new TestEngine();
+        using var engine = new TestEngine(new() { LogFileName = "engine.log" });
         var gameObject = new GameObject("Door");
         Log.Error("Scene start point missing", gameObject);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class RenderingTests
 {
     private sealed class Overlay : IScreenLayer
@@ -173,6 +174,29 @@ public class RenderingTests
         var image = PngCodec.Decode(File.ReadAllBytes(path));
         Assert.Equal((1920, 1080), (image.Width, image.Height));
         Assert.Equal(Color.Black, image.GetPixel(5, 5));
+    }
+
+    [Fact]
+    public async Task A_screenshot_with_the_longest_file_name_allowed_is_written()
+    {
+        using var engine = new TestEngine();
+        var path = Path.Combine(engine.DataFolder, new string('a', 251) + ".png");
+        var capture = Screenshot.CaptureAsync(path);
+        engine.Host.RunFrame();
+        Assert.Equal(path, await capture);
+        Assert.Equal([path], Directory.GetFiles(engine.DataFolder, "*.png"));
+    }
+
+    [Fact]
+    public async Task A_screenshot_that_cannot_be_written_fails_naming_the_file_asked_for()
+    {
+        using var engine = new TestEngine();
+        // Nothing can be created in /proc, whoever runs the test.
+        var capture = Screenshot.CaptureAsync("/proc/shot.png");
+        engine.Host.RunFrame();
+        var error = await Assert.ThrowsAnyAsync<IOException>(() => capture);
+        Assert.Contains("'/proc/shot.png'", error.Message);
+        Assert.DoesNotContain(".tmp", error.Message);
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class SceneTests
 {
     private static TestEngine WithScenes()
     {
-        var engine = new TestEngine();
+        var engine = new TestEngine(new() { ComponentAssemblies = [typeof(Door).Assembly] });
         engine.WriteAsset("Scenes/Title.tpl.json", """{"name": "TitleRoot", "components": [{"type": "Recorder"}]}""");
         engine.WriteAsset("Scenes/Game.tpl.json", """{"name": "GameRoot", "children": [{"name": "Player"}]}""");
         return engine;

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class SteadyFrameTests
 {
     [Fact]

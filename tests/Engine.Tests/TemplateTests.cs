@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class TemplateTests
 {
     private const string Window = """
@@ -30,7 +31,7 @@ public class TemplateTests
 
     private static TestEngine WithWindow(string? window = null)
     {
-        var engine = new TestEngine();
+        var engine = new TestEngine(new() { ComponentAssemblies = [typeof(Door).Assembly] });
         engine.WriteAsset("UI/Window.tpl.json", window ?? Window);
         engine.WriteAsset("UI/Badge.tpl.json", Badge);
         engine.WriteAsset("Sprites/icon.png", PngCodec.Encode(new PixelImage(2, 2)));
@@ -146,19 +147,19 @@ public class TemplateTests
     }
 
     [Fact]
-    public void A_template_set_inactive_gives_inactive_copies_that_awake_on_activation()
+    public void An_inactive_copy_awakes_on_activation_and_leaves_the_template_as_it_was()
     {
         using var engine = WithWindow();
         var template = Assets.Load<Template>("UI/Window.tpl.json");
-        template.RootActive = false;
 
-        var copy = template.Instantiate();
+        var copy = template.Instantiate(null, active: false);
         var door = copy.GetComponent<Door>()!;
         Assert.False(copy.ActiveSelf);
         Assert.Null(door.TargetSeenInAwake);
 
         copy.SetActive(true);
         Assert.Equal("Close", door.TargetSeenInAwake);
-        Assert.True(template.Instantiate(null, active: true).ActiveSelf);
+        Assert.True(template.RootActive);
+        Assert.True(template.Instantiate().ActiveSelf);
     }
 }

@@ -2,6 +2,7 @@ using R3;
 
 namespace Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class TimeAndTaskTests
 {
     [Fact]

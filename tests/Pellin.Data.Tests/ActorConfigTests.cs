@@ -3,7 +3,7 @@ using Engine.GameData.Loading;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class ActorConfigTests
 {
     public ActorConfigTests() => ShippedData.Load();
@@ -20,7 +20,7 @@ public class ActorConfigTests
 
     [Theory]
     [MemberData(nameof(ActorIds))]
-    public void EachActorRowAnswersTheIdItsActorStandsUnder(string table, string rowId, string actorId)
+    public void Each_actor_row_answers_the_id_its_actor_stands_under(string table, string rowId, string actorId)
     {
         var row = (DataRow)DataRepository.Current!.FindTableByName(table)!.GetRow(DataId.Parse(rowId))!;
         var actor = Assert.IsAssignableFrom<IActorConfig>(row);
@@ -29,7 +29,7 @@ public class ActorConfigTests
     }
 
     [Fact]
-    public void ACharacterAndItsBodyAreDifferentRowsOfDifferentTables()
+    public void A_character_and_its_body_are_different_rows_of_different_tables()
     {
         var guide = CharacterConfig.GetEntityByName("Guide")!;
         var actorId = ((IActorConfig)guide).Id;
@@ -39,7 +39,7 @@ public class ActorConfigTests
     }
 
     [Fact]
-    public void ACharacterWithoutABodyFailsNamingItselfWhenAskedForItsActorId()
+    public void A_character_without_a_body_fails_naming_itself_when_asked_for_its_actor_id()
     {
         var body = new GameDataFile("90-nobody.json", """
             { "format": "gamedata/1", "tables": { "CharacterConfig": [ { "id": "Nb0aaaaaaaaaaaaaaaaaaA", "name": "Nobody" } ] } }

@@ -3,11 +3,11 @@ using Engine.GameData.Loading;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class BindingTests
 {
     [Fact]
-    public void AfterAReloadTheClassesBindToTheNewTablesAndFields()
+    public void After_a_reload_the_classes_bind_to_the_new_tables_and_fields()
     {
         var first = FixtureData.Load().Repository;
         var oldTable = ChapterConfig.MetaDefault;
@@ -25,7 +25,7 @@ public class BindingTests
     }
 
     [Fact]
-    public void AfterAnUnloadTheClassesNeedTheTableAgain()
+    public void After_an_unload_the_classes_need_the_table_again()
     {
         FixtureData.Load().Repository.Unload();
         Assert.Null(DataRepository.Current);
@@ -36,7 +36,7 @@ public class BindingTests
     }
 
     [Fact]
-    public void ATableTheDataLacksIsNeverCachedAndLookedUpAtEveryUse()
+    public void A_table_the_data_lacks_is_never_cached_and_looked_up_at_every_use()
     {
         var schema = FixtureData.Schema;
         var withoutSettings = new Engine.GameData.Schema.GameDataSchema(schema.Tables.Where(t => t.Name != "ProjectSetting").ToList());
@@ -50,7 +50,7 @@ public class BindingTests
     }
 
     [Fact]
-    public void AFieldOfAnotherKindUnderTheIdIsAnError()
+    public void A_field_of_another_kind_under_the_id_is_an_error()
     {
         var repository = FixtureData.Load().Repository;
         var table = repository.FindTableByName("ChapterConfig")!;

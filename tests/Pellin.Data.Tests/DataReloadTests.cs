@@ -6,14 +6,14 @@ using Pellin.Data.Tests.ScriptApi;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class DataReloadTests
 {
     private const string Original = "\"ChapterPresenter.Instance.IsStateEquals(param1, param2)\"";
     private const string Negated = "\"!ChapterPresenter.Instance.IsStateEquals(param1, param2)\"";
 
     [Fact]
-    public void AReloadedExpressionRowRunsItsNewTextNotTheFormCompiledFromTheOldData()
+    public void A_reloaded_expression_row_runs_its_new_text_not_the_form_compiled_from_the_old_data()
     {
         ExpressionsExtensions.SetDefaultTypeResolver(
             [typeof(GameObject).Assembly, typeof(DataId).Assembly, typeof(GameEntity).Assembly, typeof(ChapterConfig).Assembly, typeof(ChapterPresenter).Assembly]);

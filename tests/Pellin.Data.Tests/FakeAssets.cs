@@ -7,19 +7,19 @@ namespace Pellin.Data.Tests;
 /// <summary>An asset loader over a set of addresses; asynchronous loads wait until the test completes them.</summary>
 public sealed class FakeAssets : IDataAssetProvider
 {
-    private readonly HashSet<string> addresses;
-    private readonly List<(string Address, Action<object> Loaded, Action<Exception> Failed, Func<object> Create)> pending = [];
+    private readonly HashSet<string> _addresses;
+    private readonly List<(string Address, Action<object> Loaded, Action<Exception> Failed, Func<object> Create)> _pending = [];
 
     public FakeAssets(IEnumerable<string> addresses)
     {
-        this.addresses = [.. addresses];
+        _addresses = [.. addresses];
     }
 
     public int SyncLoads { get; private set; }
 
-    public int PendingLoads => pending.Count;
+    public int PendingLoads => _pending.Count;
 
-    public bool Exists(string address) => addresses.Contains(address);
+    public bool Exists(string address) => _addresses.Contains(address);
 
     public T Load<T>(string address)
         where T : class
@@ -42,20 +42,24 @@ public sealed class FakeAssets : IDataAssetProvider
 
     public void LoadAsync<T>(string address, Action<T> loaded, Action<Exception> failed)
         where T : class =>
-        pending.Add((address, asset => loaded((T)asset), failed, () => Make<T>(address)));
+        _pending.Add((address, asset => loaded((T)asset), failed, () => Make<T>(address)));
 
     public void CompleteAll()
     {
-        var loads = pending.ToList();
-        pending.Clear();
+        var loads = _pending.ToList();
+        _pending.Clear();
         foreach (var (address, loaded, failed, create) in loads)
         {
-            if (addresses.Contains(address))
+            if (_addresses.Contains(address))
+            {
                 loaded(create());
+            }
             else
+            {
                 failed(new FileNotFoundException($"No asset at '{address}'."));
+            }
         }
     }
 
-    public void Remove(string address) => addresses.Remove(address);
+    public void Remove(string address) => _addresses.Remove(address);
 }

@@ -18,18 +18,7 @@ public static class FixtureData
         "Graphs/Chapters.asset",
     ];
 
-    public static string RepositoryRoot
-    {
-        get
-        {
-            var folder = new DirectoryInfo(AppContext.BaseDirectory);
-            while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Pellin.slnx")))
-                folder = folder.Parent;
-            return folder?.FullName ?? throw new DirectoryNotFoundException("Pellin.slnx is above no folder of the test run.");
-        }
-    }
-
-    public static GameDataSchema Schema => SchemaReader.ReadFile(Path.Combine(RepositoryRoot, "game", "data", "schema.gds"));
+    public static GameDataSchema Schema => SchemaReader.ReadFile(Path.Combine(RepositoryPaths.Root, "game", "data", "schema.gds"));
 
     public static string FixtureFolder => Path.Combine(AppContext.BaseDirectory, "Fixtures", "GameData");
 

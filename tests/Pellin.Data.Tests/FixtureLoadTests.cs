@@ -1,15 +1,15 @@
-using Engine.GameData;
 using Engine.Expressions;
+using Engine.GameData;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class FixtureLoadTests
 {
     public FixtureLoadTests() => FixtureData.Load();
 
     [Fact]
-    public void ScalarAndTextKindsReadTheirCells()
+    public void Scalar_and_text_kinds_read_their_cells()
     {
         var chapter = ChapterConfig.GetEntity(DataId.Parse("RcgIjtYGV0aMmpqeuRHwAw"))!;
         Assert.Equal("1", chapter.name);
@@ -24,7 +24,7 @@ public class FixtureLoadTests
     }
 
     [Fact]
-    public void LocalisedTextsComeInlineAsTextOrByLocaleOrById()
+    public void Localised_texts_come_inline_as_text_or_by_locale_or_by_id()
     {
         var hero = CharacterConfig.GetEntityByName("Hero")!;
         Assert.Equal("第一章", ChapterConfig.GetEntity(0).DisplayName);
@@ -35,7 +35,7 @@ public class FixtureLoadTests
     }
 
     [Fact]
-    public void CalculatedTextsJoinParameterLiteralsWithBackticks()
+    public void Calculated_texts_join_parameter_literals_with_backticks()
     {
         var door = SceneObject.GetEntity(DataId.Parse("D1aaaaaaaaaaaaaaaaaaaA"))!;
         var conditions = door.Triggers![0].Conditions!;
@@ -51,7 +51,7 @@ public class FixtureLoadTests
     }
 
     [Fact]
-    public void RelationsResolveByIdByNameAndByOwnerPath()
+    public void Relations_resolve_by_id_by_name_and_by_owner_path()
     {
         var line = DialogueConfig.GetEntityByName("intro")!.Content![0];
         Assert.Same(CharacterConfig.GetEntityByName("Hero"), line.Character);
@@ -63,7 +63,7 @@ public class FixtureLoadTests
     }
 
     [Fact]
-    public void OwnerLinksPointBackAtTheOwningRow()
+    public void Owner_links_point_back_at_the_owning_row()
     {
         var panel = OptionsConfig.GetEntityByName("panel")!;
         var option = panel.Options![0];
@@ -75,7 +75,7 @@ public class FixtureLoadTests
     }
 
     [Fact]
-    public void ExpressionsAreParsedAtLoad()
+    public void Expressions_are_parsed_at_load()
     {
         var has = ExpressionConfig.GetEntityByName("HasItem")!;
         Assert.IsType<ParsedExpression>(has.Expression);
@@ -85,7 +85,7 @@ public class FixtureLoadTests
     }
 
     [Fact]
-    public void SceneReferencesGiveTheMarkerRegisteredNow()
+    public void Scene_references_give_the_marker_registered_now()
     {
         var hall = SceneConfig.GetEntityByName("Hall")!;
         var markers = hall.Table.Repository.SceneMarkers;
@@ -104,7 +104,7 @@ public class FixtureLoadTests
     }
 
     [Fact]
-    public void AssetFieldsLoadTheirStoredPathAtOnce()
+    public void Asset_fields_load_their_stored_path_at_once()
     {
         var chapter = ChapterConfig.GetEntity(0);
         Assert.Equal("Sprites/Chapters/ch1.png", chapter.Icon!.Name);
@@ -115,7 +115,7 @@ public class FixtureLoadTests
     }
 
     [Fact]
-    public void KeyFindsTheRowWhoseKeyFieldHoldsTheTag()
+    public void Key_finds_the_row_whose_key_field_holds_the_tag()
     {
         var npc = ObjectTag.GetEntityByName("Npc")!;
         Assert.Same(ObjectConfig.GetEntityByName("HeroBody")!.Tags![0], TagsSet.GetEntityByKeyTagKey(npc));
@@ -128,7 +128,7 @@ public class FixtureLoadTests
     }
 
     [Fact]
-    public void RowsWithoutAnIdGetOneDerivedFromTheirPath()
+    public void Rows_without_an_id_get_one_derived_from_their_path()
     {
         var first = FixtureData.Load().Repository;
         var again = FixtureData.Load().Repository;

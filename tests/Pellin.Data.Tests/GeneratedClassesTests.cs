@@ -22,9 +22,9 @@ public class GeneratedClassesTests
     private static IEnumerable<Type> TableClasses => Catalogue.Select(name => typeof(TableCatalog).Assembly.GetType(name)!);
 
     [Fact]
-    public void CheckedInClassesMatchTheSchema()
+    public void Checked_in_classes_match_the_schema()
     {
-        var folder = Path.Combine(FixtureData.RepositoryRoot, "game", "data", "Generated");
+        var folder = Path.Combine(RepositoryPaths.Root, "game", "data", "Generated");
         var expected = TableClassGenerator.Generate(FixtureData.Schema);
         var stale = expected.Where(f => !File.Exists(Path.Combine(folder, f.Key)) || File.ReadAllText(Path.Combine(folder, f.Key)) != f.Value)
             .Select(f => f.Key)
@@ -34,7 +34,7 @@ public class GeneratedClassesTests
     }
 
     [Fact]
-    public void SchemaHasTheFiftyTablesOfTheCatalogueInOrder()
+    public void Schema_has_the_fifty_tables_of_the_catalogue_in_order()
     {
         var schema = FixtureData.Schema;
         Assert.Equal(Catalogue, schema.Tables.Select(t => t.Name));
@@ -48,7 +48,7 @@ public class GeneratedClassesTests
     }
 
     [Fact]
-    public void SchemaCarriesTheFixedIds()
+    public void Schema_carries_the_fixed_ids()
     {
         var schema = FixtureData.Schema;
         Assert.Equal(new DataId(0x465706D68E08C845, 0x03F011B99E9A9A8C), schema.FindTable("ChapterConfig")!.Id);
@@ -61,7 +61,7 @@ public class GeneratedClassesTests
     }
 
     [Fact]
-    public void ClassesHaveTheInboundListsAndAsynchronousLoadsOfTheSchema()
+    public void Classes_have_the_inbound_lists_and_asynchronous_loads_of_the_schema()
     {
         var inbound = TableClasses.SelectMany(t => t.GetProperties()).Where(p => p.Name.StartsWith("Related") && p.Name.EndsWith("Relation")).ToList();
         var loads = TableClasses.SelectMany(t => t.GetMethods()).Where(m => m.Name.StartsWith("Load") && m.Name.EndsWith("Async")).ToList();
@@ -71,7 +71,7 @@ public class GeneratedClassesTests
     }
 
     [Fact]
-    public void EveryClassHasTheShapeOfATableClass()
+    public void Every_class_has_the_shape_of_a_table_class()
     {
         foreach (var type in TableClasses)
         {

@@ -3,7 +3,7 @@ using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class LoadCheckTests
 {
     private static IReadOnlyList<GameDataLoadError> BrokenFixtureErrors()
@@ -14,7 +14,7 @@ public class LoadCheckTests
     }
 
     [Fact]
-    public void EveryFaultOfTheBrokenFixtureIsReportedWithItsTableRowAndField()
+    public void Every_fault_of_the_broken_fixture_is_reported_with_its_table_row_and_field()
     {
         var found = BrokenFixtureErrors()
             .Select(e => $"{e.Location.Table} | {e.Location.Row} | {e.Location.Field} | {e.Message}")
@@ -38,12 +38,15 @@ public class LoadCheckTests
             "PromptCondition | InventoryUI/typed | Params | expression 'TypeOf' with these parameters does not parse (typeof(\"text\") != null)",
         ];
         foreach (var line in expected)
+        {
             Assert.Contains(found, f => f.StartsWith(line, StringComparison.Ordinal));
+        }
+
         Assert.Equal(expected.Length, found.Count);
     }
 
     [Fact]
-    public void EachFaultNamesTheFileAndTheLineOfItsRow()
+    public void Each_fault_names_the_file_and_the_line_of_its_row()
     {
         var errors = BrokenFixtureErrors();
         Assert.All(errors, e => Assert.Equal("00-broken.json", e.Location.File));
@@ -53,9 +56,9 @@ public class LoadCheckTests
     }
 
     [Fact]
-    public void ACheckThatThrowsFailsTheLoadNamingTheCheckAndTheOtherChecksStillRun()
+    public void A_check_that_throws_fails_the_load_naming_the_check_and_the_other_checks_still_run()
     {
-        var options = GameDataLoading.Options(FixtureData.Schema, new FakeAssets(ShippedData.Addresses), sceneMarkers: null);
+        var options = GameDataLoading.Options(new FakeAssets(ShippedData.Addresses), sceneMarkers: null);
         var throwing = new GameDataLoadOptions(options.Schema)
         {
             FieldKinds = options.FieldKinds,

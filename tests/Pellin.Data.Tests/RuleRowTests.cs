@@ -6,7 +6,7 @@ using Halvane;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class RuleRowTests
 {
     public static TheoryData<string, bool, bool> RuleTables => new()
@@ -26,12 +26,17 @@ public class RuleRowTests
 
     [Theory]
     [MemberData(nameof(RuleTables))]
-    public void RuleRowsAnswerTheRuleInterfacesFromTheirFields(string table, bool isCondition, bool hasDelay)
+    public void Rule_rows_answer_the_rule_interfaces_from_their_fields(string table, bool isCondition, bool hasDelay)
     {
         if (table == "ChapterCondition")
+        {
             FixtureData.Load();
+        }
         else
+        {
             ShippedData.Load();
+        }
+
         var rows = Rows(table);
         Assert.NotEmpty(rows);
         foreach (var row in rows)
@@ -42,14 +47,18 @@ public class RuleRowTests
             Assert.Equal(hasDelay ? Value<float>(row, "Delay") : 0f, rule.Delay);
             Assert.Equal(rule.Params + ((DataRow)rule.Expr!).Id.GetHashCode().ToString(CultureInfo.InvariantCulture), rule.Key);
             if (isCondition)
+            {
                 Assert.Equal(Value<bool>(row, "NOT"), Assert.IsAssignableFrom<IConditionExpression<IExpressionConfig>>(row).NOT);
+            }
             else
+            {
                 Assert.IsNotAssignableFrom<IConditionExpression<IExpressionConfig>>(row);
+            }
         }
     }
 
     [Fact]
-    public void DelaysAndNotFlagsOfTheShippedRulesComeThrough()
+    public void Delays_and_not_flags_of_the_shipped_rules_come_through()
     {
         ShippedData.Load();
         var door = SceneObject.GetEntityByName("StudyDoor")!;
@@ -70,7 +79,7 @@ public class RuleRowTests
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void KeyIsParamsFollowedByTheHashOfTheExpressionRowsId(ulong first, ulong second, string parameters, string key)
+    public void Key_is_params_followed_by_the_hash_of_the_expression_rows_id(ulong first, ulong second, string parameters, string key)
     {
         var id = new DataId(first, second);
         var file = new GameDataFile("90-key.json", $$"""
@@ -84,7 +93,7 @@ public class RuleRowTests
     }
 
     [Fact]
-    public void ARuleWithoutAnExpressionRowHasAKeyIsFalseOrDoesNothingAndNamesItselfInTheLog()
+    public void A_rule_without_an_expression_row_has_a_key_is_false_or_does_nothing_and_names_itself_in_the_log()
     {
         var file = new GameDataFile("90-empty.json", """
             { "format": "gamedata/1", "tables": { "PromptConfig": [ { "name": "empty",

@@ -4,7 +4,7 @@ using Halvane;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class RuleSetTests
 {
     public RuleSetTests() => ShippedData.Load();
@@ -17,7 +17,7 @@ public class RuleSetTests
 
     [Theory]
     [MemberData(nameof(RuleSetTables))]
-    public void ARuleSetHandsOutItsConditionAndActionListsAsTheyCome(string table)
+    public void A_rule_set_hands_out_its_condition_and_action_lists_as_they_come(string table)
     {
         var rows = Rows(table);
         Assert.NotEmpty(rows);
@@ -27,12 +27,14 @@ public class RuleSetTests
             AssertSameList(List(row, "Conditions"), set.ConditionExpressions);
             AssertSameList(List(row, "Actions"), set.ActionExpressions);
             if (set.ConditionExpressions is { } first)
+            {
                 Assert.NotSame(first, set.ConditionExpressions);
+            }
         }
     }
 
     [Fact]
-    public void NextChapterAndInteractOptionAreNoRuleSets()
+    public void Next_chapter_and_interact_option_are_no_rule_sets()
     {
         Assert.False(typeof(IConditionExpressionCollection<IExpressionConfig>).IsAssignableFrom(typeof(NextChapter)));
         Assert.False(typeof(IConditionExpressionCollection<IExpressionConfig>).IsAssignableFrom(typeof(InteractOption)));
@@ -40,7 +42,7 @@ public class RuleSetTests
     }
 
     [Fact]
-    public void ASuccessorsConditionsGoToTheEvaluatorAsAPlainListAndAFailingNegatedOneIsFalse()
+    public void A_successors_conditions_go_to_the_evaluator_as_a_plain_list_and_a_failing_negated_one_is_false()
     {
         FixtureData.Load();
         var toTwo = ChapterConfig.GetEntity(0).NextChapter![0];
@@ -77,7 +79,7 @@ public class RuleSetTests
 
     [Theory]
     [MemberData(nameof(InboundLists))]
-    public void AnExpressionRowListsTheRulesThatNameItInTheirTableOrder(string list, string source)
+    public void An_expression_row_lists_the_rules_that_name_it_in_their_table_order(string list, string source)
     {
         var property = typeof(ExpressionConfig).GetProperty(list)!;
         var sourceRows = Rows(source);
@@ -86,14 +88,18 @@ public class RuleSetTests
             var naming = sourceRows.Where(r => ReferenceEquals(r.GetType().GetProperty("Expr")!.GetValue(r), expression)).ToList();
             var listed = (IList?)property.GetValue(expression);
             if (naming.Count == 0)
+            {
                 Assert.Null(listed);
+            }
             else
+            {
                 Assert.Equal(naming, listed!.Cast<DataRow>());
+            }
         }
     }
 
     [Fact]
-    public void AnExpressionRowAnswersIExpressionConfigAndListsItsRulesByTable()
+    public void An_expression_row_answers_IExpressionConfig_and_lists_its_rules_by_table()
     {
         var isState = ExpressionConfig.GetEntityByName("IsStateEquals")!;
         Assert.Equal(2, isState.RelatedSceneInteractConditionListUsingExprRelation!.Count);
@@ -105,9 +111,13 @@ public class RuleSetTests
     private static void AssertSameList(IList? expected, IEnumerable? actual)
     {
         if (expected is null)
+        {
             Assert.Null(actual);
+        }
         else
+        {
             Assert.Equal(expected.Cast<object>(), actual!.Cast<object>());
+        }
     }
 
     private static IList? List(DataRow row, string member) =>

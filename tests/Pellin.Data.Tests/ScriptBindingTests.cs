@@ -4,7 +4,6 @@ using Engine.Expressions;
 using Engine.GameData;
 using Halvane;
 using Pellin.Data.Tests.ScriptApi;
-using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
@@ -12,7 +11,7 @@ namespace Pellin.Data.Tests;
 /// Every expression of the shipped data, with each naming rule's parameters put in, binds against the script API, so
 /// that a renamed operation or a construct the binder cannot bind fails here and not in play.
 /// </summary>
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class ScriptBindingTests
 {
     private static readonly Assembly[] ScriptAssemblies =
@@ -24,7 +23,7 @@ public class ScriptBindingTests
     public ScriptBindingTests() => ShippedData.Load();
 
     [Fact]
-    public void EveryRuleOfTheShippedDataBindsWithItsParameters()
+    public void Every_rule_of_the_shipped_data_binds_with_its_parameters()
     {
         var binder = new ExpressionBinder(new TypeResolver(ScriptAssemblies));
         binder.RegisterDelegateShape<Action<DataId>>();
@@ -43,12 +42,17 @@ public class ScriptBindingTests
             }
             try
             {
-                var text = RuleParameters.HasValues(rule.Params) ? RuleParameters.Substitute(expression.CanonicalText, rule.Params!) : expression.CanonicalText;
+                var text = ParamSubstitution.HasValues(rule.Params) ? ParamSubstitution.Substitute(expression.CanonicalText, rule.Params!) : expression.CanonicalText;
                 var substituted = ParsedExpression.Parse(text);
                 if (rule.IsCondition)
+                {
                     binder.BindPredicate<GameEntity?, DataRow?>(substituted, "actor", "self");
+                }
                 else
+                {
                     binder.BindAction<GameEntity?, DataRow?>(substituted, "actor", "self");
+                }
+
                 bound++;
             }
             catch (Exception error) when (error is ExpressionParseException or ExpressionBindingException)
@@ -61,7 +65,7 @@ public class ScriptBindingTests
     }
 
     [Fact]
-    public void AShippedInteractionRunsThroughTheEvaluatorOnlyOnceItsConditionsHold()
+    public void A_shipped_interaction_runs_through_the_evaluator_only_once_its_conditions_hold()
     {
         ExpressionsExtensions.SetDefaultTypeResolver(ScriptAssemblies);
         ScriptCalls.Log.Clear();

@@ -1,11 +1,10 @@
 using Engine;
 using Engine.GameData;
-using Engine.GameData.Assets;
 using Engine.GameData.Fields;
 using Engine.GameData.Loading;
+using Halvane.Testing;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
-using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
@@ -13,66 +12,54 @@ namespace Pellin.Data.Tests;
 /// The shipped data over the repository's real assets, through the asset store of a headless engine: every asset it
 /// names exists and loads as its kind, and the scene and character templates carry what the world looks for.
 /// </summary>
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class ShippedAssetTests : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "pellin-shipped-assets-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost host;
-    private readonly LogCapture log;
-    private readonly GameDataLoadResult result;
+    private readonly FrameworkScope _scope = new(new TestEngineOptions
+    {
+        AssetsRoot = RepositoryPaths.Assets,
+        ComponentAssemblies = Game.ComponentAssemblies,
+    });
+    private readonly GameDataLoadResult _result;
 
     public ShippedAssetTests()
     {
-        host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = Path.Combine(FixtureData.RepositoryRoot, "assets"),
-            DataFolder = dataFolder,
-            LogToConsole = false,
-            LogFileName = null,
-            ComponentAssemblies = [typeof(SceneIdMarker).Assembly],
-        });
-        log = LogCapture.Start();
         try
         {
-            result = GameDataLoading.LoadAndMakeCurrent(
-                GameDataLoading.Options(FixtureData.Schema, new EngineDataAssets(host.Assets), SceneMarkerCatalog.FromTemplates(host.Assets.Root)),
-                GameDataFile.ReadFolder(ShippedData.Folder));
+            _result = GameDataLoading.Load(_scope.Engine.Host.Assets);
         }
         catch
         {
-            Dispose();
+            _scope.Dispose();
             throw;
         }
     }
 
-    public void Dispose()
+    public void Dispose() => _scope.Dispose();
+
+    [Fact]
+    public void The_shipped_data_loads_over_the_real_assets_without_a_problem()
     {
-        log.Dispose();
-        host.Dispose();
-        if (Directory.Exists(dataFolder))
-            Directory.Delete(dataFolder, recursive: true);
+        Assert.Empty(_result.Problems);
+        Assert.Empty(_scope.Engine.Log.Warnings);
+        Assert.Empty(_scope.Engine.Log.Errors);
     }
 
     [Fact]
-    public void TheShippedDataLoadsOverTheRealAssetsWithoutAProblem()
-    {
-        Assert.Empty(result.Problems);
-        Assert.Empty(log.Warnings);
-        Assert.Empty(log.Errors);
-    }
-
-    [Fact]
-    public void EveryAssetCellLoadsAsItsKind()
+    public void Every_asset_cell_loads_as_its_kind()
     {
         var loaded = new List<string>();
-        foreach (var table in result.Repository.Tables)
+        foreach (var table in _result.Repository.Tables)
         {
             foreach (var field in table.Fields.OfType<AssetField>())
             {
                 for (var row = 0; row < table.Count; row++)
                 {
                     if (field.GetAddress(row) is not { Length: > 0 } address)
+                    {
                         continue;
+                    }
+
                     object asset = field.Kind switch
                     {
                         "sprite" => field.GetAsset<Sprite>(row)!,
@@ -89,16 +76,18 @@ public sealed class ShippedAssetTests : IDisposable
     }
 
     [Fact]
-    public void EverySoundThatARulePlaysExistsUnderAudios()
+    public void Every_sound_that_a_rule_plays_exists_under_audios()
     {
         var sounds = SoundsPlayedByRules().ToList();
         Assert.NotEmpty(sounds);
         foreach (var sound in sounds)
-            Assert.True(host.Assets.Load<AudioClip>("Audios/" + sound) is not null, sound);
+        {
+            Assert.True(_scope.Engine.Host.Assets.Load<AudioClip>("Audios/" + sound) is not null, sound);
+        }
     }
 
     [Fact]
-    public void EachSceneTemplateHasItsConfinerAndResolvesTheDataMarkers()
+    public void Each_scene_template_has_its_confiner_and_resolves_the_data_markers()
     {
         for (var i = 0; i < SceneConfig.CountEntities; i++)
         {
@@ -122,7 +111,7 @@ public sealed class ShippedAssetTests : IDisposable
     }
 
     [Fact]
-    public void EveryCharacterTemplateWalksAndTouchesAsTheWorldExpects()
+    public void Every_character_template_walks_and_touches_as_the_world_expects()
     {
         for (var i = 0; i < CharacterConfig.CountEntities; i++)
         {
@@ -138,9 +127,9 @@ public sealed class ShippedAssetTests : IDisposable
                 [("Move", AnimatorParameterType.Bool), ("Mode", AnimatorParameterType.Int)],
                 animator.Controller!.Parameters.Select(p => (p.Name, p.Type)));
 
-            host.RunFrame();
+            _scope.Engine.Host.RunFrame();
             animator.SetBool("Move", true);
-            host.RunFrames(2);
+            _scope.Engine.Host.RunFrames(2);
             Assert.Equal("Move", animator.GetCurrentStateInfo().Name);
             EngineObject.DestroyImmediate(body);
         }
@@ -151,7 +140,10 @@ public sealed class ShippedAssetTests : IDisposable
         Assert.True(marker != null, $"{what} does not resolve in its scene template");
         var transform = marker!.Transform;
         while (transform.Parent is not null)
+        {
             transform = transform.Parent;
+        }
+
         Assert.True(transform.GameObject == root, $"{what} resolves to '{marker.GameObject.Name}' outside its scene");
     }
 
@@ -163,8 +155,11 @@ public sealed class ShippedAssetTests : IDisposable
             for (var i = 0; i < table.Count; i++)
             {
                 if (table.GetRow(i) is not Halvane.IParamExpression<ExpressionConfig> { Expr.Name: "PlayAudio" or "PlayAudioBG" } rule)
+                {
                     continue;
-                var first = RuleParameters.Split(rule.Params)[0];
+                }
+
+                var first = Halvane.ParamSubstitution.Split(rule.Params)[0];
                 yield return SyntaxFactory.ParseExpression(first) is LiteralExpressionSyntax literal
                     ? literal.Token.ValueText
                     : throw new InvalidOperationException($"{table.GetRow(i)} plays '{first}', which is no literal file name.");

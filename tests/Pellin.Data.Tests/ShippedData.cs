@@ -1,5 +1,4 @@
 using Engine.GameData.Loading;
-using Pellin.Data;
 
 namespace Pellin.Data.Tests;
 
@@ -15,10 +14,10 @@ public static class ShippedData
         "Sprites/Options/Drawer.png", "Sprites/Options/Letter.png",
     ];
 
-    public static string Folder => Path.Combine(FixtureData.RepositoryRoot, "assets", "GameData");
+    public static string Folder => Path.Combine(RepositoryPaths.Assets, "GameData");
 
     public static GameDataLoadResult Load(IEnumerable<GameDataFile>? files = null) =>
         GameDataLoading.LoadAndMakeCurrent(
-            GameDataLoading.Options(FixtureData.Schema, new FakeAssets(Addresses), sceneMarkers: null),
+            GameDataLoading.Options(new FakeAssets(Addresses), sceneMarkers: null),
             files ?? GameDataFile.ReadFolder(Folder));
 }

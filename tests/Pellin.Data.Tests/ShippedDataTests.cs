@@ -1,12 +1,10 @@
-using Engine.GameData;
-
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class ShippedDataTests
 {
     [Fact]
-    public void TheShippedDataLoadsWithoutAProblem()
+    public void The_shipped_data_loads_without_a_problem()
     {
         var result = ShippedData.Load();
         Assert.Empty(result.Problems);

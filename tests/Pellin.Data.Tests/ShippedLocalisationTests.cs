@@ -3,13 +3,13 @@ using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class ShippedLocalisationTests
 {
     public ShippedLocalisationTests() => ShippedData.Load();
 
     [Fact]
-    public void TheNineLocalesComeInListOrderWithTheirOwnNames()
+    public void The_nine_locales_come_in_list_order_with_their_own_names()
     {
         Assert.Equal(["zh", "en", "jp", "fr", "kr", "de", "Русский", "cht", "th"], Locale.FindEntities().Select(l => l.name));
         Assert.Equal("Русский", Locale.GetEntityByName("Русский")!.DisplayName);
@@ -21,7 +21,7 @@ public class ShippedLocalisationTests
     [InlineData("en", "Chapter 1: The Old House", "Wrong code", "Start Game")]
     [InlineData("cht", "", "密碼錯誤", "開始遊戲")]
     [InlineData("Русский", "", "Неверный код", "Начать игру")]
-    public void EveryLocaleReadsItsOwnColumnAndNoOtherStandsIn(string locale, string title, string wrongPassword, string startGame)
+    public void Every_locale_reads_its_own_column_and_no_other_stands_in(string locale, string title, string wrongPassword, string startGame)
     {
         DataRepository.Current!.Localization.SetCurrentLocale(locale);
         Assert.Equal(title, ChapterConfig.GetEntity(0).DisplayName);
@@ -31,14 +31,14 @@ public class ShippedLocalisationTests
     }
 
     [Fact]
-    public void TheFixedTermsStandFirstInTheirOrderAndTheNamedOnesExist()
+    public void The_fixed_terms_stand_first_in_their_order_and_the_named_ones_exist()
     {
         Assert.Equal(TermRowsCheck.FixedTerms, Enumerable.Range(0, 10).Select(i => LocalizeTerms.GetEntity(i).name));
         Assert.All(TermRowsCheck.NamedTerms, name => Assert.NotEmpty(LocalizeTerms.GetEntityByName(name)!.zh!));
     }
 
     [Fact]
-    public void EveryTermHasATextInEveryLocale()
+    public void Every_term_has_a_text_in_every_locale()
     {
         var columns = Locale.FindEntities().Select(l => typeof(LocalizeTerms).GetProperty(l.name!)!).ToList();
         LocalizeTerms.ForEachEntity(term => Assert.All(columns, column => Assert.False(

@@ -3,7 +3,7 @@ using Engine.GameData;
 namespace Pellin.Data.Tests;
 
 /// <summary>The table classes read the shipped data through the real loader: values, lists and relations per table.</summary>
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class ShippedTableTests
 {
     private static readonly Dictionary<string, Func<object?>> Reads = new()
@@ -119,15 +119,15 @@ public class ShippedTableTests
     [InlineData("option of action", "key")]
     [InlineData("option picture", "Sprites/Options/Letter.png")]
     [InlineData("project version", "0.1.0")]
-    public void ATableClassReadsItsShippedValue(string read, object? expected)
+    public void A_table_class_reads_its_shipped_value(string read, object? expected)
     {
         Assert.Equal(expected, Reads[read]());
     }
 
     [Fact]
-    public void EveryReadHasItsCase()
+    public void Every_read_has_its_case()
     {
-        var cases = typeof(ShippedTableTests).GetMethod(nameof(ATableClassReadsItsShippedValue))!
+        var cases = typeof(ShippedTableTests).GetMethod(nameof(A_table_class_reads_its_shipped_value))!
             .GetCustomAttributes(typeof(InlineDataAttribute), false).Cast<InlineDataAttribute>()
             .Select(a => (string)a.GetData(null!).Single()[0]);
         Assert.Equal(Reads.Keys.Order(), cases.Order());
@@ -153,7 +153,7 @@ public class ShippedTableTests
 
     [Theory]
     [MemberData(nameof(AbsentLists))]
-    public void AListWithoutRowsIsNullNotEmpty(string list)
+    public void A_list_without_rows_is_null_not_empty(string list)
     {
         Assert.Null(Absent[list]());
     }

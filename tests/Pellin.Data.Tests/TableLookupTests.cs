@@ -2,13 +2,13 @@ using Engine.GameData;
 
 namespace Pellin.Data.Tests;
 
-[Collection(GameDataCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public class TableLookupTests
 {
     public TableLookupTests() => FixtureData.Load();
 
     [Fact]
-    public void NestedRowsAreNullWhenNoneAndAFreshListOtherwise()
+    public void Nested_rows_are_null_when_none_and_a_fresh_list_otherwise()
     {
         var garden = SceneConfig.GetEntityByName("Garden")!;
         Assert.Null(garden.SceneObjects);
@@ -26,7 +26,7 @@ public class TableLookupTests
     }
 
     [Fact]
-    public void ChildRowsComeInChildTableOrder()
+    public void Child_rows_come_in_child_table_order()
     {
         Assert.Equal(["hall", "garden", "hall again"], ChapterConfig.GetEntity(0).Scenes!.Select(s => s.name));
         Assert.Equal(["A", "B", "C"], OptionsConfig.GetEntity(0).Options!.Select(o => o.name));
@@ -34,7 +34,7 @@ public class TableLookupTests
     }
 
     [Fact]
-    public void InboundListsComeInSourceTableOrderOrNull()
+    public void Inbound_lists_come_in_source_table_order_or_null()
     {
         var hall = SceneConfig.GetEntityByName("Hall")!;
         Assert.Equal(["hall", "hall again"], hall.RelatedChapterSceneListUsingObjRefRelation!.Select(s => s.name));
@@ -52,7 +52,7 @@ public class TableLookupTests
     }
 
     [Fact]
-    public void GetEntityByPositionOutsideTheTableIsAnError()
+    public void Get_entity_by_position_outside_the_table_is_an_error()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => ChapterConfig.GetEntity(ChapterConfig.CountEntities));
         Assert.Throws<ArgumentOutOfRangeException>(() => ChapterConfig.GetEntity(-1));
@@ -61,7 +61,7 @@ public class TableLookupTests
     }
 
     [Fact]
-    public void GetEntityByIdGivesNullForUnknownAndEmptyIds()
+    public void Get_entity_by_id_gives_null_for_unknown_and_empty_ids()
     {
         Assert.Null(ChapterConfig.GetEntity(DataId.Empty));
         Assert.Null(ChapterConfig.GetEntity(DataId.Parse("O1aaaaaaaaaaaaaaaaaaaA")));
@@ -70,7 +70,7 @@ public class TableLookupTests
     }
 
     [Fact]
-    public void NameLookupFindsTheFirstInTableOrderAndNeverAnEmptyName()
+    public void Name_lookup_finds_the_first_in_table_order_and_never_an_empty_name()
     {
         Assert.Equal(DataId.Parse("Ch2aaaaaaaaaaaaaaaaaaA"), ChapterConfig.GetEntityByName("2")!.Id);
         Assert.Null(ChapterConfig.GetEntityByName(""));
@@ -80,7 +80,7 @@ public class TableLookupTests
     }
 
     [Fact]
-    public void FindEntityWithoutFilterGivesRowZeroOrNullWhenEmpty()
+    public void Find_entity_without_filter_gives_row_zero_or_null_when_empty()
     {
         Assert.Same(ChapterConfig.GetEntity(0), ChapterConfig.FindEntity(null));
         Assert.Same(ChapterConfig.GetEntity(2), ChapterConfig.FindEntity(c => c.name == "100"));
@@ -89,7 +89,7 @@ public class TableLookupTests
     }
 
     [Fact]
-    public void FindEntitiesFillsTheGivenListOrANewOneAndNeverGivesNull()
+    public void Find_entities_fills_the_given_list_or_a_new_one_and_never_gives_null()
     {
         var all = ChapterConfig.FindEntities();
         Assert.Equal(Enumerable.Range(0, ChapterConfig.CountEntities).Select(ChapterConfig.GetEntity), all);
@@ -107,14 +107,14 @@ public class TableLookupTests
     }
 
     [Fact]
-    public void AFilterMayItselfQueryTheSameTable()
+    public void A_filter_may_itself_query_the_same_table()
     {
         var found = ChapterConfig.FindEntities(c => ChapterConfig.FindEntities(o => o.name == c.name).Count > 1);
         Assert.Equal(["2", "2"], found.Select(c => c.name));
     }
 
     [Fact]
-    public void ForEachEntityVisitsInTableOrderOrInSortedOrder()
+    public void For_each_entity_visits_in_table_order_or_in_sorted_order()
     {
         var visited = new List<string?>();
         ChapterConfig.ForEachEntity(c => visited.Add(c.name));
@@ -126,7 +126,7 @@ public class TableLookupTests
     }
 
     [Fact]
-    public void AllTablesShareTheDatabaseEventHub()
+    public void All_tables_share_the_database_event_hub()
     {
         Assert.Same(ChapterConfig.Events, LocalizeTerms.Events);
         Assert.Same(DataRepository.Current!.Events, ChapterConfig.Events);

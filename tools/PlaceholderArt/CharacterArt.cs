@@ -17,8 +17,8 @@ internal static class CharacterArt
     public static unsafe void WriteFigure(string path, CharacterLook look, int step)
     {
         var image = ImageFile.Blank(192, 320);
-        int stride = step switch { 1 => 16, 2 => 6, _ => 0 };
-        int bob = step == 0 ? 0 : 4;
+        var stride = step switch { 1 => 16, 2 => 6, _ => 0 };
+        var bob = step == 0 ? 0 : 4;
         Raylib.ImageDrawRectangle(&image, 70 - stride, 230, 22, 84, look.Trousers);
         Raylib.ImageDrawRectangle(&image, 100 + stride, 230, 22, 84, look.Trousers);
         Raylib.ImageDrawRectangle(&image, 66 - stride, 306, 34, 12, Dark);
@@ -46,16 +46,22 @@ internal static class CharacterArt
         Raylib.ImageDrawCircle(&image, 128, 300, 120, look.Coat);
         Raylib.ImageDrawRectangle(&image, 108, 180, 40, 76, look.Shirt);
         if (look.Old)
+        {
             Raylib.ImageDrawRectangle(&image, 104, 184, 48, 18, Bow);
+        }
+
         Head(&image, 128, 112, 70, look, smile);
         ImageFile.Export(image, path);
     }
 
     private static unsafe void Head(Image* image, int x, int y, int radius, CharacterLook look, bool smile)
     {
-        int unit = radius / 10;
+        var unit = radius / 10;
         if (!look.Old)
+        {
             Raylib.ImageDrawCircle(image, x, y - 2 * unit, radius + unit, look.Hair);
+        }
+
         Raylib.ImageDrawCircle(image, x, y + unit, radius - unit, Skin);
         if (look.Old)
         {
@@ -65,7 +71,10 @@ internal static class CharacterArt
             Raylib.ImageDrawRectangle(image, x - 4 * unit, y + 3 * unit, 8 * unit, 2 * unit, look.Hair);
         }
         else
+        {
             Raylib.ImageDrawRectangle(image, x - 7 * unit, y - 7 * unit, 14 * unit, 4 * unit, look.Hair);
+        }
+
         Raylib.ImageDrawCircle(image, x - 4 * unit, y, unit + 1, Dark);
         Raylib.ImageDrawCircle(image, x + 4 * unit, y, unit + 1, Dark);
         if (smile)
@@ -75,6 +84,8 @@ internal static class CharacterArt
             Raylib.ImageDrawRectangle(image, x + 3 * unit, y + 4 * unit, 2 * unit, unit, Mouth);
         }
         else
+        {
             Raylib.ImageDrawRectangle(image, x - 2 * unit, y + 6 * unit, 4 * unit, unit, Mouth);
+        }
     }
 }

@@ -19,33 +19,46 @@ internal static class DemoArt
     {
         var image = Raylib.GenImageGradientLinear(1920, 1080, 0, Night, Dusk);
         Raylib.ImageDrawCircle(&image, 1640, 200, 70, new Color(200, 214, 240, 255));
-        for (int i = 0; i < 6; i++)
+        for (var i = 0; i < 6; i++)
+        {
             Raylib.ImageDrawCircle(&image, 160 + i * 340, 980, 420 - (i % 2) * 60, HillFar);
-        for (int i = 0; i < 5; i++)
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
             Raylib.ImageDrawCircle(&image, 300 + i * 420, 1080, 380 - (i % 3) * 40, HillNear);
+        }
 
         var random = new Random(7);
-        int x = 40;
+        var x = 40;
         while (x < 1900)
         {
-            int width = random.Next(140, 260);
-            int height = random.Next(240, 420);
-            int top = 820 - height;
+            var width = random.Next(140, 260);
+            var height = random.Next(240, 420);
+            var top = 820 - height;
             Raylib.ImageDrawRectangle(&image, x, top, width, height, Wall);
             Raylib.ImageDrawTriangle(&image, new Vector2(x - 10, top), new Vector2(x + width + 10, top), new Vector2(x + width / 2f, top - 70), Wall);
-            for (int wy = top + 30; wy < 790; wy += 70)
-            for (int wx = x + 22; wx < x + width - 40; wx += 56)
+            for (var wy = top + 30; wy < 790; wy += 70)
             {
-                if (random.Next(3) > 0)
-                    Raylib.ImageDrawRectangle(&image, wx, wy, 28, 38, WindowLight);
+                for (var wx = x + 22; wx < x + width - 40; wx += 56)
+                {
+                    if (random.Next(3) > 0)
+                    {
+                        Raylib.ImageDrawRectangle(&image, wx, wy, 28, 38, WindowLight);
+                    }
+                }
             }
+
             x += width + random.Next(20, 60);
         }
 
         Raylib.ImageDrawRectangle(&image, 0, 820, 1920, 260, Road);
         Raylib.ImageDrawRectangle(&image, 0, 820, 1920, 18, Kerb);
-        for (int dash = 0; dash < 1920; dash += 160)
+        for (var dash = 0; dash < 1920; dash += 160)
+        {
             Raylib.ImageDrawRectangle(&image, dash + 30, 960, 90, 10, new Color(200, 180, 140, 255));
+        }
+
         ImageFile.Export(image, path);
     }
 

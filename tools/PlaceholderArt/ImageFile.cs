@@ -9,7 +9,10 @@ internal static class ImageFile
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (!Raylib.ExportImage(image, path))
+        {
             throw new IOException($"Could not write '{path}'.");
+        }
+
         Raylib.UnloadImage(image);
     }
 

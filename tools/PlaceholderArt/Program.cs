@@ -1,7 +1,8 @@
 using PlaceholderArt;
 
-// Writes the placeholder images: the demo scene's under assets/Demo/Images and the shipped chapter's under
-// assets/Sprites. Run from the repository root:
+// Writes the placeholder images: the demo scene's under assets/Demo/Images, the advert windows' tinted nine-slice
+// sprites under assets/UI/Kit, the shipped chapter's under assets/Sprites and the UI kit's under assets/Sprites/UI.
+// Run from the repository root:
 //   dotnet run --project tools/PlaceholderArt [assets folder]
 var assets = args.Length > 0 ? args[0] : "assets";
 
@@ -9,6 +10,10 @@ var demo = Path.Combine(assets, "Demo", "Images");
 DemoArt.WriteBackground(Path.Combine(demo, "Street.png"));
 DemoArt.WriteCharacter(Path.Combine(demo, "Traveller.png"));
 DemoArt.WritePanel(Path.Combine(demo, "Panel.png"));
+
+var kit = Path.Combine(assets, "UI", "Kit");
+UiKitArt.WritePanel(Path.Combine(kit, "Panel.png"));
+UiKitArt.WriteButton(Path.Combine(kit, "Button.png"));
 
 var sprites = Path.Combine(assets, "Sprites");
 SceneArt.WriteHall(Path.Combine(sprites, "Scenes", "Hall.png"));
@@ -27,4 +32,5 @@ PropArt.WriteKey(Path.Combine(sprites, "Items", "StudyKey.png"));
 PropArt.WriteDrawer(Path.Combine(sprites, "Options", "Drawer.png"));
 PropArt.WriteLetter(Path.Combine(sprites, "Options", "Letter.png"));
 PropArt.WriteChapterCard(Path.Combine(sprites, "Chapters", "Chapter1.png"));
+UiArt.WriteAll(Path.Combine(sprites, "UI"));
 Console.WriteLine($"Wrote the placeholder images under {assets}");

@@ -37,7 +37,7 @@ internal static class SceneArt
         Raylib.ImageDrawRectangle(&image, 970, 440, 160, 150, new Color(46, 40, 60, 255));
         Raylib.ImageDrawRectangle(&image, 1046, 0, 8, 110, Trim);
         Raylib.ImageDrawRectangle(&image, 950, 110, 200, 20, Brass);
-        for (int i = 0; i < 5; i++)
+        for (var i = 0; i < 5; i++)
         {
             Raylib.ImageDrawRectangle(&image, 955 + i * 45, 80, 10, 30, new Color(240, 230, 210, 255));
             Raylib.ImageDrawCircle(&image, 960 + i * 45, 72, 8, Candle);
@@ -60,14 +60,14 @@ internal static class SceneArt
         foreach (var left in new[] { 520, 900 })
         {
             Raylib.ImageDrawRectangle(&image, left, 180, 340, FloorTop - 180, WoodDark);
-            for (int shelf = 0; shelf < 5; shelf++)
+            for (var shelf = 0; shelf < 5; shelf++)
             {
-                int top = 200 + shelf * 124;
-                int x = left + 16;
+                var top = 200 + shelf * 124;
+                var x = left + 16;
                 while (x < left + 310)
                 {
-                    int width = random.Next(18, 34);
-                    int height = random.Next(70, 100);
+                    var width = random.Next(18, 34);
+                    var height = random.Next(70, 100);
                     var colour = new Color(random.Next(90, 200), random.Next(50, 120), random.Next(50, 110), 255);
                     Raylib.ImageDrawRectangle(&image, x, top + 104 - height, width, height, colour);
                     x += width + random.Next(2, 8);
@@ -105,7 +105,7 @@ internal static class SceneArt
         Raylib.ImageDrawRectangle(&image, 150, 70, 160, 60, WoodDark);
         foreach (var (x, y) in new[] { (36, 86), (36, 170), (326, 86), (326, 170), (166, 82) })
         {
-            int width = x == 166 ? 128 : 98;
+            var width = x == 166 ? 128 : 98;
             Raylib.ImageDrawRectangle(&image, x, y, width, 70, Wood);
             Raylib.ImageDrawRectangle(&image, x + width / 2 - 12, y + 30, 24, 8, Brass);
         }
@@ -119,17 +119,26 @@ internal static class SceneArt
     private static unsafe Image Room()
     {
         var image = Raylib.GenImageColor(1920, 1080, Wallpaper);
-        for (int x = 0; x < 1920; x += 80)
+        for (var x = 0; x < 1920; x += 80)
+        {
             Raylib.ImageDrawRectangle(&image, x, 0, 26, FloorTop, WallpaperStripe);
+        }
+
         Raylib.ImageDrawRectangle(&image, 0, 0, 1920, 40, Trim);
         Raylib.ImageDrawRectangle(&image, 0, 620, 1920, FloorTop - 620, Wainscot);
         Raylib.ImageDrawRectangle(&image, 0, 610, 1920, 14, Trim);
-        for (int x = 40; x < 1920; x += 160)
+        for (var x = 40; x < 1920; x += 160)
+        {
             Raylib.ImageDrawRectangleLines(&image, new Rectangle(x, 644, 120, 150), 4, Trim);
+        }
+
         Raylib.ImageDrawRectangle(&image, 0, FloorTop, 1920, 1080 - FloorTop, Floor);
         Raylib.ImageDrawRectangle(&image, 0, FloorTop, 1920, 12, Trim);
-        for (int y = FloorTop + 50; y < 1080; y += 56)
+        for (var y = FloorTop + 50; y < 1080; y += 56)
+        {
             Raylib.ImageDrawRectangle(&image, 0, y, 1920, 4, FloorSeam);
+        }
+
         return image;
     }
 

@@ -17,7 +17,10 @@ public static class TableClassGenerator
     {
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var table in schema.Tables)
+        {
             files.Add(table.Name + ".g.cs", GenerateTable(schema, table));
+        }
+
         files.Add(CatalogFileName, GenerateCatalog(schema));
         return files;
     }
@@ -80,14 +83,20 @@ public static class TableClassGenerator
         code.AppendLine();
         // The row's position is read first: that read is the null check of the row, so the getter needs no other.
         foreach (var field in table.Fields)
+        {
             code.AppendLine($"    public {ValueType(field)} {members.Claim(field.Name)} {{ get {{ var row = Index; return {ValueExpression(field)}; }} }}");
+        }
+
         foreach (var (source, field) in InboundRelations(schema, table))
         {
             var name = members.Claim($"Related{source.Name}ListUsing{field.Name}Relation");
             code.AppendLine($"    public List<{Global(source.Name)}>? {name} => TableBinding.Referencing<{Global(source.Name)}>({Global(source.Name)}._{field.Name}, Id);");
         }
         foreach (var field in table.Fields.Where(IsAsset))
+        {
             code.AppendLine($"    public void {members.Claim($"Load{field.Name}Async")}(Action<{AssetType(field)}> completedCallback) => _{field.Name}.LoadAsync(this, completedCallback);");
+        }
+
         foreach (var key in table.Keys)
         {
             var field = table.Fields.Single(f => f.Name == key.FieldName);
@@ -117,7 +126,10 @@ public static class TableClassGenerator
         code.AppendLine("    public static readonly IReadOnlyList<KeyValuePair<string, IDataRowFactory>> Factories =");
         code.AppendLine("    [");
         foreach (var table in schema.Tables)
+        {
             code.AppendLine($"        new(\"{table.Name}\", new {Global(table.Name)}.Factory()),");
+        }
+
         code.AppendLine("    ];");
         code.AppendLine();
         code.AppendLine("    public static readonly IReadOnlyDictionary<string, IDataRowFactory> FactoriesByTable = Factories.ToDictionary(f => f.Key, f => f.Value);");
@@ -200,12 +212,15 @@ public static class TableClassGenerator
     /// <summary>The member names of one class; a name twice, or the class's own name, is an error.</summary>
     private sealed class MemberNames(string className)
     {
-        private readonly HashSet<string> names = [className];
+        private readonly HashSet<string> _names = [className];
 
         public string Claim(string name)
         {
-            if (!names.Add(name))
+            if (!_names.Add(name))
+            {
                 throw new InvalidOperationException($"Table class {className} would have two members named {name}, or a member named like the class.");
+            }
+
             return name;
         }
     }

@@ -8,17 +8,17 @@ namespace Engine.Expressions;
 /// </summary>
 internal sealed class BindingScope(BindingScope? parent)
 {
-    private readonly BindingScope? parent = parent;
+    private readonly BindingScope? _parent = parent;
 
-    private readonly Dictionary<string, ParameterExpression> names = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ParameterExpression> _names = new(StringComparer.Ordinal);
 
     public List<ParameterExpression> Variables { get; } = [];
 
     public bool TryLookup(string name, out ParameterExpression variable)
     {
-        for (var scope = this; scope is not null; scope = scope.parent)
+        for (var scope = this; scope is not null; scope = scope._parent)
         {
-            if (scope.names.TryGetValue(name, out variable!))
+            if (scope._names.TryGetValue(name, out variable!))
             {
                 return true;
             }
@@ -36,7 +36,7 @@ internal sealed class BindingScope(BindingScope? parent)
             return false;
         }
 
-        names[variable.Name!] = variable;
+        _names[variable.Name!] = variable;
         return true;
     }
 

@@ -185,7 +185,7 @@ internal static class Conversions
     private static Expression CallUserDefined(Expression value, MethodInfo method, Type to)
     {
         var parameterType = method.GetParameters()[0].ParameterType;
-        Expression argument = value.Type == parameterType ? value : Expression.Convert(value, parameterType);
+        var argument = value.Type == parameterType ? value : Expression.Convert(value, parameterType);
         Expression result = Expression.Call(method, argument);
         return result.Type == to ? result : Expression.Convert(result, to);
     }

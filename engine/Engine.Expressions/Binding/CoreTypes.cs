@@ -84,7 +84,7 @@ internal static class CoreTypes
 
     private static bool ReachesForbiddenType(MemberInfo member)
     {
-        IEnumerable<Type> signature = member switch
+        var signature = member switch
         {
             MethodInfo method => method.GetParameters().Select(p => p.ParameterType).Append(method.ReturnType),
             MethodBase method => method.GetParameters().Select(p => p.ParameterType),

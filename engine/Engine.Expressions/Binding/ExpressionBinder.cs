@@ -9,7 +9,7 @@ namespace Engine.Expressions;
 /// </summary>
 public sealed class ExpressionBinder
 {
-    private readonly HashSet<Type> delegateShapes = [];
+    private readonly HashSet<Type> _delegateShapes = [];
 
     public ExpressionBinder(TypeResolver resolver)
     {
@@ -20,7 +20,7 @@ public sealed class ExpressionBinder
     public TypeResolver Resolver { get; }
 
     /// <summary>The delegate types that lambdas in expressions may build.</summary>
-    public IReadOnlyCollection<Type> DelegateShapes => delegateShapes;
+    public IReadOnlyCollection<Type> DelegateShapes => _delegateShapes;
 
     /// <summary>Lets lambdas in expressions build delegates of type <typeparamref name="TDelegate"/>.</summary>
     public void RegisterDelegateShape<TDelegate>()
@@ -36,7 +36,7 @@ public sealed class ExpressionBinder
             throw new ArgumentException($"'{delegateType}' is not a closed delegate type.", nameof(delegateType));
         }
 
-        delegateShapes.Add(delegateType);
+        _delegateShapes.Add(delegateType);
     }
 
     /// <summary>Binds an expression as a predicate of two named parameters.</summary>
@@ -68,7 +68,7 @@ public sealed class ExpressionBinder
         }
 
         var parameters = parameterTypes.Zip(parameterNames, (p, name) => Expression.Parameter(p.ParameterType, name)).ToList();
-        var binder = new SyntaxBinder(expression, Resolver, delegateShapes, parameters);
+        var binder = new SyntaxBinder(expression, Resolver, _delegateShapes, parameters);
         var body = new ApiCallRewriter(Resolver).Visit(binder.BindBody(invoke.ReturnType));
         return Expression.Lambda<TDelegate>(body, parameters);
     }

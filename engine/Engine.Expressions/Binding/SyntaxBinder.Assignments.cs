@@ -10,11 +10,16 @@ internal sealed partial class SyntaxBinder
 {
     private static readonly Dictionary<SyntaxKind, ExpressionType> CompoundAssignments = new()
     {
-        [SyntaxKind.AddAssignmentExpression] = ExpressionType.Add, [SyntaxKind.SubtractAssignmentExpression] = ExpressionType.Subtract,
-        [SyntaxKind.MultiplyAssignmentExpression] = ExpressionType.Multiply, [SyntaxKind.DivideAssignmentExpression] = ExpressionType.Divide,
-        [SyntaxKind.ModuloAssignmentExpression] = ExpressionType.Modulo, [SyntaxKind.AndAssignmentExpression] = ExpressionType.And,
-        [SyntaxKind.OrAssignmentExpression] = ExpressionType.Or, [SyntaxKind.ExclusiveOrAssignmentExpression] = ExpressionType.ExclusiveOr,
-        [SyntaxKind.LeftShiftAssignmentExpression] = ExpressionType.LeftShift, [SyntaxKind.RightShiftAssignmentExpression] = ExpressionType.RightShift,
+        [SyntaxKind.AddAssignmentExpression] = ExpressionType.Add,
+        [SyntaxKind.SubtractAssignmentExpression] = ExpressionType.Subtract,
+        [SyntaxKind.MultiplyAssignmentExpression] = ExpressionType.Multiply,
+        [SyntaxKind.DivideAssignmentExpression] = ExpressionType.Divide,
+        [SyntaxKind.ModuloAssignmentExpression] = ExpressionType.Modulo,
+        [SyntaxKind.AndAssignmentExpression] = ExpressionType.And,
+        [SyntaxKind.OrAssignmentExpression] = ExpressionType.Or,
+        [SyntaxKind.ExclusiveOrAssignmentExpression] = ExpressionType.ExclusiveOr,
+        [SyntaxKind.LeftShiftAssignmentExpression] = ExpressionType.LeftShift,
+        [SyntaxKind.RightShiftAssignmentExpression] = ExpressionType.RightShift,
     };
 
     private Expression BindIncrement(ExpressionSyntax operandSyntax, bool isIncrement, bool isPrefix, SyntaxNode syntax)
@@ -83,7 +88,7 @@ internal sealed partial class SyntaxBinder
 
     /// <summary>The result of a compound operator converted back to its target's type, explicitly where C# does so (byte += 1).</summary>
     private Expression ConvertBack(Expression result, Type type, SyntaxNode syntax) =>
-        Conversions.TryImplicit(result, type) ?? Conversions.TryExplicit(result, type, isChecked)
+        Conversions.TryImplicit(result, type) ?? Conversions.TryExplicit(result, type, _isChecked)
         ?? throw Error(syntax, $"the result of type '{TypeNames.Of(result.Type)}' does not convert back to '{TypeNames.Of(type)}'");
 
     private Expression RequireAssignable(Expression target, ExpressionSyntax syntax)

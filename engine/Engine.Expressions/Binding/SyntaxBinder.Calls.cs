@@ -44,7 +44,7 @@ internal sealed partial class SyntaxBinder
             return Expression.Call(AsReceiver(receiver, method.DeclaringType!), method, instanceCall.Arguments);
         }
 
-        var extensions = resolver.FindExtensionMethods(group.Name).Cast<MethodBase>().ToList();
+        var extensions = _resolver.FindExtensionMethods(group.Name).Cast<MethodBase>().ToList();
         var withReceiver = arguments.Prepend(new Argument { Value = receiver }).ToList();
         var extensionDescription = $"the extension method '{group.Name}'";
         if (extensions.Count > 0 && TryResolve(extensions, withReceiver, syntax, extensionDescription, group.TypeArguments) is { } extensionCall)
@@ -61,7 +61,7 @@ internal sealed partial class SyntaxBinder
     {
         var type = value.Type;
         var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : type;
-        if (!resolver.IsVisible(type) && !CoreDelegates.Contains(definition))
+        if (!_resolver.IsVisible(type) && !CoreDelegates.Contains(definition))
         {
             throw Error(syntax, $"delegates of type '{TypeNames.Of(type)}' cannot be called from expressions");
         }
@@ -95,7 +95,7 @@ internal sealed partial class SyntaxBinder
 
         switch (syntax.Expression)
         {
-            case IdentifierNameSyntax { Identifier.ValueText: "_" } when kind == ArgumentKind.Out && !scope.TryLookup("_", out _):
+            case IdentifierNameSyntax { Identifier.ValueText: "_" } when kind == ArgumentKind.Out && !_scope.TryLookup("_", out _):
                 return new Argument { Name = name, Kind = kind };
             case DeclarationExpressionSyntax declaration when kind == ArgumentKind.Out:
                 var declaredType = declaration.Type.IsVar ? null : BindType(declaration.Type);
@@ -136,7 +136,7 @@ internal sealed partial class SyntaxBinder
             return Expression.New(type);
         }
 
-        var constructors = type.GetConstructors().Where(resolver.IsAllowed).Cast<MethodBase>().ToList();
+        var constructors = type.GetConstructors().Where(_resolver.IsAllowed).Cast<MethodBase>().ToList();
         if (constructors.Count == 0)
         {
             throw Error(syntax, $"'{TypeNames.Of(type)}' has no constructor that expressions may use");

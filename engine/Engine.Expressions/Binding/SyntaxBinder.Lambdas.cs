@@ -15,7 +15,7 @@ internal sealed partial class SyntaxBinder
             return (null, $"a lambda does not convert to '{TypeNames.Of(delegateType)}'");
         }
 
-        if (!delegateShapes.Contains(delegateType))
+        if (!_delegateShapes.Contains(delegateType))
         {
             return (null, $"lambdas of the shape '{TypeNames.Of(delegateType)}' are not registered for expressions");
         }
@@ -39,8 +39,8 @@ internal sealed partial class SyntaxBinder
             return (null, $"the lambda takes {lambdaParameters.Count} parameters and '{TypeNames.Of(delegateType)}' takes {delegateParameters.Length}");
         }
 
-        var outer = scope;
-        scope = new BindingScope(outer);
+        var outer = _scope;
+        _scope = new BindingScope(outer);
         try
         {
             var parameters = new List<ParameterExpression>();
@@ -53,7 +53,7 @@ internal sealed partial class SyntaxBinder
                 }
 
                 var parameter = Expression.Parameter(type, lambdaParameters[i].Identifier.ValueText);
-                if (!scope.TryAddName(parameter))
+                if (!_scope.TryAddName(parameter))
                 {
                     return (null, $"the lambda parameter name '{parameter.Name}' is already in use");
                 }
@@ -63,9 +63,9 @@ internal sealed partial class SyntaxBinder
 
             var body = BindValue(bodySyntax);
             body = invoke.ReturnType == typeof(void) ? Literals.Settle(body) : ConvertImplicitly(body, invoke.ReturnType, bodySyntax);
-            if (scope.Variables.Count > 0)
+            if (_scope.Variables.Count > 0)
             {
-                body = Expression.Block(invoke.ReturnType, scope.Variables, body);
+                body = Expression.Block(invoke.ReturnType, _scope.Variables, body);
             }
 
             return (Expression.Lambda(delegateType, body, parameters), null);
@@ -76,7 +76,7 @@ internal sealed partial class SyntaxBinder
         }
         finally
         {
-            scope = outer;
+            _scope = outer;
         }
     }
 }

@@ -48,7 +48,7 @@ internal sealed partial class SyntaxBinder
             return new BoundType(type);
         }
 
-        return resolver.IsNamespace(qualified)
+        return _resolver.IsNamespace(qualified)
             ? new BoundNamespace(qualified)
             : throw Error(name, $"'{qualified}' is not a type or namespace that expressions may use");
     }
@@ -121,7 +121,7 @@ internal sealed partial class SyntaxBinder
         }
 
         var methods = AllowedMethods(MemberLookup.FindMethods(type, text, isStatic: false), type, text, name);
-        if (methods.Count > 0 || resolver.FindExtensionMethods(text).Any())
+        if (methods.Count > 0 || _resolver.FindExtensionMethods(text).Any())
         {
             return new BoundMethodGroup(value, type, text, methods, typeArguments);
         }
@@ -137,7 +137,7 @@ internal sealed partial class SyntaxBinder
 
     private IReadOnlyList<MethodInfo> AllowedMethods(IReadOnlyList<MethodInfo> methods, Type type, string name, SyntaxNode node)
     {
-        var allowed = methods.Where(resolver.IsAllowed).ToList();
+        var allowed = methods.Where(_resolver.IsAllowed).ToList();
         if (allowed.Count == 0 && methods.Count > 0)
         {
             throw Error(node, $"'{TypeNames.Of(type)}.{name}' is not available to expressions");
@@ -148,7 +148,7 @@ internal sealed partial class SyntaxBinder
 
     private void RequireAllowed(MemberInfo member, SyntaxNode node)
     {
-        if (!resolver.IsAllowed(member))
+        if (!_resolver.IsAllowed(member))
         {
             throw Error(node, $"'{TypeNames.Of(member.DeclaringType!)}.{member.Name}' is not available to expressions");
         }
@@ -166,9 +166,9 @@ internal sealed partial class SyntaxBinder
             throw Error(syntax, $"'?.' needs a value that can be null, and '{syntax.Expression}' is of type '{TypeNames.Of(receiver.Type)}'");
         }
 
-        var temporary = scope.AddTemporary(receiver.Type);
+        var temporary = _scope.AddTemporary(receiver.Type);
         var isNullable = Conversions.IsNullable(receiver.Type);
-        conditionalReceivers.Push(isNullable ? Expression.Property(temporary, "Value") : temporary);
+        _conditionalReceivers.Push(isNullable ? Expression.Property(temporary, "Value") : temporary);
         Expression whenNotNull;
         try
         {
@@ -176,7 +176,7 @@ internal sealed partial class SyntaxBinder
         }
         finally
         {
-            conditionalReceivers.Pop();
+            _conditionalReceivers.Pop();
         }
 
         Expression hasValue = isNullable
@@ -206,7 +206,7 @@ internal sealed partial class SyntaxBinder
             return Expression.ArrayAccess(target, indexes);
         }
 
-        var indexers = MemberLookup.FindIndexers(target.Type).Where(p => p.GetGetMethod() is not null && resolver.IsAllowed(p)).ToList();
+        var indexers = MemberLookup.FindIndexers(target.Type).Where(p => p.GetGetMethod() is not null && _resolver.IsAllowed(p)).ToList();
         if (indexers.Count == 0)
         {
             throw Error(node, $"the type '{TypeNames.Of(target.Type)}' has no indexer that expressions may use");

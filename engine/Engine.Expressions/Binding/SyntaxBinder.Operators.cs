@@ -10,25 +10,40 @@ internal sealed partial class SyntaxBinder
 {
     private static readonly Dictionary<ExpressionType, string> OperatorMethods = new()
     {
-        [ExpressionType.Add] = "op_Addition", [ExpressionType.Subtract] = "op_Subtraction",
-        [ExpressionType.Multiply] = "op_Multiply", [ExpressionType.Divide] = "op_Division",
-        [ExpressionType.Modulo] = "op_Modulus", [ExpressionType.And] = "op_BitwiseAnd",
-        [ExpressionType.Or] = "op_BitwiseOr", [ExpressionType.ExclusiveOr] = "op_ExclusiveOr",
-        [ExpressionType.LeftShift] = "op_LeftShift", [ExpressionType.RightShift] = "op_RightShift",
-        [ExpressionType.Equal] = "op_Equality", [ExpressionType.NotEqual] = "op_Inequality",
-        [ExpressionType.LessThan] = "op_LessThan", [ExpressionType.GreaterThan] = "op_GreaterThan",
-        [ExpressionType.LessThanOrEqual] = "op_LessThanOrEqual", [ExpressionType.GreaterThanOrEqual] = "op_GreaterThanOrEqual",
+        [ExpressionType.Add] = "op_Addition",
+        [ExpressionType.Subtract] = "op_Subtraction",
+        [ExpressionType.Multiply] = "op_Multiply",
+        [ExpressionType.Divide] = "op_Division",
+        [ExpressionType.Modulo] = "op_Modulus",
+        [ExpressionType.And] = "op_BitwiseAnd",
+        [ExpressionType.Or] = "op_BitwiseOr",
+        [ExpressionType.ExclusiveOr] = "op_ExclusiveOr",
+        [ExpressionType.LeftShift] = "op_LeftShift",
+        [ExpressionType.RightShift] = "op_RightShift",
+        [ExpressionType.Equal] = "op_Equality",
+        [ExpressionType.NotEqual] = "op_Inequality",
+        [ExpressionType.LessThan] = "op_LessThan",
+        [ExpressionType.GreaterThan] = "op_GreaterThan",
+        [ExpressionType.LessThanOrEqual] = "op_LessThanOrEqual",
+        [ExpressionType.GreaterThanOrEqual] = "op_GreaterThanOrEqual",
     };
 
     private static readonly Dictionary<SyntaxKind, ExpressionType> BinaryOperators = new()
     {
-        [SyntaxKind.AddExpression] = ExpressionType.Add, [SyntaxKind.SubtractExpression] = ExpressionType.Subtract,
-        [SyntaxKind.MultiplyExpression] = ExpressionType.Multiply, [SyntaxKind.DivideExpression] = ExpressionType.Divide,
-        [SyntaxKind.ModuloExpression] = ExpressionType.Modulo, [SyntaxKind.BitwiseAndExpression] = ExpressionType.And,
-        [SyntaxKind.BitwiseOrExpression] = ExpressionType.Or, [SyntaxKind.ExclusiveOrExpression] = ExpressionType.ExclusiveOr,
-        [SyntaxKind.LeftShiftExpression] = ExpressionType.LeftShift, [SyntaxKind.RightShiftExpression] = ExpressionType.RightShift,
-        [SyntaxKind.EqualsExpression] = ExpressionType.Equal, [SyntaxKind.NotEqualsExpression] = ExpressionType.NotEqual,
-        [SyntaxKind.LessThanExpression] = ExpressionType.LessThan, [SyntaxKind.GreaterThanExpression] = ExpressionType.GreaterThan,
+        [SyntaxKind.AddExpression] = ExpressionType.Add,
+        [SyntaxKind.SubtractExpression] = ExpressionType.Subtract,
+        [SyntaxKind.MultiplyExpression] = ExpressionType.Multiply,
+        [SyntaxKind.DivideExpression] = ExpressionType.Divide,
+        [SyntaxKind.ModuloExpression] = ExpressionType.Modulo,
+        [SyntaxKind.BitwiseAndExpression] = ExpressionType.And,
+        [SyntaxKind.BitwiseOrExpression] = ExpressionType.Or,
+        [SyntaxKind.ExclusiveOrExpression] = ExpressionType.ExclusiveOr,
+        [SyntaxKind.LeftShiftExpression] = ExpressionType.LeftShift,
+        [SyntaxKind.RightShiftExpression] = ExpressionType.RightShift,
+        [SyntaxKind.EqualsExpression] = ExpressionType.Equal,
+        [SyntaxKind.NotEqualsExpression] = ExpressionType.NotEqual,
+        [SyntaxKind.LessThanExpression] = ExpressionType.LessThan,
+        [SyntaxKind.GreaterThanExpression] = ExpressionType.GreaterThan,
         [SyntaxKind.LessThanOrEqualExpression] = ExpressionType.LessThanOrEqual,
         [SyntaxKind.GreaterThanOrEqualExpression] = ExpressionType.GreaterThanOrEqual,
     };
@@ -81,7 +96,7 @@ internal sealed partial class SyntaxBinder
             var converted = Expression.Convert(operand, Lift(promoted, isNullable));
             return kind switch
             {
-                SyntaxKind.UnaryMinusExpression => isChecked ? Expression.NegateChecked(converted) : Expression.Negate(converted),
+                SyntaxKind.UnaryMinusExpression => _isChecked ? Expression.NegateChecked(converted) : Expression.Negate(converted),
                 SyntaxKind.UnaryPlusExpression => converted,
                 _ => Expression.OnesComplement(converted),
             };
@@ -288,7 +303,7 @@ internal sealed partial class SyntaxBinder
         var type = Lift(promoted, isLifted);
         var convertedLeft = left.Type == type ? left : Expression.Convert(left, type);
         var convertedRight = right.Type == type ? right : Expression.Convert(right, type);
-        var checkedOperation = (isChecked, operation) switch
+        var checkedOperation = (_isChecked, operation) switch
         {
             (true, ExpressionType.Add) => ExpressionType.AddChecked,
             (true, ExpressionType.Subtract) => ExpressionType.SubtractChecked,
@@ -341,7 +356,7 @@ internal sealed partial class SyntaxBinder
         var hosts = new[] { left.Type, right.Type }.Select(t => Nullable.GetUnderlyingType(t) ?? t).Distinct();
         var operators = hosts.SelectMany(h => MemberLookup.SelfAndBases(h))
             .SelectMany(h => h.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
-            .Where(m => m.Name == name && m.GetParameters().Length == 2 && resolver.IsAllowed(m))
+            .Where(m => m.Name == name && m.GetParameters().Length == 2 && _resolver.IsAllowed(m))
             .Distinct()
             .Cast<MethodBase>()
             .ToList();
@@ -410,7 +425,7 @@ internal sealed partial class SyntaxBinder
         }
 
         var value = BindValue(syntax.Expression);
-        return Conversions.TryExplicit(value, type, isChecked)
+        return Conversions.TryExplicit(value, type, _isChecked)
             ?? throw Error(syntax, $"a value of type '{TypeNames.Of(value.Type)}' cannot be cast to '{TypeNames.Of(type)}'");
     }
 

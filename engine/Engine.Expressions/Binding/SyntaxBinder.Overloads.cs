@@ -115,7 +115,7 @@ internal sealed partial class SyntaxBinder
                 }
             }
 
-            if (!resolver.IsAllowed(constructed) || constructed.GetGenericArguments().Any(t => !resolver.IsVisible(t)))
+            if (!_resolver.IsAllowed(constructed) || constructed.GetGenericArguments().Any(t => !_resolver.IsVisible(t)))
             {
                 return (null, $"'{Signature(method)}' is not available to expressions with these type arguments");
             }
@@ -362,16 +362,16 @@ internal sealed partial class SyntaxBinder
 
         if (argument.DeclaredName is null)
         {
-            return scope.AddTemporary(type);
+            return _scope.AddTemporary(type);
         }
 
         var declared = Expression.Variable(type, argument.DeclaredName);
-        if (!scope.TryAddName(declared))
+        if (!_scope.TryAddName(declared))
         {
             throw Error(node, $"the name '{argument.DeclaredName}' is already in use");
         }
 
-        scope.Variables.Add(declared);
+        _scope.Variables.Add(declared);
         return declared;
     }
 

@@ -15,7 +15,7 @@ internal sealed partial class SyntaxBinder
             return BindPattern(value, syntax.Pattern);
         }
 
-        var temporary = scope.AddTemporary(value.Type);
+        var temporary = _scope.AddTemporary(value.Type);
         return Expression.Block(Expression.Assign(temporary, value), BindPattern(temporary, syntax.Pattern));
     }
 
@@ -86,12 +86,12 @@ internal sealed partial class SyntaxBinder
         }
 
         var variable = Expression.Variable(type, single.Identifier.ValueText);
-        if (!scope.TryAddName(variable))
+        if (!_scope.TryAddName(variable))
         {
             throw Error(single, $"the name '{variable.Name}' is already in use");
         }
 
-        scope.Variables.Add(variable);
+        _scope.Variables.Add(variable);
         if (!type.IsValueType)
         {
             return Expression.ReferenceNotEqual(Expression.Assign(variable, Expression.TypeAs(input, type)), Expression.Constant(null, type));

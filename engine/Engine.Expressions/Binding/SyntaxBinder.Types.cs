@@ -8,13 +8,20 @@ internal sealed partial class SyntaxBinder
 {
     private static readonly Dictionary<SyntaxKind, Type> PredefinedTypes = new()
     {
-        [SyntaxKind.BoolKeyword] = typeof(bool), [SyntaxKind.CharKeyword] = typeof(char),
-        [SyntaxKind.SByteKeyword] = typeof(sbyte), [SyntaxKind.ByteKeyword] = typeof(byte),
-        [SyntaxKind.ShortKeyword] = typeof(short), [SyntaxKind.UShortKeyword] = typeof(ushort),
-        [SyntaxKind.IntKeyword] = typeof(int), [SyntaxKind.UIntKeyword] = typeof(uint),
-        [SyntaxKind.LongKeyword] = typeof(long), [SyntaxKind.ULongKeyword] = typeof(ulong),
-        [SyntaxKind.FloatKeyword] = typeof(float), [SyntaxKind.DoubleKeyword] = typeof(double),
-        [SyntaxKind.DecimalKeyword] = typeof(decimal), [SyntaxKind.StringKeyword] = typeof(string),
+        [SyntaxKind.BoolKeyword] = typeof(bool),
+        [SyntaxKind.CharKeyword] = typeof(char),
+        [SyntaxKind.SByteKeyword] = typeof(sbyte),
+        [SyntaxKind.ByteKeyword] = typeof(byte),
+        [SyntaxKind.ShortKeyword] = typeof(short),
+        [SyntaxKind.UShortKeyword] = typeof(ushort),
+        [SyntaxKind.IntKeyword] = typeof(int),
+        [SyntaxKind.UIntKeyword] = typeof(uint),
+        [SyntaxKind.LongKeyword] = typeof(long),
+        [SyntaxKind.ULongKeyword] = typeof(ulong),
+        [SyntaxKind.FloatKeyword] = typeof(float),
+        [SyntaxKind.DoubleKeyword] = typeof(double),
+        [SyntaxKind.DecimalKeyword] = typeof(decimal),
+        [SyntaxKind.StringKeyword] = typeof(string),
         [SyntaxKind.ObjectKeyword] = typeof(object),
     };
 
@@ -58,7 +65,7 @@ internal sealed partial class SyntaxBinder
                     return new BoundType(type);
                 }
 
-                return resolver.IsNamespace(name)
+                return _resolver.IsNamespace(name)
                     ? new BoundNamespace(name)
                     : throw Error(syntax, $"'{name}' is not a type or namespace that expressions may use");
             case QualifiedNameSyntax qualified when qualified.Right is IdentifierNameSyntax right:
@@ -71,7 +78,7 @@ internal sealed partial class SyntaxBinder
                         return new BoundType(qualifiedType);
                     }
 
-                    return resolver.IsNamespace(qualifiedName)
+                    return _resolver.IsNamespace(qualifiedName)
                         ? new BoundNamespace(qualifiedName)
                         : throw Error(syntax, $"'{qualifiedName}' is not a type or namespace that expressions may use");
                 }
@@ -114,7 +121,7 @@ internal sealed partial class SyntaxBinder
 
     private Type? FindSimpleType(string name, int arity, Microsoft.CodeAnalysis.SyntaxNode node)
     {
-        var types = resolver.FindBySimpleName(name, arity);
+        var types = _resolver.FindBySimpleName(name, arity);
         return types.Count switch
         {
             0 => null,
@@ -125,7 +132,7 @@ internal sealed partial class SyntaxBinder
 
     private Type? FindQualifiedType(string qualifiedName, int arity, Microsoft.CodeAnalysis.SyntaxNode node)
     {
-        var types = resolver.FindByFullName(qualifiedName, arity);
+        var types = _resolver.FindByFullName(qualifiedName, arity);
         return types.Count switch
         {
             0 => null,
@@ -138,7 +145,7 @@ internal sealed partial class SyntaxBinder
     {
         var metadataName = arity == 0 ? name : $"{name}`{arity}";
         var nested = container.GetNestedType(metadataName, BindingFlags.Public);
-        if (nested is null || !resolver.IsVisible(nested))
+        if (nested is null || !_resolver.IsVisible(nested))
         {
             return null;
         }

@@ -11,22 +11,22 @@ namespace Engine.Expressions;
 /// </summary>
 internal sealed partial class SyntaxBinder
 {
-    private readonly ParsedExpression source;
-    private readonly TypeResolver resolver;
-    private readonly IReadOnlySet<Type> delegateShapes;
-    private readonly Stack<Expression> conditionalReceivers = new();
-    private BindingScope scope;
-    private bool isChecked = true;
+    private readonly ParsedExpression _source;
+    private readonly TypeResolver _resolver;
+    private readonly IReadOnlySet<Type> _delegateShapes;
+    private readonly Stack<Expression> _conditionalReceivers = new();
+    private BindingScope _scope;
+    private bool _isChecked = true;
 
     public SyntaxBinder(ParsedExpression source, TypeResolver resolver, IReadOnlySet<Type> delegateShapes, IEnumerable<ParameterExpression> parameters)
     {
-        this.source = source;
-        this.resolver = resolver;
-        this.delegateShapes = delegateShapes;
-        scope = new BindingScope(null);
+        _source = source;
+        _resolver = resolver;
+        _delegateShapes = delegateShapes;
+        _scope = new BindingScope(null);
         foreach (var parameter in parameters)
         {
-            if (!scope.TryAddName(parameter))
+            if (!_scope.TryAddName(parameter))
             {
                 throw new ArgumentException($"The parameter name '{parameter.Name}' is given twice.", nameof(parameters));
             }
@@ -36,20 +36,20 @@ internal sealed partial class SyntaxBinder
     /// <summary>Binds the whole expression as the body of a lambda returning <paramref name="returnType"/> (void: the value is dropped).</summary>
     public Expression BindBody(Type returnType)
     {
-        var body = BindValue(source.Syntax);
+        var body = BindValue(_source.Syntax);
         if (returnType != typeof(void))
         {
-            body = ConvertImplicitly(body, returnType, source.Syntax);
+            body = ConvertImplicitly(body, returnType, _source.Syntax);
         }
         else
         {
             body = Literals.Settle(body);
         }
 
-        return scope.Variables.Count == 0 ? body : Expression.Block(returnType, scope.Variables, body);
+        return _scope.Variables.Count == 0 ? body : Expression.Block(returnType, _scope.Variables, body);
     }
 
-    private ExpressionBindingException Error(SyntaxNode node, string reason) => new(source.Text, node.SpanStart, reason);
+    private ExpressionBindingException Error(SyntaxNode node, string reason) => new(_source.Text, node.SpanStart, reason);
 
     private Expression BindValue(ExpressionSyntax syntax) => Bind(syntax) switch
     {
@@ -116,7 +116,7 @@ internal sealed partial class SyntaxBinder
     private Bound BindIdentifier(IdentifierNameSyntax identifier)
     {
         var name = identifier.Identifier.ValueText;
-        if (scope.TryLookup(name, out var variable))
+        if (_scope.TryLookup(name, out var variable))
         {
             return new BoundValue(variable);
         }
@@ -126,7 +126,7 @@ internal sealed partial class SyntaxBinder
             return new BoundType(type);
         }
 
-        if (resolver.IsNamespace(name))
+        if (_resolver.IsNamespace(name))
         {
             return new BoundNamespace(name);
         }
@@ -136,15 +136,15 @@ internal sealed partial class SyntaxBinder
 
     private Expression BindChecked(CheckedExpressionSyntax syntax)
     {
-        var outer = isChecked;
-        isChecked = syntax.IsKind(SyntaxKind.CheckedExpression);
+        var outer = _isChecked;
+        _isChecked = syntax.IsKind(SyntaxKind.CheckedExpression);
         try
         {
             return BindValue(syntax.Expression);
         }
         finally
         {
-            isChecked = outer;
+            _isChecked = outer;
         }
     }
 
@@ -181,7 +181,7 @@ internal sealed partial class SyntaxBinder
     }
 
     private Expression CurrentConditionalReceiver(SyntaxNode node) =>
-        conditionalReceivers.Count > 0 ? conditionalReceivers.Peek() : throw Error(node, $"'{node}' stands outside a '?.' access");
+        _conditionalReceivers.Count > 0 ? _conditionalReceivers.Peek() : throw Error(node, $"'{node}' stands outside a '?.' access");
 
     private Expression ConvertImplicitly(Expression value, Type to, SyntaxNode node) =>
         Conversions.TryImplicit(value, to)

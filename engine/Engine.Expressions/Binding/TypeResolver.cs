@@ -10,12 +10,12 @@ namespace Engine.Expressions;
 /// </summary>
 public sealed class TypeResolver
 {
-    private readonly HashSet<Assembly> assemblySet;
-    private readonly Dictionary<string, List<Type>> typesByFullName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<Type>> typesBySimpleName = new(StringComparer.Ordinal);
-    private readonly HashSet<string> namespaces = new(StringComparer.Ordinal);
-    private readonly Lazy<ILookup<string, MethodInfo>> extensionMethods;
-    private readonly ConcurrentDictionary<MemberInfo, bool> allowedMembers = new();
+    private readonly HashSet<Assembly> _assemblySet;
+    private readonly Dictionary<string, List<Type>> _typesByFullName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Type>> _typesBySimpleName = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _namespaces = new(StringComparer.Ordinal);
+    private readonly Lazy<ILookup<string, MethodInfo>> _extensionMethods;
+    private readonly ConcurrentDictionary<MemberInfo, bool> _allowedMembers = new();
 
     /// <summary>
     /// Creates a resolver over the given assemblies; a repeated assembly counts once, at its first place. Framework
@@ -26,7 +26,7 @@ public sealed class TypeResolver
     {
         ArgumentNullException.ThrowIfNull(assemblies);
         Assemblies = assemblies.Distinct().Where(a => !IsFramework(a)).ToList();
-        assemblySet = [.. Assemblies];
+        _assemblySet = [.. Assemblies];
         foreach (var type in CoreTypes.Nameable)
         {
             Index(type);
@@ -37,13 +37,13 @@ public sealed class TypeResolver
             Index(type);
         }
 
-        extensionMethods = new Lazy<ILookup<string, MethodInfo>>(FindExtensionMethods);
+        _extensionMethods = new Lazy<ILookup<string, MethodInfo>>(FindExtensionMethods);
     }
 
     /// <summary>The assemblies whose public types expressions may name, in resolution order.</summary>
     public IReadOnlyList<Assembly> Assemblies { get; }
 
-    internal bool IsNamespace(string name) => namespaces.Contains(name);
+    internal bool IsNamespace(string name) => _namespaces.Contains(name);
 
     /// <summary>
     /// The top-level types of one simple name and generic arity, from every namespace. More than one is an
@@ -51,7 +51,7 @@ public sealed class TypeResolver
     /// </summary>
     internal IReadOnlyList<Type> FindBySimpleName(string name, int arity)
     {
-        if (!typesBySimpleName.TryGetValue(MetadataName(name, arity), out var types))
+        if (!_typesBySimpleName.TryGetValue(MetadataName(name, arity), out var types))
         {
             return [];
         }
@@ -64,9 +64,9 @@ public sealed class TypeResolver
 
     /// <summary>The types of one namespace-qualified name and generic arity.</summary>
     internal IReadOnlyList<Type> FindByFullName(string qualifiedName, int arity) =>
-        typesByFullName.TryGetValue(MetadataName(qualifiedName, arity), out var types) ? types : [];
+        _typesByFullName.TryGetValue(MetadataName(qualifiedName, arity), out var types) ? types : [];
 
-    internal IEnumerable<MethodInfo> FindExtensionMethods(string name) => extensionMethods.Value[name];
+    internal IEnumerable<MethodInfo> FindExtensionMethods(string name) => _extensionMethods.Value[name];
 
     /// <summary>Whether a type belongs to the resolver's assemblies or to the core value types.</summary>
     internal bool IsVisible(Type type)
@@ -81,18 +81,18 @@ public sealed class TypeResolver
             return IsVisible(type.GetGenericTypeDefinition()) && type.GetGenericArguments().All(IsVisible);
         }
 
-        return (type.IsVisible && assemblySet.Contains(type.Assembly)) || CoreTypes.Nameable.Contains(type);
+        return (type.IsVisible && _assemblySet.Contains(type.Assembly)) || CoreTypes.Nameable.Contains(type);
     }
 
     /// <summary>Whether a type is a public type of the resolver's assemblies (the script API).</summary>
     internal bool IsApiType(Type type)
     {
         var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : type;
-        return definition.IsVisible && assemblySet.Contains(definition.Assembly);
+        return definition.IsVisible && _assemblySet.Contains(definition.Assembly);
     }
 
     /// <summary>Whether an expression may use a member: a public member of a resolver type, or an allowed member of a core type.</summary>
-    internal bool IsAllowed(MemberInfo member) => allowedMembers.GetOrAdd(member, m =>
+    internal bool IsAllowed(MemberInfo member) => _allowedMembers.GetOrAdd(member, m =>
         m.DeclaringType is { } host && (IsApiType(host) || CoreTypes.IsAllowedMember(m)));
 
     private static bool IsFramework(Assembly assembly)
@@ -106,12 +106,12 @@ public sealed class TypeResolver
 
     private void Index(Type type)
     {
-        Add(typesByFullName, type.FullName!, type);
-        Add(typesBySimpleName, type.Name, type);
+        Add(_typesByFullName, type.FullName!, type);
+        Add(_typesBySimpleName, type.Name, type);
         var ns = type.Namespace;
         while (!string.IsNullOrEmpty(ns))
         {
-            namespaces.Add(ns);
+            _namespaces.Add(ns);
             var dot = ns.LastIndexOf('.');
             ns = dot < 0 ? null : ns[..dot];
         }

@@ -11,7 +11,7 @@ public sealed class ParsedExpression
 {
     private static readonly CSharpParseOptions ParseOptions = new(LanguageVersion.Latest);
 
-    private string? canonicalText;
+    private string? _canonicalText;
 
     private ParsedExpression(ExpressionSyntax syntax, string text)
     {
@@ -29,7 +29,7 @@ public sealed class ParsedExpression
     /// The canonical text: the tree formatted with normalised whitespace. Parsing the canonical
     /// text gives the same tree again.
     /// </summary>
-    public string CanonicalText => canonicalText ??= Syntax.NormalizeWhitespace().ToFullString();
+    public string CanonicalText => _canonicalText ??= Syntax.NormalizeWhitespace().ToFullString();
 
     /// <summary>Parses a text; throws <see cref="ExpressionParseException"/> when it is not one whole C# expression.</summary>
     public static ParsedExpression Parse(string text)

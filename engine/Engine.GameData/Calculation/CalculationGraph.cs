@@ -5,11 +5,11 @@ public sealed class CalculationGraph
 {
     public const char ParameterSeparator = '`';
 
-    private IReadOnlyList<CalculationNode>? nodes;
+    private IReadOnlyList<CalculationNode>? _nodes;
 
     public CalculationGraph(IReadOnlyList<CalculationNode> nodes, bool isParameterList)
     {
-        this.nodes = nodes ?? throw new ArgumentNullException(nameof(nodes));
+        _nodes = nodes ?? throw new ArgumentNullException(nameof(nodes));
         IsParameterList = isParameterList;
     }
 
@@ -20,7 +20,7 @@ public sealed class CalculationGraph
         IsParameterList = isParameterList;
     }
 
-    public IReadOnlyList<CalculationNode> Nodes => nodes ??= [new TextNode(Literal!)];
+    public IReadOnlyList<CalculationNode> Nodes => _nodes ??= [new TextNode(Literal!)];
 
     /// <summary>True when the nodes are parameter literals joined by backticks; false for a single text.</summary>
     public bool IsParameterList { get; }

@@ -8,46 +8,55 @@ namespace Engine.GameData.Calculation;
 /// </summary>
 internal sealed class ParameterListBuilder
 {
-    private readonly StringBuilder literals = new();
-    private readonly List<CalculationNode> nodes = [];
-    private bool hasLiterals;
+    private readonly StringBuilder _literals = new();
+    private readonly List<CalculationNode> _nodes = [];
+    private bool _hasLiterals;
 
     public void Start()
     {
-        literals.Clear();
-        nodes.Clear();
-        hasLiterals = false;
+        _literals.Clear();
+        _nodes.Clear();
+        _hasLiterals = false;
     }
 
     /// <summary>Starts the next literal parameter and gives the buffer to write its text into.</summary>
     public StringBuilder BeginLiteral()
     {
-        if (hasLiterals)
-            literals.Append(CalculationGraph.ParameterSeparator);
-        hasLiterals = true;
-        return literals;
+        if (_hasLiterals)
+        {
+            _literals.Append(CalculationGraph.ParameterSeparator);
+        }
+
+        _hasLiterals = true;
+        return _literals;
     }
 
     public void AddNode(CalculationNode node)
     {
         FlushLiterals();
-        nodes.Add(node);
+        _nodes.Add(node);
     }
 
     public CalculationGraph Build()
     {
-        if (nodes.Count == 0)
-            return new CalculationGraph(literals.ToString(), isParameterList: true);
+        if (_nodes.Count == 0)
+        {
+            return new CalculationGraph(_literals.ToString(), isParameterList: true);
+        }
+
         FlushLiterals();
-        return new CalculationGraph(nodes.ToArray(), isParameterList: true);
+        return new CalculationGraph(_nodes.ToArray(), isParameterList: true);
     }
 
     private void FlushLiterals()
     {
-        if (!hasLiterals)
+        if (!_hasLiterals)
+        {
             return;
-        nodes.Add(new TextNode(literals.ToString()));
-        literals.Clear();
-        hasLiterals = false;
+        }
+
+        _nodes.Add(new TextNode(_literals.ToString()));
+        _literals.Clear();
+        _hasLiterals = false;
     }
 }

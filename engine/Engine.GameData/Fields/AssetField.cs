@@ -1,4 +1,3 @@
-using Engine.GameData.Assets;
 using Engine.GameData.Loading;
 using Newtonsoft.Json.Linq;
 
@@ -27,13 +26,22 @@ public sealed class AssetField : TextField
     {
         var path = GetStoredValue(row);
         if (string.IsNullOrEmpty(path))
+        {
             return null;
+        }
+
         var cache = Repository.AssetCache;
         if (cache.Enabled && cache.TryGet(path, out var cached) && cached is T hit)
+        {
             return hit;
+        }
+
         var asset = Repository.RequireAssets(this).Load<T>(path);
         if (cache.Enabled)
+        {
             cache.Add(path, asset);
+        }
+
         return asset;
     }
 
@@ -52,7 +60,10 @@ public sealed class AssetField : TextField
         if (cache.Enabled)
         {
             if (string.IsNullOrEmpty(path))
+            {
                 return;
+            }
+
             if (cache.TryGet(path, out var cached) && cached is T hit)
             {
                 completedCallback(hit);
@@ -61,16 +72,25 @@ public sealed class AssetField : TextField
         }
         var address = GetAddress(row.Index);
         if (string.IsNullOrEmpty(address))
+        {
             return;
+        }
+
         var repository = Repository;
         repository.RequireAssets(this).LoadAsync<T>(
             address,
             asset =>
             {
                 if (repository.LoadMonitor.Enabled)
+                {
                     repository.LoadMonitor.Report(this, row.Id);
+                }
+
                 if (repository.AssetCache.Enabled && !string.IsNullOrEmpty(path))
+                {
                     repository.AssetCache.Add(path, asset);
+                }
+
                 completedCallback(asset);
             },
             error => Log.Warning($"Loading the asset of field {Table.Name}.{Name} for row {row.Id} from '{address}' failed: {error.Message}"));
@@ -81,6 +101,8 @@ public sealed class AssetField : TextField
         base.ReadCell(row, value, context);
         var path = GetStoredValue(row);
         if (!string.IsNullOrEmpty(path))
+        {
             context.CheckAsset(path);
+        }
     }
 }

@@ -10,9 +10,9 @@ namespace Engine.GameData.Fields;
 /// <summary>A calculated text: each cell stores a calculation graph; the value is the text the calculation add-on computes from it.</summary>
 public sealed class CalculatedTextField : CellField<CalculationGraph?>
 {
-    private readonly List<(RowIdNode Node, CellLocation Location)> pendingIds = [];
-    private readonly JValue scratch = JValue.CreateNull();
-    private ParameterListBuilder? builder;
+    private readonly List<(RowIdNode Node, CellLocation Location)> _pendingIds = [];
+    private readonly JValue _scratch = JValue.CreateNull();
+    private ParameterListBuilder? _builder;
 
     public CalculatedTextField(DataTable table, DataId id, string name)
         : base(table, id, name)
@@ -41,9 +41,15 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
         var list = Builder();
         var valid = true;
         for (var i = 0; i < array.Count; i++)
+        {
             valid &= AddParameter(list, array[i], context, i + 1);
+        }
+
         if (valid)
+        {
             converted = list.Build();
+        }
+
         return valid;
     }
 
@@ -51,34 +57,45 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
     internal override bool TryReadStreamed(int row, JsonReader reader, CellContext context)
     {
         if (reader.TokenType != JsonToken.StartArray)
+        {
             return false;
+        }
+
         var list = Builder();
         var valid = true;
         var position = 0;
         while (JsonReading.Next(reader) && reader.TokenType != JsonToken.EndArray)
-            valid &= AddParameter(list, JsonReading.ReadValue(reader, scratch), context, ++position);
+        {
+            valid &= AddParameter(list, JsonReading.ReadValue(reader, _scratch), context, ++position);
+        }
+
         if (valid)
+        {
             SetValue(row, list.Build(), notify: false);
+        }
+
         return true;
     }
 
     public override void Resolve(LoadResolver resolver)
     {
-        foreach (var (node, location) in pendingIds)
+        foreach (var (node, location) in _pendingIds)
         {
             var row = resolver.FindRowByQualifiedReference(node.Reference, location);
             if (row is not null)
+            {
                 node.Id = row.Id;
+            }
         }
-        pendingIds.Clear();
-        pendingIds.TrimExcess();
+        _pendingIds.Clear();
+        _pendingIds.TrimExcess();
     }
 
     private ParameterListBuilder Builder()
     {
-        builder ??= new ParameterListBuilder();
-        builder.Start();
-        return builder;
+        _builder ??= new ParameterListBuilder();
+        _builder.Start();
+        return _builder;
     }
 
     private bool AddParameter(ParameterListBuilder list, JToken element, CellContext context, int position)
@@ -121,11 +138,14 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
         {
             var node = IdNode(property.Value, context, position);
             if (node is null)
+            {
                 return false;
+            }
+
             list.AddNode(node);
             return true;
         }
-        string? literal = property.Name switch
+        var literal = property.Name switch
         {
             "vec2" => Constructor("Vector2", property.Value, 2, context, position),
             "vec3" => Constructor("Vector3", property.Value, 3, context, position),
@@ -135,7 +155,10 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
             _ => Invalid(context, position, property),
         };
         if (literal is null)
+        {
             return false;
+        }
+
         if (literal.Contains(CalculationGraph.ParameterSeparator))
         {
             context.Error($"parameter {position}: a value may not hold '`'");
@@ -153,7 +176,7 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
             return null;
         }
         var node = new RowIdNode((string)value!);
-        pendingIds.Add((node, context.Location));
+        _pendingIds.Add((node, context.Location));
         return node;
     }
 
@@ -176,9 +199,13 @@ public sealed class CalculatedTextField : CellField<CalculationGraph?>
     private static void AppendNumber(StringBuilder text, JToken number)
     {
         if (((JValue)number).Value is long integer)
+        {
             text.Append(CultureInfo.InvariantCulture, $"{integer}");
+        }
         else
+        {
             text.Append(Number(number));
+        }
     }
 
     private static string Number(JToken number) => ((JValue)number).Value switch

@@ -7,7 +7,7 @@ namespace Engine.GameData.Fields;
 /// <summary>A field that keeps one value of <typeparamref name="T"/> per row.</summary>
 public abstract class CellField<T> : DataField
 {
-    private T[] cells = [];
+    private T[] _cells = [];
 
     protected CellField(DataTable table, DataId id, string name)
         : base(table, id, name)
@@ -15,18 +15,23 @@ public abstract class CellField<T> : DataField
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public T GetValue(int row) => cells[row];
+    public T GetValue(int row) => _cells[row];
 
     /// <summary>Stores a value; with <paramref name="notify"/> the database's change hub hears of it.</summary>
     public void SetValue(int row, T value, bool notify = true)
     {
         if ((uint)row >= (uint)Table.Count)
+        {
             throw new ArgumentOutOfRangeException(nameof(row), row, $"{this} has no row at position {row}.");
-        cells[row] = value;
+        }
+
+        _cells[row] = value;
         OnValueSet(row);
         Table.OnCellSet(this);
         if (notify)
+        {
             Repository.Events.RaiseCellChanged(this, row);
+        }
     }
 
     public override object? GetBoxedValue(int row) => GetValue(row);
@@ -39,7 +44,9 @@ public abstract class CellField<T> : DataField
             return;
         }
         if (TryConvert(value, context, out var converted))
+        {
             SetValue(row, converted, notify: false);
+        }
     }
 
     /// <summary>Converts a JSON cell; reports to <paramref name="context"/> and returns false when it does not fit.</summary>
@@ -51,8 +58,11 @@ public abstract class CellField<T> : DataField
 
     protected internal override void Resize(int rowCount)
     {
-        if (cells.Length >= rowCount)
+        if (_cells.Length >= rowCount)
+        {
             return;
-        Array.Resize(ref cells, Math.Max(rowCount, Math.Max(4, cells.Length * 2)));
+        }
+
+        Array.Resize(ref _cells, Math.Max(rowCount, Math.Max(4, _cells.Length * 2)));
     }
 }

@@ -7,9 +7,9 @@ namespace Engine.GameData.Fields;
 /// <summary>A localised text: each cell holds the id of a text row; the value is that row's text in the current locale.</summary>
 public sealed class LocalizedTextField : CellField<DataId>
 {
-    private readonly List<(int Row, PendingText Text)> pending = [];
-    private readonly List<KeyValuePair<string, string?>> texts = [];
-    private readonly JValue scratch = JValue.CreateNull();
+    private readonly List<(int Row, PendingText Text)> _pending = [];
+    private readonly List<KeyValuePair<string, string?>> _texts = [];
+    private readonly JValue _scratch = JValue.CreateNull();
 
     public LocalizedTextField(DataTable table, DataId id, string name)
         : base(table, id, name)
@@ -29,16 +29,19 @@ public sealed class LocalizedTextField : CellField<DataId>
         switch (value.Type)
         {
             case JTokenType.String when ((string)value!).StartsWith('#'):
-                pending.Add((context.RowIndex, new PendingText((string)value!, context.Location)));
+                _pending.Add((context.RowIndex, new PendingText((string)value!, context.Location)));
                 return false;
             case JTokenType.String:
-                texts.Clear();
-                texts.Add(new(string.Empty, (string?)value));
+                _texts.Clear();
+                _texts.Add(new(string.Empty, (string?)value));
                 return TryCreateTextRow(context, out converted);
             case JTokenType.Object:
-                texts.Clear();
+                _texts.Clear();
                 foreach (var property in ((JObject)value).Properties())
+                {
                     AddText(property.Name, property.Value, context);
+                }
+
                 return TryCreateTextRow(context, out converted);
             default:
                 context.Error($"expected a text, an object of locale to text or \"#id\", found {value.Type}");
@@ -50,42 +53,58 @@ public sealed class LocalizedTextField : CellField<DataId>
     internal override bool TryReadStreamed(int row, JsonReader reader, CellContext context)
     {
         if (reader.TokenType != JsonToken.StartObject)
+        {
             return false;
-        texts.Clear();
+        }
+
+        _texts.Clear();
         while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
         {
             var locale = (string)reader.Value!;
             if (HasText(locale))
+            {
                 throw JsonReading.DuplicateMember(reader, locale);
+            }
+
             JsonReading.Next(reader);
-            AddText(locale, JsonReading.ReadValue(reader, scratch), context);
+            AddText(locale, JsonReading.ReadValue(reader, _scratch), context);
         }
         if (TryCreateTextRow(context, out var converted))
+        {
             SetValue(row, converted, notify: false);
+        }
+
         return true;
     }
 
     public override void Resolve(LoadResolver resolver)
     {
-        foreach (var (row, text) in pending)
+        foreach (var (row, text) in _pending)
         {
             var textTable = resolver.TextTable(text.Location);
             if (textTable is null)
+            {
                 continue;
+            }
+
             var target = resolver.FindRow(textTable, text.Reference, text.Location);
             if (target is not null)
+            {
                 SetValue(row, target.Id, notify: false);
+            }
         }
-        pending.Clear();
-        pending.TrimExcess();
+        _pending.Clear();
+        _pending.TrimExcess();
     }
 
     private bool HasText(string locale)
     {
-        foreach (var text in texts)
+        foreach (var text in _texts)
         {
             if (text.Key == locale)
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -93,14 +112,18 @@ public sealed class LocalizedTextField : CellField<DataId>
     private void AddText(string locale, JToken text, CellContext context)
     {
         if (text.Type is JTokenType.String or JTokenType.Null)
-            texts.Add(new(locale, (string?)text));
+        {
+            _texts.Add(new(locale, (string?)text));
+        }
         else
+        {
             context.Error($"the text of locale '{locale}' must be a string, found {text.Type}");
+        }
     }
 
     private bool TryCreateTextRow(CellContext context, out DataId converted)
     {
-        converted = context.CreateTextRow(texts)?.Id ?? DataId.Empty;
+        converted = context.CreateTextRow(_texts)?.Id ?? DataId.Empty;
         return !converted.IsEmpty;
     }
 

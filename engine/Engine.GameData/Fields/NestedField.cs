@@ -6,7 +6,7 @@ namespace Engine.GameData.Fields;
 /// <summary>A nested-rows field: lists the rows of the child table that this row owns, in child table order.</summary>
 public sealed class NestedField : DataField
 {
-    private List<DataRow>?[]? children;
+    private List<DataRow>?[]? _children;
 
     public NestedField(DataTable table, DataId id, string name, DataTable childTable)
         : base(table, id, name)
@@ -22,9 +22,12 @@ public sealed class NestedField : DataField
     public IReadOnlyList<DataRow>? GetChildren(int row)
     {
         if ((uint)row >= (uint)Table.Count)
+        {
             throw new ArgumentOutOfRangeException(nameof(row), row, $"{this} has no row at position {row}.");
-        children ??= BuildIndex();
-        return children[row];
+        }
+
+        _children ??= BuildIndex();
+        return _children[row];
     }
 
     public override object? GetBoxedValue(int row) => GetChildren(row);
@@ -32,7 +35,10 @@ public sealed class NestedField : DataField
     public override void ReadCell(int row, JToken value, CellContext context)
     {
         if (value.Type == JTokenType.Null)
+        {
             return;
+        }
+
         if (value is not JArray array)
         {
             context.Error($"expected an array of {ChildTable.Name} rows, found {value.Type}");
@@ -41,9 +47,9 @@ public sealed class NestedField : DataField
         context.ReadChildren(this, Table.GetRow(row), array);
     }
 
-    internal void InvalidateIndex() => children = null;
+    internal void InvalidateIndex() => _children = null;
 
-    protected internal override void Resize(int rowCount) => children = null;
+    protected internal override void Resize(int rowCount) => _children = null;
 
     private List<DataRow>?[] BuildIndex()
     {
@@ -54,7 +60,10 @@ public sealed class NestedField : DataField
         {
             var owner = link.GetRow(i);
             if (owner is null || owner.Table != Table)
+            {
                 continue;
+            }
+
             (index[owner.Index] ??= []).Add(ChildTable.GetRow(i));
         }
         return index;

@@ -27,7 +27,10 @@ public class ParsedExpressionField : CellField<ParsedExpression?>
         }
         var text = (string)value!;
         if (text.Length == 0)
+        {
             return true;
+        }
+
         try
         {
             converted = Parse(text);

@@ -6,8 +6,8 @@ namespace Engine.GameData.Fields;
 /// <summary>A field that stores the id of a row of its target table.</summary>
 public class RelationField : CellField<DataId>
 {
-    private readonly List<(int Row, PendingReference Reference)> pending = [];
-    private Dictionary<DataId, List<DataRow>>? referencingRows;
+    private readonly List<(int Row, PendingReference Reference)> _pending = [];
+    private Dictionary<DataId, List<DataRow>>? _referencingRows;
 
     public RelationField(DataTable table, DataId id, string name, DataTable target)
         : base(table, id, name)
@@ -31,8 +31,8 @@ public class RelationField : CellField<DataId>
     /// <summary>The rows of this field's table whose cell holds <paramref name="targetId"/>, in table order; a new list, or null for none.</summary>
     public List<DataRow>? GetReferencingRows(DataId targetId)
     {
-        referencingRows ??= BuildReferencingIndex();
-        return referencingRows.TryGetValue(targetId, out var rows) ? [.. rows] : null;
+        _referencingRows ??= BuildReferencingIndex();
+        return _referencingRows.TryGetValue(targetId, out var rows) ? [.. rows] : null;
     }
 
     /// <summary>A "#id" of a row already loaded is set at once; every other reference is resolved once every row exists, in <see cref="Resolve"/>.</summary>
@@ -50,23 +50,25 @@ public class RelationField : CellField<DataId>
             converted = loaded.Id;
             return true;
         }
-        pending.Add((context.RowIndex, new PendingReference(reference, context.Location)));
+        _pending.Add((context.RowIndex, new PendingReference(reference, context.Location)));
         return false;
     }
 
     public override void Resolve(LoadResolver resolver)
     {
-        foreach (var (row, reference) in pending)
+        foreach (var (row, reference) in _pending)
         {
             var target = resolver.FindRow(Target, reference.Text, reference.Location);
             if (target is not null)
+            {
                 SetValue(row, target.Id, notify: false);
+            }
         }
-        pending.Clear();
-        pending.TrimExcess();
+        _pending.Clear();
+        _pending.TrimExcess();
     }
 
-    protected override void OnValueSet(int row) => referencingRows = null;
+    protected override void OnValueSet(int row) => _referencingRows = null;
 
     private Dictionary<DataId, List<DataRow>> BuildReferencingIndex()
     {
@@ -75,9 +77,15 @@ public class RelationField : CellField<DataId>
         {
             var id = GetValue(i);
             if (id.IsEmpty)
+            {
                 continue;
+            }
+
             if (!index.TryGetValue(id, out var rows))
+            {
                 index[id] = rows = [];
+            }
+
             rows.Add(Table.GetRow(i));
         }
         return index;

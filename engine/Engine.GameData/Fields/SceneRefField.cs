@@ -27,14 +27,20 @@ public sealed class SceneRefField : CellField<DataId>
         converted = DataId.Empty;
         var text = value.Type == JTokenType.String ? (string)value! : null;
         if (text is not null && text.StartsWith('#') && DataId.TryParse(text.AsSpan(1), out converted))
+        {
             return true;
+        }
+
         if (text is not null && text.StartsWith('@') && context.FindSceneMarker(text[1..]) is { } marker)
         {
             converted = marker;
             return true;
         }
         if (text is null || !text.StartsWith('@'))
+        {
             context.Error($"expected \"@<marker name>\" or \"#<id>\", found {(text is null ? value.Type.ToString() : $"'{text}'")}");
+        }
+
         return false;
     }
 }

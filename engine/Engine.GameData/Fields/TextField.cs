@@ -17,7 +17,10 @@ public class TextField : CellField<string?>
     {
         converted = value.Type == JTokenType.String ? (string?)value : null;
         if (converted is null)
+        {
             context.Error($"expected a string, found {value.Type}");
+        }
+
         return converted is not null;
     }
 }

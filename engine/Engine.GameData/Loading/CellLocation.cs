@@ -7,9 +7,15 @@ public readonly record struct CellLocation(string File, int Line, string Table, 
     {
         var where = $"{File}:{Line}: table {Table}";
         if (Row is not null)
+        {
             where += $", row {Row}";
+        }
+
         if (Field is not null)
+        {
             where += $", field {Field}";
+        }
+
         return where;
     }
 }

@@ -3,11 +3,11 @@ namespace Engine.GameData.Loading;
 /// <summary>What a load-time check sees: the database as loaded (not yet current) and where each row stands in the files.</summary>
 public sealed class GameDataCheckContext
 {
-    private readonly GameDataLoader.Session session;
+    private readonly GameDataLoader.Session _session;
 
     internal GameDataCheckContext(GameDataLoader.Session session, DataRepository repository)
     {
-        this.session = session;
+        _session = session;
         Repository = repository;
     }
 
@@ -15,12 +15,12 @@ public sealed class GameDataCheckContext
     public DataRepository Repository { get; }
 
     /// <summary>Where the row stands in the data files, with <paramref name="field"/> as the field named.</summary>
-    public CellLocation LocationOf(DataRow row, string? field = null) => session.LocationOf(row) with { Field = field };
+    public CellLocation LocationOf(DataRow row, string? field = null) => _session.LocationOf(row) with { Field = field };
 
     /// <summary>Reports a fault of a row's field; the load fails once every check has run.</summary>
-    public void Error(DataRow row, string? field, string message) => session.Report(LocationOf(row, field), message, isFatal: true);
+    public void Error(DataRow row, string? field, string message) => _session.Report(LocationOf(row, field), message, isFatal: true);
 
     /// <summary>Reports a fault of a table as a whole (a row that is missing, a column that is not there).</summary>
     public void Error(DataTable table, string? field, string message) =>
-        session.Report(session.LocationOf(table) with { Field = field }, message, isFatal: true);
+        _session.Report(_session.LocationOf(table) with { Field = field }, message, isFatal: true);
 }

@@ -14,44 +14,47 @@ public sealed class GameDataLoader
 {
     public const string FormatName = "gamedata/1";
 
-    private readonly GameDataLoadOptions options;
+    private readonly GameDataLoadOptions _options;
 
     public GameDataLoader(GameDataLoadOptions options)
     {
-        this.options = options ?? throw new ArgumentNullException(nameof(options));
+        _options = options ?? throw new ArgumentNullException(nameof(options));
     }
 
     /// <summary>Loads the files in the order given; a fatal fault throws <see cref="GameDataLoadException"/>, which lists every fault.</summary>
     public GameDataLoadResult Load(IEnumerable<GameDataFile> files)
     {
-        var session = new Session(options, SchemaBuilder.Build(options.Schema, options.FieldKinds));
+        var session = new Session(_options, SchemaBuilder.Build(_options.Schema, _options.FieldKinds));
         foreach (var file in files)
+        {
             session.ReadFile(file);
+        }
+
         return session.Finish();
     }
 
     internal sealed class Session
     {
-        private readonly GameDataLoadOptions options;
-        private readonly DataRepository repository;
-        private readonly List<GameDataLoadError> errors = [];
+        private readonly GameDataLoadOptions _options;
+        private readonly DataRepository _repository;
+        private readonly List<GameDataLoadError> _errors = [];
         // Positions rather than rows: a large index of references would keep young rows alive at every collection.
-        private readonly Dictionary<DataId, RowPosition> rowsById = [];
-        private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> rowsByName = [];
-        private readonly List<CellLocation>?[] rowLocations;
-        private readonly Dictionary<DataTable, CellLocation> tableLocations = [];
-        private readonly DefaultJsonNameTable propertyNames = new();
-        private readonly List<RowReader> rowReaders = [];
-        private char[] idText = new char[256];
-        private DataTable? textTable;
-        private int depth;
-        private string currentFile = string.Empty;
+        private readonly Dictionary<DataId, RowPosition> _rowsById = [];
+        private readonly Dictionary<DataTable, Dictionary<string, List<DataRow>>> _rowsByName = [];
+        private readonly List<CellLocation>?[] _rowLocations;
+        private readonly Dictionary<DataTable, CellLocation> _tableLocations = [];
+        private readonly DefaultJsonNameTable _propertyNames = new();
+        private readonly List<RowReader> _rowReaders = [];
+        private char[] _idText = new char[256];
+        private DataTable? _textTable;
+        private int _depth;
+        private string _currentFile = string.Empty;
 
         public Session(GameDataLoadOptions options, DataRepository repository)
         {
-            this.options = options;
-            this.repository = repository;
-            rowLocations = new List<CellLocation>?[repository.Tables.Count];
+            _options = options;
+            _repository = repository;
+            _rowLocations = new List<CellLocation>?[repository.Tables.Count];
         }
 
         /// <summary>
@@ -60,12 +63,12 @@ public sealed class GameDataLoader
         /// </summary>
         public void ReadFile(GameDataFile file)
         {
-            currentFile = file.Name;
-            depth = 0;
+            _currentFile = file.Name;
+            _depth = 0;
             var fileLocation = new CellLocation(file.Name, 1, "-", null, null);
             using var reader = new JsonTextReader(new StringReader(file.Text))
             {
-                PropertyNameTable = propertyNames,
+                PropertyNameTable = _propertyNames,
                 DateParseHandling = DateParseHandling.None,
             };
             string? format = null;
@@ -73,7 +76,10 @@ public sealed class GameDataLoader
             try
             {
                 if (!JsonReading.Next(reader) || reader.TokenType != JsonToken.StartObject)
+                {
                     throw new JsonReaderException("a data file is one JSON object");
+                }
+
                 while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
                 {
                     var property = (string)reader.Value!;
@@ -93,7 +99,9 @@ public sealed class GameDataLoader
                     }
                 }
                 if (reader.TokenType != JsonToken.EndObject || JsonReading.Next(reader))
+                {
                     throw new JsonReaderException($"line {reader.LineNumber}: the file does not end with the data object's closing brace");
+                }
             }
             catch (JsonReaderException error)
             {
@@ -101,28 +109,38 @@ public sealed class GameDataLoader
                 return;
             }
             if (format != FormatName)
+            {
                 Report(fileLocation, $"\"format\" must be \"{FormatName}\"", isFatal: true);
+            }
+
             if (!hasTables)
+            {
                 Report(fileLocation, "expected an object \"tables\" of table name to rows", isFatal: true);
+            }
         }
 
         public GameDataLoadResult Finish()
         {
             var resolver = new LoadResolver(this);
-            foreach (var table in repository.Tables)
+            foreach (var table in _repository.Tables)
             {
                 foreach (var field in table.Fields)
+                {
                     field.Resolve(resolver);
+                }
             }
             RunChecks();
-            if (errors.Exists(e => e.IsFatal))
-                throw new GameDataLoadException(errors);
-            repository.Assets = options.Assets;
-            return new GameDataLoadResult(repository, errors.Where(e => !e.IsFatal).ToList());
+            if (_errors.Exists(e => e.IsFatal))
+            {
+                throw new GameDataLoadException(_errors);
+            }
+
+            _repository.Assets = _options.Assets;
+            return new GameDataLoadResult(_repository, _errors.Where(e => !e.IsFatal).ToList());
         }
 
         public CellLocation LocationOf(DataRow row) =>
-            row.Table.Repository == repository && rowLocations[row.Table.Position] is { } locations && row.Index < locations.Count
+            row.Table.Repository == _repository && _rowLocations[row.Table.Position] is { } locations && row.Index < locations.Count
                 ? locations[row.Index]
                 : new CellLocation("-", 0, row.Table.Name, row.Id.ToString(), null);
 
@@ -132,23 +150,29 @@ public sealed class GameDataLoader
         /// </summary>
         private void AddRowLocation(DataRow row, CellLocation location)
         {
-            if (options.Checks.Count == 0)
+            if (_options.Checks.Count == 0)
+            {
                 return;
-            var locations = rowLocations[row.Table.Position] ??= [];
+            }
+
+            var locations = _rowLocations[row.Table.Position] ??= [];
             if (locations.Count != row.Index)
+            {
                 throw new InvalidOperationException($"{row} was not added at the end of its table while the data was loaded.");
+            }
+
             locations.Add(location);
         }
 
         public CellLocation LocationOf(DataTable table) =>
-            tableLocations.TryGetValue(table, out var location)
+            _tableLocations.TryGetValue(table, out var location)
                 ? location with { Row = null, Field = null }
                 : new CellLocation("-", 0, table.Name, null, null);
 
         private void RunChecks()
         {
-            var context = new GameDataCheckContext(this, repository);
-            foreach (var check in options.Checks)
+            var context = new GameDataCheckContext(this, _repository);
+            foreach (var check in _options.Checks)
             {
                 try
                 {
@@ -164,9 +188,11 @@ public sealed class GameDataLoader
         public void Report(CellLocation location, string message, bool isFatal)
         {
             var error = new GameDataLoadError(location, message, isFatal);
-            errors.Add(error);
+            _errors.Add(error);
             if (!isFatal)
+            {
                 Log.Error(error.ToString());
+            }
         }
 
         public void ReadChildren(NestedField field, DataRow owner, string ownerPath, JArray rows)
@@ -180,10 +206,16 @@ public sealed class GameDataLoader
         {
             var table = TextTable(location);
             if (table is null)
+            {
                 return null;
+            }
+
             var row = CreateRow(table, DeriveId("text:", path, string.Empty), location, derived: true);
             if (row is null)
+            {
                 return null;
+            }
+
             ((TextField)table.Fields[0]).SetValue(row.Index, path, notify: false);
             for (var i = 0; i < texts.Count; i++)
             {
@@ -192,9 +224,13 @@ public sealed class GameDataLoader
                     ? FirstColumn(table)
                     : table.FindFieldByName(locale) as ColumnField;
                 if (column is null)
+                {
                     Report(location, $"{table.Name} has no locale column '{locale}'", isFatal: true);
+                }
                 else
+                {
                     column.SetValue(row.Index, text, notify: false);
+                }
             }
             return row;
         }
@@ -204,39 +240,49 @@ public sealed class GameDataLoader
             foreach (var field in table.Fields)
             {
                 if (field is ColumnField column)
+                {
                     return column;
+                }
             }
             return null;
         }
 
         public DataTable? TextTable(CellLocation location)
         {
-            if (textTable is not null)
-                return textTable;
-            var table = repository.Localization.TextTable;
+            if (_textTable is not null)
+            {
+                return _textTable;
+            }
+
+            var table = _repository.Localization.TextTable;
             if (table is null || table.Fields.Count == 0 || table.Fields[0] is not NameField)
             {
                 Report(location, "the schema has no text table (texttable) with a name field for localised texts", isFatal: true);
                 return null;
             }
-            return textTable = table;
+            return _textTable = table;
         }
 
         public void CheckAsset(string address, CellLocation location)
         {
-            if (options.Assets is { } assets && !assets.Exists(address))
+            if (_options.Assets is { } assets && !assets.Exists(address))
+            {
                 Report(location, $"missing asset '{address}'", isFatal: true);
+            }
         }
 
         public DataId? FindSceneMarker(string markerName, CellLocation location)
         {
-            if (options.SceneMarkers is null)
+            if (_options.SceneMarkers is null)
             {
                 Report(location, $"scene marker '@{markerName}' cannot be found: no scene templates were given", isFatal: true);
                 return null;
             }
-            if (options.SceneMarkers.TryFind(markerName, out var id, out var error))
+            if (_options.SceneMarkers.TryFind(markerName, out var id, out var error))
+            {
                 return id;
+            }
+
             Report(location, error!, isFatal: true);
             return null;
         }
@@ -250,17 +296,26 @@ public sealed class GameDataLoader
                     Report(location, $"'{reference}' is not \"#\" followed by a 22-character id", isFatal: true);
                     return null;
                 }
-                if (rowsById.TryGetValue(id, out var byId) && byId.Table == table.Position)
+                if (_rowsById.TryGetValue(id, out var byId) && byId.Table == table.Position)
+                {
                     return table.GetRow(byId.Row);
+                }
+
                 Report(location, $"dangling relation: no row of {table.Name} has id {id}", isFatal: true);
                 return null;
             }
             var slash = reference.LastIndexOf('/');
             if (slash >= 0)
+            {
                 return FindChild(table, reference[..slash], reference[(slash + 1)..], location);
+            }
+
             var named = RowsNamed(table, reference);
             if (named.Count == 1)
+            {
                 return named[0];
+            }
+
             Report(location, named.Count == 0
                 ? $"dangling relation: no row of {table.Name} is named '{reference}'"
                 : $"{named.Count} rows of {table.Name} are named '{reference}'; refer to the row by \"#id\"{(table.Kind == DataTableKind.Nested ? " or \"Owner/Child\"" : string.Empty)}", isFatal: true);
@@ -270,7 +325,7 @@ public sealed class GameDataLoader
         public DataRow? FindLoadedRow(DataTable table, string reference) =>
             reference.StartsWith('#')
             && DataId.TryParse(reference.AsSpan(1), out var id)
-            && rowsById.TryGetValue(id, out var position)
+            && _rowsById.TryGetValue(id, out var position)
             && position.Table == table.Position
                 ? table.GetRow(position.Row)
                 : null;
@@ -279,13 +334,16 @@ public sealed class GameDataLoader
         {
             if (reference.StartsWith('#'))
             {
-                if (DataId.TryParse(reference.AsSpan(1), out var id) && rowsById.TryGetValue(id, out var position))
+                if (DataId.TryParse(reference.AsSpan(1), out var id) && _rowsById.TryGetValue(id, out var position))
+                {
                     return RowAt(position);
+                }
+
                 Report(location, $"no row has id '{reference}'", isFatal: true);
                 return null;
             }
             var colon = reference.IndexOf(':');
-            var table = colon > 0 ? repository.FindTableByName(reference[..colon]) : null;
+            var table = colon > 0 ? _repository.FindTableByName(reference[..colon]) : null;
             if (table is null)
             {
                 Report(location, $"'{reference}' is neither \"#<id>\" nor \"Table:name\" of a table of the schema", isFatal: true);
@@ -303,10 +361,16 @@ public sealed class GameDataLoader
             }
             var owner = FindRow(link.Target, ownerReference, location);
             if (owner is null)
+            {
                 return null;
+            }
+
             var named = RowsNamed(table, childName).Where(r => link.GetValue(r.Index) == owner.Id).ToList();
             if (named.Count == 1)
+            {
                 return named[0];
+            }
+
             Report(location, named.Count == 0
                 ? $"dangling relation: {link.Target.Name} '{ownerReference}' owns no {table.Name} row named '{childName}'"
                 : $"{link.Target.Name} '{ownerReference}' owns {named.Count} {table.Name} rows named '{childName}'; refer to the row by \"#id\"", isFatal: true);
@@ -315,7 +379,7 @@ public sealed class GameDataLoader
 
         private List<DataRow> RowsNamed(DataTable table, string name)
         {
-            if (!rowsByName.TryGetValue(table, out var index))
+            if (!_rowsByName.TryGetValue(table, out var index))
             {
                 index = new Dictionary<string, List<DataRow>>(StringComparer.Ordinal);
                 for (var i = 0; i < table.Count; i++)
@@ -324,11 +388,14 @@ public sealed class GameDataLoader
                     if (!string.IsNullOrEmpty(row.Name))
                     {
                         if (!index.TryGetValue(row.Name, out var rows))
+                        {
                             index[row.Name] = rows = [];
+                        }
+
                         rows.Add(row);
                     }
                 }
-                rowsByName[table] = index;
+                _rowsByName[table] = index;
             }
             return index.GetValueOrDefault(name) ?? [];
         }
@@ -337,9 +404,9 @@ public sealed class GameDataLoader
         {
             while (JsonReading.Next(reader) && reader.TokenType == JsonToken.PropertyName)
             {
-                var location = new CellLocation(currentFile, LineOf(reader), (string)reader.Value!, null, null);
+                var location = new CellLocation(_currentFile, LineOf(reader), (string)reader.Value!, null, null);
                 JsonReading.Next(reader);
-                var table = repository.FindTableByName(location.Table);
+                var table = _repository.FindTableByName(location.Table);
                 if (table is null)
                 {
                     Report(location, "unknown table", isFatal: true);
@@ -357,9 +424,11 @@ public sealed class GameDataLoader
                 }
                 else
                 {
-                    tableLocations.TryAdd(table, location);
+                    _tableLocations.TryAdd(table, location);
                     while (JsonReading.Next(reader) && reader.TokenType != JsonToken.EndArray)
+                    {
                         ReadRow(table, reader, owner: null, ownerPath: null);
+                    }
                 }
             }
         }
@@ -368,7 +437,9 @@ public sealed class GameDataLoader
         private void ReadChildren(NestedField field, DataRow owner, string ownerPath, JsonReader reader)
         {
             while (JsonReading.Next(reader) && reader.TokenType != JsonToken.EndArray)
+            {
                 ReadRow(field.ChildTable, reader, owner, ownerPath);
+            }
         }
 
         /// <summary>
@@ -377,7 +448,7 @@ public sealed class GameDataLoader
         /// </summary>
         private void ReadRow(DataTable table, JsonReader reader, DataRow? owner, string? ownerPath)
         {
-            var location = new CellLocation(currentFile, LineOf(reader), table.Name, null, null);
+            var location = new CellLocation(_currentFile, LineOf(reader), table.Name, null, null);
             if (reader.TokenType != JsonToken.StartObject)
             {
                 Report(location with { Row = UnnamedRowPath(ownerPath) }, $"a row is an object, found {reader.TokenType}", isFatal: true);
@@ -393,15 +464,18 @@ public sealed class GameDataLoader
                 row.Read(property, line, reader);
             }
             row.End();
-            depth--;
+            _depth--;
         }
 
         /// <summary>One reader per nesting depth, reused from row to row.</summary>
         private RowReader RentRowReader(DataTable table, DataRow? owner, string? ownerPath, CellLocation location)
         {
-            if (depth == rowReaders.Count)
-                rowReaders.Add(new RowReader(this));
-            var reader = rowReaders[depth++];
+            if (_depth == _rowReaders.Count)
+            {
+                _rowReaders.Add(new RowReader(this));
+            }
+
+            var reader = _rowReaders[_depth++];
             reader.Reset(table, owner, ownerPath, location);
             return reader;
         }
@@ -412,12 +486,15 @@ public sealed class GameDataLoader
         private DataId DeriveId(string first, string second, string third)
         {
             var length = first.Length + second.Length + third.Length;
-            if (idText.Length < length)
-                idText = new char[Math.Max(length, idText.Length * 2)];
-            first.CopyTo(idText);
-            second.CopyTo(idText.AsSpan(first.Length));
-            third.CopyTo(idText.AsSpan(first.Length + second.Length));
-            return DerivedIds.FromText(idText.AsSpan(0, length));
+            if (_idText.Length < length)
+            {
+                _idText = new char[Math.Max(length, _idText.Length * 2)];
+            }
+
+            first.CopyTo(_idText);
+            second.CopyTo(_idText.AsSpan(first.Length));
+            third.CopyTo(_idText.AsSpan(first.Length + second.Length));
+            return DerivedIds.FromText(_idText.AsSpan(0, length));
         }
 
         private DataRow? CreateRowOf(DataTable table, JToken? idToken, string? name, string rowPath, CellLocation location)
@@ -442,7 +519,7 @@ public sealed class GameDataLoader
 
         private DataRow? CreateRow(DataTable table, DataId id, CellLocation location, bool derived)
         {
-            if (rowsById.TryGetValue(id, out var position))
+            if (_rowsById.TryGetValue(id, out var position))
             {
                 var existing = RowAt(position);
                 Report(location, derived
@@ -450,17 +527,20 @@ public sealed class GameDataLoader
                     : $"duplicate id {id}: already the id of {existing}", isFatal: true);
                 return null;
             }
-            var factory = options.Factories.GetValueOrDefault(table.Name) ?? DataRowFactory.Plain;
+            var factory = _options.Factories.GetValueOrDefault(table.Name) ?? DataRowFactory.Plain;
             var row = factory.NewEntity(table, id);
             if (row.Table != table || row.Id != id)
+            {
                 throw new InvalidOperationException($"The factory of {table.Name} made a row of table {row.Table.Name} with id {row.Id}.");
-            rowsById.Add(id, new RowPosition(table.Position, row.Index));
+            }
+
+            _rowsById.Add(id, new RowPosition(table.Position, row.Index));
             AddRowLocation(row, location);
-            tableLocations.TryAdd(table, location);
+            _tableLocations.TryAdd(table, location);
             return row;
         }
 
-        private DataRow RowAt(RowPosition position) => repository.Tables[position.Table].GetRow(position.Row);
+        private DataRow RowAt(RowPosition position) => _repository.Tables[position.Table].GetRow(position.Row);
 
         private static int LineOf(object token) => token is IJsonLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
 
@@ -469,55 +549,55 @@ public sealed class GameDataLoader
         /// <summary>The state of one row while its cells are read.</summary>
         private sealed class RowReader(Session session)
         {
-            private readonly List<string> seen = [];
-            private readonly JValue scratch = JValue.CreateNull();
-            private readonly JValue idScratch = JValue.CreateNull();
-            private readonly JValue nameScratch = JValue.CreateNull();
-            private DataTable table = null!;
-            private DataRow? owner;
-            private string? ownerPath;
-            private CellLocation location;
-            private bool created;
-            private JToken? idToken;
-            private JToken? nameToken;
-            private int nameLine;
-            private DataRow? row;
-            private string rowPath = string.Empty;
+            private readonly List<string> _seen = [];
+            private readonly JValue _scratch = JValue.CreateNull();
+            private readonly JValue _idScratch = JValue.CreateNull();
+            private readonly JValue _nameScratch = JValue.CreateNull();
+            private DataTable _table = null!;
+            private DataRow? _owner;
+            private string? _ownerPath;
+            private CellLocation _location;
+            private bool _created;
+            private JToken? _idToken;
+            private JToken? _nameToken;
+            private int _nameLine;
+            private DataRow? _row;
+            private string _rowPath = string.Empty;
 
             public void Reset(DataTable rowTable, DataRow? rowOwner, string? rowOwnerPath, CellLocation rowLocation)
             {
-                table = rowTable;
-                owner = rowOwner;
-                ownerPath = rowOwnerPath;
-                location = rowLocation;
-                seen.Clear();
-                created = false;
-                idToken = null;
-                nameToken = null;
-                row = null;
-                rowPath = string.Empty;
+                _table = rowTable;
+                _owner = rowOwner;
+                _ownerPath = rowOwnerPath;
+                _location = rowLocation;
+                _seen.Clear();
+                _created = false;
+                _idToken = null;
+                _nameToken = null;
+                _row = null;
+                _rowPath = string.Empty;
             }
 
             /// <summary>"id" and "name" are held until the first other cell, which creates the row.</summary>
             public void Read(string property, int line, JsonReader reader)
             {
-                if (seen.Contains(property))
+                if (_seen.Contains(property))
                 {
                     session.Report(At(line, property), "the cell is given twice", isFatal: true);
                     reader.Skip();
                     return;
                 }
-                seen.Add(property);
-                if (!created && property is "id" or "name")
+                _seen.Add(property);
+                if (!_created && property is "id" or "name")
                 {
                     if (property == "id")
                     {
-                        idToken = JsonReading.ReadValue(reader, idScratch);
+                        _idToken = JsonReading.ReadValue(reader, _idScratch);
                     }
                     else
                     {
-                        nameToken = JsonReading.ReadValue(reader, nameScratch);
-                        nameLine = line;
+                        _nameToken = JsonReading.ReadValue(reader, _nameScratch);
+                        _nameLine = line;
                     }
                     return;
                 }
@@ -527,33 +607,50 @@ public sealed class GameDataLoader
                     reader.Skip();
                     return;
                 }
-                if (!created)
+                if (!_created)
+                {
                     Create();
-                if (row is null)
+                }
+
+                if (_row is null)
+                {
                     reader.Skip();
+                }
                 else
+                {
                     ReadCell(property, line, reader);
+                }
             }
 
             public void End()
             {
-                if (!created)
+                if (!_created)
+                {
                     Create();
+                }
             }
 
             private void Create()
             {
-                created = true;
-                var name = nameToken?.Type == JTokenType.String ? (string?)nameToken : null;
-                rowPath = (ownerPath is null ? string.Empty : ownerPath + "/") + (name ?? "?");
-                location = location with { Row = rowPath };
-                row = session.CreateRowOf(table, idToken, name, rowPath, location);
-                if (row is null)
+                _created = true;
+                var name = _nameToken?.Type == JTokenType.String ? (string?)_nameToken : null;
+                _rowPath = (_ownerPath is null ? string.Empty : _ownerPath + "/") + (name ?? "?");
+                _location = _location with { Row = _rowPath };
+                _row = session.CreateRowOf(_table, _idToken, name, _rowPath, _location);
+                if (_row is null)
+                {
                     return;
-                if (owner is not null)
-                    table.OwnerLink!.SetValue(row.Index, owner.Id, notify: false);
-                if (nameToken is not null && FieldOf("name", nameLine) is { } nameField)
-                    nameField.ReadCell(row.Index, nameToken, new CellContext(session, row, rowPath, location with { Line = nameLine, Field = "name" }));
+                }
+
+                if (_owner is not null)
+                {
+                    _table.OwnerLink!.SetValue(_row.Index, _owner.Id, notify: false);
+                }
+
+                if (_nameToken is not null && FieldOf("name", _nameLine) is { } nameField)
+                {
+                    nameField.ReadCell(_row.Index, _nameToken, new CellContext(session, _row, _rowPath, _location with { Line = _nameLine, Field = "name" }));
+                }
             }
 
             /// <summary>A scalar cell is handed over in one reused token, valid only during the call.</summary>
@@ -567,26 +664,31 @@ public sealed class GameDataLoader
                 }
                 if (field is NestedField nested && reader.TokenType == JsonToken.StartArray)
                 {
-                    session.ReadChildren(nested, row!, rowPath, reader);
+                    session.ReadChildren(nested, _row!, _rowPath, reader);
                     return;
                 }
-                var context = new CellContext(session, row!, rowPath, location with { Line = line, Field = property });
-                if (!field.TryReadStreamed(row!.Index, reader, context))
-                    field.ReadCell(row!.Index, JsonReading.ReadValue(reader, scratch), context);
+                var context = new CellContext(session, _row!, _rowPath, _location with { Line = line, Field = property });
+                if (!field.TryReadStreamed(_row!.Index, reader, context))
+                {
+                    field.ReadCell(_row!.Index, JsonReading.ReadValue(reader, _scratch), context);
+                }
             }
 
             /// <summary>Where a cell stands; before the row exists, a nested row is known by its owner's path only.</summary>
             private CellLocation At(int line, string field)
             {
-                var at = location with { Line = line, Field = field };
-                return created ? at : at with { Row = UnnamedRowPath(ownerPath) };
+                var at = _location with { Line = line, Field = field };
+                return _created ? at : at with { Row = UnnamedRowPath(_ownerPath) };
             }
 
             private DataField? FieldOf(string property, int line)
             {
-                var field = table.FindFieldByName(property);
+                var field = _table.FindFieldByName(property);
                 if (field is null)
+                {
                     session.Report(At(line, property), "unknown field", isFatal: true);
+                }
+
                 return field;
             }
         }

@@ -19,7 +19,9 @@ internal static class JsonReading
         while (reader.Read())
         {
             if (reader.TokenType != JsonToken.Comment)
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -31,7 +33,10 @@ internal static class JsonReading
     public static JToken ReadValue(JsonReader reader, JValue scratch)
     {
         if (!IsScalar(reader.TokenType))
+        {
             return JToken.ReadFrom(reader, Settings);
+        }
+
         scratch.Value = reader.Value;
         return scratch;
     }

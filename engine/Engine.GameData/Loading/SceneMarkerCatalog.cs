@@ -1,40 +1,52 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
-
 namespace Engine.GameData.Loading;
 
 /// <summary>The ids of the scene markers in the scene templates, by the name of the object that carries each.</summary>
 public sealed class SceneMarkerCatalog
 {
-    private readonly Dictionary<string, List<(DataId Id, string Template)>> markers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<(DataId Id, string Template)>> _markers = new(StringComparer.Ordinal);
 
-    /// <summary>Reads every template (*.tpl.json) under the assets folder for <see cref="SceneIdMarker"/> components.</summary>
-    public static SceneMarkerCatalog FromTemplates(string assetsRoot)
+    /// <summary>
+    /// Reads every template (*.tpl.json) under <paramref name="folder"/> of the store through the template parser, for
+    /// <see cref="SceneIdMarker"/> components: a marker inside a nested template counts under the name its object has
+    /// where it is nested. A template that does not load fails with its address and the object at fault; no folder, no
+    /// markers. Each template is handed back to the store once read.
+    /// </summary>
+    public static SceneMarkerCatalog FromTemplates(AssetStore assets, string folder)
     {
+        ArgumentNullException.ThrowIfNull(assets);
         var catalog = new SceneMarkerCatalog();
-        foreach (var path in Directory.EnumerateFiles(assetsRoot, "*" + Template.Extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        var root = Path.Combine(assets.Root, folder);
+        if (!Directory.Exists(root))
         {
-            var address = Path.GetRelativePath(assetsRoot, path).Replace('\\', '/');
-            JToken root;
-            try
+            return catalog;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(root, "*" + Template.Extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var address = Path.GetRelativePath(assets.Root, path).Replace('\\', '/');
+            using var template = assets.Acquire<Template>(address);
+            foreach (var (name, id) in template.Asset.ComponentValues<SceneIdMarker, DataId>(nameof(SceneIdMarker.Id)))
             {
-                root = JToken.Parse(File.ReadAllText(path));
+                if (!id.IsEmpty)
+                {
+                    catalog.Add(name, id, address);
+                }
             }
-            catch (JsonReaderException error)
-            {
-                throw new InvalidDataException($"Template '{address}' is not valid JSON: {error.Message}", error);
-            }
-            catalog.AddNode(root, address);
         }
         return catalog;
     }
 
     public void Add(string markerName, DataId id, string template)
     {
-        if (!markers.TryGetValue(markerName, out var list))
-            markers[markerName] = list = [];
+        if (!_markers.TryGetValue(markerName, out var list))
+        {
+            _markers[markerName] = list = [];
+        }
+
         if (!list.Exists(m => m.Id == id))
+        {
             list.Add((id, template));
+        }
     }
 
     /// <summary>The id of the one marker of that name; an error text when there is none or several with different ids.</summary>
@@ -42,7 +54,7 @@ public sealed class SceneMarkerCatalog
     {
         id = DataId.Empty;
         error = null;
-        if (!markers.TryGetValue(markerName, out var list))
+        if (!_markers.TryGetValue(markerName, out var list))
         {
             error = $"no SceneIdMarker named '{markerName}' in the scene templates";
             return false;
@@ -54,29 +66,5 @@ public sealed class SceneMarkerCatalog
         }
         id = list[0].Id;
         return true;
-    }
-
-    private void AddNode(JToken node, string template)
-    {
-        if (node is not JObject obj)
-            return;
-        var name = (string?)obj["name"];
-        if (obj["components"] is JArray components && name is not null)
-        {
-            foreach (var component in components.OfType<JObject>())
-            {
-                var type = (string?)component["type"];
-                if (type is not (nameof(SceneIdMarker) or "Engine.GameData.SceneIdMarker"))
-                    continue;
-                var id = component["Id"]?.ToObject<DataId>();
-                if (id is { IsEmpty: false } markerId)
-                    Add(name, markerId, template);
-            }
-        }
-        if (obj["children"] is JArray children)
-        {
-            foreach (var child in children)
-                AddNode(child, template);
-        }
     }
 }

@@ -10,11 +10,11 @@ public sealed class DataLocalization
 {
     private const string CurrentFieldName = "current";
 
-    private readonly DataRepository repository;
+    private readonly DataRepository _repository;
 
     internal DataLocalization(DataRepository repository)
     {
-        this.repository = repository;
+        _repository = repository;
     }
 
     public DataTable? SettingsTable => FirstOfKind(DataTableKind.LocalizationSettings);
@@ -32,7 +32,10 @@ public sealed class DataLocalization
         {
             var (current, locales) = LocaleFields();
             if (current is null || locales is null)
+            {
                 return string.Empty;
+            }
+
             var chosen = SettingsTable!.Count > 0 ? current.GetRow(0) : null;
             chosen ??= locales.Count > 0 ? locales.GetRow(0) : null;
             return chosen?.Name ?? string.Empty;
@@ -44,13 +47,25 @@ public sealed class DataLocalization
     {
         var (current, locales) = LocaleFields();
         if (string.IsNullOrEmpty(code))
+        {
             throw new ArgumentException("The locale code is empty.", nameof(code));
+        }
+
         if (current is null || locales is null || locales.Count == 0)
+        {
             throw new InvalidOperationException("The game data has no locale rows.");
+        }
+
         if (SettingsTable!.Count == 0)
+        {
             throw new InvalidOperationException($"The localisation table {SettingsTable.Name} has no row.");
+        }
+
         if (code == CurrentLocale)
+        {
             return;
+        }
+
         var locale = locales.FindFirst(row => row.Name == code)
             ?? throw new ArgumentException($"No locale row is named '{code}'.", nameof(code));
         current.SetValue(0, locale.Id);
@@ -62,7 +77,10 @@ public sealed class DataLocalization
         var table = TextTable;
         var textRow = textRowId.IsEmpty || table is null ? null : table.GetRow(textRowId);
         if (textRow is null)
+        {
             return string.Empty;
+        }
+
         var locale = CurrentLocale;
         return locale.Length == 0 ? string.Empty : LocaleColumn(table!, locale).GetValue(textRow.Index) ?? string.Empty;
     }
@@ -75,10 +93,12 @@ public sealed class DataLocalization
 
     private DataTable? FirstOfKind(DataTableKind kind)
     {
-        foreach (var table in repository.Tables)
+        foreach (var table in _repository.Tables)
         {
             if (table.Kind == kind)
+            {
                 return table;
+            }
         }
         return null;
     }
@@ -91,7 +111,10 @@ public sealed class DataLocalization
     {
         var settings = SettingsTable;
         if (settings?.FindFieldByName(CurrentFieldName) is not RelationField current)
+        {
             return (null, null);
+        }
+
         return (current, current.Target);
     }
 }

@@ -3,11 +3,11 @@ namespace Engine.GameData.Schema;
 /// <summary>What a field kind's factory gets: the table, the declaration and the tables of the schema.</summary>
 public sealed class FieldBuildContext
 {
-    private readonly DataRepository repository;
+    private readonly DataRepository _repository;
 
     internal FieldBuildContext(DataRepository repository, DataTable table, FieldDeclaration declaration)
     {
-        this.repository = repository;
+        _repository = repository;
         Table = table;
         Declaration = declaration;
     }
@@ -18,7 +18,7 @@ public sealed class FieldBuildContext
 
     /// <summary>The table the declaration targets; an error when the schema has none of that name.</summary>
     public DataTable TargetTable =>
-        repository.FindTableByName(Declaration.Target ?? throw Fail("names no target table"))
+        _repository.FindTableByName(Declaration.Target ?? throw Fail("names no target table"))
         ?? throw Fail($"targets table {Declaration.Target}, which the schema does not declare");
 
     public InvalidOperationException Fail(string message) =>

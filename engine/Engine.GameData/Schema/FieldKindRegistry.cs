@@ -8,7 +8,7 @@ namespace Engine.GameData.Schema;
 /// </summary>
 public sealed class FieldKindRegistry
 {
-    private readonly Dictionary<string, Func<FieldBuildContext, DataField>> factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<FieldBuildContext, DataField>> _factories = new(StringComparer.Ordinal);
 
     public static FieldKindRegistry CreateDefault()
     {
@@ -27,7 +27,10 @@ public sealed class FieldKindRegistry
         registry.Register("own", c => new OwnerField(c.Table, c.Declaration.Id, c.Declaration.Name, c.TargetTable));
         registry.Register("nest", c => new NestedField(c.Table, c.Declaration.Id, c.Declaration.Name, c.TargetTable));
         foreach (var kind in new[] { "sprite", "template", "audio" })
+        {
             registry.Register(kind, c => new AssetField(c.Table, c.Declaration.Id, c.Declaration.Name, kind));
+        }
+
         registry.Register("asset", c => new AssetField(c.Table, c.Declaration.Id, c.Declaration.Name, "asset"));
         return registry;
     }
@@ -35,16 +38,22 @@ public sealed class FieldKindRegistry
     public void Register(string kind, Func<FieldBuildContext, DataField> factory)
     {
         ArgumentException.ThrowIfNullOrEmpty(kind);
-        factories[kind] = factory ?? throw new ArgumentNullException(nameof(factory));
+        _factories[kind] = factory ?? throw new ArgumentNullException(nameof(factory));
     }
 
     public DataField Create(FieldBuildContext context)
     {
-        if (!factories.TryGetValue(context.Declaration.Kind, out var factory))
+        if (!_factories.TryGetValue(context.Declaration.Kind, out var factory))
+        {
             throw context.Fail($"is of kind '{context.Declaration.Kind}', which no field type is registered for");
+        }
+
         var field = factory(context);
         if (field.Table != context.Table || field.Id != context.Declaration.Id || field.Name != context.Declaration.Name)
+        {
             throw context.Fail("was built by its kind's factory with another table, id or name");
+        }
+
         return field;
     }
 }

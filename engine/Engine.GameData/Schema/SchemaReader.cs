@@ -35,16 +35,25 @@ public static class SchemaReader
             var content = lines[i];
             var comment = content.IndexOf('#');
             if (comment >= 0)
+            {
                 content = content[..comment];
+            }
+
             var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0)
+            {
                 continue;
+            }
+
             try
             {
                 if (words[0] == "table")
                 {
                     if (current is not null)
+                    {
                         tables.Add(current.Build());
+                    }
+
                     current = null;
                     inBrokenTable = true;
                     current = ReadTable(words, lineNumber);
@@ -73,10 +82,16 @@ public static class SchemaReader
             }
         }
         if (current is not null)
+        {
             tables.Add(current.Build());
+        }
+
         CheckUnique(tables, source, errors);
         if (errors.Count > 0)
+        {
             throw new SchemaException(source, errors);
+        }
+
         return new GameDataSchema(tables);
     }
 
@@ -86,7 +101,10 @@ public static class SchemaReader
     private static TableBuilder ReadTable(string[] words, int line)
     {
         if (words.Length < 4)
+        {
             throw new FormatException("expected 'table NAME KIND id=FIRST:SECOND'");
+        }
+
         var name = Identifier(words[1]);
         var id = ReadId(words[^1]);
         switch (words[2])
@@ -94,7 +112,10 @@ public static class SchemaReader
             case "nested" when words.Length == 5:
                 var owner = words[3].Split('.');
                 if (owner.Length != 2)
+                {
                     throw new FormatException($"a nested table names its owner as OWNER.FIELD, not '{words[3]}'");
+                }
+
                 return new TableBuilder(name, DataTableKind.Nested, Identifier(owner[0]), Identifier(owner[1]), id, line);
             case "row" or "locsettings" or "texttable" or "termtable" when words.Length == 4:
                 return new TableBuilder(name, TableKind(words[2]), null, null, id, line);
@@ -115,44 +136,71 @@ public static class SchemaReader
     {
         var name = Identifier(words[0]);
         if (words.Length < 3)
+        {
             throw new FormatException($"field {name}: expected 'FIELD KIND [TARGET] id=FIRST:SECOND'");
+        }
+
         var kind = words[1];
         var id = ReadId(words[^1]);
         if (kind.StartsWith(AssetKindPrefix, StringComparison.Ordinal) && kind.EndsWith('>') && words.Length == 3)
+        {
             return new FieldDeclaration(name, "asset", Identifier(kind[AssetKindPrefix.Length..^1]), id, line);
+        }
+
         if (TargetKinds.Contains(kind) && words.Length == 4)
+        {
             return new FieldDeclaration(name, kind, Identifier(words[2]), id, line);
+        }
+
         if (PlainKinds.Contains(kind) && words.Length == 3)
+        {
             return new FieldDeclaration(name, kind, null, id, line);
+        }
+
         throw new FormatException($"field {name}: '{string.Join(' ', words[1..^1])}' is not a field kind");
     }
 
     private static KeyDeclaration ReadKey(string[] words, int line)
     {
         if (words.Length != 5 || words[2] != "on")
+        {
             throw new FormatException("expected 'key NAME on FIELD id=FIRST:SECOND'");
+        }
+
         return new KeyDeclaration(Identifier(words[1]), Identifier(words[3]), ReadId(words[4]), line);
     }
 
     private static DataId ReadId(string word)
     {
         if (!word.StartsWith("id=", StringComparison.Ordinal))
+        {
             throw new FormatException($"expected id=FIRST:SECOND at the end, found '{word}'");
+        }
+
         var halves = word[3..].Split(':');
         if (halves.Length != 2
             || !ulong.TryParse(halves[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var first)
             || !ulong.TryParse(halves[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var second))
+        {
             throw new FormatException($"'{word[3..]}' is not an id of two hexadecimal halves");
+        }
+
         var id = new DataId(first, second);
         if (id.IsEmpty)
+        {
             throw new FormatException("the empty id is not an id of the schema");
+        }
+
         return id;
     }
 
     private static string Identifier(string word)
     {
         if (word.Length == 0 || !(char.IsLetter(word[0]) || word[0] == '_') || !word.All(c => char.IsLetterOrDigit(c) || c == '_'))
+        {
             throw new FormatException($"'{word}' is not a name");
+        }
+
         return word;
     }
 
@@ -162,23 +210,33 @@ public static class SchemaReader
         void Claim(DataId id, string what, int line)
         {
             if (!ids.TryAdd(id, what))
+            {
                 errors.Add($"{source}:{line}: {what} has id {FormatId(id)}, already the id of {ids[id]}");
+            }
         }
         var names = new HashSet<string>();
         foreach (var table in tables)
         {
             if (!names.Add(table.Name))
+            {
                 errors.Add($"{source}:{table.Line}: table {table.Name} is declared twice");
+            }
+
             Claim(table.Id, $"table {table.Name}", table.Line);
             var fieldNames = new HashSet<string>();
             foreach (var field in table.Fields)
             {
                 if (!fieldNames.Add(field.Name))
+                {
                     errors.Add($"{source}:{field.Line}: table {table.Name} declares field {field.Name} twice");
+                }
+
                 Claim(field.Id, $"field {table.Name}.{field.Name}", field.Line);
             }
             foreach (var key in table.Keys)
+            {
                 Claim(key.Id, $"key {table.Name}.{key.Name}", key.Line);
+            }
         }
     }
 

@@ -6,8 +6,6 @@ namespace Engine.Raylib.Audio;
 internal sealed class RaylibMusicVoice : RaylibVoice
 {
     private Music _music;
-    private bool _playing;
-    private bool _paused;
 
     public RaylibMusicVoice(AudioClip clip, RaylibAudioBackend backend) : base(clip, backend)
     {
@@ -25,60 +23,30 @@ internal sealed class RaylibMusicVoice : RaylibVoice
         set => _music.Looping = value;
     }
 
-    public override bool IsPlaying => _playing && !_paused;
-
     public override float Time
     {
-        get => _playing ? Rl.GetMusicTimePlayed(_music) : 0f;
+        get => Started ? Rl.GetMusicTimePlayed(_music) : 0f;
         set => Rl.SeekMusicStream(_music, Math.Clamp(value, 0f, Length));
     }
 
     public override float Length => Rl.GetMusicTimeLength(_music);
 
-    public override void Play()
+    protected override void StartFromBeginning()
     {
         Rl.StopMusicStream(_music);
         Rl.PlayMusicStream(_music);
-        _playing = true;
-        _paused = false;
     }
 
-    public override void Pause()
-    {
-        if (IsPlaying)
-        {
-            Rl.PauseMusicStream(_music);
-            _paused = true;
-        }
-    }
+    protected override void PauseDevice() => Rl.PauseMusicStream(_music);
 
-    public override void Resume()
-    {
-        if (_playing && _paused)
-        {
-            Rl.ResumeMusicStream(_music);
-            _paused = false;
-        }
-    }
+    protected override void ResumeDevice() => Rl.ResumeMusicStream(_music);
 
-    public override void Stop()
-    {
-        Rl.StopMusicStream(_music);
-        _playing = false;
-        _paused = false;
-    }
+    protected override void StopDevice() => Rl.StopMusicStream(_music);
 
-    public override void Update(float deltaTime)
+    protected override bool Advance(float deltaTime)
     {
-        if (!IsPlaying)
-        {
-            return;
-        }
         Rl.UpdateMusicStream(_music);
-        if (!Rl.IsMusicStreamPlaying(_music))
-        {
-            _playing = false;
-        }
+        return Rl.IsMusicStreamPlaying(_music);
     }
 
     protected override void ApplyVolume(float volume) => Rl.SetMusicVolume(_music, volume);

@@ -7,8 +7,6 @@ internal sealed class RaylibSoundVoice : RaylibVoice
 {
     private readonly Sound _alias;
     private float _time;
-    private bool _playing;
-    private bool _paused;
 
     public RaylibSoundVoice(AudioClip clip, Sound sound, RaylibAudioBackend backend) : base(clip, backend)
     {
@@ -18,70 +16,46 @@ internal sealed class RaylibSoundVoice : RaylibVoice
 
     public override bool Loop { get; set; }
 
-    public override bool IsPlaying => _playing && !_paused;
-
     public override float Time
     {
-        get => _playing ? _time : 0f;
+        get => Started ? _time : 0f;
         set => _time = Math.Clamp(value, 0f, Length);
     }
 
     public override float Length { get; }
 
-    public override void Play()
+    protected override void StartFromBeginning()
     {
         Rl.StopSound(_alias);
         Rl.PlaySound(_alias);
         _time = 0f;
-        _playing = true;
-        _paused = false;
     }
 
-    public override void Pause()
-    {
-        if (IsPlaying)
-        {
-            Rl.PauseSound(_alias);
-            _paused = true;
-        }
-    }
+    protected override void PauseDevice() => Rl.PauseSound(_alias);
 
-    public override void Resume()
-    {
-        if (_playing && _paused)
-        {
-            Rl.ResumeSound(_alias);
-            _paused = false;
-        }
-    }
+    protected override void ResumeDevice() => Rl.ResumeSound(_alias);
 
-    public override void Stop()
+    protected override void StopDevice()
     {
         Rl.StopSound(_alias);
-        _playing = false;
-        _paused = false;
         _time = 0f;
     }
 
-    public override void Update(float deltaTime)
+    protected override bool Advance(float deltaTime)
     {
-        if (!IsPlaying)
-        {
-            return;
-        }
         _time += deltaTime * Math.Abs(Pitch);
         if (Rl.IsSoundPlaying(_alias) && _time < Length)
         {
-            return;
+            return true;
         }
         if (Loop)
         {
             _time = Length > 0f ? _time % Length : 0f;
             Rl.PlaySound(_alias);
-            return;
+            return true;
         }
-        _playing = false;
         _time = 0f;
+        return false;
     }
 
     protected override void ApplyVolume(float volume) => Rl.SetSoundVolume(_alias, volume);

@@ -11,11 +11,20 @@ internal static class KeyMap
     {
         var map = new List<(Key, KeyboardKey)>();
         for (var key = Key.A; key <= Key.Z; key++)
+        {
             map.Add((key, KeyboardKey.A + (key - Key.A)));
+        }
+
         for (var key = Key.Digit0; key <= Key.Digit9; key++)
+        {
             map.Add((key, KeyboardKey.Zero + (key - Key.Digit0)));
+        }
+
         for (var key = Key.F1; key <= Key.F12; key++)
+        {
             map.Add((key, KeyboardKey.F1 + (key - Key.F1)));
+        }
+
         map.AddRange(new (Key, KeyboardKey)[]
         {
             (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),

@@ -1,10 +1,9 @@
 using System.Numerics;
 
-namespace Engine.Raylib.Input;
-
-using PadButton = Raylib_cs.GamepadButton;
 using PadAxis = Raylib_cs.GamepadAxis;
+using PadButton = Raylib_cs.GamepadButton;
 
+namespace Engine.Raylib.Input;
 /// <summary>Copies the first gamepad's buttons, sticks (y up) and triggers (0..1) into the engine's input state.</summary>
 internal static class RaylibGamepad
 {
@@ -25,9 +24,15 @@ internal static class RaylibGamepad
     {
         input.GamepadConnected = Rl.IsGamepadAvailable(Pad);
         if (!input.GamepadConnected)
+        {
             return;
+        }
+
         foreach (var (button, code) in Buttons)
+        {
             input.SetGamepadButton(button, Rl.IsGamepadButtonDown(Pad, code));
+        }
+
         input.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(Pad, PadAxis.LeftX), -Rl.GetGamepadAxisMovement(Pad, PadAxis.LeftY));
         input.RightStick = new Vector2(Rl.GetGamepadAxisMovement(Pad, PadAxis.RightX), -Rl.GetGamepadAxisMovement(Pad, PadAxis.RightY));
         input.LeftTrigger = (Rl.GetGamepadAxisMovement(Pad, PadAxis.LeftTrigger) + 1f) / 2f;

@@ -10,6 +10,9 @@ namespace Engine.Raylib.Input;
 /// </summary>
 internal sealed class RaylibInput
 {
+    /// <summary>Above every Raylib key code.</summary>
+    private const int KeyCodes = 512;
+
     private static readonly (MouseButton Button, Raylib_cs.MouseButton Code)[] MouseButtons =
     [
         (MouseButton.Left, Raylib_cs.MouseButton.Left),
@@ -17,23 +20,25 @@ internal sealed class RaylibInput
         (MouseButton.Middle, Raylib_cs.MouseButton.Middle),
     ];
 
-    private static readonly Dictionary<KeyboardKey, int> KeyIndex =
-        KeyMap.All.Select((pair, index) => (pair.Raylib, index)).ToDictionary(entry => entry.Raylib, entry => entry.index);
-
     private readonly ButtonLatch[] _keys = KeyMap.All.Select(_ => new ButtonLatch()).ToArray();
-    private readonly bool[] _keysPressed = new bool[KeyMap.All.Length];
+    private readonly bool[] _pressed = new bool[KeyCodes];
     private readonly ButtonLatch[] _buttons = MouseButtons.Select(_ => new ButtonLatch()).ToArray();
 
     public void Poll(InputState input, Letterbox letterbox, int frameHeight)
     {
-        Array.Clear(_keysPressed);
-        for (var code = (KeyboardKey)Rl.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Rl.GetKeyPressed())
+        Array.Clear(_pressed);
+        for (var code = Rl.GetKeyPressed(); code != (int)KeyboardKey.Null; code = Rl.GetKeyPressed())
         {
-            if (KeyIndex.TryGetValue(code, out var index))
-                _keysPressed[index] = true;
+            if (code is > 0 and < KeyCodes)
+            {
+                _pressed[code] = true;
+            }
         }
         for (var i = 0; i < KeyMap.All.Length; i++)
-            input.SetKey(KeyMap.All[i].Key, _keys[i].Report(Rl.IsKeyDown(KeyMap.All[i].Raylib), _keysPressed[i]));
+        {
+            var code = KeyMap.All[i].Raylib;
+            input.SetKey(KeyMap.All[i].Key, _keys[i].Report(Rl.IsKeyDown(code), _pressed[(int)code]));
+        }
         for (var i = 0; i < MouseButtons.Length; i++)
         {
             var code = MouseButtons[i].Code;
@@ -43,4 +48,10 @@ internal sealed class RaylibInput
         input.ScrollDelta = Rl.GetMouseWheelMove();
         RaylibGamepad.Poll(input);
     }
+
+    /// <summary>Whether the key went down since the poll before the last one, however briefly it was held.</summary>
+    public bool WasPressed(KeyboardKey key) => _pressed[(int)key];
+
+    /// <summary>Whether the key is held now or went down since the poll before the last one.</summary>
+    public bool IsHeldOrPressed(KeyboardKey key) => _pressed[(int)key] || Rl.IsKeyDown(key);
 }

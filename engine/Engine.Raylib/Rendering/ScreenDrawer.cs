@@ -24,7 +24,7 @@ internal sealed class ScreenDrawer
     public void Draw(DrawList list, float frameHeight)
     {
         var commands = list.ScreenCommands;
-        for (int i = 0; i < commands.Length; i++)
+        for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var command = ref commands[i];
             switch (command.Kind)
@@ -59,7 +59,10 @@ internal sealed class ScreenDrawer
     private void DrawText(in ScreenDrawCommand command, float frameHeight)
     {
         if (string.IsNullOrEmpty(command.Text) || command.FontSize < 0.5f)
+        {
             return;
+        }
+
         var layout = Layout(command.Text, command.FontSize);
         var bottomLeft = command.Destination.Min;
         var topLeft = new Vector2(bottomLeft.X, frameHeight - bottomLeft.Y - layout.Height);

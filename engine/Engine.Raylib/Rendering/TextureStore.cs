@@ -9,7 +9,10 @@ internal static class TextureStore
     public static Raylib_cs.Texture2D Resolve(Engine.Texture2D texture)
     {
         if (texture.NativeHandle is UploadedTexture uploaded && uploaded.Version == texture.Version)
+        {
             return uploaded.Texture;
+        }
+
         Upload(texture);
         return ((UploadedTexture)texture.NativeHandle!).Texture;
     }
@@ -20,11 +23,17 @@ internal static class TextureStore
         if (texture.NativeHandle is UploadedTexture existing)
         {
             if (existing.Version == texture.Version)
+            {
                 return;
+            }
+
             if (existing.Texture.Width == texture.Width && existing.Texture.Height == texture.Height)
             {
                 fixed (byte* data = pixels)
+                {
                     Rl.UpdateTexture(existing.Texture, data);
+                }
+
                 texture.NativeHandle = new UploadedTexture(existing.Texture, texture.Version);
                 return;
             }
@@ -42,7 +51,10 @@ internal static class TextureStore
             };
             var native = Rl.LoadTextureFromImage(image);
             if (native.Id == 0)
+            {
                 throw new InvalidOperationException($"Could not upload texture '{texture.Name}' ({texture.Width}x{texture.Height}).");
+            }
+
             Rl.SetTextureFilter(native, TextureFilter.Bilinear);
             texture.NativeHandle = new UploadedTexture(native, texture.Version);
         }
@@ -51,7 +63,9 @@ internal static class TextureStore
     public static void Release(Engine.Texture2D texture)
     {
         if (texture.NativeHandle is UploadedTexture uploaded)
+        {
             Rl.UnloadTexture(uploaded.Texture);
+        }
     }
 
     private sealed record UploadedTexture(Raylib_cs.Texture2D Texture, int Version);

@@ -11,10 +11,12 @@ internal static class WorldSpriteDrawer
     public static void Draw(DrawList list, float frameWidth, float frameHeight)
     {
         var camera = list.CameraPosition;
-        float pixelsPerUnit = frameHeight / (2f * list.CameraOrthographicSize);
+        var pixelsPerUnit = frameHeight / (2f * list.CameraOrthographicSize);
         var sprites = list.Sprites;
-        for (int i = 0; i < sprites.Length; i++)
+        for (var i = 0; i < sprites.Length; i++)
+        {
             Draw(in sprites[i], camera, pixelsPerUnit, frameWidth, frameHeight);
+        }
     }
 
     private static void Draw(in SpriteDrawCommand sprite, Vector2 camera, float pixelsPerUnit, float frameWidth, float frameHeight)

@@ -18,15 +18,15 @@ internal sealed class CmapLookup
 
     public static CmapLookup Read(string fontName, byte[] data, int cmap)
     {
-        int count = U16(data, cmap + 2);
+        var count = U16(data, cmap + 2);
         int best = -1, bestRank = int.MaxValue;
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
-            int record = cmap + 4 + i * 8;
+            var record = cmap + 4 + i * 8;
             int platform = U16(data, record), encoding = U16(data, record + 2);
-            int offset = cmap + checked((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(record + 4)));
-            int format = U16(data, offset);
-            int rank = Rank(platform, encoding, format);
+            var offset = cmap + checked((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(record + 4)));
+            var format = U16(data, offset);
+            var rank = Rank(platform, encoding, format);
             if (rank < bestRank)
             {
                 best = offset;
@@ -34,22 +34,31 @@ internal sealed class CmapLookup
             }
         }
         if (best < 0)
+        {
             throw new InvalidDataException($"Font '{fontName}' has no Unicode character map of format 4 or 12.");
+        }
+
         return new CmapLookup(data, best, U16(data, best));
     }
 
     public int GlyphIndex(int codepoint)
     {
         if (codepoint < 0)
+        {
             return 0;
+        }
+
         return _format == 12 ? Format12(codepoint) : Format4(codepoint);
     }
 
     private static int Rank(int platform, int encoding, int format)
     {
-        bool unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
+        var unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
         if (!unicode)
+        {
             return int.MaxValue;
+        }
+
         return format switch
         {
             12 => 0,
@@ -61,49 +70,68 @@ internal sealed class CmapLookup
     private int Format4(int codepoint)
     {
         if (codepoint > 0xFFFF)
+        {
             return 0;
-        int segCount = U16(_data, _subtable + 6) / 2;
-        int endCodes = _subtable + 14;
-        int startCodes = endCodes + segCount * 2 + 2;
-        int deltas = startCodes + segCount * 2;
-        int rangeOffsets = deltas + segCount * 2;
+        }
+
+        var segCount = U16(_data, _subtable + 6) / 2;
+        var endCodes = _subtable + 14;
+        var startCodes = endCodes + segCount * 2 + 2;
+        var deltas = startCodes + segCount * 2;
+        var rangeOffsets = deltas + segCount * 2;
         int lo = 0, hi = segCount - 1;
         while (lo < hi)
         {
-            int mid = (lo + hi) / 2;
+            var mid = (lo + hi) / 2;
             if (U16(_data, endCodes + mid * 2) < codepoint)
+            {
                 lo = mid + 1;
+            }
             else
+            {
                 hi = mid;
+            }
         }
-        int start = U16(_data, startCodes + lo * 2);
+        var start = U16(_data, startCodes + lo * 2);
         if (codepoint < start || codepoint > U16(_data, endCodes + lo * 2))
+        {
             return 0;
-        int delta = U16(_data, deltas + lo * 2);
-        int rangeOffsetAt = rangeOffsets + lo * 2;
-        int rangeOffset = U16(_data, rangeOffsetAt);
+        }
+
+        var delta = U16(_data, deltas + lo * 2);
+        var rangeOffsetAt = rangeOffsets + lo * 2;
+        var rangeOffset = U16(_data, rangeOffsetAt);
         if (rangeOffset == 0)
+        {
             return (codepoint + delta) & 0xFFFF;
-        int glyph = U16(_data, rangeOffsetAt + rangeOffset + (codepoint - start) * 2);
+        }
+
+        var glyph = U16(_data, rangeOffsetAt + rangeOffset + (codepoint - start) * 2);
         return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
     }
 
     private int Format12(int codepoint)
     {
-        int groups = checked((int)U32(_data, _subtable + 12));
-        int first = _subtable + 16;
+        var groups = checked((int)U32(_data, _subtable + 12));
+        var first = _subtable + 16;
         int lo = 0, hi = groups - 1;
         while (lo <= hi)
         {
-            int mid = (lo + hi) / 2;
-            int group = first + mid * 12;
+            var mid = (lo + hi) / 2;
+            var group = first + mid * 12;
             uint start = U32(_data, group), end = U32(_data, group + 4);
             if ((uint)codepoint < start)
+            {
                 hi = mid - 1;
+            }
             else if ((uint)codepoint > end)
+            {
                 lo = mid + 1;
+            }
             else
+            {
                 return checked((int)(U32(_data, group + 8) + ((uint)codepoint - start)));
+            }
         }
         return 0;
     }

@@ -15,9 +15,15 @@ public sealed class FontChain
     public FontChain(IReadOnlyList<FontFile> fonts)
     {
         if (fonts.Count == 0)
+        {
             throw new ArgumentException("A font chain needs at least one font.", nameof(fonts));
+        }
+
         if (fonts.Count > GlyphKey.MaxFonts)
+        {
             throw new ArgumentException($"A font chain holds at most {GlyphKey.MaxFonts} fonts, got {fonts.Count}.", nameof(fonts));
+        }
+
         _fonts = fonts.ToArray();
     }
 
@@ -31,10 +37,12 @@ public sealed class FontChain
     /// <summary>Index of the first font that has the codepoint, or -1 when none has it.</summary>
     public int FontFor(int codepoint)
     {
-        for (int i = 0; i < _fonts.Length; i++)
+        for (var i = 0; i < _fonts.Length; i++)
         {
             if (_fonts[i].HasGlyph(codepoint))
+            {
                 return i;
+            }
         }
         return -1;
     }
@@ -46,7 +54,10 @@ public sealed class FontChain
     {
         var chainPath = Path.Combine(folder, ChainFileName);
         if (!File.Exists(chainPath))
+        {
             throw new FileNotFoundException($"Font chain '{chainPath}' not found.", chainPath);
+        }
+
         JToken names;
         try
         {
@@ -62,10 +73,16 @@ public sealed class FontChain
         {
             var fileName = name.Type == JTokenType.String ? (string)name! : throw new InvalidDataException($"Font chain '{chainPath}' lists a non-text entry '{name}'.");
             if (Path.GetFileName(fileName) != fileName)
+            {
                 throw new InvalidDataException($"Font chain '{chainPath}' entry '{fileName}' must be a file name in the same folder.");
+            }
+
             var fontPath = Path.Combine(folder, fileName);
             if (!File.Exists(fontPath))
+            {
                 throw new FileNotFoundException($"Font '{fontPath}' listed in '{chainPath}' not found.", fontPath);
+            }
+
             fonts.Add(FontFile.Load(fontPath));
         }
         return new FontChain(fonts);

@@ -48,7 +48,10 @@ public sealed class FontFile
             int ascender = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 4));
             int descender = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 6));
             if (ascender - descender <= 0)
+            {
                 throw new InvalidDataException($"Font '{name}' has an empty line height (ascender {ascender}, descender {descender}).");
+            }
+
             var cmap = CmapLookup.Read(name, data, Table(name, tables, "cmap"));
             return new FontFile(name, data, unitsPerEm, ascender, descender, cmap);
         }
@@ -61,17 +64,23 @@ public sealed class FontFile
     private static Dictionary<string, int> ReadTableDirectory(string name, byte[] data)
     {
         if (data.Length < 12)
+        {
             throw new InvalidDataException($"Font '{name}' is too short to be a font file.");
-        uint version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        }
+
+        var version = BinaryPrimitives.ReadUInt32BigEndian(data);
         if (version != 0x00010000 && version != 0x4F54544F && version != 0x74727565)
+        {
             throw new InvalidDataException($"Font '{name}' is not a single TrueType or OpenType font (collections are not supported).");
+        }
+
         int count = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
         var tables = new Dictionary<string, int>(count, StringComparer.Ordinal);
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
-            int record = 12 + i * 16;
+            var record = 12 + i * 16;
             var tag = System.Text.Encoding.ASCII.GetString(data, record, 4);
-            int offset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(record + 8)));
+            var offset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(record + 8)));
             tables[tag] = offset;
         }
         return tables;

@@ -31,13 +31,22 @@ public sealed class GlyphAtlas
     internal AtlasGlyph Glyph(int codepoint, int emPixels)
     {
         if (emPixels < 1 || emPixels > GlyphKey.MaxPixelSize)
+        {
             throw new ArgumentOutOfRangeException(nameof(emPixels), emPixels, $"Text size must be between 1 and {GlyphKey.MaxPixelSize} px.");
-        int font = Chain.FontFor(codepoint);
-        long key = GlyphKey.Of(font + 1, emPixels, codepoint);
+        }
+
+        var font = Chain.FontFor(codepoint);
+        var key = GlyphKey.Of(font + 1, emPixels, codepoint);
         if (_glyphs.TryGetValue(key, out var glyph))
+        {
             return glyph;
+        }
+
         if (font < 0 && IsVisible(codepoint) && _missing.Add(codepoint))
+        {
             Log.Warning($"No font in the chain has a glyph for U+{codepoint:X4}; it is left out of the text.");
+        }
+
         glyph = font < 0 ? default : Place(GlyphRasterizer.Rasterize(Chain[font], emPixels, codepoint));
         _glyphs.Add(key, glyph);
         return glyph;
@@ -50,12 +59,17 @@ public sealed class GlyphAtlas
     private AtlasGlyph Place(GlyphBitmap bitmap)
     {
         if (bitmap.Width == 0 || bitmap.Height == 0 || Array.TrueForAll(bitmap.Coverage, b => b == 0))
+        {
             return new AtlasGlyph(-1, 0, 0, 0, 0, 0, 0, bitmap.Advance);
-        if (_pages.Count == 0 || !_pages[^1].TryAdd(bitmap.Width, bitmap.Height, bitmap.Coverage, out int x, out int y))
+        }
+
+        if (_pages.Count == 0 || !_pages[^1].TryAdd(bitmap.Width, bitmap.Height, bitmap.Coverage, out var x, out var y))
         {
             _pages.Add(new GlyphAtlasPage(_pageSize));
             if (!_pages[^1].TryAdd(bitmap.Width, bitmap.Height, bitmap.Coverage, out x, out y))
+            {
                 throw new InvalidOperationException($"A glyph of {bitmap.Width}x{bitmap.Height} px does not fit an empty atlas page.");
+            }
         }
         return new AtlasGlyph(_pages.Count - 1, x, y, bitmap.Width, bitmap.Height, bitmap.OffsetX, bitmap.OffsetYFromBaseline, bitmap.Advance);
     }

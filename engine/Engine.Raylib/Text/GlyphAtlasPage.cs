@@ -16,8 +16,11 @@ internal sealed class GlyphAtlasPage
     {
         Size = size;
         Pixels = new byte[size * size * 2];
-        for (int i = 0; i < Pixels.Length; i += 2)
+        for (var i = 0; i < Pixels.Length; i += 2)
+        {
             Pixels[i] = 255;
+        }
+
         DirtyTop = 0;
         DirtyBottom = size;
     }
@@ -33,7 +36,10 @@ internal sealed class GlyphAtlasPage
     {
         x = y = 0;
         if (width + Padding * 2 > Size || height + Padding * 2 > Size)
+        {
             throw new ArgumentException($"A glyph of {width}x{height} px does not fit an atlas page of {Size} px.");
+        }
+
         if (_cursorX + width + Padding * 2 > Size)
         {
             _shelfY += _shelfHeight;
@@ -41,15 +47,20 @@ internal sealed class GlyphAtlasPage
             _cursorX = 0;
         }
         if (_shelfY + height + Padding * 2 > Size)
+        {
             return false;
+        }
+
         x = _cursorX + Padding;
         y = _shelfY + Padding;
-        for (int row = 0; row < height; row++)
+        for (var row = 0; row < height; row++)
         {
-            int target = ((y + row) * Size + x) * 2 + 1;
+            var target = ((y + row) * Size + x) * 2 + 1;
             var source = coverage.Slice(row * width, width);
-            for (int col = 0; col < width; col++)
+            for (var col = 0; col < width; col++)
+            {
                 Pixels[target + col * 2] = source[col];
+            }
         }
         _cursorX += width + Padding * 2;
         _shelfHeight = Math.Max(_shelfHeight, height + Padding * 2);

@@ -9,23 +9,32 @@ internal static class GlyphRasterizer
     public static unsafe GlyphBitmap Rasterize(FontFile font, int emPixels, int codepoint)
     {
         // Raylib sizes a font by its line height (ascender - descender); convert from the em size.
-        int lineHeight = Math.Max(1, (int)MathF.Round(emPixels * (float)(font.Ascender - font.Descender) / font.UnitsPerEm));
-        int cp = codepoint;
+        var lineHeight = Math.Max(1, (int)MathF.Round(emPixels * (float)(font.Ascender - font.Descender) / font.UnitsPerEm));
+        var cp = codepoint;
         GlyphInfo* glyphs;
         fixed (byte* data = font.Data)
+        {
             glyphs = Rl.LoadFontData(data, font.Data.Length, lineHeight, &cp, 1, FontType.Default);
+        }
+
         if (glyphs == null)
+        {
             throw new InvalidOperationException($"Font '{font.Name}' could not be rasterised at {emPixels} px.");
+        }
+
         try
         {
             var glyph = glyphs[0];
             var image = glyph.Image;
-            int width = image.Data == null ? 0 : image.Width;
-            int height = image.Data == null ? 0 : image.Height;
+            var width = image.Data == null ? 0 : image.Width;
+            var height = image.Data == null ? 0 : image.Height;
             var coverage = new byte[width * height];
             if (coverage.Length > 0)
+            {
                 new ReadOnlySpan<byte>(image.Data, coverage.Length).CopyTo(coverage);
-            float ascent = font.AscentPixels(lineHeight);
+            }
+
+            var ascent = font.AscentPixels(lineHeight);
             return new GlyphBitmap(width, height, glyph.OffsetX, glyph.OffsetY - ascent, glyph.AdvanceX, coverage);
         }
         finally

@@ -2,8 +2,9 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Text;
 
-using Color = Raylib_cs.Color;
+#pragma warning disable IDE0065 // Inside the namespace these aliases shadow the engine types of the same name.
 using Texture2D = Raylib_cs.Texture2D;
+#pragma warning restore IDE0065
 
 /// <summary>
 /// The GPU copies of the atlas pages. New pages become textures and rows written since the last upload are
@@ -24,7 +25,7 @@ public sealed class GlyphTextures : IDisposable
 
     public unsafe void Upload()
     {
-        for (int i = 0; i < _atlas.PageCount; i++)
+        for (var i = 0; i < _atlas.PageCount; i++)
         {
             var page = _atlas.Page(i);
             if (i == _textures.Count)
@@ -41,7 +42,10 @@ public sealed class GlyphTextures : IDisposable
                     };
                     var texture = Rl.LoadTextureFromImage(image);
                     if (texture.Id == 0)
+                    {
                         throw new InvalidOperationException($"Could not create the texture for glyph atlas page {i}.");
+                    }
+
                     Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
                     _textures.Add(texture);
                 }
@@ -49,10 +53,13 @@ public sealed class GlyphTextures : IDisposable
             }
             else if (page.IsDirty)
             {
-                int rowBytes = page.Size * 2;
+                var rowBytes = page.Size * 2;
                 var band = new ReadOnlySpan<byte>(page.Pixels, page.DirtyTop * rowBytes, (page.DirtyBottom - page.DirtyTop) * rowBytes);
                 fixed (byte* pixels = band)
+                {
                     Rl.UpdateTextureRec(_textures[i], new Rectangle(0, page.DirtyTop, page.Size, page.DirtyBottom - page.DirtyTop), pixels);
+                }
+
                 page.MarkUploaded();
             }
         }
@@ -61,7 +68,10 @@ public sealed class GlyphTextures : IDisposable
     public void Dispose()
     {
         foreach (var texture in _textures)
+        {
             Rl.UnloadTexture(texture);
+        }
+
         _textures.Clear();
     }
 }

@@ -37,11 +37,16 @@ public sealed class TextLayoutCache
     {
         _frame++;
         if (_entries.Count <= SoftLimit)
+        {
             return;
+        }
+
         foreach (var (key, entry) in _entries)
         {
             if (_frame - entry.LastUsed > StaleFrames)
+            {
                 _entries.Remove(key);
+            }
         }
     }
 

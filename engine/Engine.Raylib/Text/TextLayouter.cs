@@ -26,20 +26,23 @@ public sealed class TextLayouter
         _glyphs.Clear();
         _lineWidths.Clear();
         var primary = _atlas.Chain.Primary;
-        float lineHeight = LineHeight(emPixels);
-        float baseline = emPixels * (float)primary.Ascender / primary.UnitsPerEm;
-        bool wrap = maxWidth > 0;
+        var lineHeight = LineHeight(emPixels);
+        var baseline = emPixels * (float)primary.Ascender / primary.UnitsPerEm;
+        var wrap = maxWidth > 0;
 
-        int line = 0;
-        int lineStart = 0;
+        var line = 0;
+        var lineStart = 0;
         float penX = 0;
         var pending = LineBreak.None;
 
         foreach (var rune in text.EnumerateRunes())
         {
-            int cp = rune.Value;
+            var cp = rune.Value;
             if (cp == '\r')
+            {
                 continue;
+            }
+
             if (cp == '\n')
             {
                 _lineWidths.Add(penX);
@@ -51,13 +54,19 @@ public sealed class TextLayouter
             }
 
             var glyph = _atlas.Glyph(cp, emPixels);
-            bool ideograph = IsIdeographic(cp);
+            var ideograph = IsIdeographic(cp);
             if (wrap && ideograph)
+            {
                 pending = new LineBreak(_glyphs.Count, penX, penX);
+            }
+
             if (wrap && cp != ' ' && penX + glyph.Advance > maxWidth && _glyphs.Count > lineStart)
             {
                 if (pending.GlyphIndex < 0)
+                {
                     pending = new LineBreak(_glyphs.Count, penX, penX);
+                }
+
                 _lineWidths.Add(pending.LineWidth);
                 line++;
                 MoveToLine(pending, line, lineHeight);
@@ -68,13 +77,18 @@ public sealed class TextLayouter
 
             if (glyph.HasPixels)
             {
-                float y = line * lineHeight + baseline + glyph.OffsetY;
+                var y = line * lineHeight + baseline + glyph.OffsetY;
                 _glyphs.Add(new PlacedGlyph(glyph.Page, glyph.X, glyph.Y, glyph.Width, glyph.Height, penX + glyph.OffsetX, y, line));
             }
             if (wrap && cp == ' ')
+            {
                 pending = new LineBreak(_glyphs.Count, penX + glyph.Advance, penX);
+            }
             else if (wrap && ideograph)
+            {
                 pending = new LineBreak(_glyphs.Count, penX + glyph.Advance, penX + glyph.Advance);
+            }
+
             penX += glyph.Advance;
         }
         _lineWidths.Add(penX);
@@ -83,7 +97,7 @@ public sealed class TextLayouter
 
     private void MoveToLine(LineBreak at, int line, float lineHeight)
     {
-        for (int i = at.GlyphIndex; i < _glyphs.Count; i++)
+        for (var i = at.GlyphIndex; i < _glyphs.Count; i++)
         {
             var moved = _glyphs[i];
             _glyphs[i] = moved with { X = moved.X - at.NextLineStartX, Y = moved.Y + lineHeight, Line = line };

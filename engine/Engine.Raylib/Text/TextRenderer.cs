@@ -3,8 +3,10 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Text;
 
+#pragma warning disable IDE0065 // Inside the namespace these aliases shadow the engine types of the same name.
 using Color = Raylib_cs.Color;
 using Texture2D = Raylib_cs.Texture2D;
+#pragma warning restore IDE0065
 
 /// <summary>Draws laid-out texts from the glyph atlas textures.</summary>
 public sealed class TextRenderer : IDisposable
@@ -32,7 +34,7 @@ public sealed class TextRenderer : IDisposable
     public void Draw(TextLayout layout, Vector2 topLeft, Color color)
     {
         var glyphs = layout.Glyphs;
-        for (int i = 0; i < glyphs.Length; i++)
+        for (var i = 0; i < glyphs.Length; i++)
         {
             ref readonly var glyph = ref glyphs[i];
             var source = new Rectangle(glyph.SourceX, glyph.SourceY, glyph.Width, glyph.Height);

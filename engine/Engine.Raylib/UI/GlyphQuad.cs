@@ -3,7 +3,9 @@ using Raylib_cs;
 
 namespace Engine.Raylib.UI;
 
+#pragma warning disable IDE0065 // Inside the namespace these aliases shadow the engine types of the same name.
 using Texture2D = Raylib_cs.Texture2D;
+#pragma warning restore IDE0065
 
 /// <summary>Submits one textured quad with free corners to Raylib's batch, so an italic glyph can lean.</summary>
 internal static class GlyphQuad

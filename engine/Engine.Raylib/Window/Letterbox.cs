@@ -9,12 +9,18 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
     public static Letterbox Fit(int windowWidth, int windowHeight, int frameWidth, int frameHeight)
     {
         if (frameWidth <= 0 || frameHeight <= 0)
+        {
             throw new ArgumentOutOfRangeException(nameof(frameWidth), $"Frame size {frameWidth}x{frameHeight} must be positive.");
+        }
+
         if (windowWidth <= 0 || windowHeight <= 0)
+        {
             return new Letterbox(0, 0, 0, 0, 0);
-        float scale = MathF.Min((float)windowWidth / frameWidth, (float)windowHeight / frameHeight);
-        float width = frameWidth * scale;
-        float height = frameHeight * scale;
+        }
+
+        var scale = MathF.Min((float)windowWidth / frameWidth, (float)windowHeight / frameHeight);
+        var width = frameWidth * scale;
+        var height = frameHeight * scale;
         return new Letterbox((windowWidth - width) / 2, (windowHeight - height) / 2, width, height, scale);
     }
 
@@ -25,9 +31,12 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
     public System.Numerics.Vector2 WindowToFrame(System.Numerics.Vector2 window, int frameHeight)
     {
         if (Scale <= 0)
+        {
             return System.Numerics.Vector2.Zero;
-        float x = (window.X - X) / Scale;
-        float yDown = (window.Y - Y) / Scale;
+        }
+
+        var x = (window.X - X) / Scale;
+        var yDown = (window.Y - Y) / Scale;
         return new System.Numerics.Vector2(x, frameHeight - yDown);
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Engine.Raylib.Input;
 using Raylib_cs;
 
 namespace Engine.Raylib.Window;
 
+#pragma warning disable IDE0065 // Inside the namespace these aliases shadow the engine types of the same name.
 using Color = Raylib_cs.Color;
-using Texture2D = Raylib_cs.Texture2D;
+#pragma warning restore IDE0065
 
 /// <summary>
 /// The desktop window. Each frame is drawn into a render texture of the reference size, which is then scaled
@@ -27,19 +29,30 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibWindow(string title, int frameWidth, int frameHeight, int width = DefaultWidth, int height = DefaultHeight, bool vSync = true)
     {
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            throw new InvalidOperationException($"Cannot open a window: {problem}.");
+        }
+
         FrameWidth = frameWidth;
         FrameHeight = frameHeight;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(vSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Rl.InitWindow(width, height, title);
         if (!Rl.IsWindowReady())
+        {
             throw new InvalidOperationException($"Could not open a {width}x{height} window (is a display and OpenGL available?).");
+        }
+
         _open = true;
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(320, 180);
         _frame = Rl.LoadRenderTexture(frameWidth, frameHeight);
         if (!Rl.IsRenderTextureValid(_frame))
+        {
             throw new InvalidOperationException($"Could not create the {frameWidth}x{frameHeight} frame texture.");
+        }
+
         Rl.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
     }
 
@@ -62,13 +75,15 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The current monitor's size and the common 16:9 sizes that fit on it, largest first.</summary>
     public IReadOnlyList<(int Width, int Height)> Resolutions()
     {
-        int monitor = Rl.GetCurrentMonitor();
+        var monitor = Rl.GetCurrentMonitor();
         int monitorWidth = Rl.GetMonitorWidth(monitor), monitorHeight = Rl.GetMonitorHeight(monitor);
         var sizes = new List<(int, int)> { (monitorWidth, monitorHeight) };
         foreach (var size in CommonSizes)
         {
             if (size.Width <= monitorWidth && size.Height <= monitorHeight && !sizes.Contains(size))
+            {
                 sizes.Add(size);
+            }
         }
         return sizes;
     }
@@ -77,17 +92,27 @@ public sealed class RaylibWindow : IDisposable
     public void SetSize(int width, int height, bool fullScreen)
     {
         if (fullScreen != IsFullScreen)
+        {
             Rl.ToggleBorderlessWindowed();
+        }
+
         if (!fullScreen)
+        {
             Rl.SetWindowSize(width, height);
+        }
     }
 
-    /// <summary>Handles the window's own keys; call once a frame after input was polled.</summary>
-    public void HandleWindowKeys()
+    /// <summary>
+    /// Toggles full screen on F11 or Alt+Enter; call once a frame after input was polled. A key counts when it went down
+    /// since the last poll, however quickly it came up again, as the game sees it.
+    /// </summary>
+    internal void HandleWindowKeys(RaylibInput keys)
     {
-        bool alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
-        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))))
+        var alt = keys.IsHeldOrPressed(KeyboardKey.LeftAlt) || keys.IsHeldOrPressed(KeyboardKey.RightAlt);
+        if (keys.WasPressed(KeyboardKey.F11) || (alt && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))))
+        {
             Rl.ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>Starts drawing the frame into the render texture, cleared to an opaque colour.</summary>
@@ -135,7 +160,10 @@ public sealed class RaylibWindow : IDisposable
     public void Dispose()
     {
         if (!_open)
+        {
             return;
+        }
+
         _open = false;
         Rl.UnloadRenderTexture(_frame);
         Rl.CloseWindow();

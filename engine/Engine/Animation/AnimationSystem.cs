@@ -5,6 +5,7 @@ public sealed class AnimationSystem : IFrameSystem
 {
     private readonly TimeState _time;
     private readonly List<Animator> _animators = new();
+    private readonly HashSet<string> _failedControllers = new();
 
     internal AnimationSystem(TimeState time) => _time = time;
 
@@ -25,6 +26,9 @@ public sealed class AnimationSystem : IFrameSystem
             }
         }
     }
+
+    /// <summary>True the first time a controller address is reported as failing to load, false after.</summary>
+    internal bool FirstFailure(string address) => _failedControllers.Add(AssetAddress.Normalize(address));
 
     internal void Add(Animator animator)
     {

@@ -3,12 +3,15 @@ namespace Engine;
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on its object: holds the parameter values, moves between states when a
 /// transition's conditions hold (one move a frame, checked after <c>Update</c>) and shows the current frame on the
-/// object's sprite renderer. A name or hash that the controller lacks is a warning and changes nothing.
+/// object's sprite renderer. A name or hash that the controller lacks is a warning and changes nothing. A controller
+/// that cannot be loaded (missing, unreadable, a missing frame sprite, invalid) is an error logged once per address;
+/// the animator then stays without a controller instead of trying again every frame.
 /// </summary>
 public sealed class Animator : Behaviour
 {
     internal int SystemIndex = -1;
     private AnimatorController? _controller;
+    private string? _failedAddress;
     private Dictionary<int, float> _values = new();
     private Dictionary<int, AnimatorParameterType> _types = new();
     private AnimatorState? _state;
@@ -21,9 +24,9 @@ public sealed class Animator : Behaviour
     {
         get
         {
-            if (_controller is null && !string.IsNullOrEmpty(ControllerAddress))
+            if (_controller is null && !string.IsNullOrEmpty(ControllerAddress) && ControllerAddress != _failedAddress)
             {
-                Controller = Host.Assets.Load<AnimatorController>(ControllerAddress);
+                Controller = LoadController(ControllerAddress);
             }
             return _controller;
         }
@@ -152,6 +155,25 @@ public sealed class Animator : Behaviour
             return;
         }
         ShowFrame();
+    }
+
+    private AnimatorController? LoadController(string address)
+    {
+        try
+        {
+            var controller = Host.Assets.Load<AnimatorController>(address);
+            controller.Validate();
+            return controller;
+        }
+        catch (Exception exception) when (exception is AssetNotFoundException or AssetLoadException or InvalidOperationException)
+        {
+            _failedAddress = address;
+            if (Host.World.Animation.FirstFailure(address))
+            {
+                Log.Error($"Animator of '{GameObject.Name}': the controller '{address}' could not be loaded: {exception.Message}", this);
+            }
+            return null;
+        }
     }
 
     private AnimatorState? CurrentState()

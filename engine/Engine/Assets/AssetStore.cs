@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// Every file under the assets folder, addressed by its path relative to it ("Audios/BgmGame.mp3"). Loads read and
 /// decode off the main thread (sync variants for table getters) and are cached per address and type, each load counted,
-/// until <see cref="Release"/> has been called once per load. Types: <see cref="TextAsset"/>, <c>string</c>, <c>byte[]</c>, <see cref="JToken"/>,
+/// until it has been handed back once per load (<see cref="Release{T}"/>, or an <see cref="AssetHandle{T}"/>). The store
+/// owns what it caches; others keep handles. Types: <see cref="TextAsset"/>, <c>string</c>, <c>byte[]</c>, <see cref="JToken"/>,
 /// <see cref="Texture2D"/> and <see cref="Sprite"/> (PNG), <see cref="AudioClip"/>, <see cref="Template"/>
 /// (<c>.tpl.json</c>), and any other class from a JSON or settings (<c>.asset</c>) file, read field by field.
 /// </summary>
@@ -80,36 +81,56 @@ public sealed class AssetStore
             }
             pending.Loads++;
         }
-        return Cast<T>(pending.Task);
+        return CastAsync<T>(pending.Task);
+    }
+
+    /// <summary>A counted load of the asset, handed back when the handle is released.</summary>
+    public AssetHandle<T> Acquire<T>(string address) where T : class =>
+        new(this, AssetAddress.Normalize(address), Load<T>(address));
+
+    /// <summary>A counted load of the asset, read off the main thread, handed back when the handle is released.</summary>
+    public async Task<AssetHandle<T>> AcquireAsync<T>(string address) where T : class
+    {
+        var asset = await LoadAsync<T>(address).ConfigureAwait(false);
+        return new AssetHandle<T>(this, AssetAddress.Normalize(address), asset);
     }
 
     /// <summary>
-    /// Hands back one load of every asset at <paramref name="address"/>. An asset whose every load is handed back is
-    /// dropped, so the next load reads its file again; an audio clip is also freed on the sound device and destroyed.
-    /// An address that is not loaded is left alone. Main thread only.
+    /// Hands back one load of the asset loaded as <typeparamref name="T"/> at <paramref name="address"/>. An asset whose
+    /// every load is handed back is dropped, so the next load reads its file again: a sprite hands back the texture it
+    /// was cut from, an audio clip is freed on the sound device and destroyed. An asset that is not loaded is left
+    /// alone. Main thread only.
     /// </summary>
-    public void Release(string address)
+    public void Release<T>(string address) where T : class
     {
-        var normalized = AssetAddress.Normalize(address);
-        var clips = new List<AudioClip>();
+        var key = (AssetAddress.Normalize(address), typeof(T));
+        object? dropped;
         lock (_gate)
         {
-            foreach (var (key, entry) in _loaded.Where(pair => pair.Key.Item1 == normalized).ToList())
+            if (!_loaded.TryGetValue(key, out var entry) || --entry.Loads > 0)
             {
-                if (--entry.Loads == 0)
-                {
-                    _loaded.Remove(key);
-                    if (entry.Asset is AudioClip clip)
-                    {
-                        clips.Add(clip);
-                    }
-                }
+                return;
             }
+            _loaded.Remove(key);
+            dropped = entry.Asset;
         }
-        foreach (var clip in clips)
+        if (dropped is Sprite)
+        {
+            Release<Texture2D>(key.Item1);
+        }
+        else if (dropped is AudioClip clip)
         {
             _host.World.Audio.Backend.Release(clip);
             EngineObject.DestroyImmediate(clip);
+        }
+    }
+
+    /// <summary>The loads of the asset cached as <typeparamref name="T"/> at <paramref name="address"/> not yet handed back; 0 when it is not cached.</summary>
+    public long LoadCount<T>(string address) where T : class
+    {
+        lock (_gate)
+        {
+            return _loaded.TryGetValue((AssetAddress.Normalize(address), typeof(T)), out var entry) ? entry.Loads : 0;
         }
     }
 
@@ -164,7 +185,7 @@ public sealed class AssetStore
         throw new DirectoryNotFoundException($"No 'assets' folder next to '{AppContext.BaseDirectory}' or in a parent folder.");
     }
 
-    private static async Task<T> Cast<T>(Task<object> task) => (T)await task.ConfigureAwait(false);
+    private static async Task<T> CastAsync<T>(Task<object> task) => (T)await task.ConfigureAwait(false);
 
     private void ForgetPending((string, Type) key)
     {
@@ -174,9 +195,13 @@ public sealed class AssetStore
         }
     }
 
-    /// <summary>Caches the asset read for <paramref name="key"/> (or keeps the one cached meanwhile) and counts its loads.</summary>
+    /// <summary>
+    /// Caches the asset read for <paramref name="key"/> (or keeps the one cached meanwhile) and counts its loads. A sprite
+    /// read twice at once hands back the texture load of the copy that is not kept.
+    /// </summary>
     private object Store((string, Type) key, object asset, bool fromPending)
     {
+        LoadedAsset? entry;
         lock (_gate)
         {
             long loads = 1;
@@ -185,14 +210,18 @@ public sealed class AssetStore
                 loads = pending.Loads;
                 pending.Loads = 0;
             }
-            if (!_loaded.TryGetValue(key, out var entry))
+            if (!_loaded.TryGetValue(key, out entry))
             {
                 entry = new LoadedAsset(asset);
                 _loaded[key] = entry;
             }
             entry.Loads += loads;
-            return entry.Asset;
         }
+        if (asset is Sprite && !ReferenceEquals(asset, entry.Asset))
+        {
+            Release<Texture2D>(key.Item1);
+        }
+        return entry.Asset;
     }
 
     private object Read(string address, Type type)

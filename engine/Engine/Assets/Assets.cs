@@ -11,8 +11,12 @@ public static class Assets
 
     public static Task<T> LoadAsync<T>(string address) where T : class => Store.LoadAsync<T>(address);
 
-    /// <summary>Hands back one load of the assets at <paramref name="address"/>; see <see cref="AssetStore.Release"/>.</summary>
-    public static void Release(string address) => Store.Release(address);
+    public static AssetHandle<T> Acquire<T>(string address) where T : class => Store.Acquire<T>(address);
+
+    public static Task<AssetHandle<T>> AcquireAsync<T>(string address) where T : class => Store.AcquireAsync<T>(address);
+
+    /// <summary>Hands back one load of the asset loaded as <typeparamref name="T"/>; see <see cref="AssetStore.Release{T}"/>.</summary>
+    public static void Release<T>(string address) where T : class => Store.Release<T>(address);
 
     public static IReadOnlyList<AssetLocation> GetLocations(string label) => Store.GetLocations(label);
 

@@ -147,9 +147,9 @@ public static class PngCodec
             var previous = y > 0 ? data.AsSpan(rowStart - stride, stride) : Span<byte>.Empty;
             for (var i = 0; i < stride; i++)
             {
-                int a = i >= bpp ? row[i - bpp] : 0;
-                int b = y > 0 ? previous[i] : 0;
-                int c = i >= bpp && y > 0 ? previous[i - bpp] : 0;
+                var a = i >= bpp ? row[i - bpp] : 0;
+                var b = y > 0 ? previous[i] : 0;
+                var c = i >= bpp && y > 0 ? previous[i - bpp] : 0;
                 row[i] = filter switch
                 {
                     0 => row[i],

@@ -103,8 +103,6 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Takes the held keys and buttons, the pointer and the scroll of <paramref name="source"/>.</summary>
-
     /// <summary>Starts a frame: this frame's held state becomes the previous frame's; the scroll is reset.</summary>
     internal void BeginFrame()
     {

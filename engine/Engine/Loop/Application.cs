@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>Static facts about the running game.</summary>
 public static class Application
 {
-    public static string GameName => EngineHost.Require().Options.GameName;
+    /// <summary>The name the data folder is kept under; null when the engine was given its data folder.</summary>
+    public static string? GameName => EngineHost.Require().Options.GameName;
 
     /// <summary>The persistent data folder (preferences, saves, the log).</summary>
     public static string PersistentDataPath => EngineHost.Require().DataPath;

@@ -5,8 +5,8 @@ namespace Engine;
 /// <summary>How an engine is set up. Everything has a default; tests usually give the assets root and a data folder.</summary>
 public sealed class EngineOptions
 {
-    /// <summary>Names the folder under the platform's data directory.</summary>
-    public string GameName { get; init; } = "Pellin";
+    /// <summary>Names the folder under the platform's data directory; needed unless <see cref="DataFolder"/> is given.</summary>
+    public string? GameName { get; init; }
 
     /// <summary>The folder holding the addressable assets; default: <c>assets/</c> next to the executable or in a parent folder.</summary>
     public string? AssetsRoot { get; init; }

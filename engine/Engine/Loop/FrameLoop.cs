@@ -2,10 +2,10 @@ namespace Engine;
 
 /// <summary>
 /// One frame, in this order: input devices, then <see cref="FramePhase.Input"/> systems; the main-thread queue;
-/// <c>Start</c> of new behaviours; <see cref="FramePhase.Physics"/> systems; <c>Update</c>; timers, R3 frame ticks,
-/// coroutines and task continuations; <see cref="FramePhase.Animation"/> systems; <c>LateUpdate</c>;
-/// <see cref="FramePhase.PreRender"/> systems and rendering; end-of-frame waits, coroutines and screenshots; then
-/// the objects destroyed during the frame.
+/// <c>Start</c> of new behaviours; <see cref="FramePhase.Physics"/> systems; <see cref="FramePhase.Update"/> systems,
+/// then <c>Update</c>; timers, R3 frame ticks, coroutines and task continuations; <see cref="FramePhase.Animation"/>
+/// systems; <c>LateUpdate</c>; <see cref="FramePhase.PreRender"/> systems and rendering; end-of-frame waits,
+/// coroutines and screenshots; then the objects destroyed during the frame.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -83,6 +83,7 @@ public sealed class FrameLoop
         host.MainThread.Drain();
         RunStarts();
         RunSystems(FramePhase.Physics);
+        RunSystems(FramePhase.Update);
         _update.RunAll();
         host.GameTime.Tick();
         host.UnscaledTime.Tick();

@@ -9,6 +9,9 @@ public enum FramePhase
     /// <summary>Before <c>Update</c>: trigger contacts.</summary>
     Physics,
 
+    /// <summary>With <c>Update</c>, just before the behaviours' <c>Update</c>: the framework's modules.</summary>
+    Update,
+
     /// <summary>After timers, tasks and coroutines: animation, timeline and tweens.</summary>
     Animation,
 

@@ -9,6 +9,9 @@ public static class Prefs
 
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
 
+    /// <summary>The stored float or whole number; false when the key is absent or holds something else (logged once).</summary>
+    public static bool TryGetFloat(string key, out float value) => Store.TryGetFloat(key, out value);
+
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

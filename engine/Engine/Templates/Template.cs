@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// A loaded <c>.tpl.json</c> template: a tree of objects with components. Every <see cref="Instantiate"/> builds a
+/// A loaded <c>.tpl.json</c> template: a tree of objects with components. Every <see cref="Instantiate(Transform)"/> builds a
 /// new, independent copy; the tree's <c>Awake</c> and <c>OnEnable</c> run once it is complete and its references set.
+/// The asset store shares one template among all who load it, so nothing can change it after it is read.
 /// </summary>
 public sealed class Template
 {
@@ -15,7 +16,7 @@ public sealed class Template
         Address = address;
         Root = root;
         _host = host;
-        RootActive = root.Active ?? true;
+        RootActive = ActiveOf(root);
     }
 
     public string Address { get; }
@@ -24,11 +25,11 @@ public sealed class Template
 
     internal TemplateNode Root { get; }
 
-    /// <summary>
-    /// The active flag the root of every later copy starts with; initially the template's own "active". Setting it to
-    /// false makes copies start inactive, so their <c>Awake</c> waits until they are activated.
-    /// </summary>
-    public bool RootActive { get; set; } = true;
+    /// <summary>The active flag the root of a copy starts with, unless the copy asks otherwise: the template's own "active" (or that of the template its root nests).</summary>
+    public bool RootActive { get; }
+
+    /// <summary>A node's own "active", else that of the node it nests or overrides, else true.</summary>
+    private static bool ActiveOf(TemplateNode node) => node.Active ?? (node.Base is { } nested ? ActiveOf(nested) : true);
 
     /// <summary>Builds a copy under <paramref name="parent"/>, or as a root of the active scene.</summary>
     public GameObject Instantiate(Transform? parent = null) => Instantiate(parent, RootActive);
@@ -48,6 +49,57 @@ public sealed class Template
         root.SetActiveForBuild(RootActive);
         root.FinishBuild(null, scene);
         return root;
+    }
+
+    /// <summary>
+    /// The values that the objects of the template (nested templates included, in the order of a copy's tree) give the
+    /// member <paramref name="memberName"/> of their <typeparamref name="TComponent"/> components, each with the name its
+    /// object has in a copy. Components that leave the member unset give nothing; an override's value replaces the one
+    /// it overrides.
+    /// </summary>
+    public IReadOnlyList<(string ObjectName, TValue Value)> ComponentValues<TComponent, TValue>(string memberName)
+        where TComponent : Component
+    {
+        var values = new List<(string Path, Type Type, string ObjectName, TValue Value)>();
+        CollectValues(Root, Root.Name, Root.Name, typeof(TComponent), memberName, values);
+        return values.Select(value => (value.ObjectName, value.Value)).ToList();
+    }
+
+    private void CollectValues<TValue>(TemplateNode node, string objectName, string objectPath, Type componentType, string memberName,
+        List<(string Path, Type Type, string ObjectName, TValue Value)> values)
+    {
+        if (node.Nested is { } nested)
+        {
+            nested.CollectValues(nested.Root, objectName, objectPath, componentType, memberName, values);
+        }
+        foreach (var component in node.Components)
+        {
+            if (!componentType.IsAssignableFrom(component.Type))
+            {
+                continue;
+            }
+            foreach (var field in component.Fields)
+            {
+                if (field.Value is null || field.Member.Name != memberName)
+                {
+                    continue;
+                }
+                var value = (objectPath, component.Type, objectName, field.Value.ToObject<TValue>(_host.Assets.Json)!);
+                var overridden = component.OverridesBase ? values.FindIndex(v => v.Path == objectPath && v.Type == component.Type) : -1;
+                if (overridden >= 0)
+                {
+                    values[overridden] = value;
+                }
+                else
+                {
+                    values.Add(value);
+                }
+            }
+        }
+        foreach (var child in node.Overrides.Concat(node.Children))
+        {
+            CollectValues(child, child.Name, objectPath + "/" + child.Name, componentType, memberName, values);
+        }
     }
 
     public override string ToString() => Address;

@@ -29,7 +29,13 @@ internal sealed class TemplateBuilder
         {
             gameObject = new GameObject(_host, node.Name, node.UsesRect, parent);
         }
-        var ownRoot = templateRoot ?? gameObject;
+        Apply(node, gameObject, address, templateRoot ?? gameObject);
+        return gameObject;
+    }
+
+    /// <summary>Lays a node's values, components and children over an object, which is new or built from a nested template.</summary>
+    private void Apply(TemplateNode node, GameObject gameObject, string address, GameObject templateRoot)
+    {
         if (node.Active is { } active)
         {
             gameObject.SetActiveForBuild(active);
@@ -41,13 +47,12 @@ internal sealed class TemplateBuilder
         node.Transform?.ApplyTo(gameObject.Transform);
         foreach (var definition in node.Components)
         {
-            var component = (Component)Activator.CreateInstance(definition.Type)!;
-            gameObject.AddComponentForBuild(component);
+            var component = definition.OverridesBase ? ComponentOfType(gameObject, definition.Type) : AddComponent(gameObject, definition.Type);
             foreach (var field in definition.Fields)
             {
                 if (field.ReferencePaths is not null)
                 {
-                    _references.Add((component, field, ownRoot, address));
+                    _references.Add((component, field, templateRoot, address));
                 }
                 else
                 {
@@ -55,11 +60,34 @@ internal sealed class TemplateBuilder
                 }
             }
         }
+        foreach (var overriding in node.Overrides)
+        {
+            var child = gameObject.Transform.Children.First(c => c.GameObject.Name == overriding.Name);
+            Apply(overriding, child.GameObject, address, templateRoot);
+        }
         foreach (var child in node.Children)
         {
-            BuildNode(child, address, gameObject.Transform, ownRoot);
+            BuildNode(child, address, gameObject.Transform, templateRoot);
         }
-        return gameObject;
+    }
+
+    private static Component AddComponent(GameObject gameObject, Type type)
+    {
+        var component = (Component)Activator.CreateInstance(type)!;
+        gameObject.AddComponentForBuild(component);
+        return component;
+    }
+
+    private static Component ComponentOfType(GameObject gameObject, Type type)
+    {
+        for (var i = 0; i < gameObject.ComponentCount; i++)
+        {
+            if (gameObject.ComponentAt(i).GetType() == type)
+            {
+                return gameObject.ComponentAt(i);
+            }
+        }
+        throw new InvalidOperationException($"'{gameObject.GetPath()}' has no {type.Name} to override.");
     }
 
     private void ResolveReferences()
@@ -72,7 +100,7 @@ internal sealed class TemplateBuilder
             {
                 targets.SetValue(Resolve(templateRoot, paths[i], field.ReferenceElementType!, address), i);
             }
-            object? value = !field.ReferenceIsList ? targets.GetValue(0)
+            var value = !field.ReferenceIsList ? targets.GetValue(0)
                 : field.Member.Type.IsArray ? targets
                 : Activator.CreateInstance(field.Member.Type, targets);
             field.Member.Set(component, value);

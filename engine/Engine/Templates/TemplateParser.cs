@@ -7,7 +7,8 @@ namespace Engine;
 
 /// <summary>
 /// Reads a <c>.tpl.json</c> template: <c>name</c>, <c>active</c>, <c>layer</c>, <c>rect</c> or <c>transform</c>, <c>components</c>
-/// (each <c>{"type": ..., fields...}</c>), <c>children</c>, and <c>template</c> to nest another template. Component types,
+/// (each <c>{"type": ..., fields...}</c>), <c>children</c>, and <c>template</c> to nest another template, whose
+/// components and children the nesting node may override by type and by name. Component types,
 /// field names, field values and object references are all checked here, so a template that loads also instantiates.
 /// </summary>
 internal sealed class TemplateParser
@@ -60,10 +61,12 @@ internal sealed class TemplateParser
         }
     }
 
-    private TemplateNode ReadNode(JObject json, string? parentPath)
+    /// <summary>Reads one object; <paramref name="overridden"/> is the child of a nested tree that it lays its values over.</summary>
+    private TemplateNode ReadNode(JObject json, string? parentPath, TemplateNode? overridden = null)
     {
         var nestedAddress = OptionalString(json, "template", parentPath ?? "");
         var nested = nestedAddress is null ? null : LoadNested(nestedAddress, parentPath ?? "");
+        var baseNode = nested?.Root ?? overridden;
         var name = OptionalString(json, "name", parentPath ?? "") ?? nested?.Root.Name;
         if (string.IsNullOrEmpty(name))
         {
@@ -82,9 +85,10 @@ internal sealed class TemplateParser
             throw Error(path, "an object has either \"rect\" or \"transform\", not both.");
         }
         var transform = ReadTransform(json, path);
-        if (nested is not null && transform is not null && transform.IsRect != nested.Root.UsesRect)
+        if (baseNode is not null && transform is not null && transform.IsRect != baseNode.UsesRect)
         {
-            throw Error(path, $"the nested template '{nested.Address}' uses a {(nested.Root.UsesRect ? "rect" : "transform")}; override it with the same.");
+            var what = nested is null ? "the object it overrides" : $"the nested template '{nested.Address}'";
+            throw Error(path, $"{what} uses a {(baseNode.UsesRect ? "rect" : "transform")}; override it with the same.");
         }
         bool? active = null;
         if (json["active"] is { } activeToken)
@@ -98,7 +102,7 @@ internal sealed class TemplateParser
                 ? layerToken.Value<int>()
                 : throw Error(path, "\"layer\" must be a whole number from 0 to 31.");
         }
-        var node = new TemplateNode { Name = name, Active = active, Layer = layer, Transform = transform, Nested = nested };
+        var node = new TemplateNode { Name = name, Active = active, Layer = layer, Transform = transform, Nested = nested, Base = baseNode };
         if (json["components"] is { } components)
         {
             if (components is not JArray componentArray)
@@ -107,7 +111,7 @@ internal sealed class TemplateParser
             }
             foreach (var component in componentArray)
             {
-                node.Components.Add(ReadComponent(component, node, path));
+                node.Components.Add(ReadComponent(component, node, path, baseNode));
             }
         }
         if (json["children"] is { } children)
@@ -118,10 +122,39 @@ internal sealed class TemplateParser
             }
             foreach (var child in childArray)
             {
-                node.Children.Add(ReadNode(child as JObject ?? throw Error(path, "each child must be an object."), path));
+                var childJson = child as JObject ?? throw Error(path, "each child must be an object.");
+                if (OverrideTarget(baseNode, childJson, path) is { } target)
+                {
+                    if (node.Overrides.Any(o => ReferenceEquals(o.Base, target)))
+                    {
+                        throw Error(path + "/" + target.Name, "the object is overridden twice.");
+                    }
+                    node.Overrides.Add(ReadNode(childJson, path, target));
+                }
+                else
+                {
+                    node.Children.Add(ReadNode(childJson, path));
+                }
             }
         }
         return node;
+    }
+
+    /// <summary>The child of <paramref name="baseNode"/> that a child entry names, which the entry then overrides.</summary>
+    private TemplateNode? OverrideTarget(TemplateNode? baseNode, JObject childJson, string path)
+    {
+        if (baseNode is null)
+        {
+            return null;
+        }
+        var nestedAddress = OptionalString(childJson, "template", path);
+        var name = OptionalString(childJson, "name", path) ?? (nestedAddress is null ? null : LoadNested(nestedAddress, path).Root.Name);
+        var target = baseNode.AllChildren.FirstOrDefault(child => child.Name == name);
+        if (target is not null && nestedAddress is not null)
+        {
+            throw Error(path + "/" + name, $"the nested template already has a child '{name}'; leave out \"template\" to override it, or give the new child another name.");
+        }
+        return target;
     }
 
     private Template LoadNested(string address, string path)
@@ -191,7 +224,7 @@ internal sealed class TemplateParser
         }
     }
 
-    private TemplateComponent ReadComponent(JToken token, TemplateNode owner, string path)
+    private TemplateComponent ReadComponent(JToken token, TemplateNode owner, string path, TemplateNode? baseNode)
     {
         if (token is not JObject json)
         {
@@ -218,7 +251,12 @@ internal sealed class TemplateParser
             }
             fields.Add(ReadField(member, value!, owner, path, type.Name));
         }
-        return new TemplateComponent(type, fields);
+        var inBase = baseNode?.AllComponentTypes.Count(t => t == type) ?? 0;
+        if (inBase > 1)
+        {
+            throw Error(path, $"the nested object has {inBase} {type.Name} components, so which one to change is unclear; add further components on a child object.");
+        }
+        return new TemplateComponent(type, fields, OverridesBase: inBase == 1);
     }
 
     private TemplateField ReadField(TemplateMember member, JToken value, TemplateNode owner, string path, string componentName)
@@ -253,7 +291,7 @@ internal sealed class TemplateParser
         {
             return type;
         }
-        Type? element = type.IsArray ? type.GetElementType()
+        var element = type.IsArray ? type.GetElementType()
             : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
             : null;
         if (element is not null && IsReferenceType(element))
@@ -314,7 +352,7 @@ internal sealed class TemplateParser
         {
             return current.Name;
         }
-        foreach (var child in current.Children)
+        foreach (var child in current.Overrides.Concat(current.Children))
         {
             var path = PathOf(child, target);
             if (path is not null)

@@ -12,7 +12,9 @@ public sealed class ChapterNameCheck : IGameDataCheck
         {
             var name = chapter.Name;
             if (string.IsNullOrEmpty(name) || !name.All(char.IsAsciiDigit) || !int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            {
                 context.Error(chapter, "name", $"a chapter's name is its number, a decimal integer; '{name}' is not");
+            }
         }
     }
 }

@@ -10,7 +10,9 @@ public sealed class CharacterBodyCheck : IGameDataCheck
         foreach (var character in LoadedCells.Rows(LoadedCells.Table(context.Repository, "CharacterConfig")))
         {
             if (LoadedCells.Relation(character, "ObjRef") is null)
+            {
                 context.Error(character, "ObjRef", "every character must name its object row (its actor id, shown name, icon and template)");
+            }
         }
     }
 }

@@ -16,7 +16,9 @@ internal static class LoadedCells
     public static IEnumerable<DataRow> Rows(DataTable table)
     {
         for (var i = 0; i < table.Count; i++)
+        {
             yield return table.GetRow(i);
+        }
     }
 
     public static DataRow? Relation(DataRow row, string field) =>

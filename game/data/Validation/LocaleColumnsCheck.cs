@@ -15,7 +15,9 @@ public sealed class LocaleColumnsCheck : IGameDataCheck
             foreach (var table in textTables)
             {
                 if (table.FindFieldByName(locale.Name ?? string.Empty) is not ColumnField)
+                {
                     context.Error(locale, "name", $"locale '{locale.Name}' has no column in {table.Name}, so every text would fail once it is current");
+                }
             }
         }
     }

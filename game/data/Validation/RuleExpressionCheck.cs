@@ -1,5 +1,6 @@
 using Engine.Expressions;
 using Engine.GameData.Loading;
+using Halvane;
 
 namespace Pellin.Data.Validation;
 
@@ -15,11 +16,17 @@ public sealed class RuleExpressionCheck : IGameDataCheck
         {
             var expressionRow = LoadedCells.Relation(rule, "Expr");
             if (expressionRow is null)
+            {
                 context.Error(rule, "Expr", "the rule names no expression row, so it can never run");
+            }
+
             var parameters = LoadedCells.CalculatedText(rule, "Params");
-            if (!RuleParameters.HasValues(parameters))
+            if (!ParamSubstitution.HasValues(parameters))
+            {
                 continue;
-            var values = RuleParameters.Split(parameters!);
+            }
+
+            var values = ParamSubstitution.Split(parameters!);
             var faults = 0;
             for (var k = 0; k < values.Length; k++)
             {
@@ -30,13 +37,15 @@ public sealed class RuleExpressionCheck : IGameDataCheck
                 }
             }
             if (faults == 0 && expressionRow is not null && LoadedCells.Expression(expressionRow) is { } expression)
+            {
                 CheckSubstituted(context, rule, expressionRow.Name, expression, parameters!);
+            }
         }
     }
 
     private static void CheckSubstituted(GameDataCheckContext context, Engine.GameData.DataRow rule, string? expressionName, ParsedExpression expression, string parameters)
     {
-        var text = RuleParameters.Substitute(expression.CanonicalText, parameters);
+        var text = ParamSubstitution.Substitute(expression.CanonicalText, parameters);
         try
         {
             ParsedExpression.Parse(text);

@@ -1,7 +1,6 @@
-using System.Globalization;
-using System.Text;
 using Engine.Expressions;
 using Engine.GameData;
+using Halvane;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -9,56 +8,19 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace Pellin.Data.Validation;
 
 /// <summary>
-/// The parameter values of a rule row's Params text: pieces between backticks, each a literal of the expression
-/// syntax, standing for param1, param2, ... in the expression's canonical text.
+/// What the load checks ask of a rule row's parameter values (split and substituted by <see cref="ParamSubstitution"/>,
+/// as the evaluator does): each is a single literal of the expression syntax.
 /// </summary>
 public static class RuleParameters
 {
-    public const char Separator = '`';
-
-    /// <summary>Whether the text holds parameters; empty or white-space Params leave the expression as it stands.</summary>
-    public static bool HasValues(string? parameters) => !string.IsNullOrWhiteSpace(parameters);
-
-    /// <summary>The values in order; empty pieces are kept.</summary>
-    public static string[] Split(string parameters) => parameters.Split(Separator);
-
-    /// <summary>
-    /// Replaces each placeholder "param" + k (k written without a leading zero and read whole, so param1 is not the
-    /// start of param10) by value k, as the evaluator does;
-    /// placeholders without a value stay, and text that a value brings in is not searched again.
-    /// </summary>
-    public static string Substitute(string expressionText, string parameters)
-    {
-        var values = Split(parameters);
-        var result = new StringBuilder(expressionText.Length + parameters.Length);
-        var i = 0;
-        while (i < expressionText.Length)
-        {
-            var start = expressionText.IndexOf("param", i, StringComparison.Ordinal);
-            if (start < 0)
-            {
-                result.Append(expressionText, i, expressionText.Length - i);
-                break;
-            }
-            var end = start + "param".Length;
-            while (end < expressionText.Length && char.IsAsciiDigit(expressionText[end]))
-                end++;
-            result.Append(expressionText, i, start - i);
-            var digits = expressionText.AsSpan(start + "param".Length, end - start - "param".Length);
-            if (digits.Length > 0 && digits[0] != '0' && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var position) && position <= values.Length)
-                result.Append(values[position - 1]);
-            else
-                result.Append(expressionText, start, end - start);
-            i = end;
-        }
-        return result.ToString();
-    }
-
     /// <summary>Why a value is not a single literal (text, number, boolean, or a constructor of literals), or null when it is.</summary>
     public static string? LiteralFault(string value)
     {
         if (string.IsNullOrWhiteSpace(value))
+        {
             return "the value is empty";
+        }
+
         ParsedExpression parsed;
         try
         {
@@ -75,12 +37,17 @@ public static class RuleParameters
     public static IEnumerable<DataId> RowIds(DataRow rule)
     {
         var parameters = LoadedCells.CalculatedText(rule, "Params");
-        if (!HasValues(parameters))
+        if (!ParamSubstitution.HasValues(parameters))
+        {
             yield break;
-        foreach (var value in Split(parameters!))
+        }
+
+        foreach (var value in ParamSubstitution.Split(parameters!))
         {
             if (DataIdText(value) is { } text && DataId.TryParse(text, out var id))
+            {
                 yield return id;
+            }
         }
     }
 

@@ -17,7 +17,9 @@ public sealed class StartupSetCheck : IGameDataCheck
         foreach (var field in new[] { "PlayerCharacter", "StartChapter" })
         {
             if (LoadedCells.Relation(row, field) is null)
+            {
                 context.Error(row, field, $"row 0 of the startup set must name its {field}");
+            }
         }
     }
 }

@@ -22,14 +22,20 @@ public sealed class TermRowsCheck : IGameDataCheck
         for (var i = 0; i < FixedTerms.Count; i++)
         {
             if (i >= terms.Count)
+            {
                 context.Error(terms, null, $"term row {i} ({FixedTerms[i]}) is missing: the first {FixedTerms.Count} rows are the fixed texts");
+            }
             else if (terms.GetRow(i).Name != FixedTerms[i])
+            {
                 context.Error(terms.GetRow(i), "name", $"term row {i} must be the fixed text {FixedTerms[i]}, not '{terms.GetRow(i).Name}'");
+            }
         }
         foreach (var name in NamedTerms)
         {
             if (terms.GetRowByName(name) is null)
+            {
                 context.Error(terms, null, $"no term row is named \"{name}\", which the puzzles and the story screen read");
+            }
         }
     }
 }

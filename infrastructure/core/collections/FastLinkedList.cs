@@ -5,8 +5,10 @@ namespace Halvane;
 /// <summary>A doubly linked list that caches the nodes it unlinks and reuses them, oldest first, for later insertions.</summary>
 public sealed class FastLinkedList<T> : ICollection<T>, IReadOnlyCollection<T>, ICollection
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly LinkedList<T> m_LinkedList = new();
     private readonly Queue<LinkedListNode<T>> m_CachedNodes = new();
+#pragma warning restore IDE1006
 
     public int Count => m_LinkedList.Count;
 

@@ -9,8 +9,10 @@ namespace Halvane;
 public sealed class MultiValuesDictionary<TKey, TValue> : IEnumerable<KeyValuePair<TKey, LinkedListRange<TValue>>>
     where TKey : notnull
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly FastLinkedList<TValue> m_LinkedList = new();
     private readonly Dictionary<TKey, LinkedListRange<TValue>> m_Dictionary = new();
+#pragma warning restore IDE1006
 
     public int Count => m_Dictionary.Count;
 

@@ -13,12 +13,14 @@ public class ConfigManager : GameModule, IConfigManager
     private static readonly MethodInfo LoadAsyncDefinition =
         typeof(Assets).GetMethod(nameof(Assets.LoadAsync), BindingFlags.Public | BindingFlags.Static)!;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly Dictionary<Type, object> configs = [];
     private readonly Dictionary<Type, Dictionary<int, object>> intKeyDataCache = [];
     private readonly Dictionary<Type, Dictionary<string, object>> stringkeyDataCache = [];
-    private IReadOnlyList<Type> configTypes = [];
+#pragma warning restore IDE1006
+    private IReadOnlyList<Type> _configTypes = [];
 
-    public IReadOnlyList<Type> ConfigTypes => configTypes;
+    public IReadOnlyList<Type> ConfigTypes => _configTypes;
 
     public async Task InitializeAsync(string path)
     {
@@ -27,7 +29,7 @@ public class ConfigManager : GameModule, IConfigManager
             .GroupBy(type => path + "/" + type.Name + ".asset")
             .Select(group => (Address: group.Key, Type: group.First()))
             .ToList();
-        configTypes = byAddress.Select(entry => entry.Type).ToList();
+        _configTypes = byAddress.Select(entry => entry.Type).ToList();
         var loaded = await Task.WhenAll(byAddress.Select(entry => LoadIfPresentAsync(entry.Type, entry.Address)));
         configs.Clear();
         for (var index = 0; index < byAddress.Count; index++)

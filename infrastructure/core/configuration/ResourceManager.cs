@@ -4,14 +4,17 @@ namespace Halvane;
 
 /// <summary>
 /// Creates scene objects from templates through the container, so that their components receive injection.
-/// Templates stay loaded until <see cref="ReleaseAsset{T}"/> or <see cref="OnDispose"/>.
+/// The asset store owns the templates; this keeps a handle on each until <see cref="ReleaseAsset{T}"/> or
+/// <see cref="OnDispose"/>.
 /// </summary>
 public sealed class ResourceManager(IObjectResolver objectResolver) : GameModule, IResourceManager
 {
-    private readonly Dictionary<string, Template> loadedAssets = [];
+    private readonly AssetHandleMap<string, Template> _loadedAssets = new();
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly IObjectResolver objectResolver = objectResolver ?? throw new GameException("Object resolver is invalid.");
+#pragma warning restore IDE1006
 
-    public IReadOnlyDictionary<string, Template> LoadedAssets => loadedAssets;
+    public IReadOnlyDictionary<string, Template> LoadedAssets => _loadedAssets;
 
     public TObject Instantiate<TObject>(TObject obj)
         where TObject : EngineObject
@@ -30,15 +33,7 @@ public sealed class ResourceManager(IObjectResolver objectResolver) : GameModule
     public async Task<TObject> InstantiateAsync<TObject>(string key)
         where TObject : EngineObject
     {
-        if (!loadedAssets.TryGetValue(key, out var template))
-        {
-            template = await Assets.LoadAsync<Template>(key);
-            if (!loadedAssets.TryAdd(key, template))
-            {
-                // A concurrent call loaded it first; keep one load of it.
-                Assets.Release(key);
-            }
-        }
+        var template = await _loadedAssets.GetOrLoadAsync(key, key);
         var root = template.Instantiate();
         InjectHierarchy(root);
         if (root is TObject rootObject)
@@ -54,22 +49,9 @@ public sealed class ResourceManager(IObjectResolver objectResolver) : GameModule
     }
 
     /// <summary>Forgets the template loaded under <paramref name="key"/> and hands it back to the asset store; the next <see cref="InstantiateAsync{TObject}"/> reads it again.</summary>
-    public void ReleaseAsset<T>(string key)
-    {
-        if (loadedAssets.Remove(key))
-        {
-            Assets.Release(key);
-        }
-    }
+    public void ReleaseAsset<T>(string key) => _loadedAssets.Release(key);
 
-    public override void OnDispose()
-    {
-        foreach (var key in loadedAssets.Keys)
-        {
-            Assets.Release(key);
-        }
-        loadedAssets.Clear();
-    }
+    public override void OnDispose() => _loadedAssets.ReleaseAll();
 
     private void InjectHierarchy(GameObject root)
     {

@@ -9,7 +9,7 @@ internal sealed class InjectionPlan
     private const BindingFlags DeclaredInstanceMembers =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, InjectionPlan> s_plans = new();
+    private static readonly ConcurrentDictionary<Type, InjectionPlan> Plans = new();
 
     private readonly Type _type;
     private readonly List<FieldInfo> _fields = new();
@@ -42,7 +42,7 @@ internal sealed class InjectionPlan
 
     public static InjectionPlan For(Type type)
     {
-        return s_plans.GetOrAdd(type, static t => new InjectionPlan(t));
+        return Plans.GetOrAdd(type, static t => new InjectionPlan(t));
     }
 
     public void Apply(object instance, IObjectResolver resolver)

@@ -10,7 +10,7 @@ namespace Halvane;
 internal sealed class ObjectResolver : IObjectResolver
 {
     [ThreadStatic]
-    private static List<Registration>? t_creating;
+    private static List<Registration>? _creating;
 
     private readonly ServiceProvider _provider;
     private readonly List<IDisposable> _disposables = new();
@@ -117,16 +117,16 @@ internal sealed class ObjectResolver : IObjectResolver
 
     private object Create(Registration registration)
     {
-        t_creating ??= new List<Registration>();
-        if (t_creating.Contains(registration))
+        _creating ??= new List<Registration>();
+        if (_creating.Contains(registration))
         {
-            var chain = string.Join(" -> ", t_creating.Select(r => r.ImplementationType.Name)
+            var chain = string.Join(" -> ", _creating.Select(r => r.ImplementationType.Name)
                 .Append(registration.ImplementationType.Name));
             throw new GameException(Utility.Text.Format("Circular dependency while creating '{0}': {1}.",
                 registration.ImplementationType.FullName, chain));
         }
 
-        t_creating.Add(registration);
+        _creating.Add(registration);
         try
         {
             var instance = registration.Factory != null
@@ -143,7 +143,7 @@ internal sealed class ObjectResolver : IObjectResolver
         }
         finally
         {
-            t_creating.Remove(registration);
+            _creating.Remove(registration);
         }
     }
 

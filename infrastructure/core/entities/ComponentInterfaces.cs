@@ -5,10 +5,10 @@ namespace Halvane;
 /// <summary>The interfaces of each component type, read once per type.</summary>
 internal static class ComponentInterfaces
 {
-    private static readonly ConcurrentDictionary<Type, Type[]> s_interfaces = new();
+    private static readonly ConcurrentDictionary<Type, Type[]> Interfaces = new();
 
     public static Type[] Of(Type componentType)
     {
-        return s_interfaces.GetOrAdd(componentType, static type => type.GetInterfaces());
+        return Interfaces.GetOrAdd(componentType, static type => type.GetInterfaces());
     }
 }

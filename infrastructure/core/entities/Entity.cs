@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using R3;
 
 namespace Halvane;
@@ -5,8 +6,10 @@ namespace Halvane;
 /// <summary>A plain object that owns pooled components, a per-frame update list, timers and tracked routines.</summary>
 public partial class Entity
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     protected readonly CompositeDisposable disposables = new();
     protected bool disposed;
+#pragma warning restore IDE1006
 
     private readonly Dictionary<Type, EntityComponent> _componentsDict = new();
 
@@ -54,6 +57,7 @@ public partial class Entity
         return component;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public virtual T AddComponent<T, A>(A a)
         where T : EntityComponent
     {
@@ -66,6 +70,7 @@ public partial class Entity
         return component;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public T AddComponent<T, A, B>(A a, B b)
         where T : EntityComponent
     {
@@ -78,6 +83,7 @@ public partial class Entity
         return component;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public T AddComponent<T, A, B, C>(A a, B b, C c)
         where T : EntityComponent
     {
@@ -90,6 +96,7 @@ public partial class Entity
         return component;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public T AddComponent<T, A, B, C, D>(A a, B b, C c, D d)
         where T : EntityComponent
     {

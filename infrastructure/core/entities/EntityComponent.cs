@@ -3,7 +3,9 @@ namespace Halvane;
 /// <summary>A pooled component owned by an <see cref="Entity"/>, enabled and disabled with hooks.</summary>
 public abstract class EntityComponent : IReference
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private bool enabled;
+#pragma warning restore IDE1006
 
     /// <summary>True after <see cref="OnDestroy"/>, false again after <see cref="OnInit"/>.</summary>
     public bool IsDestroy { get; protected set; }

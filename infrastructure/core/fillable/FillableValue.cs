@@ -7,7 +7,9 @@ public class FillableValue
 {
     private static readonly double[] PowersOfTen = [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15];
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private int current;
+#pragma warning restore IDE1006
 
     public FillableValue(int value)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.UI;
 
@@ -7,6 +8,7 @@ namespace Halvane;
 public static class UIExtensions
 {
     /// <summary>Sizes the image to its sprite, then shrinks it, keeping the aspect ratio, so that neither side exceeds <paramref name="MaxSize"/>.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public static void SetSizeWithMaxLimit(this Image icon, float MaxSize)
     {
         icon.SetNativeSize();

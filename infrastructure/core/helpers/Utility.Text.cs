@@ -13,7 +13,7 @@ public static partial class Utility
         private static StringBuilder? _cachedStringBuilder;
 
         [ThreadStatic]
-        private static bool t_cachedBuilderInUse;
+        private static bool _cachedBuilderInUse;
 
         public static string Format(string format, object? arg0)
         {
@@ -91,14 +91,14 @@ public static partial class Utility
         // An argument's ToString may format too while the cached builder is in use; that call gets its own builder.
         private static StringBuilder Acquire()
         {
-            if (t_cachedBuilderInUse)
+            if (_cachedBuilderInUse)
             {
                 return new StringBuilder(StringBuilderCapacity);
             }
 
             _cachedStringBuilder ??= new StringBuilder(StringBuilderCapacity);
             _cachedStringBuilder.Length = 0;
-            t_cachedBuilderInUse = true;
+            _cachedBuilderInUse = true;
             return _cachedStringBuilder;
         }
 
@@ -106,7 +106,7 @@ public static partial class Utility
         {
             if (ReferenceEquals(builder, _cachedStringBuilder))
             {
-                t_cachedBuilderInUse = false;
+                _cachedBuilderInUse = false;
             }
         }
     }

@@ -11,9 +11,11 @@ public static partial class Utility
             private const uint DefaultPolynomial = 0xEDB88320;
             private const uint DefaultSeed = 0xFFFFFFFF;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
             private readonly uint m_Seed;
             private readonly uint[] m_Table;
             private uint m_Hash;
+#pragma warning restore IDE1006
 
             public Crc32()
                 : this(DefaultPolynomial, DefaultSeed)

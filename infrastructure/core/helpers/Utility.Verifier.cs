@@ -7,8 +7,10 @@ public static partial class Utility
     {
         private const int CachedBytesLength = 4096;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
         private static readonly byte[] s_CachedBytes = new byte[CachedBytesLength];
         private static readonly Crc32 s_Algorithm = new();
+#pragma warning restore IDE1006
 
         public static int GetCrc32(byte[] bytes)
         {

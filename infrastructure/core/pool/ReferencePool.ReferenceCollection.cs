@@ -5,10 +5,12 @@ public static partial class ReferencePool
     /// <summary>The free instances and counters of one pooled type.</summary>
     private sealed class ReferenceCollection
     {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
         private readonly Queue<IReference> m_References = new();
+#pragma warning restore IDE1006
 
         // The objects handed back and not yet taken again: queued, or between OnDestroy and the queue.
-        private readonly HashSet<IReference> m_Released = new(ReferenceEqualityComparer.Instance);
+        private readonly HashSet<IReference> _released = new(ReferenceEqualityComparer.Instance);
 
         public ReferenceCollection(Type referenceType)
         {
@@ -74,7 +76,7 @@ public static partial class ReferencePool
         {
             lock (m_References)
             {
-                if (!m_Released.Add(reference))
+                if (!_released.Add(reference))
                 {
                     throw new GameException("The reference has been released.");
                 }
@@ -88,7 +90,7 @@ public static partial class ReferencePool
             {
                 lock (m_References)
                 {
-                    m_Released.Remove(reference);
+                    _released.Remove(reference);
                 }
 
                 throw;
@@ -141,7 +143,7 @@ public static partial class ReferencePool
                 RemoveReferenceCount += removed;
                 while (removed-- > 0)
                 {
-                    m_Released.Remove(m_References.Dequeue());
+                    _released.Remove(m_References.Dequeue());
                 }
             }
         }
@@ -153,14 +155,14 @@ public static partial class ReferencePool
                 RemoveReferenceCount += m_References.Count;
                 while (m_References.TryDequeue(out var reference))
                 {
-                    m_Released.Remove(reference);
+                    _released.Remove(reference);
                 }
             }
         }
 
         private void Enqueue(IReference reference)
         {
-            m_Released.Add(reference);
+            _released.Add(reference);
             m_References.Enqueue(reference);
         }
 
@@ -170,7 +172,7 @@ public static partial class ReferencePool
             {
                 if (m_References.TryDequeue(out reference!))
                 {
-                    m_Released.Remove(reference);
+                    _released.Remove(reference);
                     return true;
                 }
 

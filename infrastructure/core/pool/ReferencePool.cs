@@ -3,7 +3,9 @@ namespace Halvane;
 /// <summary>Process-wide object pools, one per concrete type; callable from any thread.</summary>
 public static partial class ReferencePool
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private static readonly Dictionary<Type, ReferenceCollection> s_ReferenceCollections = new();
+#pragma warning restore IDE1006
 
     /// <summary>Turns on the type checks of the <see cref="Type"/>-taking forms and of <see cref="Return"/>.</summary>
     public static bool EnableStrictCheck { get; set; }

@@ -19,30 +19,30 @@ public static class AssemblyCollection
     public static readonly IReadOnlyList<string> FallbackAssemblyNames =
         ["Halvane", "Engine", "Engine.GameData", "Pellin", "Pellin.Data"];
 
-    private static readonly object s_buildLock = new();
-    private static volatile TypeRegistry? s_registry;
-    private static Func<AssemblyCollectionConfig?> s_configSource = LoadPackagedConfig;
+    private static readonly object BuildLock = new();
+    private static volatile TypeRegistry? _registry;
+    private static Func<AssemblyCollectionConfig?> _configSource = LoadPackagedConfig;
 
     /// <summary>Where the registry reads its configuration when it builds itself; the packaged resource by default.</summary>
     public static Func<AssemblyCollectionConfig?> ConfigSource
     {
-        get => s_configSource;
-        set => s_configSource = value ?? throw new GameException("Config source is invalid.");
+        get => _configSource;
+        set => _configSource = value ?? throw new GameException("Config source is invalid.");
     }
 
     private static TypeRegistry Registry
     {
         get
         {
-            var registry = s_registry;
+            var registry = _registry;
             if (registry != null)
             {
                 return registry;
             }
 
-            lock (s_buildLock)
+            lock (BuildLock)
             {
-                return s_registry ??= new TypeRegistry(ResolveAssemblies(s_configSource()));
+                return _registry ??= new TypeRegistry(ResolveAssemblies(_configSource()));
             }
         }
     }
@@ -51,19 +51,19 @@ public static class AssemblyCollection
     public static void Build(IEnumerable<Assembly> assemblies)
     {
         var registry = new TypeRegistry(assemblies);
-        lock (s_buildLock)
+        lock (BuildLock)
         {
-            s_registry = registry;
+            _registry = registry;
         }
     }
 
     /// <summary>Forgets the built registry and restores the packaged configuration source (for tests).</summary>
     public static void Reset()
     {
-        lock (s_buildLock)
+        lock (BuildLock)
         {
-            s_registry = null;
-            s_configSource = LoadPackagedConfig;
+            _registry = null;
+            _configSource = LoadPackagedConfig;
         }
     }
 

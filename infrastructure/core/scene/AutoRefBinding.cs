@@ -9,7 +9,7 @@ internal sealed class AutoRefBinding
     private const BindingFlags DeclaredInstanceFields =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, AutoRefBinding> s_bindings = new();
+    private static readonly ConcurrentDictionary<Type, AutoRefBinding> Bindings = new();
 
     private AutoRefBinding(Type entityType)
     {
@@ -38,6 +38,6 @@ internal sealed class AutoRefBinding
 
     public static AutoRefBinding For(Type entityType)
     {
-        return s_bindings.GetOrAdd(entityType, static type => new AutoRefBinding(type));
+        return Bindings.GetOrAdd(entityType, static type => new AutoRefBinding(type));
     }
 }

@@ -6,13 +6,15 @@ namespace Halvane;
 /// <summary>An <see cref="Entity"/> bound to one scene object, with <see cref="AutoRefAttribute"/> field binding.</summary>
 public partial class GameEntity : Entity
 {
-    private static readonly Dictionary<GameObject, GameEntity> s_references = new();
+    private static readonly Dictionary<GameObject, GameEntity> LiveReferences = new();
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private GameObject? objRef;
+#pragma warning restore IDE1006
     private IDisposable? _referenceRegistration;
 
     /// <summary>The entity of each live bound scene object; entries go when the object is destroyed or re-bound.</summary>
-    public static IReadOnlyDictionary<GameObject, GameEntity> References => s_references;
+    public static IReadOnlyDictionary<GameObject, GameEntity> References => LiveReferences;
 
     /// <summary>The bound scene object; setting a live object records this entity under it.</summary>
     public GameObject? Self
@@ -24,7 +26,7 @@ public partial class GameEntity : Entity
             objRef = value;
             if (value != null)
             {
-                s_references[value] = this;
+                LiveReferences[value] = this;
                 var gameObject = value;
                 _referenceRegistration = DestroyNotifier.Of(value).DestroyCancellationToken
                     .Register(() => RemoveReference(gameObject, this));
@@ -48,13 +50,13 @@ public partial class GameEntity : Entity
 
     public static implicit operator GameEntity?(GameObject? gameObject)
     {
-        return gameObject != null && s_references.TryGetValue(gameObject, out var entity) ? entity : null;
+        return gameObject != null && LiveReferences.TryGetValue(gameObject, out var entity) ? entity : null;
     }
 
     /// <summary>Forgets every recorded entity (for tests).</summary>
     public static void ClearReferences()
     {
-        s_references.Clear();
+        LiveReferences.Clear();
     }
 
     public T? GetNativeComponent<T>()
@@ -133,9 +135,9 @@ public partial class GameEntity : Entity
 
     private static void RemoveReference(GameObject gameObject, GameEntity entity)
     {
-        if (s_references.TryGetValue(gameObject, out var recorded) && recorded == entity)
+        if (LiveReferences.TryGetValue(gameObject, out var recorded) && recorded == entity)
         {
-            s_references.Remove(gameObject);
+            LiveReferences.Remove(gameObject);
         }
     }
 

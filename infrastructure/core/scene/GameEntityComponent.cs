@@ -8,8 +8,10 @@ namespace Halvane;
 public abstract class GameEntityComponent<TEntity> : EntityComponent
     where TEntity : GameEntity
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     /// <summary>Subscriptions that end when the component goes back to the pool; a fresh bag at every attach.</summary>
     protected CompositeDisposable disposables = new();
+#pragma warning restore IDE1006
 
     public TEntity Owner { get; private set; } = null!;
 

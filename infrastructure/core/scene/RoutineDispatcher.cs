@@ -6,7 +6,7 @@ namespace Halvane;
 /// <summary>Runs the routines of entities, which are not scene objects, on a hidden object that survives scene loads.</summary>
 public sealed class RoutineDispatcher : Behaviour
 {
-    private static RoutineDispatcher? s_instance;
+    private static RoutineDispatcher? _instance;
 
     public static Coroutine Start(IEnumerator routine)
     {
@@ -15,21 +15,21 @@ public sealed class RoutineDispatcher : Behaviour
 
     public static void Stop(Coroutine handle)
     {
-        if (s_instance != null)
+        if (_instance != null)
         {
-            s_instance.StopCoroutine(handle);
+            _instance.StopCoroutine(handle);
         }
     }
 
     private static RoutineDispatcher Instance()
     {
-        if (s_instance == null)
+        if (_instance == null)
         {
             var host = new GameObject(nameof(RoutineDispatcher));
             SceneManager.DontDestroyOnLoad(host);
-            s_instance = host.AddComponent<RoutineDispatcher>();
+            _instance = host.AddComponent<RoutineDispatcher>();
         }
 
-        return s_instance;
+        return _instance;
     }
 }

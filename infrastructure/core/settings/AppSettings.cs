@@ -25,7 +25,10 @@ public sealed class AppSettings
     public static AppSettings Load(string path)
     {
         if (!File.Exists(path))
+        {
             throw new GameException($"The configuration file {path} does not exist.");
+        }
+
         return Parse(File.ReadAllText(path), path);
     }
 
@@ -48,7 +51,10 @@ public sealed class AppSettings
         where T : class
     {
         if (_root[section] is not JObject value)
+        {
             throw new GameException($"The configuration file {Source} has no section \"{section}\".");
+        }
+
         try
         {
             return value.ToObject<T>(JsonSerializer.Create(new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None }))

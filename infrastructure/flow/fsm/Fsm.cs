@@ -3,7 +3,9 @@ namespace Halvane;
 /// <summary>The owner-type-independent face of a state machine.</summary>
 public abstract class Fsm
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private string m_Name = string.Empty;
+#pragma warning restore IDE1006
 
     public string Name
     {

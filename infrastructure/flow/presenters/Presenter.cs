@@ -10,4 +10,13 @@ public abstract class Presenter<T> : PresenterBase
     }
 
     public static T? Instance { get; private set; }
+
+    /// <summary>The next scope's presenter of <typeparamref name="T"/> becomes the instance.</summary>
+    internal override void ReleaseInstance()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
 }

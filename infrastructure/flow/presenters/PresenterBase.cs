@@ -25,6 +25,11 @@ public abstract class PresenterBase : Entity
         Enabled = false;
     }
 
+    /// <summary>Lets go of any static reference to this presenter once its scope has ended.</summary>
+    internal virtual void ReleaseInstance()
+    {
+    }
+
     /// <summary>Leaves a presenter whose initialisation failed reading as not ready.</summary>
     internal void MarkNotReady()
     {

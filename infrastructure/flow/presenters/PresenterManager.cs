@@ -5,10 +5,15 @@ namespace Halvane;
 /// <summary>The presenter module: initialises the presenters, registers them for commands, ticks the updatable ones and resets them at shutdown.</summary>
 public sealed class PresenterManager : GameModule, IPresenterManager
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly Dictionary<Type, PresenterBase> presenterDict = new();
+#pragma warning restore IDE1006
     private readonly List<PresenterBase> _presenterOrder = new();
+    private readonly List<PresenterBase> _resolved = new();
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly List<IUpdatable> presenters = new();
     private readonly Dictionary<string, Type> typeCaches = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
 
     [Inject]
     private IEventManager _eventManager = null!;
@@ -21,6 +26,8 @@ public sealed class PresenterManager : GameModule, IPresenterManager
     public void Initialize()
     {
         var ordered = _objectResolver.ResolveAll<PresenterBase>().OrderBy(presenter => presenter.Priority).ToList();
+        _resolved.Clear();
+        _resolved.AddRange(ordered);
         foreach (var presenter in ordered)
         {
             if (presenter.Enabled)
@@ -148,7 +155,10 @@ public sealed class PresenterManager : GameModule, IPresenterManager
         }
     }
 
-    /// <summary>Unregisters every presenter from commands and resets it; one that throws is logged and the others go on.</summary>
+    /// <summary>
+    /// Unregisters every presenter from commands and resets it; one that throws is logged and the others go on. Then
+    /// no presenter stays reachable through <see cref="Presenter{T}.Instance"/>.
+    /// </summary>
     public override void OnDispose()
     {
         foreach (var presenter in _presenterOrder)
@@ -166,6 +176,12 @@ public sealed class PresenterManager : GameModule, IPresenterManager
         }
 
         presenters.Clear();
+        foreach (var presenter in _resolved)
+        {
+            presenter.ReleaseInstance();
+        }
+
+        _resolved.Clear();
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ namespace Teffa;
 /// </summary>
 public sealed class Mesh
 {
-    private readonly List<int[]> subMeshes = [];
+    private readonly List<int[]> _subMeshes = [];
 
     public string Name { get; set; } = string.Empty;
 
@@ -23,15 +23,15 @@ public sealed class Mesh
     /// <summary>The inverse bind matrix of each bone of the renderer's bone list.</summary>
     public Matrix4x4[] BindPoses { get; set; } = [];
 
-    public int SubMeshCount => subMeshes.Count;
+    public int SubMeshCount => _subMeshes.Count;
 
-    public int[] GetTriangles(int subMesh) => (int[])subMeshes[CheckSubMesh(subMesh)].Clone();
+    public int[] GetTriangles(int subMesh) => (int[])_subMeshes[CheckSubMesh(subMesh)].Clone();
 
     /// <summary>Adds a sub-mesh of triangles, three vertex indices each, and returns its index.</summary>
     public int AddSubMesh(int[] triangles)
     {
-        subMeshes.Add(CheckTriangles(triangles));
-        return subMeshes.Count - 1;
+        _subMeshes.Add(CheckTriangles(triangles));
+        return _subMeshes.Count - 1;
     }
 
     public void Clear()
@@ -40,7 +40,7 @@ public sealed class Mesh
         Uv = [];
         BoneWeights = [];
         BindPoses = [];
-        subMeshes.Clear();
+        _subMeshes.Clear();
     }
 
     /// <summary>
@@ -89,20 +89,20 @@ public sealed class Mesh
         BoneWeights = [.. weights];
         if (mergeSubMeshes)
         {
-            subMeshes.Add([.. combined.SelectMany(triangles => triangles)]);
+            _subMeshes.Add([.. combined.SelectMany(triangles => triangles)]);
         }
         else
         {
-            subMeshes.AddRange(combined);
+            _subMeshes.AddRange(combined);
         }
     }
 
     private int CheckSubMesh(int subMesh)
     {
-        if ((uint)subMesh >= (uint)subMeshes.Count)
+        if ((uint)subMesh >= (uint)_subMeshes.Count)
         {
             throw new ArgumentOutOfRangeException(nameof(subMesh),
-                $"Mesh \"{Name}\" has {subMeshes.Count} sub-meshes; there is no sub-mesh {subMesh}.");
+                $"Mesh \"{Name}\" has {_subMeshes.Count} sub-meshes; there is no sub-mesh {subMesh}.");
         }
         return subMesh;
     }

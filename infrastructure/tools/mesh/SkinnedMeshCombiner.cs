@@ -13,11 +13,15 @@ public static class SkinnedMeshCombiner
 
     public const string COMBINE_DIFFUSE_TEXTURE = "_MainTexture";
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private static readonly List<CombinePart> msCombineInstances = new(8);
     private static readonly List<Material> msMaterials = new(8);
     private static readonly List<Transform> msBones = new(64);
-    private static readonly List<Matrix4x4> msBindPoses = new(64);
+#pragma warning restore IDE1006
+    private static readonly List<Matrix4x4> BindPoses = new(64);
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private static Shader? msShader;
+#pragma warning restore IDE1006
 
     /// <summary>
     /// Gives <paramref name="skeleton"/> one skinned mesh made of every sub-mesh of <paramref name="meshes"/>, skinned
@@ -33,7 +37,7 @@ public static class SkinnedMeshCombiner
         msCombineInstances.Clear();
         msMaterials.Clear();
         msBones.Clear();
-        msBindPoses.Clear();
+        BindPoses.Clear();
         foreach (var renderer in meshes)
         {
             CollectParts(renderer, skeletonBones);
@@ -43,7 +47,7 @@ public static class SkinnedMeshCombiner
         var target = skeleton.GetComponent<SkinnedMeshRenderer>() ?? skeleton.AddComponent<SkinnedMeshRenderer>();
         var mesh = new Mesh { Name = skeleton.Name };
         mesh.CombineMeshes(msCombineInstances.Select(part => part.Instance).ToList(), mergeSubMeshes: combine);
-        mesh.BindPoses = [.. msBindPoses];
+        mesh.BindPoses = [.. BindPoses];
         target.SharedMesh = mesh;
         target.Bones = [.. msBones];
         target.SharedMaterials = atlasMaterial is null ? [.. msMaterials] : [atlasMaterial];
@@ -65,7 +69,7 @@ public static class SkinnedMeshCombiner
             if (namesake is not null)
             {
                 msBones.Add(namesake);
-                msBindPoses.Add(bone < sourceMesh.BindPoses.Length ? sourceMesh.BindPoses[bone] : Matrix4x4.Identity);
+                BindPoses.Add(bone < sourceMesh.BindPoses.Length ? sourceMesh.BindPoses[bone] : Matrix4x4.Identity);
             }
         }
         for (var subMesh = 0; subMesh < sourceMesh.SubMeshCount; subMesh++)

@@ -3,12 +3,12 @@ namespace Teffa;
 /// <summary>A CPU-side RGBA 8-bit image; pixel row 0 is the bottom row, where v = 0.</summary>
 public sealed class Texture2D : Texture
 {
-    private readonly Rgba32[] pixels;
+    private readonly Rgba32[] _pixels;
 
     public Texture2D(int width, int height, bool mipmaps = false)
         : base(width, height)
     {
-        pixels = new Rgba32[width * height];
+        _pixels = new Rgba32[width * height];
         HasMipmaps = mipmaps;
     }
 
@@ -17,9 +17,9 @@ public sealed class Texture2D : Texture
     /// <summary>The number of levels in the mipmap chain, the full-size image included.</summary>
     public int MipmapCount => HasMipmaps ? 1 + (int)Math.Floor(Math.Log2(Math.Max(Width, Height))) : 1;
 
-    public Rgba32 GetPixel(int x, int y) => pixels[Offset(x, y)];
+    public Rgba32 GetPixel(int x, int y) => _pixels[Offset(x, y)];
 
-    public void SetPixel(int x, int y, Rgba32 color) => pixels[Offset(x, y)] = color;
+    public void SetPixel(int x, int y, Rgba32 color) => _pixels[Offset(x, y)] = color;
 
     /// <summary>The pixels of one mipmap level, row by row from the bottom; each level box-filters the one above it.</summary>
     public Rgba32[] GetPixels(int mipLevel = 0)
@@ -28,7 +28,7 @@ public sealed class Texture2D : Texture
         {
             throw new ArgumentOutOfRangeException(nameof(mipLevel), $"Texture \"{Name}\" has no mipmap level {mipLevel}.");
         }
-        var level = (Rgba32[])pixels.Clone();
+        var level = (Rgba32[])_pixels.Clone();
         var (width, height) = (Width, Height);
         for (var step = 0; step < mipLevel; step++)
         {

@@ -8,6 +8,7 @@ namespace Halvane;
 public sealed class PointerEventListener : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerEnterHandler,
     IPointerExitHandler, IPointerUpHandler, ISubmitHandler
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     public List<Action<PointerEventData>> onClick { get; } = new();
 
     public List<Action<PointerEventData>> onDown { get; } = new();
@@ -19,6 +20,7 @@ public sealed class PointerEventListener : Behaviour, IPointerClickHandler, IPoi
     public List<Action<PointerEventData>> onUp { get; } = new();
 
     public List<Action<BaseEventData>> onSubmit { get; } = new();
+#pragma warning restore IDE1006
 
     /// <summary>The object's listener, added when it has none.</summary>
     public static PointerEventListener GetOrAdd(GameObject gameObject)

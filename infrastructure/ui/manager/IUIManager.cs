@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using R3;
 
@@ -39,15 +40,19 @@ public interface IUIManager
 
     BaseUI Show(Type windowType, bool exclude = false);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     T Show<T, A>(A a, bool exclude = false)
         where T : BaseUI;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     T Show<T, A, B>(A a, B b, bool exclude = false)
         where T : BaseUI;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     T Show<T, A, B, C>(A a, B b, C c, bool exclude = false)
         where T : BaseUI;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     T Show<T, A, B, C, D>(A a, B b, C c, D d, bool exclude = false)
         where T : BaseUI;
 

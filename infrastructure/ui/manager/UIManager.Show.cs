@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Halvane;
@@ -28,6 +29,7 @@ public sealed partial class UIManager
         return ui;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public T Show<T, A>(A a, bool exclude = false)
         where T : BaseUI
     {
@@ -45,6 +47,7 @@ public sealed partial class UIManager
         return ui;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public T Show<T, A, B>(A a, B b, bool exclude = false)
         where T : BaseUI
     {
@@ -62,6 +65,7 @@ public sealed partial class UIManager
         return ui;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public T Show<T, A, B, C>(A a, B b, C c, bool exclude = false)
         where T : BaseUI
     {
@@ -79,6 +83,7 @@ public sealed partial class UIManager
         return ui;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
     public T Show<T, A, B, C, D>(A a, B b, C c, D d, bool exclude = false)
         where T : BaseUI
     {

@@ -80,7 +80,7 @@ public sealed partial class UIManager
             return;
         }
 
-        if (!windowRanks.ContainsKey(ui))
+        if (!_windowRanks.ContainsKey(ui))
         {
             RankOf(ui);
         }

@@ -6,25 +6,32 @@ namespace Halvane;
 
 /// <summary>
 /// The window manager module: one root canvas, the template of every registered window, each window's object
-/// created on first use and kept, windows ordered by their canvas order, and every show and close published.
+/// created on first use and kept, windows ordered by their canvas order, and every show and close published. The
+/// templates are the asset store's, shared and never changed (window objects are made inactive as they are copied);
+/// the manager holds a handle on each and hands them back when it is disposed.
 /// </summary>
 public sealed partial class UIManager : GameModule, IUIManager
 {
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private readonly List<BaseUI> uiWindows = new();
     private readonly List<IUpdatable> updatables = new();
     private readonly Dictionary<string, AssetLocation> labelResources = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, Template> prefabs = new();
+    private readonly AssetHandleMap<Type, Template> prefabs = new();
     private readonly HashSet<string> labelNames = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<Type, BaseUI> variants = new();
     private readonly HashSet<BaseUI> ignores = new();
+#pragma warning restore IDE1006
 
     // Registration position of each window: windows of equal order keep it, so their z-order never varies.
-    private readonly Dictionary<BaseUI, int> windowRanks = new();
+    private readonly Dictionary<BaseUI, int> _windowRanks = new();
 
     [Inject]
     private IObjectResolver _objectResolver = null!;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private Camera? overlayCamera;
+#pragma warning restore IDE1006
+    private AssetHandle<Template>? _rootTemplate;
 
     public GameObject? Root { get; private set; }
 
@@ -37,9 +44,9 @@ public sealed partial class UIManager : GameModule, IUIManager
     /// <summary>Every step after a load resumes on the main thread, whatever context the caller awaits in.</summary>
     public async Task InitializeAsync(string rootPath, IReadOnlyList<string>? labels)
     {
-        var rootTemplate = await Assets.LoadAsync<Template>(TemplateAddress.Of(rootPath));
+        _rootTemplate = await Assets.AcquireAsync<Template>(TemplateAddress.Of(rootPath));
         await GameTask.SwitchToMainThread();
-        Root = rootTemplate.Instantiate();
+        Root = _rootTemplate.Asset.Instantiate();
         overlayCamera = Root.GetComponentInChildren<Camera>();
         if (overlayCamera != null && Root.GetComponent<Canvas>() is { } rootCanvas)
         {
@@ -91,6 +98,8 @@ public sealed partial class UIManager : GameModule, IUIManager
         }
 
         uiWindows.Clear();
+        prefabs.ReleaseAll();
+        _rootTemplate?.Release();
     }
 
     private void FindVariants(IReadOnlyList<BaseUI> windows)
@@ -127,10 +136,7 @@ public sealed partial class UIManager : GameModule, IUIManager
         }
 
         var address = labelResources.TryGetValue(type.Name, out var location) ? location.Address : ui.AssetName;
-        var template = await Assets.LoadAsync<Template>(address);
-        await GameTask.SwitchToMainThread();
-        template.RootActive = false;
-        prefabs[type] = template;
+        await prefabs.GetOrLoadAsync(type, address);
         uiWindows.Add(ui);
         if (ui is IUpdatable updatable)
         {
@@ -140,10 +146,10 @@ public sealed partial class UIManager : GameModule, IUIManager
 
     private int RankOf(BaseUI window)
     {
-        if (!windowRanks.TryGetValue(window, out var rank))
+        if (!_windowRanks.TryGetValue(window, out var rank))
         {
-            rank = windowRanks.Count;
-            windowRanks.Add(window, rank);
+            rank = _windowRanks.Count;
+            _windowRanks.Add(window, rank);
         }
 
         return rank;

@@ -11,6 +11,7 @@ public sealed class TextTyper : Behaviour
 
     private const float PunctuationDelayMultiplier = 8f;
 
+#pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private static readonly IReadOnlyList<char> punctutationCharacters = ['.', ',', '!', '?'];
 
     private Text? textComponent;
@@ -18,6 +19,7 @@ public sealed class TextTyper : Behaviour
     private float defaultPrintDelay;
     private Coroutine? typeTextCoroutine;
     private bool complete;
+#pragma warning restore IDE1006
 
     /// <summary>Raised when a text is complete, typed to its end or skipped.</summary>
     public event Action? PrintCompleted;

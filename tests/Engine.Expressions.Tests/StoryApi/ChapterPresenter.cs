@@ -2,27 +2,27 @@ namespace StoryApi;
 
 public sealed class ChapterPresenter : Presenter<ChapterPresenter>
 {
-    private readonly Dictionary<DataId, string> states = [];
+    private readonly Dictionary<DataId, string> _states = [];
 
     public List<string> Calls { get; } = [];
 
     public void Reset()
     {
-        states.Clear();
+        _states.Clear();
         Calls.Clear();
     }
 
     public void SetState(DataId stateId, string value, string callMemberName = "")
     {
-        states[stateId] = value;
+        _states[stateId] = value;
         Calls.Add($"SetState {stateId} {value} '{callMemberName}'");
     }
 
-    public bool IsStateEquals(DataId stateId, string value) => states.TryGetValue(stateId, out var current) && current == value;
+    public bool IsStateEquals(DataId stateId, string value) => _states.TryGetValue(stateId, out var current) && current == value;
 
-    public string? GetState(DataId stateId) => states.GetValueOrDefault(stateId);
+    public string? GetState(DataId stateId) => _states.GetValueOrDefault(stateId);
 
-    public bool TryGetState(DataId stateId, out string value) => states.TryGetValue(stateId, out value!);
+    public bool TryGetState(DataId stateId, out string value) => _states.TryGetValue(stateId, out value!);
 
     public int Count(params DataId[] ids) => ids.Length;
 

@@ -2,7 +2,7 @@ namespace StoryApi;
 
 public class GameEntity(string name)
 {
-    private readonly Dictionary<string, string> notes = [];
+    private readonly Dictionary<string, string> _notes = [];
 
     public string Name { get; } = name;
 
@@ -28,8 +28,8 @@ public class GameEntity(string name)
 
     public string this[string key]
     {
-        get => notes.TryGetValue(key, out var note) ? note : "";
-        set => notes[key] = value;
+        get => _notes.TryGetValue(key, out var note) ? note : "";
+        set => _notes[key] = value;
     }
 
     public string Kind() => "entity";

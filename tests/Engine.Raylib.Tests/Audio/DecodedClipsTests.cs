@@ -1,5 +1,4 @@
 using Engine.Raylib.Audio;
-using Tests.Shared;
 
 namespace Engine.Raylib.Tests.Audio;
 
@@ -8,7 +7,7 @@ public sealed class DecodedClipsTests
     private readonly List<string> _decoded = new();
     private readonly List<string> _unloaded = new();
     private readonly DecodedClips<string> _clips;
-    private readonly AudioClip _step = new AudioClip("Audios/Step.wav", "Audios/Step.wav", SilentWave.Create(0.1f, 8000));
+    private readonly AudioClip _step = new("Audios/Step.wav", "Audios/Step.wav", SilentWave.Create(0.1f, 8000));
 
     public DecodedClipsTests()
     {

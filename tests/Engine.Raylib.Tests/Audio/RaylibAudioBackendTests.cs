@@ -1,10 +1,9 @@
 using Engine.Raylib.Audio;
-using Tests.Shared;
 
 namespace Engine.Raylib.Tests.Audio;
 
 /// <summary>The desktop backend's release path on the real device; where no device opens, the silent fallback stands in.</summary>
-[Collection(EngineHostCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class RaylibAudioBackendTests
 {
     [Fact]

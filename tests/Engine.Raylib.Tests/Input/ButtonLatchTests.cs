@@ -2,6 +2,7 @@ using Engine.Raylib.Input;
 
 namespace Engine.Raylib.Tests.Input;
 
+[Collection(StaticStateCollection.Name)]
 public class ButtonLatchTests
 {
     /// <summary>Each poll is "held now" and "pressed since the last poll" as two letters (h/- and p/-); the answer is the held states reported.</summary>
@@ -23,29 +24,14 @@ public class ButtonLatchTests
     [Fact]
     public void A_quick_click_between_two_frames_reaches_the_game_as_a_down_and_then_an_up()
     {
-        var data = Directory.CreateTempSubdirectory("pellin-latch");
-        var backend = new NullBackend();
+        using var engine = new TestEngine();
         var latch = new ButtonLatch();
         var seen = new List<string>();
-        try
+        foreach (var pressed in new[] { true, false, false })
         {
-            using var host = EngineHost.CreateHeadless(new EngineOptions
-            {
-                AssetsRoot = data.FullName,
-                DataFolder = data.FullName,
-                LogToConsole = false,
-                LogFileName = null,
-            }, backend);
-            foreach (var pressed in new[] { true, false, false })
-            {
-                backend.Input.SetMouseButton(MouseButton.Left, latch.Report(down: false, pressedSinceLastPoll: pressed));
-                host.RunFrame();
-                seen.Add(host.Input.GetMouseButtonDown(MouseButton.Left) ? "down" : host.Input.GetMouseButtonUp(MouseButton.Left) ? "up" : "-");
-            }
-        }
-        finally
-        {
-            data.Delete(recursive: true);
+            engine.Backend.Input.SetMouseButton(MouseButton.Left, latch.Report(down: false, pressedSinceLastPoll: pressed));
+            engine.Host.RunFrame();
+            seen.Add(engine.Host.Input.GetMouseButtonDown(MouseButton.Left) ? "down" : engine.Host.Input.GetMouseButtonUp(MouseButton.Left) ? "up" : "-");
         }
 
         Assert.Equal(["down", "up", "-"], seen);

@@ -5,7 +5,7 @@ namespace Engine.Raylib.Tests.Input;
 public class KeyMapTests
 {
     [Fact]
-    public void EveryEngineKeyHasOneDistinctRaylibKey()
+    public void Every_engine_key_has_one_distinct_Raylib_key()
     {
         var mapped = KeyMap.All.Select(pair => pair.Key).ToList();
         var expected = Enum.GetValues<Key>().Where(key => key != Key.None).ToList();

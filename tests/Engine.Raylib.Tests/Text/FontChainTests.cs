@@ -12,15 +12,17 @@ public class FontChainTests
     [InlineData("Japanese", "ひらがなカタカナ日本語")]
     [InlineData("Korean", "한국어 글꼴 시험")]
     [InlineData("Thai", "ภาษาไทยสวัสดี")]
-    public void ShippedChainCoversEveryScriptOfTheLocales(string script, string sample)
+    public void Shipped_chain_covers_every_script_of_the_locales(string script, string sample)
     {
         var chain = ShippedFonts.Chain;
         foreach (var rune in sample.EnumerateRunes())
+        {
             Assert.True(chain.FontFor(rune.Value) >= 0, $"{script}: no shipped font has U+{rune.Value:X4} '{rune}'.");
+        }
     }
 
     [Fact]
-    public void EachCodepointGoesToTheFirstFontThatHasIt()
+    public void Each_codepoint_goes_to_the_first_font_that_has_it()
     {
         var chain = ShippedFonts.Chain;
         Assert.Equal("NotoSans-Regular.ttf", chain[chain.FontFor('A')].Name);
@@ -31,29 +33,23 @@ public class FontChainTests
     }
 
     [Fact]
-    public void ChainFileErrorsNameTheFile()
+    public void Chain_file_errors_name_the_file()
     {
-        var dir = Directory.CreateTempSubdirectory("fontchain");
-        try
-        {
-            var missing = Assert.Throws<FileNotFoundException>(() => FontChain.LoadFolder(dir.FullName));
-            Assert.Contains("chain.json", missing.Message);
+        using var folders = new TempFolders("fontchain-");
+        var dir = folders.AssetsRoot;
+        var missing = Assert.Throws<FileNotFoundException>(() => FontChain.LoadFolder(dir));
+        Assert.Contains("chain.json", missing.Message);
 
-            File.WriteAllText(Path.Combine(dir.FullName, "chain.json"), """{"fonts": ["Absent.ttf"]}""");
-            var absentFont = Assert.Throws<FileNotFoundException>(() => FontChain.LoadFolder(dir.FullName));
-            Assert.Contains("Absent.ttf", absentFont.Message);
+        folders.WriteAsset("chain.json", """{"fonts": ["Absent.ttf"]}""");
+        var absentFont = Assert.Throws<FileNotFoundException>(() => FontChain.LoadFolder(dir));
+        Assert.Contains("Absent.ttf", absentFont.Message);
 
-            File.WriteAllText(Path.Combine(dir.FullName, "chain.json"), """{"fonts": ["../escape.ttf"]}""");
-            Assert.Throws<InvalidDataException>(() => FontChain.LoadFolder(dir.FullName));
+        folders.WriteAsset("chain.json", """{"fonts": ["../escape.ttf"]}""");
+        Assert.Throws<InvalidDataException>(() => FontChain.LoadFolder(dir));
 
-            File.WriteAllBytes(Path.Combine(dir.FullName, "Broken.ttf"), new byte[64]);
-            File.WriteAllText(Path.Combine(dir.FullName, "chain.json"), """{"fonts": ["Broken.ttf"]}""");
-            var broken = Assert.Throws<InvalidDataException>(() => FontChain.LoadFolder(dir.FullName));
-            Assert.Contains("Broken.ttf", broken.Message);
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
+        folders.WriteAsset("Broken.ttf", new byte[64]);
+        folders.WriteAsset("chain.json", """{"fonts": ["Broken.ttf"]}""");
+        var broken = Assert.Throws<InvalidDataException>(() => FontChain.LoadFolder(dir));
+        Assert.Contains("Broken.ttf", broken.Message);
     }
 }

@@ -2,10 +2,11 @@ using Engine.Raylib.Text;
 
 namespace Engine.Raylib.Tests.Text;
 
+[Collection(StaticStateCollection.Name)]
 public class GlyphAtlasTests
 {
     [Fact]
-    public void GlyphsAreRasterisedOnFirstUseOnlyAndCached()
+    public void Glyphs_are_rasterised_on_first_use_only_and_cached()
     {
         var atlas = new GlyphAtlas(ShippedFonts.Chain);
         Assert.Equal(0, atlas.GlyphCount);
@@ -21,21 +22,26 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void GlyphCoverageIsCopiedIntoThePage()
+    public void Glyph_coverage_is_copied_into_the_page()
     {
         var atlas = new GlyphAtlas(ShippedFonts.Chain);
         var glyph = atlas.Glyph('W', 40);
         Assert.True(glyph.HasPixels);
         var page = atlas.Page(glyph.Page);
-        int covered = 0;
-        for (int y = glyph.Y; y < glyph.Y + glyph.Height; y++)
-        for (int x = glyph.X; x < glyph.X + glyph.Width; x++)
-            covered += page.Pixels[(y * page.Size + x) * 2 + 1] > 128 ? 1 : 0;
+        var covered = 0;
+        for (var y = glyph.Y; y < glyph.Y + glyph.Height; y++)
+        {
+            for (var x = glyph.X; x < glyph.X + glyph.Width; x++)
+            {
+                covered += page.Pixels[(y * page.Size + x) * 2 + 1] > 128 ? 1 : 0;
+            }
+        }
+
         Assert.True(covered > glyph.Width * glyph.Height / 8, $"only {covered} covered pixels in {glyph.Width}x{glyph.Height}");
     }
 
     [Fact]
-    public void BlankAndMissingGlyphsTakeNoAtlasSpaceAndMissingOnesAreLoggedOnce()
+    public void Blank_and_missing_glyphs_take_no_atlas_space_and_missing_ones_are_logged_once()
     {
         using var log = LogCapture.Start();
         var atlas = new GlyphAtlas(ShippedFonts.Chain);
@@ -50,24 +56,29 @@ public class GlyphAtlasTests
     }
 
     [Fact]
-    public void AFullPageOpensAnotherWithoutOverlap()
+    public void A_full_page_opens_another_without_overlap()
     {
         var atlas = new GlyphAtlas(ShippedFonts.Chain, pageSize: 128);
         var placed = new List<AtlasGlyph>();
-        for (int cp = 0x4E00; cp < 0x4E00 + 40; cp++)
+        for (var cp = 0x4E00; cp < 0x4E00 + 40; cp++)
+        {
             placed.Add(atlas.Glyph(cp, 30));
+        }
+
         Assert.True(atlas.PageCount > 1);
         foreach (var page in placed.GroupBy(g => g.Page))
         {
             var glyphs = page.ToList();
-            for (int i = 0; i < glyphs.Count; i++)
-            for (int j = i + 1; j < glyphs.Count; j++)
+            for (var i = 0; i < glyphs.Count; i++)
             {
-                var a = glyphs[i];
-                var b = glyphs[j];
-                bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-                Assert.False(overlap, $"glyphs {i} and {j} overlap on page {page.Key}");
-                Assert.True(a.X + a.Width <= 128 && a.Y + a.Height <= 128);
+                for (var j = i + 1; j < glyphs.Count; j++)
+                {
+                    var a = glyphs[i];
+                    var b = glyphs[j];
+                    var overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                    Assert.False(overlap, $"glyphs {i} and {j} overlap on page {page.Key}");
+                    Assert.True(a.X + a.Width <= 128 && a.Y + a.Height <= 128);
+                }
             }
         }
     }
@@ -75,7 +86,7 @@ public class GlyphAtlasTests
     [Theory]
     [InlineData(0)]
     [InlineData(5000)]
-    public void SizesOutOfRangeAreRejected(int size)
+    public void Sizes_out_of_range_are_rejected(int size)
     {
         var atlas = new GlyphAtlas(ShippedFonts.Chain);
         Assert.Throws<ArgumentOutOfRangeException>(() => atlas.Glyph('A', size));

@@ -5,7 +5,7 @@ namespace Engine.Raylib.Tests.Text;
 public class TextLayoutCacheTests
 {
     [Fact]
-    public void UnchangedTextIsLaidOutOnceAndCostsNoAllocation()
+    public void Unchanged_text_is_laid_out_once_and_costs_no_allocation()
     {
         var cache = new TextLayoutCache(new TextLayouter(new GlyphAtlas(ShippedFonts.Chain)));
         var text = string.Concat("混合 ", "Mixed text");
@@ -13,8 +13,8 @@ public class TextLayoutCacheTests
         cache.EndFrame();
         Assert.Same(first, cache.Get(string.Concat("混合 ", "Mixed text"), 30, 0));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
         {
             cache.Get(text, 30, 0);
             cache.EndFrame();
@@ -24,12 +24,15 @@ public class TextLayoutCacheTests
     }
 
     [Fact]
-    public void StaleLayoutsAreDroppedOnceTheCacheGrows()
+    public void Stale_layouts_are_dropped_once_the_cache_grows()
     {
         var cache = new TextLayoutCache(new TextLayouter(new GlyphAtlas(ShippedFonts.Chain)));
-        for (int i = 0; i < 600; i++)
+        for (var i = 0; i < 600; i++)
+        {
             cache.Get(i.ToString(), 12, 0);
-        for (int frame = 0; frame < 200; frame++)
+        }
+
+        for (var frame = 0; frame < 200; frame++)
         {
             cache.Get("kept", 12, 0);
             cache.EndFrame();

@@ -10,7 +10,7 @@ public class LetterboxTests
     [InlineData(1920, 1080, 0, 0, 1920, 1080)]
     [InlineData(1000, 1000, 0, 218.75f, 1000, 562.5f)]
     [InlineData(2560, 1080, 320, 0, 1920, 1080)]
-    public void TheFrameKeepsItsShapeCentredWithBars(int width, int height, float x, float y, float w, float h)
+    public void The_frame_keeps_its_shape_centred_with_bars(int width, int height, float x, float y, float w, float h)
     {
         var box = Letterbox.Fit(width, height, 1920, 1080);
         Assert.Equal(x, box.X, 0.01f);
@@ -21,7 +21,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void WindowPositionsMapToReferencePixelsFromTheBottomLeft()
+    public void Window_positions_map_to_reference_pixels_from_the_bottom_left()
     {
         var box = Letterbox.Fit(2560, 1080, 1920, 1080);
         Assert.Equal(new Vector2(0, 1080), box.WindowToFrame(new Vector2(320, 0), 1080));
@@ -33,7 +33,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void AMinimisedWindowHasNoFrame()
+    public void A_minimised_window_has_no_frame()
     {
         var box = Letterbox.Fit(0, 0, 1920, 1080);
         Assert.Equal(0, box.Scale);

@@ -1,22 +1,18 @@
 using System.Numerics;
-using Engine.Raylib;
-using Engine.Raylib.Tests.App;
 
 namespace Engine.Raylib.Tests.Window;
 
 /// <summary>Draws small scenes with the desktop backend in this process and reads the captured frame back.</summary>
-[Collection(EngineHostCollection.Name)]
-public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposable
+[Collection(StaticStateCollection.Name)]
+public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>
 {
     private static readonly Color Background = new(0f, 0f, 0f);
-    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("raylib-backend");
-
-    public void Dispose() => _data.Delete(true);
 
     [WindowFact]
-    public void SpritesLandWhereTheCameraPutsThemInSortingOrderWithTintAndFlip()
+    public void Sprites_land_where_the_camera_puts_them_in_sorting_order_with_tint_and_flip()
     {
-        using var host = StartEngine();
+        using var engine = StartEngine();
+        var host = engine.Host;
         new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Background;
         var halves = Texture(100, 100, (x, _) => x < 50 ? Color.Red : Color.Green);
         Sprite("Centre", halves, new Vector3(0, 0, 0), order: 0);
@@ -35,9 +31,10 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
     }
 
     [WindowFact]
-    public void LowerSortingOrderIsDrawnFirstAndRotationTurnsCounterClockwise()
+    public void Lower_sorting_order_is_drawn_first_and_rotation_turns_counter_clockwise()
     {
-        using var host = StartEngine();
+        using var engine = StartEngine();
+        var host = engine.Host;
         new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Background;
         Sprite("Top", Texture(100, 100, (_, _) => Color.Blue), new Vector3(0, 0, 0), order: 3);
         Sprite("Bottom", Texture(100, 100, (_, _) => Color.Red), new Vector3(0, 0, 0), order: 1);
@@ -53,9 +50,10 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
     }
 
     [WindowFact]
-    public void ScreenImagesAndTextUseReferencePixelsFromTheBottomLeft()
+    public void Screen_images_and_text_use_reference_pixels_from_the_bottom_left()
     {
-        using var host = StartEngine();
+        using var engine = StartEngine();
+        var host = engine.Host;
         host.Renderer.AddScreenLayer(new ScreenLayerProbe(list =>
         {
             list.AddImage(null, default, new Rect(0, 0, 200, 100), Color.Green);
@@ -67,18 +65,24 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
         Assert.Equal(Color.Green, Pixel(frame, 190, 985));
         Assert.Equal(Background, Pixel(frame, 10, 975));
         var measured = host.Backend.MeasureText("中文 Text", 64);
-        int white = 0;
-        for (int y = 1080 - 100 - (int)measured.Y; y < 980; y++)
-        for (int x = 400; x < 400 + (int)measured.X; x++)
-            white += Pixel(frame, x, y) == Color.White ? 1 : 0;
+        var white = 0;
+        for (var y = 1080 - 100 - (int)measured.Y; y < 980; y++)
+        {
+            for (var x = 400; x < 400 + (int)measured.X; x++)
+            {
+                white += Pixel(frame, x, y) == Color.White ? 1 : 0;
+            }
+        }
+
         Assert.True(white > 500, $"only {white} text pixels inside the measured box");
         Assert.True(measured.X > 64 * 2 + 100, $"measured width {measured.X} leaves out the ideographs");
     }
 
     [WindowFact]
-    public void TheWindowReportsAndChangesItsSizeAndFullScreen()
+    public void The_window_reports_and_changes_its_size_and_full_screen()
     {
-        using var host = StartEngine();
+        using var engine = StartEngine();
+        var host = engine.Host;
         host.RunFrame();
         Assert.Equal((320, 180), (Screen.Width, Screen.Height));
         // The monitor's own size first, then the common sizes that fit on it.
@@ -101,32 +105,47 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
         Assert.Equal((800, 450), (Screen.Width, Screen.Height));
     }
 
-    [WindowTheory]
-    [MemberData(nameof(DemoScreens.All), MemberType = typeof(DemoScreens))]
-    public void SteadyDemoFramesInTheWindowAllocateNothing(string screen)
+    [WindowFact]
+    public void Key_taps_shorter_than_a_frame_toggle_full_screen_and_reach_the_game()
     {
-        // Fixed steps, so the screen settles after the same frames however loaded the machine is; long ones, so it settles soon.
-        using var host = StartEngine(new FixedStepClock(1.0 / 15.0));
-        DemoScreens.OpenAndSettle(host, screen);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"120 steady window frames of '{screen}' allocated {allocated} bytes.");
+        using var engine = StartEngine();
+        var host = engine.Host;
+        using var keyboard = new XTestKeyboard();
+        host.RunFrames(2);
+        Assert.True(host.Backend.HasFocus, "The test window did not get the keyboard focus.");
+
+        keyboard.Tap(XTestKeyboard.F11);
+        Assert.True(KeyWentDown(host, Key.F11, frames: 10), "The game did not see the F11 tap.");
+        Assert.True(Screen.FullScreen, "A quick F11 tap did not switch to full screen.");
+
+        keyboard.Tap(XTestKeyboard.AltLeft, XTestKeyboard.Return);
+        Assert.True(KeyWentDown(host, Key.Enter, frames: 10), "The game did not see the Enter tap.");
+        Assert.False(Screen.FullScreen, "A quick Alt+Enter chord did not leave full screen.");
     }
 
-    private EngineHost StartEngine(IFrameClock? clock = null)
+    private static bool KeyWentDown(EngineHost host, Key key, int frames)
+    {
+        var seen = false;
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+            seen |= host.Input.GetKeyDown(key);
+        }
+        return seen;
+    }
+
+    private static TestEngine StartEngine()
     {
         if (!VirtualDisplay.CanOpen)
-            Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
-        return EngineHost.Create(new EngineOptions
         {
-            AssetsRoot = Path.Combine(RepoPaths.Root, "assets"),
-            DataFolder = _data.FullName,
-            LogToConsole = false,
-            LogFileName = null,
-            ComponentAssemblies = Pellin.App.GameApp.ComponentAssemblies,
-            Clock = clock,
-        }, new RaylibBackend(new RaylibBackendOptions("Backend test", RepoPaths.Fonts) { VSync = false, WindowWidth = 320, WindowHeight = 180 }));
+            Assert.Fail("No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint);
+        }
+
+        return new TestEngine(new TestEngineOptions
+        {
+            AssetsRoot = RepositoryPaths.Assets,
+            Backend = () => new RaylibBackend(new RaylibBackendOptions("Backend test", RepositoryPaths.Fonts) { VSync = false, WindowWidth = 320, WindowHeight = 180 }),
+        });
     }
 
     private static SpriteRenderer Sprite(string name, Texture2D texture, Vector3 position, int order)
@@ -141,9 +160,14 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
     private static Texture2D Texture(int width, int height, Func<int, int, Color> colour)
     {
         var image = new PixelImage(width, height);
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            image.SetPixel(x, y, colour(x, y));
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                image.SetPixel(x, y, colour(x, y));
+            }
+        }
+
         return new Texture2D(image, "Test");
     }
 
@@ -156,7 +180,7 @@ public sealed class RaylibBackendTests : IClassFixture<DisplayFixture>, IDisposa
     /// <summary>The pixel at a column and a row counted from the top, rounded to whole colours.</summary>
     private static Color Pixel(PixelImage frame, int x, int yFromTop)
     {
-        int i = (yFromTop * frame.Width + x) * 4;
+        var i = (yFromTop * frame.Width + x) * 4;
         return new Color(MathF.Round(frame.Rgba[i] / 255f), MathF.Round(frame.Rgba[i + 1] / 255f), MathF.Round(frame.Rgba[i + 2] / 255f));
     }
 }

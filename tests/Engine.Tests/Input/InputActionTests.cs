@@ -3,14 +3,12 @@ using Engine.InputActions;
 
 namespace Engine.Tests.Actions;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class InputActionTests : IDisposable
 {
     private readonly TestEngine _engine = new();
-    private readonly SimulatedDevices _devices;
     private readonly InputActionAsset _asset = InputActionAsset.FromJson(PlayerInputJson.Text);
     private readonly List<string> _log = new();
-
-    public InputActionTests() => _devices = new SimulatedDevices(_engine.Backend.Input);
 
     public void Dispose() => _engine.Dispose();
 
@@ -46,12 +44,12 @@ public sealed class InputActionTests : IDisposable
         Watch(move);
         _asset.Enable();
 
-        _devices.Press(Key.D);
+        _engine.Devices.Press(Key.D);
         Frame();
-        _devices.Press(Key.W);
+        _engine.Devices.Press(Key.W);
         Frame();
         Frame();
-        _devices.Release(Key.D).Release(Key.W);
+        _engine.Devices.Release(Key.D).Release(Key.W);
         Frame();
 
         var diagonal = Vector2.Normalize(Vector2.One);
@@ -64,7 +62,7 @@ public sealed class InputActionTests : IDisposable
     {
         var move = _asset["Gameplay"]["Move"];
         move.Enable();
-        _devices.LeftStick(new Vector2(0.3f, 0f)).Press(Key.A);
+        _engine.Devices.LeftStick(new Vector2(0.3f, 0f)).Press(Key.A);
         Frame();
         Assert.Equal(new Vector2(-1f, 0f), move.ReadValue<Vector2>());
 
@@ -79,18 +77,18 @@ public sealed class InputActionTests : IDisposable
         var skip = _asset["UI"]["Skip"];
         Watch(skip);
         _asset["UI"].Enable();
-        _devices.Press(Key.Space);
+        _engine.Devices.Press(Key.Space);
         Frame();
         Assert.True(skip.WasPressedThisFrame());
         Assert.True(skip.IsPressed());
         Frame();
         Assert.False(skip.WasPressedThisFrame());
-        _devices.Release(Key.Space);
+        _engine.Devices.Release(Key.Space);
         Frame();
         Assert.True(skip.WasReleasedThisFrame());
 
         skip.Disable();
-        _devices.Press(Key.Space);
+        _engine.Devices.Press(Key.Space);
         Frame();
 
         Assert.Equal(["started 1", "performed 1", "canceled 0"], _log);
@@ -104,14 +102,14 @@ public sealed class InputActionTests : IDisposable
         var skip = _asset["UI"]["Skip"];
         Watch(skip);
         skip.Enable();
-        _devices.Press(Key.Space);
+        _engine.Devices.Press(Key.Space);
         Frame();
         skip.Disable();
         skip.Enable();
         Frame();
-        _devices.Release(Key.Space);
+        _engine.Devices.Release(Key.Space);
         Frame();
-        _devices.Press(Key.Space);
+        _engine.Devices.Press(Key.Space);
         Frame();
 
         Assert.Equal(["started 1", "performed 1", "canceled 0", "started 1", "performed 1"], _log);
@@ -125,12 +123,12 @@ public sealed class InputActionTests : IDisposable
         Watch(point);
         Watch(click);
         _asset["UI"].Enable();
-        _devices.MoveMouse(new Vector2(10, 20));
+        _engine.Devices.MoveMouse(new Vector2(10, 20));
         Frame();
         Frame();
-        _devices.Touch(0, new Vector2(300, 400));
+        _engine.Devices.Touch(0, new Vector2(300, 400));
         Frame();
-        _devices.Lift(0);
+        _engine.Devices.Lift(0);
         Frame();
 
         Assert.Equal(["performed <10, 20>", "performed <300, 400>", "performed 1", "performed <0, 0>", "performed 0"], _log);
@@ -144,9 +142,9 @@ public sealed class InputActionTests : IDisposable
         pause.Enable();
         void Tap(int heldFrames, int gapFrames)
         {
-            _devices.Press(Key.Escape);
+            _engine.Devices.Press(Key.Escape);
             _engine.Host.RunFrames(heldFrames);
-            _devices.Release(Key.Escape);
+            _engine.Devices.Release(Key.Escape);
             _engine.Host.RunFrames(gapFrames);
         }
 

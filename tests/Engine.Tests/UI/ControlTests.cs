@@ -1,23 +1,20 @@
 using System.Numerics;
-using Engine.InputActions;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class ControlTests : IDisposable
 {
     private readonly TestEngine _engine = new();
-    private readonly SimulatedDevices _devices;
-
-    public ControlTests() => _devices = new SimulatedDevices(_engine.Backend.Input);
 
     public void Dispose() => _engine.Dispose();
 
     private void ClickAt(float x, float y)
     {
-        _devices.MoveMouse(new Vector2(x, y)).Press(MouseButton.Left);
+        _engine.Devices.MoveMouse(new Vector2(x, y)).Press(MouseButton.Left);
         _engine.Host.RunFrame();
-        _devices.Release(MouseButton.Left);
+        _engine.Devices.Release(MouseButton.Left);
         _engine.Host.RunFrame();
     }
 
@@ -66,13 +63,13 @@ public sealed class ControlTests : IDisposable
         var values = new List<float>();
         slider.OnValueChanged.AddListener(values.Add);
 
-        _devices.MoveMouse(new Vector2(220, 20)).Press(MouseButton.Left);
+        _engine.Devices.MoveMouse(new Vector2(220, 20)).Press(MouseButton.Left);
         _engine.Host.RunFrame();
-        _devices.MoveMouse(new Vector2(460, 20));
+        _engine.Devices.MoveMouse(new Vector2(460, 20));
         _engine.Host.RunFrame();
-        _devices.MoveMouse(new Vector2(900, 20));
+        _engine.Devices.MoveMouse(new Vector2(900, 20));
         _engine.Host.RunFrame();
-        _devices.Release(MouseButton.Left);
+        _engine.Devices.Release(MouseButton.Left);
         _engine.Host.RunFrame();
 
         Assert.Equal([3f, 9f, 10f], values);
@@ -132,18 +129,18 @@ public sealed class ControlTests : IDisposable
         _engine.Host.RunFrame();
         Assert.Equal(1f, scroll.VerticalNormalizedPosition);
 
-        _devices.MoveMouse(new Vector2(100, 100)).Press(MouseButton.Left);
+        _engine.Devices.MoveMouse(new Vector2(100, 100)).Press(MouseButton.Left);
         _engine.Host.RunFrame();
-        _devices.MoveMouse(new Vector2(100, 150));
+        _engine.Devices.MoveMouse(new Vector2(100, 150));
         _engine.Host.RunFrame();
-        _devices.MoveMouse(new Vector2(100, 450));
+        _engine.Devices.MoveMouse(new Vector2(100, 450));
         _engine.Host.RunFrame();
-        _devices.Release(MouseButton.Left);
+        _engine.Devices.Release(MouseButton.Left);
         _engine.Host.RunFrame();
         Assert.Equal(300f, content.AnchoredPosition.Y);
         Assert.Equal(4f / 7f, scroll.VerticalNormalizedPosition, 4);
 
-        _devices.MoveMouse(new Vector2(100, 100)).Scroll(-100);
+        _engine.Devices.MoveMouse(new Vector2(100, 100)).Scroll(-100);
         _engine.Host.RunFrame();
         Assert.Equal(700f, content.AnchoredPosition.Y);
         Assert.Equal(0f, scroll.VerticalNormalizedPosition);
@@ -202,15 +199,15 @@ public sealed class ControlTests : IDisposable
         var values = new List<Vector2>();
         stick.OnValueChanged.AddListener(values.Add);
 
-        _devices.MoveMouse(new Vector2(400, 300)).Press(MouseButton.Left);
+        _engine.Devices.MoveMouse(new Vector2(400, 300)).Press(MouseButton.Left);
         _engine.Host.RunFrame();
         Assert.Equal(new Vector3(400, 300, 0), background.Position);
-        _devices.MoveMouse(new Vector2(450, 300));
+        _engine.Devices.MoveMouse(new Vector2(450, 300));
         _engine.Host.RunFrame();
-        _devices.MoveMouse(new Vector2(700, 300));
+        _engine.Devices.MoveMouse(new Vector2(700, 300));
         _engine.Host.RunFrame();
         Assert.Equal(new Vector3(500, 300, 0), handle.Position);
-        _devices.Release(MouseButton.Left);
+        _engine.Devices.Release(MouseButton.Left);
         _engine.Host.RunFrame();
 
         Assert.Equal([new Vector2(0.5f, 0), new Vector2(1, 0), Vector2.Zero], values);

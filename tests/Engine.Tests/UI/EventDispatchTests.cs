@@ -1,16 +1,13 @@
 using System.Numerics;
-using Engine.InputActions;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class EventDispatchTests : IDisposable
 {
     private readonly TestEngine _engine = new();
     private readonly List<string> _log = new();
-    private readonly SimulatedDevices _devices;
-
-    public EventDispatchTests() => _devices = new SimulatedDevices(_engine.Backend.Input);
 
     public void Dispose() => _engine.Dispose();
 
@@ -26,7 +23,7 @@ public sealed class EventDispatchTests : IDisposable
 
     private void MoveTo(float x, float y)
     {
-        _devices.MoveMouse(new Vector2(x, y));
+        _engine.Devices.MoveMouse(new Vector2(x, y));
         Frame();
     }
 
@@ -39,12 +36,12 @@ public sealed class EventDispatchTests : IDisposable
         Record(piece);
         Record(slot);
         MoveTo(50, 50);
-        _devices.Press(MouseButton.Left);
+        _engine.Devices.Press(MouseButton.Left);
         Frame();
         MoveTo(55, 50);
         MoveTo(120, 50);
         MoveTo(350, 50);
-        _devices.Release(MouseButton.Left);
+        _engine.Devices.Release(MouseButton.Left);
         Frame();
 
         Assert.Equal(
@@ -62,9 +59,9 @@ public sealed class EventDispatchTests : IDisposable
         void Click(int waitFrames)
         {
             _engine.Host.RunFrames(waitFrames);
-            _devices.Press(MouseButton.Left);
+            _engine.Devices.Press(MouseButton.Left);
             Frame();
-            _devices.Release(MouseButton.Left);
+            _engine.Devices.Release(MouseButton.Left);
             Frame();
             counts.Add(target.LastClickCount);
         }
@@ -88,9 +85,9 @@ public sealed class EventDispatchTests : IDisposable
         MoveTo(10, 10);
         _log.Clear();
 
-        _devices.Press(MouseButton.Left);
+        _engine.Devices.Press(MouseButton.Left);
         Frame();
-        _devices.Release(MouseButton.Left);
+        _engine.Devices.Release(MouseButton.Left);
         Frame();
 
         Assert.Equal(["first:down", "second:down", "first:up", "second:up", "first:click1", "second:click1"],
@@ -110,10 +107,10 @@ public sealed class EventDispatchTests : IDisposable
 
         MoveTo(200, 200);
         MoveTo(50, 50);
-        _devices.Press(MouseButton.Left);
+        _engine.Devices.Press(MouseButton.Left);
         Frame();
         MoveTo(550, 50);
-        _devices.Release(MouseButton.Left);
+        _engine.Devices.Release(MouseButton.Left);
         Frame();
 
         Assert.Equal(["Outer:enter", "Inner:enter", "Inner:down", "Inner:exit", "Outer:exit", "Other:enter", "Inner:begin", "Inner:drag", "Inner:up", "Other:drop", "Inner:end"],
@@ -126,12 +123,12 @@ public sealed class EventDispatchTests : IDisposable
         var canvas = Ui.Canvas();
         Record(Ui.Image(canvas, "Button", 0, 0, 100, 100));
         MoveTo(1000, 1000);
-        _devices.Touch(0, new Vector2(20, 20));
+        _engine.Devices.Touch(0, new Vector2(20, 20));
         Frame();
-        _devices.Lift(0);
+        _engine.Devices.Lift(0);
         Frame();
         MoveTo(30, 30);
-        _devices.Scroll(1);
+        _engine.Devices.Scroll(1);
         Frame();
 
         Assert.Equal(["Button:enter", "Button:down", "Button:up", "Button:click1", "Button:exit", "Button:enter", "Button:scroll"],
@@ -149,15 +146,15 @@ public sealed class EventDispatchTests : IDisposable
         left.OnClick.AddListener(() => clicks.Add("left"));
         right.OnClick.AddListener(() => clicks.Add("right"));
         MoveTo(50, 50);
-        _devices.Press(MouseButton.Left);
+        _engine.Devices.Press(MouseButton.Left);
         Frame();
-        _devices.Release(MouseButton.Left);
+        _engine.Devices.Release(MouseButton.Left);
         Frame();
         Assert.Same(left.GameObject, EventSystem.Current!.CurrentSelectedGameObject);
 
-        _devices.Press(Key.Right);
+        _engine.Devices.Press(Key.Right);
         Frame();
-        _devices.Release(Key.Right).Press(Key.Enter);
+        _engine.Devices.Release(Key.Right).Press(Key.Enter);
         Frame();
 
         Assert.Same(right.GameObject, EventSystem.Current.CurrentSelectedGameObject);

@@ -3,6 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class LayoutTests : IDisposable
 {
     private readonly TestEngine _engine = new();

@@ -2,6 +2,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class TextComponentTests : IDisposable
 {
     private readonly TestEngine _engine = new();

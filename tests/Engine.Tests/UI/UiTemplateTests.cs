@@ -1,8 +1,8 @@
-using System.Numerics;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class UiTemplateTests : IDisposable
 {
     private const string Screen = """
@@ -25,7 +25,7 @@ public sealed class UiTemplateTests : IDisposable
     }
     """;
 
-    private readonly TestEngine _engine = new(root => File.WriteAllText(Path.Combine(root, "Screen.tpl.json"), Screen));
+    private readonly TestEngine _engine = new(new() { WriteAssets = assets => assets.WriteAsset("Screen.tpl.json", Screen) });
 
     public void Dispose() => _engine.Dispose();
 

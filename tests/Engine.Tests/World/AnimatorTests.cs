@@ -1,5 +1,6 @@
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class AnimatorTests
 {
     private static AnimatorController Controller() => new()
@@ -71,7 +72,7 @@ public sealed class AnimatorTests
     public void All_conditions_must_hold_and_a_trigger_is_consumed_by_its_transition()
     {
         var (engine, animator, _) = Start();
-        using var _e = engine;
+        using var e = engine;
         animator.SetBool("Move", true);
         engine.Host.RunFrame();
         animator.SetFloat("Speed", 3f);
@@ -110,7 +111,7 @@ public sealed class AnimatorTests
     public void Unknown_states_and_parameters_warn_and_change_nothing()
     {
         var (engine, animator, _) = Start();
-        using var _e = engine;
+        using var e = engine;
         using var log = LogCapture.Start();
         animator.Play("Fly");
         animator.SetBool("Mode", true);
@@ -127,5 +128,40 @@ public sealed class AnimatorTests
         controller.Transitions.Add(new AnimatorTransition { From = "Idle", To = "Swim" });
         var error = Assert.Throws<InvalidOperationException>(controller.Validate);
         Assert.Contains("'Swim'", error.Message);
+    }
+
+    private const string ControllerAddress = "Anim/Hero.controller.json";
+
+    [Theory]
+    [InlineData(null, "Asset not found: 'Anim/Hero.controller.json'.")]
+    [InlineData("""{ "name": "Hero", "states": [ { "name": "Idle", "clip": { "frames": ["Anim/Missing.png"] } } ] }""",
+        "Asset not found: 'Anim/Missing.png'.")]
+    [InlineData("""{ "name": "Hero", "states": [] }""", "Animator controller 'Hero' has no states.")]
+    public void A_controller_that_cannot_be_loaded_is_one_error_per_address_however_many_frames_use_it(string? json, string reason)
+    {
+        using var engine = new TestEngine(new TestEngineOptions
+        {
+            WriteAssets = assets =>
+            {
+                if (json is not null)
+                {
+                    assets.WriteAsset(ControllerAddress, json);
+                }
+            },
+        });
+        var heroes = new[] { "Hero", "Twin" }.Select(name =>
+        {
+            var hero = new GameObject(name);
+            hero.AddComponent<SpriteRenderer>();
+            hero.AddComponent<Animator>().ControllerAddress = ControllerAddress;
+            hero.AddComponent<Walker>();
+            return hero;
+        }).ToList();
+
+        engine.Host.RunFrames(300);
+
+        Assert.Equal([$"Animator of 'Hero': the controller '{ControllerAddress}' could not be loaded: {reason}"], engine.Log.Errors);
+        Assert.Empty(engine.Log.Warnings);
+        Assert.All(heroes, hero => Assert.Null(hero.GetComponent<Animator>()!.Controller));
     }
 }

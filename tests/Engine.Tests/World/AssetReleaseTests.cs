@@ -1,7 +1,7 @@
-using Tests.Shared;
 
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class AssetReleaseTests : IDisposable
 {
     private readonly TestEngine _engine = new();
@@ -16,7 +16,7 @@ public sealed class AssetReleaseTests : IDisposable
         _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.5f));
         var clip = Assets.Load<AudioClip>("Audios/Step.wav");
 
-        Assets.Release("Audios\\Step.wav");
+        Assets.Release<AudioClip>("Audios\\Step.wav");
         Assert.Equal(1, Backend.ReleaseCount);
         Assert.Same(clip, Backend.LastReleased);
         Assert.True(clip.IsDestroyed);
@@ -37,27 +37,27 @@ public sealed class AssetReleaseTests : IDisposable
         Assert.Same(clip, _engine.Host.RunUntilComplete(joined));
         Assert.Same(clip, Assets.Load<AudioClip>("Audios/Step.wav"));
 
-        Assets.Release("Audios/Step.wav");
-        Assets.Release("Audios/Step.wav");
+        Assets.Release<AudioClip>("Audios/Step.wav");
+        Assets.Release<AudioClip>("Audios/Step.wav");
         Assert.Equal(0, Backend.ReleaseCount);
         Assert.Same(clip, Assets.Load<AudioClip>("Audios/Step.wav"));
-        Assets.Release("Audios/Step.wav");
+        Assets.Release<AudioClip>("Audios/Step.wav");
         Assert.Equal(0, Backend.ReleaseCount);
 
-        Assets.Release("Audios/Step.wav");
+        Assets.Release<AudioClip>("Audios/Step.wav");
         Assert.Equal(1, Backend.ReleaseCount);
         Assert.False(clip.IsAlive());
-        Assets.Release("Audios/Step.wav");
+        Assets.Release<AudioClip>("Audios/Step.wav");
         Assert.Equal(1, Backend.ReleaseCount);
     }
 
     [Fact]
     public void Releasing_an_address_not_loaded_does_nothing_and_other_assets_are_dropped_without_the_sound_device()
     {
-        Assets.Release("Audios/Missing.wav");
+        Assets.Release<AudioClip>("Audios/Missing.wav");
         _engine.WriteAsset("Texts/Note.txt", "first");
         var text = Assets.Load<TextAsset>("Texts/Note.txt");
-        Assets.Release("Texts/Note.txt");
+        Assets.Release<TextAsset>("Texts/Note.txt");
         _engine.WriteAsset("Texts/Note.txt", "second");
 
         Assert.Equal("second", Assets.Load<TextAsset>("Texts/Note.txt").Text);
@@ -75,11 +75,49 @@ public sealed class AssetReleaseTests : IDisposable
         source.Play();
         _engine.Host.RunFrames(3);
 
-        Assets.Release("Audios/Step.wav");
+        Assets.Release<AudioClip>("Audios/Step.wav");
         _engine.Host.RunFrames(3);
         Assert.True(source.IsPlaying);
         source.Stop();
         source.Play();
         Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_handle_is_one_counted_load_and_hands_it_back_once()
+    {
+        _engine.WriteAsset("Texts/Note.txt", "note");
+        var store = _engine.Host.Assets;
+        var first = store.Acquire<TextAsset>("Texts/Note.txt");
+        var second = _engine.Host.RunUntilComplete(store.AcquireAsync<TextAsset>("Texts\\Note.txt"));
+        Assert.Same(first.Asset, second.Asset);
+        Assert.Equal(2, store.LoadCount<TextAsset>("Texts/Note.txt"));
+
+        first.Release();
+        first.Release();
+        Assert.True(first.IsReleased);
+        Assert.Equal(1, store.LoadCount<TextAsset>("Texts/Note.txt"));
+        second.Dispose();
+        Assert.Equal(0, store.LoadCount<TextAsset>("Texts/Note.txt"));
+    }
+
+    [Fact]
+    public void Releasing_one_type_at_an_address_leaves_the_others_and_a_dropped_sprite_hands_back_its_texture()
+    {
+        _engine.WriteAsset("Sprites/Dot.png", PngCodec.Encode(new PixelImage(2, 2)));
+        var store = _engine.Host.Assets;
+        var texture = store.Acquire<Texture2D>("Sprites/Dot.png");
+        var sprite = store.Acquire<Sprite>("Sprites/Dot.png");
+        store.Acquire<Sprite>("Sprites/Dot.png");
+        Assert.Equal(2, store.LoadCount<Texture2D>("Sprites/Dot.png"));
+
+        sprite.Release();
+        Assert.Equal(1, store.LoadCount<Sprite>("Sprites/Dot.png"));
+        Assert.Equal(2, store.LoadCount<Texture2D>("Sprites/Dot.png"));
+        store.Release<Sprite>("Sprites/Dot.png");
+        Assert.Equal(0, store.LoadCount<Sprite>("Sprites/Dot.png"));
+        Assert.Equal(1, store.LoadCount<Texture2D>("Sprites/Dot.png"));
+        texture.Release();
+        Assert.Equal(0, store.LoadCount<Texture2D>("Sprites/Dot.png"));
     }
 }

@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
-using Tests.Shared;
 
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class AudioTests : IDisposable
 {
     private readonly TestEngine _engine = new();

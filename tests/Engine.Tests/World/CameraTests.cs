@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class CameraTests
 {
     private static readonly Vector2[] Street = [new(-10f, -5.4f), new(10f, -5.4f), new(10f, 5.4f), new(-10f, 5.4f)];

@@ -1,7 +1,6 @@
-using System.Numerics;
-
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class SteadyWorldFrameTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class TimelineTests : IDisposable
 {
     private const string Json = """
@@ -16,7 +17,7 @@ public sealed class TimelineTests : IDisposable
         }
         """;
 
-    private readonly TestEngine _engine = new();
+    private readonly TestEngine _engine = new(new() { ComponentAssemblies = [typeof(MoveTrack).Assembly] });
     private readonly PlayableDirector _director;
     private readonly GameObject _actor;
     private readonly GameObject _sign;

@@ -3,6 +3,7 @@ using R3;
 
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class TriggerTests : IDisposable
 {
     private readonly TestEngine _engine = new();

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class TweenTests : IDisposable
 {
     private readonly TestEngine _engine = new();

@@ -1,5 +1,6 @@
 namespace Engine.Tests.World;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class VideoTests : IDisposable
 {
     private readonly TestEngine _engine = new();

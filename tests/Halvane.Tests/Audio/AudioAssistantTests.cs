@@ -6,7 +6,7 @@ namespace Halvane.Tests.Audio;
 [Collection(StaticStateCollection.Name)]
 public sealed class AudioAssistantTests : IDisposable
 {
-    private readonly AudioEngine _engine = new();
+    private readonly AudioTestBed _engine = new();
     private readonly AudioManager _manager;
 
     public AudioAssistantTests() => _manager = _engine.StartManager();
@@ -35,15 +35,15 @@ public sealed class AudioAssistantTests : IDisposable
         assistant.FadeInDuration = 0.3f;
         assistant.FadeOutDuration = 0.3f;
         assistant.IsAutoStop = true;
-        _engine.Frames(1);
+        _engine.Host.RunFrames(1);
 
         Assert.Equal(["Room"], music.GetCurrentAudioNames());
         Assert.Equal(AudioPlayer.State.Fading, music.Players.Single(p => p.CurrentState != AudioPlayer.State.Wait).CurrentState);
-        _engine.Frames(40);
+        _engine.Host.RunFrames(40);
         Assert.True(music.IsPlaying);
 
         SceneManager.UnloadSceneAsync(room);
-        _engine.Frames(40);
+        _engine.Host.RunFrames(40);
         Assert.Empty(music.GetCurrentAudioNames());
     }
 

@@ -6,7 +6,7 @@ namespace Halvane.Tests.Audio;
 [Collection(StaticStateCollection.Name)]
 public sealed class AudioGroupTests : IDisposable
 {
-    private AudioEngine _engine = new();
+    private AudioTestBed _engine = new();
 
     public void Dispose() => _engine.Dispose();
 
@@ -22,7 +22,7 @@ public sealed class AudioGroupTests : IDisposable
     public void Delays_and_fades_last_the_seconds_they_are_given_at_any_frame_rate(double step)
     {
         _engine.Dispose();
-        _engine = new AudioEngine(step);
+        _engine = new AudioTestBed(step);
         var music = _engine.StartManager().GetGroup<BGMGroup>()!;
         var clip = Clip("Audios/Theme.wav", 5f);
         music.Play(clip, 1f, 0.5f, 1f, true, false, null);
@@ -43,7 +43,7 @@ public sealed class AudioGroupTests : IDisposable
         var first = new List<AudioSource?>();
         music.Play(Clip("Audios/One.wav"), 1f, 0f, 1f, true, false, first.Add);
         music.Play(Clip("Audios/Two.wav"), 1f, 0f, 1f, true, false, null);
-        _engine.Frames(10);
+        _engine.Host.RunFrames(10);
         music.Stop();
         music.Play(Clip("Audios/Three.wav"), 1f, 0f, 1f, true, true, null);
         music.Play(Clip("Audios/Four.wav"), 1f, 0f, 1f, true, true, null);
@@ -61,9 +61,9 @@ public sealed class AudioGroupTests : IDisposable
         var first = new List<AudioSource?>();
         music.Play("Audios/One.wav", 1f, 0f, 1f, true, false, first.Add);
         music.Play("Audios/Two.wav", 1f, 0f, 1f, true, false, null);
-        _engine.RunUntil(() => music.IsPlaying && first.Count > 0);
+        _engine.Engine.RunUntil(() => music.IsPlaying && first.Count > 0);
 
-        _engine.Frames(3);
+        _engine.Host.RunFrames(3);
         Assert.Equal(["Two"], music.GetCurrentAudioNames());
         Assert.Single(first);
         Assert.True(music.CachedClips.ContainsKey("Audios/Two.wav"));
@@ -93,6 +93,42 @@ public sealed class AudioGroupTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.25f, 0f)]
+    [InlineData("loud", 0.7f)]
+    public void A_stored_volume_is_read_as_a_number_from_zero_to_one_and_a_text_is_kept(object stored, float volume)
+    {
+        switch (stored)
+        {
+            case int whole:
+                Prefs.SetInt("Halvane.BGMGroup", whole);
+                break;
+            case float number:
+                Prefs.SetFloat("Halvane.BGMGroup", number);
+                break;
+            default:
+                Prefs.SetString("Halvane.BGMGroup", (string)stored);
+                break;
+        }
+        using var log = LogCapture.Start();
+
+        var music = _engine.StartManager(music: new AudioManagerSetting { AudioPlayerCount = 1, BaseVolume = 0.7f }).GetGroup<BGMGroup>()!;
+
+        Assert.Equal(volume, music.Volume);
+        if (stored is string text)
+        {
+            Assert.Equal(text, Prefs.GetString("Halvane.BGMGroup"));
+            Assert.Single(log.Errors, error => error.StartsWith("Preference 'Halvane.BGMGroup' in ", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal(volume, Prefs.GetFloat("Halvane.BGMGroup"));
+            Assert.Empty(log.Errors);
+        }
+    }
+
+    [Theory]
     [InlineData(2, 0f)]
     [InlineData(4, 0.8f)]
     [InlineData(8, 0.9f)]
@@ -102,7 +138,7 @@ public sealed class AudioGroupTests : IDisposable
         var effects = _engine.StartManager().GetGroup<SEGroup>()!;
         var clip = Clip("Audios/Step.wav");
         effects.Play(clip, 1f, 0f, 1f, false, null);
-        _engine.Frames(frames);
+        _engine.Host.RunFrames(frames);
 
         Assert.Equal(expected, effects.AdjustVolumeRate(1f, "Step"), 0.0001f);
         Assert.Equal(expected * 0.8f, effects.AdjustVolumeRate(0.8f, "step"), 0.0001f);
@@ -114,13 +150,13 @@ public sealed class AudioGroupTests : IDisposable
         var effects = _engine.StartManager().GetGroup<SEGroup>()!;
         var clip = Clip("Audios/Step.wav");
         effects.Play(clip, 1f, 0f, 1f, false, null);
-        _engine.Frames(4);
+        _engine.Host.RunFrames(4);
         effects.Play(clip, 1f, 0f, 1f, false, null);
-        _engine.Frames(4);
+        _engine.Host.RunFrames(4);
         Assert.Equal(0.8f * 0.9f, effects.AdjustVolumeRate(1f, "Step"), 0.0001f);
 
         _engine.Dispose();
-        _engine = new AudioEngine();
+        _engine = new AudioTestBed();
         var undamped = _engine.StartManager(effects: new AudioManagerSetting { AudioPlayerCount = 2 }).GetGroup<SEGroup>()!;
         undamped.Play(Clip("Audios/Step.wav"), 1f, 0f, 1f, false, null);
         Assert.Equal(1f, undamped.AdjustVolumeRate(1f, "Step"));
@@ -137,7 +173,7 @@ public sealed class AudioGroupTests : IDisposable
         Assert.Equal([null], dropped);
         Assert.Single(effects.GetCurrentAudioNames());
 
-        _engine.RunUntil(() => !effects.Players[0].Source.IsPlaying);
+        _engine.Engine.RunUntil(() => !effects.Players[0].Source.IsPlaying);
         Assert.Equal(1f, effects.AdjustVolumeRate(1f, "Click"));
     }
 
@@ -183,7 +219,7 @@ public sealed class AudioGroupTests : IDisposable
         var clip = player.Source.Clip!;
         Assert.Equal(1, effects.HeldClipCount);
 
-        _engine.Frames(20);
+        _engine.Host.RunFrames(20);
         Assert.Equal(AudioPlayer.State.Wait, player.CurrentState);
         Assert.Equal(0, effects.HeldClipCount);
         Assert.True(clip.IsDestroyed);
@@ -205,7 +241,7 @@ public sealed class AudioGroupTests : IDisposable
         var player = _engine.Host.RunUntilComplete(effects.RunPlayer("Audios/Missing.wav", 1f, 0f, 1f, false, finished.Add))!;
         Assert.Contains(_engine.Log.ErrorsOnThisThread(), line => line.Contains("Audios/Missing.wav"));
 
-        _engine.Frames(3);
+        _engine.Host.RunFrames(3);
         Assert.Equal([player.Source], finished);
     }
 
@@ -223,7 +259,7 @@ public sealed class AudioGroupTests : IDisposable
         Assert.Equal(AudioPlayer.State.Fading, music.Players[0].CurrentState);
         Assert.Equal(0f, music.Players[0].Source.Volume);
         Assert.Equal(AudioPlayer.State.Delay, effects.Players[0].CurrentState);
-        _engine.Frames(300);
+        _engine.Host.RunFrames(300);
         Assert.Equal(2, calls);
         Assert.True(music.IsPlaying && effects.IsPlaying);
     }

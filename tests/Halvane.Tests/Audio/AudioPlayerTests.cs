@@ -5,7 +5,7 @@ namespace Halvane.Tests.Audio;
 [Collection(StaticStateCollection.Name)]
 public sealed class AudioPlayerTests : IDisposable
 {
-    private readonly AudioEngine _engine = new();
+    private readonly AudioTestBed _engine = new();
     private readonly List<AudioSource?> _finished = new();
     private readonly AudioPlayer _player;
     private readonly AudioSource _source;
@@ -39,14 +39,14 @@ public sealed class AudioPlayerTests : IDisposable
     public void A_sound_finishes_at_the_end_of_its_clip_and_a_looping_one_never_does()
     {
         Play();
-        _engine.Frames(110);
+        _engine.Host.RunFrames(110);
         _player.Update(0.01f);
         Assert.Equal(AudioPlayer.State.Wait, _player.CurrentState);
         Assert.Equal([_source], _finished);
         Assert.Null(_source.Clip);
 
         Play(loop: true);
-        _engine.Frames(250);
+        _engine.Host.RunFrames(250);
         _player.Update(0.01f);
         Assert.Equal(AudioPlayer.State.Playing, _player.CurrentState);
         Assert.Single(_finished);

@@ -5,7 +5,7 @@ namespace Halvane.Tests.Audio;
 [Collection(StaticStateCollection.Name)]
 public sealed class MusicTransitionTests : IDisposable
 {
-    private readonly AudioEngine _engine = new();
+    private readonly AudioTestBed _engine = new();
     private readonly BGMGroup _music;
 
     public MusicTransitionTests()
@@ -28,14 +28,14 @@ public sealed class MusicTransitionTests : IDisposable
     {
         var calls = 0;
         _music.FadeOutAndFadeIn("Audios/Night.wav", 0.3f, 0.3f, 1f, 0f, 1f, true, () => calls++);
-        _engine.Frames(36);
+        _engine.Host.RunFrames(36);
         Assert.Equal(AudioPlayer.State.Wait, _music.Players[0].CurrentState);
-        _engine.RunUntil(() => _music.IsPlaying);
+        _engine.Engine.RunUntil(() => _music.IsPlaying);
         Assert.Equal(["Night"], _music.GetCurrentAudioNames());
 
-        _engine.Frames(40);
+        _engine.Host.RunFrames(40);
         _music.FadeOutAndFadeIn("Audios/Day.wav", 0.3f, 0.3f, 1f, 0f, 1f, true, () => calls++);
-        _engine.Frames(80);
+        _engine.Host.RunFrames(80);
         Assert.Equal(["Day"], _music.GetCurrentAudioNames());
         Assert.Equal(1, calls);
     }
@@ -45,14 +45,14 @@ public sealed class MusicTransitionTests : IDisposable
     {
         var calls = 0;
         _music.CrossFade("Audios/Night.wav", 0.6f, 1f, 0f, 1f, true, () => calls++);
-        _engine.RunUntil(() => _music.GetCurrentAudioNames().Count == 2);
-        _engine.Frames(30);
+        _engine.Engine.RunUntil(() => _music.GetCurrentAudioNames().Count == 2);
+        _engine.Host.RunFrames(30);
         var night = _music.Players.Single(p => p.CurrentAudioName == "Night");
         var day = _music.Players.Single(p => p.CurrentAudioName == "Day");
         Assert.InRange(night.Source.Volume, 0.2f, 0.8f);
         Assert.InRange(day.Source.Volume, 0.2f, 0.8f);
 
-        _engine.Frames(40);
+        _engine.Host.RunFrames(40);
         Assert.Equal(["Night"], _music.GetCurrentAudioNames());
         Assert.Equal(1f, night.Source.Volume);
         Assert.Equal(1, calls);
@@ -75,7 +75,7 @@ public sealed class MusicTransitionTests : IDisposable
         Assert.False(_music.Players[2].IsReuseable);
 
         EngineObject.Destroy(outside.GameObject);
-        _engine.Frames(1);
+        _engine.Host.RunFrames(1);
         Assert.Equal(2, _music.Players.Count);
     }
 }

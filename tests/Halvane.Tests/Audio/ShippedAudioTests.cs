@@ -1,11 +1,9 @@
-using Engine;
-
 namespace Halvane.Tests.Audio;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ShippedAudioTests : IDisposable
 {
-    private readonly AudioEngine _engine = new(assetsRoot: AssetStore.FindDefaultRoot());
+    private readonly AudioTestBed _engine = new(assetsRoot: RepositoryPaths.Assets);
 
     public void Dispose() => _engine.Dispose();
 

@@ -1,12 +1,11 @@
 using Engine;
-using Halvane.Tests.Core;
 
 namespace Halvane.Tests.Audio;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class UncachedClipReleaseTests : IDisposable
 {
-    private readonly AudioEngine _engine = new();
+    private readonly AudioTestBed _engine = new();
     private readonly SEGroup _effects;
 
     public UncachedClipReleaseTests()
@@ -31,13 +30,13 @@ public sealed class UncachedClipReleaseTests : IDisposable
         var first = PlayStep();
         var overlapping = PlayStep();
         Assert.Same(first, overlapping);
-        _engine.Frames(20);
+        _engine.Host.RunFrames(20);
         Assert.Equal(1, Backend.ReleaseCount);
         Assert.Same(first, Backend.LastReleased);
 
         var second = PlayStep();
         Assert.NotSame(first, second);
-        _engine.Frames(20);
+        _engine.Host.RunFrames(20);
         Assert.Equal(2, Backend.ReleaseCount);
         Assert.Same(second, Backend.LastReleased);
         Assert.Empty(Backend.Voices);
@@ -48,7 +47,7 @@ public sealed class UncachedClipReleaseTests : IDisposable
     {
         var kept = Assets.Load<AudioClip>("Audios/Step.wav");
         Assert.Same(kept, PlayStep());
-        _engine.Frames(20);
+        _engine.Host.RunFrames(20);
         Assert.Equal(0, _effects.HeldClipCount);
         Assert.Equal(0, Backend.ReleaseCount);
         Assert.False(kept.IsDestroyed);

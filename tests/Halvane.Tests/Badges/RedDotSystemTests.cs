@@ -7,7 +7,7 @@ namespace Halvane.Tests.Badges;
 [Collection(StaticStateCollection.Name)]
 public sealed class RedDotSystemTests : IDisposable
 {
-    private readonly UITestHost _host = new();
+    private readonly WindowTestBed _host = new();
 
     public RedDotSystemTests()
     {

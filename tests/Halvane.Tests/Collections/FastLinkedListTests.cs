@@ -3,7 +3,7 @@ namespace Halvane.Tests.Collections;
 public class FastLinkedListTests
 {
     [Fact]
-    public void Clear_ReleasesEveryNodeAndLaterInsertionsReuseThemOldestFirst()
+    public void Clear_releases_every_node_and_later_insertions_reuse_them_oldest_first()
     {
         var list = new FastLinkedList<string>();
         var a = list.AddLast("a");
@@ -23,7 +23,7 @@ public class FastLinkedListTests
     }
 
     [Fact]
-    public void Remove_ReleasesTheFirstEqualNode()
+    public void Remove_releases_the_first_equal_node()
     {
         var list = new FastLinkedList<int>();
         list.Add(1);
@@ -39,7 +39,7 @@ public class FastLinkedListTests
     }
 
     [Fact]
-    public void AddAfterAndAddBefore_LinkAroundTheAnchor()
+    public void Add_after_and_add_before_link_around_the_anchor()
     {
         var list = new FastLinkedList<int>();
         var middle = list.AddLast(2);
@@ -52,7 +52,7 @@ public class FastLinkedListTests
     }
 
     [Fact]
-    public void AnchorOfAnotherList_IsRefusedWithoutTakingACachedNode()
+    public void Anchor_of_another_list_is_refused_without_taking_a_cached_node()
     {
         var list = new FastLinkedList<int>();
         list.Add(1);
@@ -68,7 +68,7 @@ public class FastLinkedListTests
     [Theory]
     [InlineData(true, "First is invalid.")]
     [InlineData(false, "Last is invalid.")]
-    public void RemoveFirstOrLast_OnAnEmptyList_Throws(bool first, string message)
+    public void Remove_first_or_last_on_an_empty_list_throws(bool first, string message)
     {
         var list = new FastLinkedList<int>();
 
@@ -88,7 +88,7 @@ public class FastLinkedListTests
     }
 
     [Fact]
-    public void Enumerator_ResetStartsOver()
+    public void Enumerator_reset_starts_over()
     {
         var list = new FastLinkedList<int> { 1, 2 };
         var enumerator = list.GetEnumerator();

@@ -3,7 +3,7 @@ namespace Halvane.Tests.Collections;
 public class MultiValuesDictionaryTests
 {
     [Fact]
-    public void Add_KeepsEachRunInOrderAndClosesItWithATerminal()
+    public void Add_keeps_each_run_in_order_and_closes_it_with_a_terminal()
     {
         var dictionary = new MultiValuesDictionary<int, string>();
         dictionary.Add(1, "a");
@@ -23,7 +23,7 @@ public class MultiValuesDictionaryTests
     }
 
     [Fact]
-    public void Remove_OfTheOnlyValue_RemovesTheKeyAndBothNodesGoToTheCache()
+    public void Remove_of_the_only_value_removes_the_key_and_both_nodes_go_to_the_cache()
     {
         var dictionary = new MultiValuesDictionary<int, string>();
         dictionary.Add(1, "a");
@@ -37,7 +37,7 @@ public class MultiValuesDictionaryTests
     }
 
     [Fact]
-    public void Remove_OfTheFirstOfSeveral_MovesTheRangeStartAndKeepsTheTerminal()
+    public void Remove_of_the_first_of_several_moves_the_range_start_and_keeps_the_terminal()
     {
         var dictionary = new MultiValuesDictionary<int, string>();
         dictionary.Add(1, "a");
@@ -53,7 +53,7 @@ public class MultiValuesDictionaryTests
     }
 
     [Fact]
-    public void Remove_OfAMissingValueOrKey_ReturnsFalseAndChangesNothing()
+    public void Remove_of_a_missing_value_or_key_returns_false_and_changes_nothing()
     {
         var dictionary = new MultiValuesDictionary<int, string>();
         dictionary.Add(1, "a");
@@ -66,7 +66,7 @@ public class MultiValuesDictionaryTests
     }
 
     [Fact]
-    public void RemoveAll_RemovesTheRunAndItsTerminal_AndAReAddedKeyStartsAtTheEnd()
+    public void RemoveAll_removes_the_run_and_its_terminal_and_a_re_added_key_starts_at_the_end()
     {
         var dictionary = new MultiValuesDictionary<int, string>();
         dictionary.Add(1, "a");
@@ -82,7 +82,7 @@ public class MultiValuesDictionaryTests
     }
 
     [Fact]
-    public void AbsentKey_GivesAnInvalidRangeThatCannotBeEnumerated()
+    public void Absent_key_gives_an_invalid_range_that_cannot_be_enumerated()
     {
         var range = new MultiValuesDictionary<int, string>()[3];
 
@@ -93,7 +93,7 @@ public class MultiValuesDictionaryTests
     }
 
     [Fact]
-    public void Range_WithMissingOrEqualEnds_IsRefused()
+    public void Range_with_missing_or_equal_ends_is_refused()
     {
         var node = new LinkedListNode<int>(1);
 
@@ -102,7 +102,7 @@ public class MultiValuesDictionaryTests
     }
 
     [Fact]
-    public void RangeEnumerator_SeesValuesInsertedAheadOfIt()
+    public void Range_enumerator_sees_values_inserted_ahead_of_it()
     {
         var dictionary = new MultiValuesDictionary<int, string>();
         dictionary.Add(1, "a");
@@ -122,7 +122,7 @@ public class MultiValuesDictionaryTests
     }
 
     [Fact]
-    public void AddingAfterRemovals_ReusesCachedNodes()
+    public void Adding_after_removals_reuses_cached_nodes()
     {
         var dictionary = new MultiValuesDictionary<int, object>();
         var a = new object();
@@ -137,7 +137,7 @@ public class MultiValuesDictionaryTests
     }
 
     [Fact]
-    public void Clear_EmptiesKeysAndRuns()
+    public void Clear_empties_keys_and_runs()
     {
         var dictionary = new MultiValuesDictionary<int, string>();
         dictionary.Add(1, "a");

@@ -1,92 +1,88 @@
-using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Configuration;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ConfigManagerTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
-    private readonly ConfigManager manager = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
+    private readonly ConfigManager _manager = new();
 
     public ConfigManagerTests()
     {
         AssemblyCollection.Build([typeof(ConfigManagerTests).Assembly]);
-        engine.WriteAsset("Settings/ItemTable.asset",
+        _scope.Engine.WriteAsset("Settings/ItemTable.asset",
             """{ "items": [ { "Id": 7, "Name": "key" }, { "Id": 3, "Name": "map" }, { "Id": 7, "Name": "second key" } ] }""");
-        engine.WriteAsset("Settings/WordTable.asset",
+        _scope.Engine.WriteAsset("Settings/WordTable.asset",
             """{ "words": [ { "id": "hello", "Text": "你好" }, { "id": null, "Text": "nameless" } ] }""");
-        engine.WriteAsset("Settings/SharedName.asset", """{ "side": "left" }""");
+        _scope.Engine.WriteAsset("Settings/SharedName.asset", """{ "side": "left" }""");
     }
 
-    public void Dispose()
-    {
-        AssemblyCollection.Reset();
-        engine.Dispose();
-    }
+    public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void LoadsOneAssetPerAddressAndLeavesMissingOnesOut()
+    public void Loads_one_asset_per_address_and_leaves_missing_ones_out()
     {
         Initialize();
 
         Assert.Equal(
             [typeof(ItemTable), typeof(Left.SharedName), typeof(MissingConfig), typeof(WordTable)],
-            manager.ConfigTypes);
-        Assert.Equal("left", manager.Get<Left.SharedName>()!.side);
-        Assert.Null(manager.Get(typeof(Right.SharedName)));
-        Assert.Null(manager.Get(typeof(MissingConfig)));
-        Assert.Empty(engine.Log.Errors);
+            _manager.ConfigTypes);
+        Assert.Equal("left", _manager.Get<Left.SharedName>()!.side);
+        Assert.Null(_manager.Get(typeof(Right.SharedName)));
+        Assert.Null(_manager.Get(typeof(MissingConfig)));
+        Assert.Empty(_scope.Engine.Log.Errors);
     }
 
     [Fact]
-    public void AMissingConfigIsLoggedByItsFullName()
+    public void A_missing_config_is_logged_by_its_full_name()
     {
         Initialize();
 
-        Assert.Null(manager.Get<MissingConfig>());
+        Assert.Null(_manager.Get<MissingConfig>());
 
-        Assert.Equal(["Cannot found config Halvane.Tests.Configuration.MissingConfig"], engine.Log.Errors);
+        Assert.Equal(["Cannot found config Halvane.Tests.Configuration.MissingConfig"], _scope.Engine.Log.Errors);
     }
 
     [Fact]
-    public void RecordsAreFoundByIdAndTheFirstOfADuplicateIdWins()
+    public void Records_are_found_by_id_and_the_first_of_a_duplicate_id_wins()
     {
         Initialize();
 
-        Assert.Equal("key", manager.GetData<ItemRecord>(7).Name);
-        Assert.Equal("map", manager.GetData<ItemRecord>(3).Name);
-        Assert.Equal("你好", manager.GetData<WordRecord>("hello").Text);
+        Assert.Equal("key", _manager.GetData<ItemRecord>(7).Name);
+        Assert.Equal("map", _manager.GetData<ItemRecord>(3).Name);
+        Assert.Equal("你好", _manager.GetData<WordRecord>("hello").Text);
     }
 
     [Fact]
-    public void FailedLookupsThrowTheirErrorsAndTryGetDataGivesFalseWithoutALogLine()
+    public void Failed_lookups_throw_their_errors_and_try_get_data_gives_false_without_a_log_line()
     {
         Initialize();
 
-        var missing = Assert.Throws<KeyNotFoundException>(() => manager.GetData<ItemRecord>(99));
+        var missing = Assert.Throws<KeyNotFoundException>(() => _manager.GetData<ItemRecord>(99));
         Assert.Equal("Cannot found config Halvane.Tests.Configuration.ItemRecord.Id=99!", missing.Message);
-        var noId = Assert.Throws<InvalidOperationException>(() => manager.GetData<NoIdRecord>(1));
+        var noId = Assert.Throws<InvalidOperationException>(() => _manager.GetData<NoIdRecord>(1));
         Assert.Equal("Cannot found property Halvane.Tests.Configuration.NoIdRecord.Id", noId.Message);
-        Assert.Throws<ArgumentException>(() => manager.GetData<OrphanRecord>("x"));
-        Assert.Throws<InvalidOperationException>(() => manager.GetData<ItemRecord>("7"));
+        Assert.Throws<ArgumentException>(() => _manager.GetData<OrphanRecord>("x"));
+        Assert.Throws<InvalidOperationException>(() => _manager.GetData<ItemRecord>("7"));
 
-        Assert.False(manager.TryGetData<ItemRecord>(99, out var item));
+        Assert.False(_manager.TryGetData<ItemRecord>(99, out var item));
         Assert.Null(item);
-        Assert.False(manager.TryGetData<WordRecord>("nameless", out _));
-        Assert.True(manager.TryGetData<WordRecord>("hello", out var word));
+        Assert.False(_manager.TryGetData<WordRecord>("nameless", out _));
+        Assert.True(_manager.TryGetData<WordRecord>("hello", out var word));
         Assert.Equal("你好", word!.Text);
-        Assert.Empty(engine.Log.Errors);
+        Assert.Empty(_scope.Engine.Log.Errors);
     }
 
     [Fact]
-    public void ADamagedAssetFailsTheWholeInitialisation()
+    public void A_damaged_asset_fails_the_whole_initialisation()
     {
-        engine.WriteAsset("Settings/WordTable.asset", """{ "words": [ { "id": """);
+        _scope.Engine.WriteAsset("Settings/WordTable.asset", """{ "words": [ { "id": """);
 
-        var error = Assert.ThrowsAny<Exception>(() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings")));
+        var error = Assert.ThrowsAny<Exception>(() => _scope.Engine.Host.RunUntilComplete(_manager.InitializeAsync("Settings")));
 
         Assert.Contains("Settings/WordTable.asset", error.ToString());
     }
 
-    private void Initialize() => engine.Host.RunUntilComplete(manager.InitializeAsync("Settings"));
+    private void Initialize() => _scope.Engine.Host.RunUntilComplete(_manager.InitializeAsync("Settings"));
 }

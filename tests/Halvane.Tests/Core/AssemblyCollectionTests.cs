@@ -18,7 +18,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void ConfiguredNamesThatCannotBeLoadedAreSkipped()
+    public void Configured_names_that_cannot_be_loaded_are_skipped()
     {
         var config = new AssemblyCollectionConfig { AssemblyNames = ["No.Such.Assembly", "Halvane.Tests", "Halvane"] };
 
@@ -28,7 +28,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void ConfiguredAssemblyNotLoadedYetIsLoadedByName()
+    public void Configured_assembly_not_loaded_yet_is_loaded_by_name()
     {
         const string name = "System.Formats.Tar";
         Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == name);
@@ -39,7 +39,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void NamesAreMatchedCaseSensitively()
+    public void Names_are_matched_case_sensitively()
     {
         var config = new AssemblyCollectionConfig { AssemblyNames = ["halvane.tests"] };
 
@@ -47,7 +47,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void MissingConfigFallsBackToFrameworkEngineAndGame()
+    public void Missing_config_falls_back_to_framework_engine_and_game()
     {
         using var log = Engine.LogCapture.Start();
 
@@ -61,7 +61,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void RegistryBuildsItselfFromTheConfigSource()
+    public void Registry_builds_itself_from_the_config_source()
     {
         AssemblyCollection.Reset();
         AssemblyCollection.ConfigSource = () => new AssemblyCollectionConfig { AssemblyNames = ["Halvane.Tests"] };
@@ -70,30 +70,28 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void PackagedConfigurationIsReadFromTheAssets()
+    public void Packaged_configuration_is_read_from_the_assets()
     {
-        using var engine = new HeadlessEngine();
-        Directory.CreateDirectory(Path.Combine(engine.AssetsRoot, "Resources"));
-        File.WriteAllText(Path.Combine(engine.AssetsRoot, AssemblyCollection.ConfigAddress),
-            "{\"AssemblyNames\": [\"Halvane\", \"Halvane.Tests\"]}");
+        using var scope = TestScopes.Headless();
+        scope.Engine.WriteAsset(AssemblyCollection.ConfigAddress, "{\"AssemblyNames\": [\"Halvane\", \"Halvane.Tests\"]}");
         AssemblyCollection.Reset();
 
         Assert.Equal([typeof(AssemblyCollection).Assembly, TestAssembly], AssemblyCollection.GetAssemblies());
-        Assert.Empty(engine.Log.ErrorsOnThisThread());
+        Assert.Empty(scope.Engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]
-    public void WithoutPackagedConfigurationTheRegistryFallsBack()
+    public void Without_packaged_configuration_the_registry_falls_back()
     {
-        using var engine = new HeadlessEngine();
+        using var scope = TestScopes.Headless();
         AssemblyCollection.Reset();
 
         Assert.Contains(typeof(AssemblyCollection).Assembly, AssemblyCollection.GetAssemblies());
-        Assert.Single(engine.Log.ErrorsOnThisThread());
+        Assert.Single(scope.Engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]
-    public void TypesOfAnAssemblyComeSortedByFullName()
+    public void Types_of_an_assembly_come_sorted_by_full_name()
     {
         var names = AssemblyCollection.GetTypes().Select(t => t.FullName).ToList();
 
@@ -102,7 +100,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void GetTypesFillsAListAndRejectsNull()
+    public void Get_types_fills_a_list_and_rejects_null()
     {
         var results = new List<Type> { typeof(int) };
 
@@ -116,7 +114,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     [InlineData("ConcreteSample")]
     [InlineData("concretesample")]
     [InlineData("CONCRETESAMPLE")]
-    public void SimpleNameInAnyCaseIsFoundAndCached(string name)
+    public void Simple_name_in_any_case_is_found_and_cached(string name)
     {
         var before = AssemblyCollection.CachedTypeCount;
 
@@ -127,7 +125,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void OrdinalComparisonIsCaseSensitive()
+    public void Ordinal_comparison_is_case_sensitive()
     {
         Assert.Null(AssemblyCollection.GetType("concretesample", StringComparison.Ordinal));
     }
@@ -136,20 +134,20 @@ public sealed class AssemblyCollectionTests : IDisposable
     [InlineData("System.String", typeof(string))]
     [InlineData("Halvane.GameException", typeof(GameException))]
     [InlineData("Halvane.Tests.Core.RegistrySamples+ConcreteSample", typeof(RegistrySamples.ConcreteSample))]
-    public void QualifiedNamesAreFound(string name, Type expected)
+    public void Qualified_names_are_found(string name, Type expected)
     {
         Assert.Equal(expected, AssemblyCollection.GetType(name));
         Assert.Equal(expected, AssemblyCollection.GetType(name));
     }
 
     [Fact]
-    public void AssemblyQualifiedNamesReachNothingOutsideTheRegistry()
+    public void Assembly_qualified_names_reach_nothing_outside_the_registry()
     {
         Assert.Null(AssemblyCollection.GetType("System.IO.File, System.Runtime"));
     }
 
     [Fact]
-    public void MissIsNullEveryTimeAndNotCached()
+    public void Miss_is_null_every_time_and_not_cached()
     {
         var before = AssemblyCollection.CachedTypeCount;
 
@@ -161,14 +159,14 @@ public sealed class AssemblyCollectionTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void EmptyNameThrows(string? name)
+    public void Empty_name_throws(string? name)
     {
         var error = Assert.Throws<GameException>(() => AssemblyCollection.GetType(name!));
         Assert.Equal("Type name is invalid.", error.Message);
     }
 
     [Fact]
-    public void AttributeQueriesIncludeInheritedAttributes()
+    public void Attribute_queries_include_inherited_attributes()
     {
         Assert.Equal([typeof(RegistrySamples.AbstractMarked), typeof(RegistrySamples.ConcreteSample), typeof(RegistrySamples.DerivedMarked)],
             AssemblyCollection.GetTypesWithAttribute<RegistrySamples.MarkAttribute>()
@@ -182,7 +180,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void TryGetAttributeOnAnUnmarkedMemberIsFalseWithNull()
+    public void Try_get_attribute_on_an_unmarked_member_is_false_with_null()
     {
         var field = typeof(RegistrySamples.ConcreteSample).GetField(nameof(RegistrySamples.ConcreteSample.Plain))!;
 
@@ -193,7 +191,7 @@ public sealed class AssemblyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void RegisterAllSubclassOfTypeSkipsTheBaseAndAbstractSubclasses()
+    public void Register_all_subclass_of_type_skips_the_base_and_abstract_subclasses()
     {
         var builder = new ContainerBuilder();
         builder.RegisterAllSubclassOfType<RegistrySamples.SampleBase>(Lifetime.Singleton);

@@ -1,3 +1,5 @@
+using Halvane.Testing;
+
 namespace Halvane.Tests.Core;
 
 [Collection(StaticStateCollection.Name)]
@@ -7,16 +9,12 @@ public sealed class EntityComponentTests : IDisposable
 
     public EntityComponentTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
         AssemblyCollection.Build([typeof(EntityComponentTests).Assembly]);
         Log.Clear();
     }
 
-    public void Dispose()
-    {
-        ReferencePool.Reset();
-        AssemblyCollection.Reset();
-    }
+    public void Dispose() => FrameworkStatics.Reset();
 
     public interface ISampleFeature
     {
@@ -128,7 +126,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void AttachRunsInitializeThenOnInitThenOnEnableThenTheArgumentInitialize()
+    public void Attach_runs_initialize_then_on_init_then_on_enable_then_the_argument_initialize()
     {
         var entity = new Entity();
 
@@ -140,7 +138,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void AddingTwiceGivesTheFirstInstanceAndReinitializesOnlyWithArguments()
+    public void Adding_twice_gives_the_first_instance_and_reinitializes_only_with_arguments()
     {
         var entity = new Entity();
         var first = entity.AddComponent<Initialized, int, string>(1, "a");
@@ -155,7 +153,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void AddComponentWithTypeAndParameterInitializesWhenSupported()
+    public void Add_component_with_type_and_parameter_initializes_when_supported()
     {
         var entity = new Entity();
 
@@ -167,7 +165,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void InterfaceQueriesFollowAttachAndRemove()
+    public void Interface_queries_follow_attach_and_remove()
     {
         var entity = new Entity();
         var a = entity.AddComponent<FeatureA>();
@@ -193,7 +191,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void RemovingTheLastImplementerLeavesNoInterfaceBehind()
+    public void Removing_the_last_implementer_leaves_no_interface_behind()
     {
         var entity = new Entity();
         entity.AddComponent<FeatureB>();
@@ -206,7 +204,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void TickWalkSkipsDisabledAndTicksComponentsAddedDuringIt()
+    public void Tick_walk_skips_disabled_and_ticks_components_added_during_it()
     {
         var entity = new Entity();
         var ticking = entity.AddComponent<Ticking>();
@@ -221,7 +219,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void ComponentDisabledDuringTheWalkIsSkippedInIt()
+    public void Component_disabled_during_the_walk_is_skipped_in_it()
     {
         var entity = new Entity();
         var ticking = entity.AddComponent<Ticking>();
@@ -235,7 +233,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void DisabledComponentKeepsItsPlaceInTheOrder()
+    public void Disabled_component_keeps_its_place_in_the_order()
     {
         var entity = new Entity();
         var first = entity.AddComponent<Ticking>();
@@ -253,7 +251,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void SettingTheCurrentValueCallsNoHook()
+    public void Setting_the_current_value_calls_no_hook()
     {
         var component = new Entity().AddComponent<FeatureA>();
         Log.Clear();
@@ -264,7 +262,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void EntitiesSharePooledInstancesThatComeBackDestroyed()
+    public void Entities_share_pooled_instances_that_come_back_destroyed()
     {
         var first = new Entity();
         var component = first.AddComponent<FeatureA>();
@@ -281,7 +279,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void AddInstanceAttachesACallerObjectOnce()
+    public void Add_instance_attaches_a_caller_object_once()
     {
         var entity = new Entity();
         var own = new FeatureA();
@@ -294,7 +292,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void DestroyDisablesAndPoolsEveryComponent()
+    public void Destroy_disables_and_pools_every_component()
     {
         var entity = new Entity();
         var a = entity.AddComponent<FeatureA>();
@@ -314,7 +312,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void DestroyCopesWithAHookThatRemovesAnotherComponent()
+    public void Destroy_copes_with_a_hook_that_removes_another_component()
     {
         var entity = new Entity();
         var first = entity.AddComponent<FeatureA>();
@@ -338,7 +336,7 @@ public sealed class EntityComponentTests : IDisposable
     [Theory]
     [InlineData("FeatureA")]
     [InlineData("featurea")]
-    public void NamedFormsResolveThroughTheRegistry(string name)
+    public void Named_forms_resolve_through_the_registry(string name)
     {
         var entity = new Entity();
 
@@ -351,7 +349,7 @@ public sealed class EntityComponentTests : IDisposable
     }
 
     [Fact]
-    public void UnknownNamesAreLoggedAndChangeNothing()
+    public void Unknown_names_are_logged_and_change_nothing()
     {
         var entity = new Entity();
         entity.AddComponent<FeatureA>();

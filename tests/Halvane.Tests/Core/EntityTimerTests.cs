@@ -1,93 +1,94 @@
 using System.Collections;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class EntityTimerTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]
-    public void DelayRunsExactlyOnceAfterItsTime()
+    public void Delay_runs_exactly_once_after_its_time()
     {
         var entity = new Entity();
         var ticks = new List<long>();
 
         entity.RegisterDelay(0.5f, ticks.Add);
-        _engine.Advance(0.4);
+        _scope.Engine.Advance(0.4);
         Assert.Empty(ticks);
-        _engine.Advance(2);
+        _scope.Engine.Advance(2);
 
         Assert.Equal([0L], ticks);
     }
 
     [Fact]
-    public void DisposedDelayNeverRuns()
+    public void Disposed_delay_never_runs()
     {
         var entity = new Entity();
         var calls = 0;
 
         var delay = entity.RegisterDelay(0.5f, _ => calls++);
-        _engine.Advance(0.2);
+        _scope.Engine.Advance(0.2);
         delay.Dispose();
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(0, calls);
     }
 
     [Fact]
-    public void RepeatingTimerWaitsItsFirstDelayThenCountsTicks()
+    public void Repeating_timer_waits_its_first_delay_then_counts_ticks()
     {
         var entity = new Entity();
         var ticks = new List<long>();
 
         entity.RegisterTimer(0.35f, 0.5f, ticks.Add);
-        _engine.Advance(0.3);
+        _scope.Engine.Advance(0.3);
         Assert.Empty(ticks);
-        _engine.Advance(0.2);
+        _scope.Engine.Advance(0.2);
         Assert.Equal([0L], ticks);
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal([0L, 1L, 2L], ticks);
     }
 
     [Fact]
-    public void TimerWithOnlyAPeriodFiresAtOnceAndStopsWhenDisposed()
+    public void Timer_with_only_a_period_fires_at_once_and_stops_when_disposed()
     {
         var entity = new Entity();
         var ticks = new List<long>();
 
         var timer = entity.RegisterTimer(1f, ticks.Add);
-        _engine.Advance(0.1);
+        _scope.Engine.Advance(0.1);
         Assert.Equal([0L], ticks);
-        _engine.Advance(1.05);
+        _scope.Engine.Advance(1.05);
         Assert.Equal([0L, 1L], ticks);
         timer.Dispose();
-        _engine.Advance(3);
+        _scope.Engine.Advance(3);
 
         Assert.Equal([0L, 1L], ticks);
     }
 
     [Fact]
-    public void BaseDestroyLeavesTimersRunning()
+    public void Base_destroy_leaves_timers_running()
     {
         var entity = new Entity();
         var calls = 0;
         entity.RegisterDelay(0.3f, _ => calls++);
 
         entity.OnDestroy();
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(1, calls);
     }
 
     [Fact]
-    public void RoutineRunsToItsFirstWaitAtOnce()
+    public void Routine_runs_to_its_first_wait_at_once()
     {
         var steps = new List<int>();
         var entity = new Entity();
@@ -95,12 +96,12 @@ public sealed class EntityTimerTests : IDisposable
         entity.StartCoroutine(Count(steps));
 
         Assert.Equal([0], steps);
-        _engine.Host.RunFrames(2);
+        _scope.Engine.Host.RunFrames(2);
         Assert.Equal([0, 1, 2], steps);
     }
 
     [Fact]
-    public void DestroyStopsItsOwnRoutinesOnly()
+    public void Destroy_stops_its_own_routines_only()
     {
         var own = new List<int>();
         var others = new List<int>();
@@ -110,14 +111,14 @@ public sealed class EntityTimerTests : IDisposable
         other.StartCoroutine(Count(others));
 
         entity.OnDestroy();
-        _engine.Host.RunFrames(3);
+        _scope.Engine.Host.RunFrames(3);
 
         Assert.Equal([0], own);
         Assert.Equal([0, 1, 2, 3], others);
     }
 
     [Fact]
-    public void StopCoroutineAndStopAllEndTrackedRoutines()
+    public void Stop_coroutine_and_stop_all_end_tracked_routines()
     {
         var first = new List<int>();
         var second = new List<int>();
@@ -126,9 +127,9 @@ public sealed class EntityTimerTests : IDisposable
         entity.StartCoroutine(Count(second));
 
         entity.StopCoroutine(handle);
-        _engine.Host.RunFrames(1);
+        _scope.Engine.Host.RunFrames(1);
         entity.StopAllCoroutines();
-        _engine.Host.RunFrames(2);
+        _scope.Engine.Host.RunFrames(2);
 
         Assert.Equal([0], first);
         Assert.Equal([0, 1], second);

@@ -1,4 +1,5 @@
 using Engine;
+using Halvane.Testing;
 using R3;
 
 namespace Halvane.Tests.Core;
@@ -6,20 +7,9 @@ namespace Halvane.Tests.Core;
 [Collection(StaticStateCollection.Name)]
 public sealed class GameEntityTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
 
-    public GameEntityTests()
-    {
-        ReferencePool.Reset();
-        GameEntity.ClearReferences();
-    }
-
-    public void Dispose()
-    {
-        _engine.Dispose();
-        ReferencePool.Reset();
-        GameEntity.ClearReferences();
-    }
+    public void Dispose() => _scope.Dispose();
 
     public sealed class Marker : Behaviour
     {
@@ -108,7 +98,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void AutoRefBindsByNameCasePathAndSelf()
+    public void Auto_ref_binds_by_name_case_path_and_self()
     {
         var root = Tree(out var secondButton, out var label, out var close, out var inherited);
         var onSelf = root.AddComponent<OtherMarker>();
@@ -125,12 +115,12 @@ public sealed class GameEntityTests : IDisposable
         Assert.Null(entity.NotAComponent);
         Assert.Null(entity.BaseTyped);
         Assert.Equal(["Entity BoundEntity Cannot found component Halvane.Tests.Core.GameEntityTests+Marker:Missing from Missing"],
-            _engine.Log.ErrorsOnThisThread());
-        Assert.Same(root, Assert.Single(_engine.Log.EntriesOnThisThread(), e => e.Level == LogLevel.Error).Context);
+            _scope.Engine.Log.ErrorsOnThisThread());
+        Assert.Same(root, Assert.Single(_scope.Engine.Log.EntriesOnThisThread(), e => e.Level == LogLevel.Error).Context);
     }
 
     [Fact]
-    public void SelfKeyMissIsLoggedWithTheSlashAsSource()
+    public void Self_key_miss_is_logged_with_the_slash_as_source()
     {
         var root = new GameObject("Root");
         var entity = new SelfMissing();
@@ -138,11 +128,11 @@ public sealed class GameEntityTests : IDisposable
         entity.Bind(root);
 
         Assert.Contains("Entity SelfMissing Cannot found component Halvane.Tests.Core.GameEntityTests+Marker:OnSelf from /",
-            _engine.Log.ErrorsOnThisThread());
+            _scope.Engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]
-    public void AMissKeepsTheFieldsPreviousValue()
+    public void A_miss_keeps_the_fields_previous_value()
     {
         var root = Tree(out _, out _, out _, out _);
         var entity = new BoundEntity();
@@ -155,7 +145,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void ReferencesFollowBindingRebindingAndDestruction()
+    public void References_follow_binding_rebinding_and_destruction()
     {
         var first = new GameObject("First");
         var second = new GameObject("Second");
@@ -177,7 +167,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void RebindingAnObjectToAnotherEntityKeepsTheNewEntry()
+    public void Rebinding_an_object_to_another_entity_keeps_the_new_entry()
     {
         var shared = new GameObject("Shared");
         var first = new Plain();
@@ -191,7 +181,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void DestroyPoolsComponentsEndsTimersAndDestroysTheObject()
+    public void Destroy_pools_components_ends_timers_and_destroys_the_object()
     {
         var gameObject = new GameObject("Actor");
         var entity = new Plain();
@@ -202,7 +192,7 @@ public sealed class GameEntityTests : IDisposable
         entity.RegisterTimer(0.2f, 0.2f, _ => calls++);
 
         entity.OnDestroy();
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(0, calls);
         Assert.True(component.IsDestroy);
@@ -213,7 +203,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void AnEntityBoundAgainAfterItsDestructionRunsNewTimers()
+    public void An_entity_bound_again_after_its_destruction_runs_new_timers()
     {
         var entity = new Plain();
         entity.Point(new GameObject("Window"));
@@ -223,13 +213,13 @@ public sealed class GameEntityTests : IDisposable
 
         entity.Point(new GameObject("Window again"));
         entity.RegisterDelay(0.5f, _ => calls++);
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(1, calls);
     }
 
     [Fact]
-    public void DestroyReleasesTheObjectToItsPool()
+    public void Destroy_releases_the_object_to_its_pool()
     {
         var gameObject = new GameObject("Pooled");
         var entity = new Plain();
@@ -238,14 +228,14 @@ public sealed class GameEntityTests : IDisposable
         entity.UsePool(pool);
 
         entity.OnDestroy();
-        _engine.Advance(0.2);
+        _scope.Engine.Advance(0.2);
 
         Assert.Same(gameObject, Assert.Single(pool.Released));
         Assert.False(gameObject == null);
     }
 
     [Fact]
-    public void UnboundEntityDestroysCleanly()
+    public void Unbound_entity_destroys_cleanly()
     {
         var entity = new Plain();
         entity.AddComponent<OwnedComponent>();
@@ -257,7 +247,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void TimersUntilDestroyEndWithTheSceneObject()
+    public void Timers_until_destroy_end_with_the_scene_object()
     {
         var gameObject = new GameObject("Actor");
         var entity = new Plain();
@@ -267,10 +257,10 @@ public sealed class GameEntityTests : IDisposable
 
         entity.RegisterDelayUntilDestroy(1, _ => delayed++);
         entity.RegisterTimerUntilDestroy(0, 0.2f, ticks.Add);
-        _engine.Advance(0.5);
+        _scope.Engine.Advance(0.5);
         EngineObject.DestroyImmediate(gameObject);
         var ticksBeforeDestroy = ticks.Count;
-        _engine.Advance(2);
+        _scope.Engine.Advance(2);
 
         Assert.Equal(0, delayed);
         Assert.InRange(ticksBeforeDestroy, 2, 3);
@@ -278,20 +268,20 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void DelayUntilDestroyRunsWhileTheObjectLives()
+    public void Delay_until_destroy_runs_while_the_object_lives()
     {
         var entity = new Plain();
         entity.Point(new GameObject("Actor"));
         var calls = 0;
 
         entity.RegisterDelayUntilDestroy(0.3f, _ => calls++);
-        _engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(1, calls);
     }
 
     [Fact]
-    public void ComponentGetsItsOwnerAndAFreshBagAtEveryAttach()
+    public void Component_gets_its_owner_and_a_fresh_bag_at_every_attach()
     {
         var entity = new Plain();
         entity.Point(new GameObject("Actor"));
@@ -311,7 +301,7 @@ public sealed class GameEntityTests : IDisposable
     }
 
     [Fact]
-    public void ComponentOnAnOwnerOfTheWrongTypeFailsAtOnce()
+    public void Component_on_an_owner_of_the_wrong_type_fails_at_once()
     {
         var entity = new Entity();
 

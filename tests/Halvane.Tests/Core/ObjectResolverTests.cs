@@ -91,7 +91,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void SingleInstanceIsSharedByEveryTypeItIsRegisteredAs()
+    public void Single_instance_is_shared_by_every_type_it_is_registered_as()
     {
         var builder = new ContainerBuilder();
         builder.Register<Service>(Lifetime.Singleton).As<IService>().As<ModuleBase>().AsSelf();
@@ -104,7 +104,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void RegistrationWithoutServiceTypesIsReachableAsItself()
+    public void Registration_without_service_types_is_reachable_as_itself()
     {
         var builder = new ContainerBuilder();
         builder.Register<Service>(Lifetime.Transient);
@@ -115,7 +115,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void ResolveAllKeepsRegistrationOrderAndConstructorsAreInjected()
+    public void Resolve_all_keeps_registration_order_and_constructors_are_injected()
     {
         var builder = new ContainerBuilder();
         builder.Register<OtherModule>(Lifetime.Singleton).As<ModuleBase>();
@@ -130,7 +130,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void InjectFillsFieldsPropertiesAndMethodsIncludingInheritedPrivateOnes()
+    public void Inject_fills_fields_properties_and_methods_including_inherited_private_ones()
     {
         var builder = new ContainerBuilder();
         builder.Register<Service>(Lifetime.Singleton).As<IService>().As<ModuleBase>();
@@ -147,7 +147,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void ContainerCreatedObjectsAreInjectedAfterConstruction()
+    public void Container_created_objects_are_injected_after_construction()
     {
         var builder = new ContainerBuilder();
         builder.Register<Service>(Lifetime.Singleton).As<IService>().As<ModuleBase>();
@@ -158,7 +158,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void MissingRegistrationsFailNamingTheType()
+    public void Missing_registrations_fail_naming_the_type()
     {
         var builder = new ContainerBuilder();
         builder.Register<NeedsMissing>(Lifetime.Transient);
@@ -170,7 +170,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void CircularDependencyFailsInsteadOfRecursing()
+    public void Circular_dependency_fails_instead_of_recursing()
     {
         var builder = new ContainerBuilder();
         builder.Register<CycleA>(Lifetime.Singleton);
@@ -183,7 +183,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void BuildCallbacksRunInOrderWithTheResolver()
+    public void Build_callbacks_run_in_order_with_the_resolver()
     {
         var builder = new ContainerBuilder();
         builder.Register<Service>(Lifetime.Singleton).As<IService>();
@@ -198,7 +198,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void DisposeDisposesCreatedObjectsNewestFirstButNotInstances()
+    public void Dispose_disposes_created_objects_newest_first_but_not_instances()
     {
         var log = new List<string>();
         var builder = new ContainerBuilder();
@@ -220,7 +220,7 @@ public sealed class ObjectResolverTests
     }
 
     [Fact]
-    public void RegisteringAsAnUnrelatedTypeFails()
+    public void Registering_as_an_unrelated_type_fails()
     {
         var builder = new ContainerBuilder();
 

@@ -1,3 +1,5 @@
+using Halvane.Testing;
+
 namespace Halvane.Tests.Core;
 
 [Collection(StaticStateCollection.Name)]
@@ -5,16 +7,16 @@ public sealed class ReferencePoolTests : IDisposable
 {
     public ReferencePoolTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     public void Dispose()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     [Fact]
-    public void TakeReturnTakeReusesTheInstanceAndCounts()
+    public void Take_return_take_reuses_the_instance_and_counts()
     {
         var first = ReferencePool.Take<PooledSample>();
         ReferencePool.Return(first);
@@ -29,7 +31,7 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     [Fact]
-    public void TakeByTypeAndPostActionServeTheSamePool()
+    public void Take_by_type_and_post_action_serve_the_same_pool()
     {
         var taken = ReferencePool.Take(typeof(PooledSample));
         ReferencePool.Return(taken);
@@ -42,7 +44,7 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     [Fact]
-    public void FreeInstancesComeBackOldestFirst()
+    public void Free_instances_come_back_oldest_first()
     {
         var a = ReferencePool.Take<PooledSample>();
         var b = ReferencePool.Take<PooledSample>();
@@ -54,7 +56,7 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     [Fact]
-    public void RemoveDropsAtMostTheQueuedInstances()
+    public void Remove_drops_at_most_the_queued_instances()
     {
         ReferencePool.Add<PooledSample>(2);
         ReferencePool.Remove<PooledSample>(5);
@@ -66,7 +68,7 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     [Fact]
-    public void AddAndRemoveAllByType()
+    public void Add_and_remove_all_by_type()
     {
         ReferencePool.Add(typeof(PooledSample), 3);
         Assert.Equal(3, ReferencePool.GetAllReferencePoolInfos()[0].UnusedReferenceCount);
@@ -79,14 +81,14 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     [Fact]
-    public void ReturnOfNullThrows()
+    public void Return_of_null_throws()
     {
         var error = Assert.Throws<GameException>(() => ReferencePool.Return(null!));
         Assert.Equal("Reference is invalid.", error.Message);
     }
 
     [Fact]
-    public void TakeByNullTypeThrows()
+    public void Take_by_null_type_throws()
     {
         var error = Assert.Throws<GameException>(() => ReferencePool.Take(null!));
         Assert.Equal("ReferenceType is invalid.", error.Message);
@@ -95,7 +97,7 @@ public sealed class ReferencePoolTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ReturningTwiceThrowsAndChangesNothing(bool strict)
+    public void Returning_twice_throws_and_changes_nothing(bool strict)
     {
         ReferencePool.EnableStrictCheck = strict;
         var item = ReferencePool.Take<PooledSample>();
@@ -112,7 +114,7 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     [Fact]
-    public void ObjectTakenAgainMayBeReturnedAgain()
+    public void Object_taken_again_may_be_returned_again()
     {
         var item = ReferencePool.Take<PooledSample>();
         ReferencePool.Return(item);
@@ -127,7 +129,7 @@ public sealed class ReferencePoolTests : IDisposable
     [InlineData(typeof(AbstractPooled), "Reference type is not a non-abstract class type.")]
     [InlineData(typeof(int), "Reference type is not a non-abstract class type.")]
     [InlineData(typeof(NotPooled), "Reference type 'Halvane.Tests.Core.ReferencePoolTests+NotPooled' is invalid.")]
-    public void StrictChecksRejectTypesThatCannotBePooled(Type type, string message)
+    public void Strict_checks_reject_types_that_cannot_be_pooled(Type type, string message)
     {
         ReferencePool.EnableStrictCheck = true;
 
@@ -137,13 +139,13 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     [Fact]
-    public void WithoutStrictChecksANonReferenceFailsTheCast()
+    public void Without_strict_checks_a_non_reference_fails_the_cast()
     {
         Assert.Throws<InvalidCastException>(() => ReferencePool.Take(typeof(NotPooled)));
     }
 
     [Fact]
-    public void ClearAllForgetsEveryCollection()
+    public void Clear_all_forgets_every_collection()
     {
         ReferencePool.Add<PooledSample>(1);
         ReferencePool.Take<OtherPooledSample>();
@@ -155,7 +157,7 @@ public sealed class ReferencePoolTests : IDisposable
     }
 
     [Fact]
-    public void ConcurrentTakeAndReturnLoseNoInstance()
+    public void Concurrent_take_and_return_lose_no_instance()
     {
         var items = new System.Collections.Concurrent.ConcurrentBag<PooledSample>();
         Parallel.For(0, 8, _ =>

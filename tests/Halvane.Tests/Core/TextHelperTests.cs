@@ -5,7 +5,7 @@ namespace Halvane.Tests.Core;
 public sealed class TextHelperTests
 {
     [Fact]
-    public void FormatFillsPlaceholdersWithSpecifiers()
+    public void Format_fills_placeholders_with_specifiers()
     {
         Assert.Equal("a=1 b=  x c=2.50", Utility.Text.Format("a={0} b={1,3} c={2:0.00}", 1, "x", 2.5));
         Assert.Equal("4-5-6-7", Utility.Text.Format("{0}-{1}-{2}-{3}", 4, 5, 6, 7));
@@ -14,14 +14,14 @@ public sealed class TextHelperTests
     }
 
     [Fact]
-    public void FormatRejectsNullFormatAndArguments()
+    public void Format_rejects_null_format_and_arguments()
     {
         Assert.Equal("Format is invalid.", Assert.Throws<GameException>(() => Utility.Text.Format(null!, 1)).Message);
         Assert.Equal("Args is invalid.", Assert.Throws<GameException>(() => Utility.Text.Format("{0}", (object[])null!)).Message);
     }
 
     [Fact]
-    public void ArgumentsThatFormatThemselvesDoNotCorruptTheResult()
+    public void Arguments_that_format_themselves_do_not_corrupt_the_result()
     {
         var pair = new SelfFormatting("Owner", "Name");
 
@@ -30,7 +30,7 @@ public sealed class TextHelperTests
     }
 
     [Fact]
-    public void FormatIsSafeAcrossThreads()
+    public void Format_is_safe_across_threads()
     {
         var results = new string[64];
         Parallel.For(0, results.Length, i => results[i] = Utility.Text.Format("item {0} of {1}", i, results.Length));
@@ -39,7 +39,7 @@ public sealed class TextHelperTests
     }
 
     [Fact]
-    public void Crc32MatchesTheStandardCheckValue()
+    public void Crc32_matches_the_standard_check_value()
     {
         var digits = Encoding.ASCII.GetBytes("123456789");
 
@@ -51,7 +51,7 @@ public sealed class TextHelperTests
     }
 
     [Fact]
-    public void Crc32OfARangeAndOfAStreamAgree()
+    public void Crc32_of_a_range_and_of_a_stream_agree()
     {
         var bytes = new byte[10000];
         new Random(3).NextBytes(bytes);
@@ -67,14 +67,14 @@ public sealed class TextHelperTests
     [InlineData(-1, 2)]
     [InlineData(0, -1)]
     [InlineData(5, 6)]
-    public void Crc32RejectsRangesOutsideTheArray(int offset, int length)
+    public void Crc32_rejects_ranges_outside_the_array(int offset, int length)
     {
         var error = Assert.Throws<GameException>(() => Utility.Verifier.GetCrc32(new byte[10], offset, length));
         Assert.Equal("Offset or length is invalid.", error.Message);
     }
 
     [Fact]
-    public void Crc32RejectsNullInputs()
+    public void Crc32_rejects_null_inputs()
     {
         Assert.Equal("Bytes is invalid.", Assert.Throws<GameException>(() => Utility.Verifier.GetCrc32((byte[])null!)).Message);
         Assert.Equal("Stream is invalid.", Assert.Throws<GameException>(() => Utility.Verifier.GetCrc32((Stream)null!)).Message);
@@ -82,7 +82,7 @@ public sealed class TextHelperTests
     }
 
     [Fact]
-    public void Crc32BytesAreWrittenAtAnOffset()
+    public void Crc32_bytes_are_written_at_an_offset()
     {
         var bytes = new byte[6];
 
@@ -99,13 +99,13 @@ public sealed class TextHelperTests
     [InlineData("Close", "Close")]
     [InlineData("close", "Close")]
     [InlineData("1st", "1st")]
-    public void TitleCaseUpperCasesOnlyALowerFirstLetter(string input, string expected)
+    public void Title_case_upper_cases_only_a_lower_first_letter(string input, string expected)
     {
         Assert.Equal(expected, input.TitleCase());
     }
 
     [Fact]
-    public void FormatTurnsEscapedLineBreaksIntoRealOnes()
+    public void Format_turns_escaped_line_breaks_into_real_ones()
     {
         Assert.Equal("Hello\nWorld!", "{0}\\n{1}!".Format("Hello", "World"));
     }

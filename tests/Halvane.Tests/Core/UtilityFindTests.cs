@@ -1,16 +1,17 @@
 using System.Numerics;
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class UtilityFindTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     public sealed class Marker : Behaviour
@@ -24,7 +25,7 @@ public sealed class UtilityFindTests : IDisposable
     }
 
     [Fact]
-    public void RootBearingTheNameIsItself()
+    public void Root_bearing_the_name_is_itself()
     {
         var root = new GameObject("Close");
         Child(root, "Close");
@@ -33,7 +34,7 @@ public sealed class UtilityFindTests : IDisposable
     }
 
     [Fact]
-    public void DirectChildWinsOverAGrandchildUnderAnEarlierChild()
+    public void Direct_child_wins_over_a_grandchild_under_an_earlier_child()
     {
         var root = new GameObject("Root");
         var first = Child(root, "First");
@@ -45,7 +46,7 @@ public sealed class UtilityFindTests : IDisposable
     }
 
     [Fact]
-    public void DescendantsAndPathsAreFoundWithTheirComponents()
+    public void Descendants_and_paths_are_found_with_their_components()
     {
         var root = new GameObject("Root");
         var panel = Child(root, "Panel");
@@ -65,7 +66,7 @@ public sealed class UtilityFindTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void NullRootOrEmptyNameFindsNothing(string? name)
+    public void Null_root_or_empty_name_finds_nothing(string? name)
     {
         var root = new GameObject("Root");
 
@@ -76,7 +77,7 @@ public sealed class UtilityFindTests : IDisposable
     }
 
     [Fact]
-    public void SetActiveIsNullSafeAndChangesOnlyWhenDifferent()
+    public void Set_active_is_null_safe_and_changes_only_when_different()
     {
         var gameObject = new GameObject("Toggle");
         var marker = gameObject.AddComponent<Marker>();
@@ -94,7 +95,7 @@ public sealed class UtilityFindTests : IDisposable
     }
 
     [Fact]
-    public void SetLayerReachesDescendantsOnlyWhenAsked()
+    public void Set_layer_reaches_descendants_only_when_asked()
     {
         var root = new GameObject("Root");
         var child = Child(root, "Child");
@@ -109,11 +110,11 @@ public sealed class UtilityFindTests : IDisposable
     }
 
     [Fact]
-    public void SaveToPngWritesADecodableFile()
+    public void Save_to_png_writes_a_decodable_file()
     {
         var image = new PixelImage(2, 1);
         image.SetPixel(1, 0, new Color(1, 0, 0, 1));
-        var path = Path.Combine(_engine.AssetsRoot, "shot.png");
+        var path = Path.Combine(_scope.Engine.AssetsRoot, "shot.png");
         File.WriteAllText(path, "old");
 
         new Texture2D(image).SaveToPNG(path);
@@ -124,7 +125,7 @@ public sealed class UtilityFindTests : IDisposable
     }
 
     [Fact]
-    public void ResetTransformRestoresIdentity()
+    public void Reset_transform_restores_identity()
     {
         var transform = new GameObject("Moved").Transform;
         transform.LocalPosition = new Vector3(1, 2, 3);

@@ -11,7 +11,7 @@ public sealed class AnimationCurveFieldTests
     };
 
     [Fact]
-    public void ACurveWithoutKeysIsExactlyTwelveBytes()
+    public void A_curve_without_keys_is_exactly_twelve_bytes()
     {
         var writer = new CellWriter();
 
@@ -22,7 +22,7 @@ public sealed class AnimationCurveFieldTests
     }
 
     [Fact]
-    public void KeysAreStoredWithTheWeightsBeforeTheModesAndReadBack()
+    public void Keys_are_stored_with_the_weights_before_the_modes_and_read_back()
     {
         var writer = new CellWriter();
         AnimationCurveField.ToBytes(writer, TwoKeys());
@@ -37,7 +37,7 @@ public sealed class AnimationCurveFieldTests
     }
 
     [Fact]
-    public void TheTextFormPutsTheModesBeforeTheWeightsAndReadsBack()
+    public void The_text_form_puts_the_modes_before_the_weights_and_reads_back()
     {
         var text = AnimationCurveField.ToString(TwoKeys());
 
@@ -53,7 +53,7 @@ public sealed class AnimationCurveFieldTests
     [InlineData(1000f, 1000.01f, false)]
     [InlineData(0f, 1e-44f, true)]
     [InlineData(0f, 1e-43f, false)]
-    public void KeyTimesCompareWithinOneMillionthOfTheLargerMagnitude(float left, float right, bool equal)
+    public void Key_times_compare_within_one_millionth_of_the_larger_magnitude(float left, float right, bool equal)
     {
         var a = new AnimationCurve(new Keyframe(left, 1));
         var b = new AnimationCurve(new Keyframe(right, 1));
@@ -62,7 +62,7 @@ public sealed class AnimationCurveFieldTests
     }
 
     [Fact]
-    public void CurvesDifferByWrapModeKeyCountOrModesAndNullEqualsOnlyNull()
+    public void Curves_differ_by_wrap_mode_key_count_or_modes_and_null_equals_only_null()
     {
         Assert.False(AnimationCurveField.Equals(TwoKeys(), new AnimationCurve(TwoKeys().Keys![0]) { PreWrapMode = WrapMode.Loop, PostWrapMode = WrapMode.PingPong }));
         var other = TwoKeys();
@@ -77,7 +77,7 @@ public sealed class AnimationCurveFieldTests
     }
 
     [Fact]
-    public void AClonesKeysAreItsOwn()
+    public void A_clones_keys_are_its_own()
     {
         var original = TwoKeys();
         var clone = AnimationCurveField.CloneValue(original)!;

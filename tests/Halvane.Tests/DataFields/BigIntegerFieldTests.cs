@@ -4,7 +4,7 @@ namespace Halvane.Tests.DataFields;
 
 public sealed class BigIntegerFieldTests
 {
-    private readonly FieldTable<BigIntegerField> cells = new(t => new BigIntegerField(t, "Amount"));
+    private readonly FieldTable<BigIntegerField> _cells = new(t => new BigIntegerField(t, "Amount"));
 
     [Theory]
     [InlineData("0", new byte[] { 1, 0, 0, 0, 0x00 })]
@@ -14,25 +14,25 @@ public sealed class BigIntegerFieldTests
     [InlineData("18446744073709551616", new byte[] { 9, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1 })]
     public void ValuesAreStoredInTheirShortestTwosComplementAndReadBack(string value, byte[] stored)
     {
-        var row = cells.NewRow();
-        cells.Field.FromString(row, value);
+        var row = _cells.NewRow();
+        _cells.Field.FromString(row, value);
 
-        Assert.Equal(stored, cells.Field.ToBytes(row));
-        var copy = cells.NewRow();
-        cells.Field.FromBytes(copy, new ArraySegment<byte>(stored));
-        Assert.Equal(value, cells.Field.ToString(copy));
+        Assert.Equal(stored, _cells.Field.ToBytes(row));
+        var copy = _cells.NewRow();
+        _cells.Field.FromBytes(copy, new ArraySegment<byte>(stored));
+        Assert.Equal(value, _cells.Field.ToString(copy));
     }
 
     [Fact]
-    public void AStoredLengthOfZeroReadsAsZeroWithoutNotification()
+    public void A_stored_length_of_zero_reads_as_zero_without_notification()
     {
-        var row = cells.NewRow();
-        cells.Field.FromString(row, "5");
+        var row = _cells.NewRow();
+        _cells.Field.FromString(row, "5");
 
-        cells.Field.FromBytes(row, new ArraySegment<byte>([0, 0, 0, 0]));
+        _cells.Field.FromBytes(row, new ArraySegment<byte>([0, 0, 0, 0]));
 
-        Assert.Equal(BigInteger.Zero, cells.Field.GetValue(row));
-        Assert.Equal(1, cells.Notifications);
+        Assert.Equal(BigInteger.Zero, _cells.Field.GetValue(row));
+        Assert.Equal(1, _cells.Notifications);
     }
 
     [Theory]
@@ -45,14 +45,14 @@ public sealed class BigIntegerFieldTests
     [InlineData("1.5", "0")]
     [InlineData("twelve", "0")]
     [InlineData("", "0")]
-    public void TextsParseUnderThePermissiveNumberStyleElseClearToZero(string text, string expected)
+    public void Texts_parse_under_the_permissive_number_style_else_clear_to_zero(string text, string expected)
     {
-        var row = cells.NewRow();
-        cells.Field.FromString(row, "99");
+        var row = _cells.NewRow();
+        _cells.Field.FromString(row, "99");
 
-        cells.Field.FromString(row, text);
+        _cells.Field.FromString(row, text);
 
-        Assert.Equal(expected, cells.Field.ToString(row));
-        Assert.Equal(expected == "0" ? 1 : 2, cells.Notifications);
+        Assert.Equal(expected, _cells.Field.ToString(row));
+        Assert.Equal(expected == "0" ? 1 : 2, _cells.Notifications);
     }
 }

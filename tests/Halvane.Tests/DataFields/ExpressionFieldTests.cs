@@ -8,60 +8,60 @@ namespace Halvane.Tests.DataFields;
 [Collection(StaticStateCollection.Name)]
 public sealed class ExpressionFieldTests : IDisposable
 {
-    private readonly LogCapture log = LogCapture.Start();
-    private readonly FieldTable<ExpressionField> cells = new(t => new ExpressionField(t, "Expression"));
+    private readonly LogCapture _log = LogCapture.Start();
+    private readonly FieldTable<ExpressionField> _cells = new(t => new ExpressionField(t, "Expression"));
 
-    public void Dispose() => log.Dispose();
+    public void Dispose() => _log.Dispose();
 
     [Fact]
-    public void TheStoredFormIsTheLengthAndTheCanonicalTextInUtf8()
+    public void The_stored_form_is_the_length_and_the_canonical_text_in_utf_8()
     {
-        var row = cells.NewRow();
-        cells.Field.FromString(row, "Say( \"你好\" ,1+2)");
+        var row = _cells.NewRow();
+        _cells.Field.FromString(row, "Say( \"你好\" ,1+2)");
 
-        var bytes = cells.Field.ToBytes(row);
+        var bytes = _cells.Field.ToBytes(row);
 
         var text = "Say(\"你好\", 1 + 2)";
         var utf8 = Encoding.UTF8.GetBytes(text);
         Assert.Equal([.. BitConverter.GetBytes(utf8.Length), .. utf8], bytes);
-        var copy = cells.NewRow();
-        cells.Field.FromBytes(copy, new ArraySegment<byte>([0xEE, .. bytes, 0xEE], 1, bytes.Length));
-        Assert.Equal(text, cells.Field.GetValue(copy)!.CanonicalText);
-        Assert.Equal(text, cells.Field.ToString(copy));
-        Assert.Equal(2, cells.Notifications);
+        var copy = _cells.NewRow();
+        _cells.Field.FromBytes(copy, new ArraySegment<byte>([0xEE, .. bytes, 0xEE], 1, bytes.Length));
+        Assert.Equal(text, _cells.Field.GetValue(copy)!.CanonicalText);
+        Assert.Equal(text, _cells.Field.ToString(copy));
+        Assert.Equal(2, _cells.Notifications);
     }
 
     [Fact]
-    public void AnEmptyCellIsStoredAsLengthZeroAndReadsBackQuietly()
+    public void An_empty_cell_is_stored_as_length_zero_and_reads_back_quietly()
     {
-        var row = cells.NewRow();
-        Assert.Equal([0, 0, 0, 0], cells.Field.ToBytes(row));
+        var row = _cells.NewRow();
+        Assert.Equal([0, 0, 0, 0], _cells.Field.ToBytes(row));
 
-        cells.Field.FromString(row, "a");
-        cells.Field.FromBytes(row, new ArraySegment<byte>([0, 0, 0, 0]));
+        _cells.Field.FromString(row, "a");
+        _cells.Field.FromBytes(row, new ArraySegment<byte>([0, 0, 0, 0]));
 
-        Assert.Null(cells.Field.GetValue(row));
-        Assert.Equal("", cells.Field.ToString(row));
-        Assert.Equal(1, cells.Notifications);
-        Assert.Empty(log.Errors);
+        Assert.Null(_cells.Field.GetValue(row));
+        Assert.Equal("", _cells.Field.ToString(row));
+        Assert.Equal(1, _cells.Notifications);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
-    public void ATextThatDoesNotParseLeavesTheCellEmptyWithTheParseErrorLine()
+    public void A_text_that_does_not_parse_leaves_the_cell_empty_with_the_parse_error_line()
     {
-        var row = cells.NewRow();
-        cells.Field.FromString(row, "a");
+        var row = _cells.NewRow();
+        _cells.Field.FromString(row, "a");
 
-        cells.Field.FromString(row, "Open(");
+        _cells.Field.FromString(row, "Open(");
 
-        Assert.Null(cells.Field.GetValue(row));
-        Assert.StartsWith("表达式解析错误：", Assert.Single(log.Errors));
+        Assert.Null(_cells.Field.GetValue(row));
+        Assert.StartsWith("表达式解析错误：", Assert.Single(_log.Errors));
     }
 
     [Fact]
-    public void ATruncatedCellFailsNamingTheShortfall()
+    public void A_truncated_cell_fails_naming_the_shortfall()
     {
-        var error = Assert.Throws<InvalidDataException>(() => cells.Field.FromBytes(cells.NewRow(), new ArraySegment<byte>([9, 0, 0, 0, 65])));
+        var error = Assert.Throws<InvalidDataException>(() => _cells.Field.FromBytes(_cells.NewRow(), new ArraySegment<byte>([9, 0, 0, 0, 65])));
 
         Assert.Contains("9 more bytes", error.Message, StringComparison.Ordinal);
     }
@@ -71,7 +71,7 @@ public sealed class ExpressionFieldTests : IDisposable
     [InlineData("a + b", "a - b", false)]
     [InlineData("a", null, false)]
     [InlineData(null, null, true)]
-    public void StoredValuesCompareByCanonicalTextIgnoringCase(string? left, string? right, bool equal)
+    public void Stored_values_compare_by_canonical_text_ignoring_case(string? left, string? right, bool equal)
     {
         var a = left is null ? null : Engine.Expressions.ParsedExpression.Parse(left);
         var b = right is null ? null : Engine.Expressions.ParsedExpression.Parse(right);
@@ -81,7 +81,7 @@ public sealed class ExpressionFieldTests : IDisposable
     }
 
     [Fact]
-    public void TheExprKindLoadsExpressionFieldsAndReportsTextsThatDoNotParse()
+    public void The_expr_kind_loads_expression_fields_and_reports_texts_that_do_not_parse()
     {
         var schema = SchemaReader.Read("""
             table ExpressionConfig row id=7000000000000001:0000000000000001
@@ -102,6 +102,6 @@ public sealed class ExpressionFieldTests : IDisposable
         Assert.Equal("Chapter.Set(param1, true)", field.ToString(0));
         Assert.Null(field.GetValue(1));
         Assert.Contains("bad", Assert.Single(result.Problems).ToString(), StringComparison.Ordinal);
-        Assert.Single(log.Errors, e => e.StartsWith("表达式解析错误：Expression \"Chapter.Set(\" does not parse", StringComparison.Ordinal));
+        Assert.Single(_log.Errors, e => e.StartsWith("表达式解析错误：Expression \"Chapter.Set(\" does not parse", StringComparison.Ordinal));
     }
 }

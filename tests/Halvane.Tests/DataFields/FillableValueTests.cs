@@ -3,7 +3,7 @@ namespace Halvane.Tests.DataFields;
 public sealed class FillableValueTests
 {
     [Fact]
-    public void WritesClampAndRaiseTheChangeBeforeItHappens()
+    public void Writes_clamp_and_raise_the_change_before_it_happens()
     {
         var gauge = new FillableValue(10);
         var seen = new List<(int Delta, int Before)>();
@@ -20,7 +20,7 @@ public sealed class FillableValueTests
     }
 
     [Fact]
-    public void AddingAndSubtractingChangeTheSameGauge()
+    public void Adding_and_subtracting_change_the_same_gauge()
     {
         var gauge = new FillableValue(10);
         var deltas = new List<int>();
@@ -38,7 +38,7 @@ public sealed class FillableValueTests
     }
 
     [Fact]
-    public void SetMaxLeavesTheAmountAboveIt()
+    public void Set_max_leaves_the_amount_above_it()
     {
         var gauge = new FillableValue(8);
 
@@ -66,7 +66,7 @@ public sealed class FillableValueTests
     [InlineData(2, 3, 13, "66.6666686534882%")]
     [InlineData(1, 3, -1, "30%")]
     [InlineData(29, 100, -2, "0%")]
-    public void PercentTextsRoundTiesToEvenAndCarryOnlyTheDigitsAskedFor(int current, int max, int digits, string expected)
+    public void Percent_texts_round_ties_to_even_and_carry_only_the_digits_asked_for(int current, int max, int digits, string expected)
     {
         var gauge = new FillableValue(max) { Value = current };
 
@@ -76,11 +76,11 @@ public sealed class FillableValueTests
     [Theory]
     [InlineData(-3)]
     [InlineData(14)]
-    public void PercentDigitsBeyondWhatCanBeRoundedAreRefused(int digits) =>
+    public void Percent_digits_beyond_what_can_be_rounded_are_refused(int digits) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new FillableValue(3).ToPercentString(digits));
 
     [Fact]
-    public void PercentFollowsFloatDivision()
+    public void Percent_follows_float_division()
     {
         Assert.True(float.IsNaN(new FillableValue(0).Percent));
         var over = new FillableValue(4);
@@ -90,7 +90,7 @@ public sealed class FillableValueTests
     }
 
     [Fact]
-    public void TheComparerComparesAmountAndCapacity()
+    public void The_comparer_compares_amount_and_capacity()
     {
         var comparer = new FillableValueEqualityComparer();
         var a = new FillableValue(10) { Value = 3 };

@@ -1,3 +1,5 @@
+using Halvane.Testing;
+
 namespace Halvane.Tests.Events;
 
 [Collection(StaticStateCollection.Name)]
@@ -7,16 +9,16 @@ public sealed class EventManagerTests : IDisposable
 
     public EventManagerTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     public void Dispose()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     [Fact]
-    public void PublishWithoutArguments_QueuesAPooledOneSentByTheManager_AndReturnsItAfterTheDrain()
+    public void Publish_without_arguments_queues_a_pooled_one_sent_by_the_manager_and_returns_it_after_the_drain()
     {
         object? sender = null;
         PingEventArgs? received = null;
@@ -33,7 +35,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void PublishImmediately_DispatchesBeforeReturning()
+    public void PublishImmediately_dispatches_before_returning()
     {
         var calls = 0;
         _manager.Subscribe(PingEventArgs.EventId, (_, _) => calls++);
@@ -45,7 +47,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void AnEventPublishedAfterTheManagerTicked_IsDispatchedInTheNextFrame()
+    public void An_event_published_after_the_manager_ticked_is_dispatched_in_the_next_frame()
     {
         var calls = 0;
         _manager.Subscribe(PingEventArgs.EventId, (_, _) => calls++);
@@ -59,7 +61,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void RegisterCommandHandler_FilesMethodsUnderTheirCommandOrTheirName()
+    public void RegisterCommandHandler_files_methods_under_their_command_or_their_name()
     {
         var target = new CommandTarget();
         _manager.RegisterCommandHandler(target);
@@ -73,7 +75,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void RegisterCommandHandler_TakesInheritedMethodsExceptPrivateOnes()
+    public void RegisterCommandHandler_takes_inherited_methods_except_private_ones()
     {
         var target = new DerivedCommandTarget();
         _manager.RegisterCommandHandler(target);
@@ -86,7 +88,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void ACommandWithoutHandlers_DoesNothing()
+    public void A_command_without_handlers_does_nothing()
     {
         var target = new CommandTarget();
         _manager.RegisterCommandHandler(target);
@@ -98,7 +100,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void UnregisterCommandHandler_RemovesOnlyThatObjectsHandlers()
+    public void UnregisterCommandHandler_removes_only_that_objects_handlers()
     {
         var removed = new CommandTarget();
         var kept = new CommandTarget();
@@ -113,7 +115,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void AMarkedMethodOfTheWrongShape_FailsNamingTheMethod()
+    public void A_marked_method_of_the_wrong_shape_fails_naming_the_method()
     {
         var error = Assert.Throws<GameException>(() => _manager.RegisterCommandHandler(new BadCommandTarget()));
 
@@ -121,7 +123,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void ARecycledCommandEvent_DoesNotRunTheLastCommandAgain()
+    public void A_recycled_command_event_does_not_run_the_last_command_again()
     {
         var target = new CommandTarget();
         _manager.RegisterCommandHandler(target);
@@ -138,7 +140,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void OnDispose_RemovesEverySubscriptionIncludingTheCommandDispatcher()
+    public void OnDispose_removes_every_subscription_including_the_command_dispatcher()
     {
         var target = new CommandTarget();
         _manager.RegisterCommandHandler(target);

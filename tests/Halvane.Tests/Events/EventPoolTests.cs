@@ -1,4 +1,5 @@
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Events;
 
@@ -10,16 +11,16 @@ public sealed class EventPoolTests : IDisposable
 
     public EventPoolTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     public void Dispose()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     [Fact]
-    public void MultiHandlerMode_CallsHandlersInOrderAndRefusesADuplicate()
+    public void Multi_handler_mode_calls_handlers_in_order_and_refuses_a_duplicate()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         var a = _log.Named("a");
@@ -38,7 +39,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void DuplicateMode_AllowsTheSameHandlerTwice()
+    public void Duplicate_mode_allows_the_same_handler_twice()
     {
         var pool = new EventPool<GameEventArgs>(EventPoolMode.AllowMultiHandler | EventPoolMode.AllowDuplicateHandler);
         var a = _log.Named("a");
@@ -51,7 +52,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void DefaultMode_RefusesASecondHandlerAndAnEventWithoutHandler()
+    public void Default_mode_refuses_a_second_handler_and_an_event_without_handler()
     {
         var pool = new EventPool<GameEventArgs>(EventPoolMode.Default);
         pool.Subscribe(Ping, _log.Named("a"));
@@ -66,7 +67,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void NoHandler_IsDroppedOrGoesToTheDefaultHandler()
+    public void No_handler_is_dropped_or_goes_to_the_default_handler()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         var first = PingEventArgs.With(1);
@@ -80,7 +81,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void FireNow_ReturnsTheArgumentsToThePoolBeforeReturning()
+    public void FireNow_returns_the_arguments_to_the_pool_before_returning()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         pool.Subscribe(Ping, _log.Named("a"));
@@ -94,7 +95,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void Drain_DispatchesInOrder_AndEventsFiredByHandlersLandInTheSameDrain()
+    public void Drain_dispatches_in_order_and_events_fired_by_handlers_land_in_the_same_drain()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         pool.Subscribe(Ping, (_, e) =>
@@ -117,7 +118,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void UnsubscribingTheNextHandlerDuringADispatch_SkipsIt()
+    public void Unsubscribing_the_next_handler_during_a_dispatch_skips_it()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         var b = _log.Named("b");
@@ -136,7 +137,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void UnsubscribingDuringANestedDispatchOfAnotherId_AlsoMovesTheOuterDispatchPastTheHandler()
+    public void Unsubscribing_during_a_nested_dispatch_of_another_id_also_moves_the_outer_dispatch_past_the_handler()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         var b = _log.Named("b");
@@ -155,7 +156,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void AHandlerThatUnsubscribesItself_IsRemovedAndTheWalkGoesOn()
+    public void A_handler_that_unsubscribes_itself_is_removed_and_the_walk_goes_on()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         EventHandler<GameEventArgs>? self = null;
@@ -202,7 +203,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void UnsubscribingAMissingHandler_LogsAnInformationLine()
+    public void Unsubscribing_a_missing_handler_logs_an_information_line()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         var a = _log.Named("a");
@@ -217,7 +218,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void NullHandler_IsRefused()
+    public void Null_handler_is_refused()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
 
@@ -233,7 +234,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void AFailingHandler_IsLoggedWithTheEvent_AndTheDrainGoesOn()
+    public void A_failing_handler_is_logged_with_the_event_and_the_drain_goes_on()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         pool.Subscribe(Ping, (_, e) =>
@@ -262,7 +263,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void EventsFiredFromOtherThreads_AreDispatchedOnTheDrainingThreadInOrder()
+    public void Events_fired_from_other_threads_are_dispatched_on_the_draining_thread_in_order()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         var drainThread = Environment.CurrentManagedThreadId;
@@ -290,7 +291,7 @@ public sealed class EventPoolTests : IDisposable
     }
 
     [Fact]
-    public void Shutdown_DropsQueuedEventsAndHandlers_AndThePoolStaysUsable()
+    public void Shutdown_drops_queued_events_and_handlers_and_the_pool_stays_usable()
     {
         var pool = new EventPool<GameEventArgs>((EventPoolMode)3);
         pool.Subscribe(Ping, _log.Named("a"));

@@ -3,7 +3,7 @@ namespace Halvane.Tests.Events;
 public class GameEventArgsTests
 {
     [Fact]
-    public void EveryArgumentClassHasItsOwnNonZeroId()
+    public void Every_argument_class_has_its_own_non_zero_id()
     {
         var ids = new[]
         {
@@ -19,7 +19,7 @@ public class GameEventArgsTests
     }
 
     [Fact]
-    public void CommandEventArgs_ReturnedToThePool_ForgetsItsCommand()
+    public void CommandEventArgs_returned_to_the_pool_forgets_its_command()
     {
         var e = new CommandEventArgs("open", 5, "door");
 

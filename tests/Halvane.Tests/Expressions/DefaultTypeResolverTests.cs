@@ -1,39 +1,39 @@
 using Engine;
 using Engine.GameData;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Expressions;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class DefaultTypeResolverTests : IDisposable
 {
-    private readonly LogCapture log = LogCapture.Start();
-    private readonly RuleTables tables = new();
+    private readonly LogCapture _log = LogCapture.Start();
+    private readonly RuleTables _tables = new();
 
     public DefaultTypeResolverTests()
     {
-        ExpressionsExtensions.Reset();
+        FrameworkStatics.Reset();
         RuleScript.Clear();
     }
 
     public void Dispose()
     {
-        log.Dispose();
-        ExpressionsExtensions.Reset();
-        AssemblyCollection.Reset();
+        _log.Dispose();
+        FrameworkStatics.Reset();
         RuleScript.Clear();
     }
 
     [Fact]
-    public void BeforeTheLoadHookNoRuleBindsAndTheErrorSaysWhy()
+    public void Before_the_load_hook_no_rule_binds_and_the_error_says_why()
     {
-        Assert.False(tables.Condition(tables.Expression("RuleScript.Flag(true)")).RunCondition(null));
+        Assert.False(_tables.Condition(_tables.Expression("RuleScript.Flag(true)")).RunCondition(null));
 
-        var error = Assert.Single(log.Errors);
+        var error = Assert.Single(_log.Errors);
         Assert.Contains("SetDefaultTypeResolver has not run", error, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void TheLoadHookCoversTheEngineTheIdsAndTheRegistryAndRegistersTheIdLambdas()
+    public void The_load_hook_covers_the_engine_the_ids_and_the_registry_and_registers_the_id_lambdas()
     {
         AssemblyCollection.Build([typeof(RuleScript).Assembly, typeof(GameObject).Assembly]);
 
@@ -42,9 +42,9 @@ public sealed class DefaultTypeResolverTests : IDisposable
         Assert.Equal(
             [typeof(GameObject).Assembly, typeof(DataId).Assembly, typeof(RuleScript).Assembly],
             ExpressionsExtensions.DefaultTypeResolver!.Assemblies);
-        tables.Action(tables.Expression("RuleScript.Each(id => RuleScript.Note(id))")).RunAction(null);
-        tables.Action(tables.Expression("RuleScript.Note(new DataId(7, 9))")).RunAction(null);
+        _tables.Action(_tables.Expression("RuleScript.Each(id => RuleScript.Note(id))")).RunAction(null);
+        _tables.Action(_tables.Expression("RuleScript.Note(new DataId(7, 9))")).RunAction(null);
         Assert.Equal([new DataId(7, 9).ToString(), new DataId(7, 9).ToString()], RuleScript.Calls);
-        Assert.Empty(log.Errors);
+        Assert.Empty(_log.Errors);
     }
 }

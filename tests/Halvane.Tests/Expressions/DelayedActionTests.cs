@@ -1,42 +1,42 @@
-using Halvane.Tests.Core;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Expressions;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class DelayedActionTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
-    private readonly EvaluatorFixture fixture = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
+    private readonly EvaluatorFixture _fixture = new();
 
     public void Dispose()
     {
-        fixture.Dispose();
-        engine.Dispose();
+        _fixture.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]
-    public void AHalfSecondDelayRunsHalfASecondLaterAndIsBoundAtOnce()
+    public void A_half_second_delay_runs_half_a_second_later_and_is_bound_at_once()
     {
-        var action = fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Record(param1)"), "\"late\"", delay: 0.5f);
+        var action = _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.Record(param1)"), "\"late\"", delay: 0.5f);
 
         action.RunAction(null);
-        Assert.Equal(1, fixture.Binder.Actions);
-        engine.Advance(0.4);
+        Assert.Equal(1, _fixture.Binder.Actions);
+        _scope.Engine.Advance(0.4);
         Assert.Empty(RuleScript.Calls);
-        engine.Advance(0.2);
+        _scope.Engine.Advance(0.2);
 
         Assert.Equal(["late"], RuleScript.Calls);
     }
 
     [Fact]
-    public void ADelayedActionOutlivesItsActor()
+    public void A_delayed_action_outlives_its_actor()
     {
         var actor = new GameEntity();
-        var action = fixture.Tables.Action(fixture.Tables.Expression("RuleScript.See(actor, self)"), delay: 0.5f, name: "after exit");
+        var action = _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.See(actor, self)"), delay: 0.5f, name: "after exit");
 
         action.RunAction(actor);
         actor.OnDestroy();
-        engine.Advance(0.6);
+        _scope.Engine.Advance(0.6);
 
         Assert.Equal(["GameEntity/after exit"], RuleScript.Calls);
     }
@@ -44,36 +44,36 @@ public sealed class DelayedActionTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
-    public void NoDelayOrANegativeOneRunsAtOnce(float delay)
+    public void No_delay_or_a_negative_one_runs_at_once(float delay)
     {
-        fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Record(\"now\")"), delay: delay).RunAction(null);
+        _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.Record(\"now\")"), delay: delay).RunAction(null);
 
         Assert.Equal(["now"], RuleScript.Calls);
     }
 
     [Fact]
-    public void DelaysAreNotCumulative()
+    public void Delays_are_not_cumulative()
     {
-        var record = fixture.Tables.Expression("RuleScript.Record(param1)");
-        var actions = new[] { fixture.Tables.Action(record, "\"two\"", delay: 2), fixture.Tables.Action(record, "\"one\"", delay: 1) };
+        var record = _fixture.Tables.Expression("RuleScript.Record(param1)");
+        var actions = new[] { _fixture.Tables.Action(record, "\"two\"", delay: 2), _fixture.Tables.Action(record, "\"one\"", delay: 1) };
 
         actions.RunActions(null);
-        engine.Advance(1.05);
+        _scope.Engine.Advance(1.05);
         Assert.Equal(["one"], RuleScript.Calls);
-        engine.Advance(1);
+        _scope.Engine.Advance(1);
 
         Assert.Equal(["one", "two"], RuleScript.Calls);
     }
 
     [Fact]
-    public void AnErrorWhenTheTimerFiresIsLoggedWithTheRunErrorLine()
+    public void An_error_when_the_timer_fires_is_logged_with_the_run_error_line()
     {
-        var failing = fixture.Tables.Action(fixture.Tables.Expression("RuleScript.Fail(\"too late\")"), delay: 0.3f);
+        var failing = _fixture.Tables.Action(_fixture.Tables.Expression("RuleScript.Fail(\"too late\")"), delay: 0.3f);
 
         failing.RunAction(null);
-        engine.Advance(0.5);
+        _scope.Engine.Advance(0.5);
 
-        var error = Assert.Single(fixture.ErrorsStartingWith("表达式执行失败："));
+        var error = Assert.Single(_fixture.ErrorsStartingWith("表达式执行失败："));
         Assert.StartsWith("表达式执行失败：Expression=RuleScript.Fail(\"too late\"),Detail=System.InvalidOperationException: too late", error);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Expressions;
 
@@ -7,7 +8,7 @@ public sealed class EvaluatorFixture : IDisposable
 {
     public EvaluatorFixture()
     {
-        ExpressionsExtensions.Reset();
+        FrameworkStatics.Reset();
         ExpressionsExtensions.SetDefaultTypeResolver([typeof(GameEntity).Assembly, typeof(Engine.GameData.DataId).Assembly, typeof(RuleScript).Assembly]);
         Binder = new CountingRuleBinder(ExpressionsExtensions.Binder);
         ExpressionsExtensions.Binder = Binder;
@@ -26,7 +27,7 @@ public sealed class EvaluatorFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ExpressionsExtensions.Reset();
+        FrameworkStatics.Reset();
         RuleScript.Clear();
     }
 }

@@ -19,7 +19,7 @@ public sealed class PatternStringTests
     }
 
     [Fact]
-    public void SplitGivesTextAndExpressionPiecesLazily()
+    public void Split_gives_text_and_expression_pieces_lazily()
     {
         var pieces = PatternString<PatternSubject>.Split("Hi {p.Name}{x} and {p.Inner.Name}");
 
@@ -32,7 +32,7 @@ public sealed class PatternStringTests
     }
 
     [Fact]
-    public void BadPatternsFailAtConstructionWithTheirOwnErrors()
+    public void Bad_patterns_fail_at_construction_with_their_own_errors()
     {
         var unclosed = Assert.Throws<FormatException>(() => new PatternString<PatternSubject>("ok {p.Name} {p.Count"));
         Assert.Equal("Unterminated expression at position 12 in 'ok {p.Name} {p.Count'.", unclosed.Message);
@@ -41,7 +41,7 @@ public sealed class PatternStringTests
     }
 
     [Fact]
-    public void NullArgumentsAreNamed()
+    public void Null_arguments_are_named()
     {
         Assert.Equal("pattern", Assert.Throws<ArgumentNullException>(() => PatternString.TransformPattern<PatternSubject>(null!, null!)).ParamName);
         Assert.Equal("instance", Assert.Throws<ArgumentNullException>(() => PatternString.TransformPattern<PatternSubject>("x", null!)).ParamName);

@@ -5,17 +5,17 @@ namespace Halvane.Tests.Expressions;
 [Collection(StaticStateCollection.Name)]
 public sealed class RuleCacheTests : IDisposable
 {
-    private readonly EvaluatorFixture fixture = new();
+    private readonly EvaluatorFixture _fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void RowsWithEqualParamsOnOneExpressionRowParseAndBindOnce()
+    public void Rows_with_equal_params_on_one_expression_row_parse_and_bind_once()
     {
-        var expr = fixture.Tables.Expression("RuleScript.Record(param1)");
-        var first = fixture.Tables.Action(expr, "\"same\"");
-        var second = fixture.Tables.Action(expr, "\"same\"");
-        var check = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.Flag(param1)"), "true");
+        var expr = _fixture.Tables.Expression("RuleScript.Record(param1)");
+        var first = _fixture.Tables.Action(expr, "\"same\"");
+        var second = _fixture.Tables.Action(expr, "\"same\"");
+        var check = _fixture.Tables.Condition(_fixture.Tables.Expression("RuleScript.Flag(param1)"), "true");
 
         first.RunAction(null);
         second.RunAction(null);
@@ -23,19 +23,19 @@ public sealed class RuleCacheTests : IDisposable
         check.RunCondition(null);
 
         Assert.Equal(["same", "same"], RuleScript.Calls);
-        Assert.Equal(1, fixture.Binder.Actions);
-        Assert.Equal(1, fixture.Binder.Conditions);
+        Assert.Equal(1, _fixture.Binder.Actions);
+        Assert.Equal(1, _fixture.Binder.Conditions);
         Assert.Equal(2, ExpressionsExtensions.SubstitutedCount);
         Assert.Same(first.CacheParams(), second.CacheParams());
     }
 
     [Fact]
-    public void ParamsAndHashThatConcatenateAlikeStillRunTheirOwnExpressions()
+    public void Params_and_hash_that_concatenate_alike_still_run_their_own_expressions()
     {
-        var twentyThree = fixture.Tables.Expression("RuleScript.Record(\"row 23 \" + param1)", new DataId(23, 0));
-        var three = fixture.Tables.Expression("RuleScript.Record(\"row 3 \" + param1)", new DataId(3, 0));
-        var left = fixture.Tables.Action(twentyThree, "1");
-        var right = fixture.Tables.Action(three, "12");
+        var twentyThree = _fixture.Tables.Expression("RuleScript.Record(\"row 23 \" + param1)", new DataId(23, 0));
+        var three = _fixture.Tables.Expression("RuleScript.Record(\"row 3 \" + param1)", new DataId(3, 0));
+        var left = _fixture.Tables.Action(twentyThree, "1");
+        var right = _fixture.Tables.Action(three, "12");
 
         left.RunAction(null);
         right.RunAction(null);
@@ -45,36 +45,36 @@ public sealed class RuleCacheTests : IDisposable
     }
 
     [Fact]
-    public void ExpressionRowsWhoseHashesCollideStillRunTheirOwnExpressions()
+    public void Expression_rows_whose_hashes_collide_still_run_their_own_expressions()
     {
-        var first = fixture.Tables.Expression("RuleScript.Flag(true)", new DataId(5, 0));
-        var second = fixture.Tables.Expression("RuleScript.Flag(false)", new DataId(0, 5));
+        var first = _fixture.Tables.Expression("RuleScript.Flag(true)", new DataId(5, 0));
+        var second = _fixture.Tables.Expression("RuleScript.Flag(false)", new DataId(0, 5));
 
-        Assert.True(fixture.Tables.Condition(first).RunCondition(null));
-        Assert.False(fixture.Tables.Condition(second).RunCondition(null));
+        Assert.True(_fixture.Tables.Condition(first).RunCondition(null));
+        Assert.False(_fixture.Tables.Condition(second).RunCondition(null));
 
-        Assert.Equal(((IParamExpression<IExpressionConfig>)fixture.Tables.Condition(first)).Key,
-            ((IParamExpression<IExpressionConfig>)fixture.Tables.Condition(second)).Key);
-        Assert.Equal(2, fixture.Binder.Conditions);
+        Assert.Equal(((IParamExpression<IExpressionConfig>)_fixture.Tables.Condition(first)).Key,
+            ((IParamExpression<IExpressionConfig>)_fixture.Tables.Condition(second)).Key);
+        Assert.Equal(2, _fixture.Binder.Conditions);
     }
 
     [Fact]
-    public void AConditionAndAnActionOfOneKeyEachBindTheirOwnForm()
+    public void A_condition_and_an_action_of_one_key_each_bind_their_own_form()
     {
-        var expr = fixture.Tables.Expression("RuleScript.Flag(param1)");
+        var expr = _fixture.Tables.Expression("RuleScript.Flag(param1)");
 
-        fixture.Tables.Action(expr, "true").RunAction(null);
-        Assert.True(fixture.Tables.Condition(expr, "true").RunCondition(null));
+        _fixture.Tables.Action(expr, "true").RunAction(null);
+        Assert.True(_fixture.Tables.Condition(expr, "true").RunCondition(null));
 
-        Assert.Equal(1, fixture.Binder.Actions);
-        Assert.Equal(1, fixture.Binder.Conditions);
+        Assert.Equal(1, _fixture.Binder.Actions);
+        Assert.Equal(1, _fixture.Binder.Conditions);
         Assert.Equal(1, ExpressionsExtensions.SubstitutedCount);
     }
 
     [Fact]
-    public void ARowWhoseParamsChangedRunsItsNewParameters()
+    public void A_row_whose_params_changed_runs_its_new_parameters()
     {
-        var condition = fixture.Tables.Condition(fixture.Tables.Expression("RuleScript.Flag(param1)"), "true");
+        var condition = _fixture.Tables.Condition(_fixture.Tables.Expression("RuleScript.Flag(param1)"), "true");
         Assert.True(condition.RunCondition(null));
 
         condition.Params = "false";
@@ -83,11 +83,11 @@ public sealed class RuleCacheTests : IDisposable
     }
 
     [Fact]
-    public void RowsWhoseIdsHashAlikeKeepTheirOwnRules()
+    public void Rows_whose_ids_hash_alike_keep_their_own_rules()
     {
-        var flag = fixture.Tables.Expression("RuleScript.Flag(param1)");
-        var yes = fixture.Tables.Condition(flag, "true", id: new DataId(9, 0));
-        var no = fixture.Tables.Condition(flag, "false", id: new DataId(0, 9));
+        var flag = _fixture.Tables.Expression("RuleScript.Flag(param1)");
+        var yes = _fixture.Tables.Condition(flag, "true", id: new DataId(9, 0));
+        var no = _fixture.Tables.Condition(flag, "false", id: new DataId(0, 9));
 
         Assert.Equal([true, false, true, false], new[] { yes, no, yes, no }.Select(c => c.RunCondition(null)));
     }

@@ -7,16 +7,16 @@ namespace Halvane.Tests.Expressions;
 /// <summary>A small game-data database of expression rows and rule rows.</summary>
 public sealed class RuleTables
 {
-    private readonly DataTable expressions;
-    private readonly DataTable rules;
+    private readonly DataTable _expressions;
+    private readonly DataTable _rules;
 
     public RuleTables()
     {
         var repository = new DataRepository();
-        expressions = repository.AddTable(DataRepository.NewId(), "ExpressionConfig", DataTableKind.Row);
-        expressions.AddField(new NameField(expressions, DataRepository.NewId(), "name"));
-        rules = repository.AddTable(DataRepository.NewId(), "Rule", DataTableKind.Row);
-        rules.AddField(new NameField(rules, DataRepository.NewId(), "name"));
+        _expressions = repository.AddTable(DataRepository.NewId(), "ExpressionConfig", DataTableKind.Row);
+        _expressions.AddField(new NameField(_expressions, DataRepository.NewId(), "name"));
+        _rules = repository.AddTable(DataRepository.NewId(), "Rule", DataTableKind.Row);
+        _rules.AddField(new NameField(_rules, DataRepository.NewId(), "name"));
     }
 
     /// <summary>An expression row; a text that does not parse leaves it without an expression.</summary>
@@ -32,19 +32,19 @@ public sealed class RuleTables
             parsed = null;
         }
 
-        return new ExpressionRow(expressions, id ?? DataRepository.NewId(), parsed);
+        return new ExpressionRow(_expressions, id ?? DataRepository.NewId(), parsed);
     }
 
     public ConditionRow Condition(ExpressionRow? expr, string parameters = "", bool not = false, string name = "condition", DataId? id = null) =>
-        Named(new ConditionRow(rules, id ?? DataRepository.NewId(), expr, parameters, not), name);
+        Named(new ConditionRow(_rules, id ?? DataRepository.NewId(), expr, parameters, not), name);
 
     public ActionRow Action(ExpressionRow? expr, string parameters = "", float delay = 0, string name = "action") =>
-        Named(new ActionRow(rules, expr, parameters, delay), name);
+        Named(new ActionRow(_rules, expr, parameters, delay), name);
 
     private T Named<T>(T row, string name)
         where T : DataRow
     {
-        rules.NameField!.SetValue(row.Index, name, notify: false);
+        _rules.NameField!.SetValue(row.Index, name, notify: false);
         return row;
     }
 }

@@ -5,21 +5,12 @@ namespace Halvane.Tests.Flow;
 [Collection(StaticStateCollection.Name)]
 public sealed class FrameworkHostTests : IDisposable
 {
-    private readonly FrameworkTestHost _host = new();
+    private readonly FlowTestBed _host = new();
 
-    public FrameworkHostTests()
-    {
-        ReferencePool.Reset();
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        ReferencePool.Reset();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TheHostRunsTheFrameworkFromStartUpToShutdown()
+    public void The_host_runs_the_framework_from_start_up_to_shutdown()
     {
         var journal = _host.Journal;
         using var capture = LogCapture.Start();
@@ -57,7 +48,7 @@ public sealed class FrameworkHostTests : IDisposable
     }
 
     [Fact]
-    public void EventsFromAnotherThread_AreDispatchedInOrderInTheMainThreadDrain_WithReEntrantPublishesInTheSameDrain()
+    public void Events_from_another_thread_are_dispatched_in_order_in_the_main_thread_drain_with_re_entrant_publishes_in_the_same_drain()
     {
         var mainThread = Environment.CurrentManagedThreadId;
         var received = new List<string>();

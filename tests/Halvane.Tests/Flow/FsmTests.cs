@@ -1,3 +1,5 @@
+using Halvane.Testing;
+
 namespace Halvane.Tests.Flow;
 
 [Collection(StaticStateCollection.Name)]
@@ -10,16 +12,16 @@ public sealed class FsmTests : IDisposable
 
     public FsmTests()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     public void Dispose()
     {
-        ReferencePool.Reset();
+        FrameworkStatics.Reset();
     }
 
     [Fact]
-    public void ChangeState_LeavesThenEnters_AndRestartsTheStateTime()
+    public void ChangeState_leaves_then_enters_and_restarts_the_state_time()
     {
         var fsm = _manager.CreateFsm(_owner, _a, _b);
         fsm.Start<StateA>();
@@ -35,7 +37,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void ChangingToTheCurrentState_DoesNothingAndTheTimeKeepsRunning()
+    public void Changing_to_the_current_state_does_nothing_and_the_time_keeps_running()
     {
         var fsm = _manager.CreateFsm(_owner, _a, _b);
         fsm.Start<StateA>();
@@ -49,7 +51,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void AChangeRequestedWhileAStateIsBeingEnteredOrLeft_IsRefused()
+    public void A_change_requested_while_a_state_is_being_entered_or_left_is_refused()
     {
         var fsm = _manager.CreateFsm(_owner, new NestingState(), _a, _b);
         fsm.Start<NestingState>();
@@ -66,7 +68,7 @@ public sealed class FsmTests : IDisposable
     [Theory]
     [InlineData("", "Halvane.Tests.Flow.MachineOwner")]
     [InlineData("n", "Halvane.Tests.Flow.MachineOwner.n")]
-    public void FullName_IsTheOwnerTypeWithTheNameAfterAPoint(string name, string fullName)
+    public void FullName_is_the_owner_type_with_the_name_after_a_point(string name, string fullName)
     {
         var fsm = _manager.CreateFsm(name, _owner, _a);
 
@@ -75,7 +77,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void ASecondMachineForTheSameKey_IsRefused_AnotherNameIsNot()
+    public void A_second_machine_for_the_same_key_is_refused_another_name_is_not()
     {
         _manager.CreateFsm(_owner, _a);
 
@@ -88,7 +90,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void DestroyFsm_LeavesTheCurrentStateWithShutdown_DestroysEveryState_AndForgetsTheMachine()
+    public void DestroyFsm_leaves_the_current_state_with_shutdown_destroys_every_state_and_forgets_the_machine()
     {
         var fsm = _manager.CreateFsm(_owner, _a, _b);
         fsm.Start<StateB>();
@@ -105,7 +107,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void StatesAreFoundByExactClass()
+    public void States_are_found_by_exact_class()
     {
         var fsm = _manager.CreateFsm(_owner, _a);
 
@@ -116,7 +118,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void NamedData_GetsNullWhenMissing_AndKeepsTheLastValue()
+    public void Named_data_gets_null_when_missing_and_keeps_the_last_value()
     {
         var fsm = _manager.CreateFsm(_owner, _a);
 
@@ -134,7 +136,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void AMachineCreatedDuringTheTick_IsFirstUpdatedInTheNextFrame()
+    public void A_machine_created_during_the_tick_is_first_updated_in_the_next_frame()
     {
         var first = _manager.CreateFsm(_owner, new SpawningState(_manager));
         first.Start<SpawningState>();
@@ -148,7 +150,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void DiscoveryForm_CreatesEveryConcreteStateClassAndInjectsIt()
+    public void Discovery_form_creates_every_concrete_state_class_and_injects_it()
     {
         AssemblyCollection.Build([typeof(FsmTests).Assembly]);
         try
@@ -171,7 +173,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void Errors_UseTheirOwnMessages()
+    public void Errors_use_their_own_messages()
     {
         var fsm = _manager.CreateFsm(_owner, _a);
         fsm.Start<StateA>();
@@ -197,7 +199,7 @@ public sealed class FsmTests : IDisposable
     }
 
     [Fact]
-    public void OnDispose_ShutsEveryMachineDown()
+    public void OnDispose_shuts_every_machine_down()
     {
         _manager.CreateFsm(_owner, _a).Start<StateA>();
         _manager.CreateFsm("second", _owner, _b).Start<StateB>();

@@ -5,7 +5,7 @@ namespace Halvane.Tests.Flow;
 [Collection(StaticStateCollection.Name)]
 public sealed class PresenterManagerTests : IDisposable
 {
-    private readonly FrameworkTestHost _host = new();
+    private readonly FlowTestBed _host = new();
 
     public void Dispose()
     {
@@ -13,7 +13,7 @@ public sealed class PresenterManagerTests : IDisposable
     }
 
     [Fact]
-    public void Initialize_RunsByPriorityThenRegistrationOrder_LeavesTheFailingOneOut_ThenRunsAfterSteps()
+    public void Initialize_runs_by_priority_then_registration_order_leaves_the_failing_one_out_then_runs_after_steps()
     {
         using var capture = LogCapture.Start();
 
@@ -36,7 +36,7 @@ public sealed class PresenterManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFailedPresenter_IsNotFoundNotTickedAndReadsAsNotReadyThroughItsInstance()
+    public void A_failed_presenter_is_not_found_not_ticked_and_reads_as_not_ready_through_its_instance()
     {
         _host.Presenters.Initialize();
         _host.Journal.Entries.Clear();
@@ -50,7 +50,7 @@ public sealed class PresenterManagerTests : IDisposable
     }
 
     [Fact]
-    public void Get_ByTypeAndByNameInAnyCase_ReturnsTheRecordedPresenter()
+    public void Get_by_type_and_by_name_in_any_case_returns_the_recorded_presenter()
     {
         _host.Presenters.Initialize();
         var alpha = _host.Resolver.Resolve<AlphaPresenter>();
@@ -64,13 +64,13 @@ public sealed class PresenterManagerTests : IDisposable
     }
 
     [Fact]
-    public void Get_BeforeInitialize_ReturnsNull()
+    public void Get_before_initialize_returns_null()
     {
         Assert.Null(_host.Presenters.Get<AlphaPresenter>());
     }
 
     [Fact]
-    public void AfterReset_NothingTicks_AndGetInitialisesAgain()
+    public void After_reset_nothing_ticks_and_get_initialises_again()
     {
         _host.Presenters.Initialize();
         _host.Presenters.Reset();
@@ -85,7 +85,7 @@ public sealed class PresenterManagerTests : IDisposable
     }
 
     [Fact]
-    public void StorageWalk_CallsTheInitialisedImplementersInInitialisationOrder()
+    public void Storage_walk_calls_the_initialised_implementers_in_initialisation_order()
     {
         _host.Presenters.Initialize();
         _host.Journal.Entries.Clear();
@@ -97,7 +97,7 @@ public sealed class PresenterManagerTests : IDisposable
     }
 
     [Fact]
-    public void StorageWalk_LogsAFailingPresenter_GoesOn_AndReportsTheFailure()
+    public void Storage_walk_logs_a_failing_presenter_goes_on_and_reports_the_failure()
     {
         _host.Presenters.Initialize();
         _host.Journal.Entries.Clear();
@@ -113,7 +113,7 @@ public sealed class PresenterManagerTests : IDisposable
     }
 
     [Fact]
-    public void ForEach_SortsWithTheComparison_AndDoesNothingWithoutAnAction()
+    public void ForEach_sorts_with_the_comparison_and_does_nothing_without_an_action()
     {
         _host.Presenters.Initialize();
         var names = new List<string>();
@@ -126,7 +126,7 @@ public sealed class PresenterManagerTests : IDisposable
     }
 
     [Fact]
-    public void OnDispose_ResetsEveryRecordedPresenterAndStopsTicking()
+    public void OnDispose_resets_every_recorded_presenter_and_stops_ticking()
     {
         _host.Presenters.Initialize();
         var presenters = (PresenterManager)_host.Presenters;
@@ -141,7 +141,7 @@ public sealed class PresenterManagerTests : IDisposable
     }
 
     [Fact]
-    public void InitialisedPresenters_ReceiveCommands()
+    public void Initialised_presenters_receive_commands()
     {
         _host.Presenters.Initialize();
         var command = new CommandEventArgs("Refresh", 1);

@@ -3,7 +3,7 @@ namespace Halvane.Tests.Flow;
 [Collection(StaticStateCollection.Name)]
 public sealed class StageManagerTests : IDisposable
 {
-    private readonly FrameworkTestHost _host = new();
+    private readonly FlowTestBed _host = new();
 
     public void Dispose()
     {
@@ -13,7 +13,7 @@ public sealed class StageManagerTests : IDisposable
     private List<string> StageEntries => _host.Journal.Entries;
 
     [Fact]
-    public void Construction_InitialisesEveryStage_WithoutStarting()
+    public void Construction_initialises_every_stage_without_starting()
     {
         Assert.Null(_host.Stages.Current);
         Assert.Equal(["stage init:TestGameStage", "stage init:TestStartStage"], StageEntries);
@@ -23,7 +23,7 @@ public sealed class StageManagerTests : IDisposable
     }
 
     [Fact]
-    public void StartAndSwitch_LeaveAndEnterStages_AndRestartTheDuration()
+    public void Start_and_switch_leave_and_enter_stages_and_restart_the_duration()
     {
         _host.Stages.Start<TestStartStage>();
         _host.Tick(0.5f);
@@ -38,7 +38,7 @@ public sealed class StageManagerTests : IDisposable
     }
 
     [Fact]
-    public void SwitchingToTheCurrentStage_OnlyHandsTheArgumentsOver()
+    public void Switching_to_the_current_stage_only_hands_the_arguments_over()
     {
         _host.Stages.Start<TestGameStage>();
         _host.Tick(0.5f);
@@ -53,7 +53,7 @@ public sealed class StageManagerTests : IDisposable
     }
 
     [Fact]
-    public void SwitchBeforeStart_DoesNothing()
+    public void Switch_before_start_does_nothing()
     {
         StageEntries.Clear();
 
@@ -65,7 +65,7 @@ public sealed class StageManagerTests : IDisposable
     }
 
     [Fact]
-    public void ASwitchRequestedWhileEnteringAStage_IsRefused()
+    public void A_switch_requested_while_entering_a_stage_is_refused()
     {
         _host.Journal.SwitchDuringEnter = true;
         _host.Stages.Start<TestStartStage>();
@@ -79,7 +79,7 @@ public sealed class StageManagerTests : IDisposable
     }
 
     [Fact]
-    public void Errors_UseTheMachinesMessages()
+    public void Errors_use_the_machines_messages()
     {
         _host.Stages.Start<TestStartStage>();
 
@@ -90,7 +90,7 @@ public sealed class StageManagerTests : IDisposable
     }
 
     [Fact]
-    public void HostDisposal_LeavesTheLastStageOnce_DestroysEveryStage_AndTheManagerThenRefuses()
+    public void Host_disposal_leaves_the_last_stage_once_destroys_every_stage_and_the_manager_then_refuses()
     {
         _host.Stages.Start<TestStartStage>();
         _host.Stages.Switch<TestGameStage>();

@@ -6,22 +6,16 @@ public sealed class GameNotificationsManagerTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 12, 26, 8, 0, 0);
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "notifications-" + Guid.NewGuid().ToString("N"));
-    private readonly ManualTime time = new(Start);
-    private readonly RecordingPlatform platform = new();
+    private readonly TempFolders _folders = new("notifications-");
+    private readonly ManualTime _time = new(Start);
+    private readonly RecordingPlatform _platform = new();
 
-    private string QueueFile => Path.Combine(folder, GameNotificationsManager.DefaultFilename);
+    private string QueueFile => Path.Combine(_folders.DataFolder, GameNotificationsManager.DefaultFilename);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folders.Dispose();
 
     [Fact]
-    public void QueuesInTheForegroundAndSchedulesNumberedInDeliveryOrderOnLeaving()
+    public void Queues_in_the_foreground_and_schedules_numbered_in_delivery_order_on_leaving()
     {
         var manager = Started();
         var late = manager.ScheduleNotification(Notification("late", Start.AddHours(2)));
@@ -29,28 +23,28 @@ public sealed class GameNotificationsManagerTests : IDisposable
         var early = manager.ScheduleNotification(Notification("early", Start.AddHours(1)));
         var expired = new List<PendingNotification>();
         manager.LocalNotificationExpired += expired.Add;
-        Assert.Empty(platform.Scheduled);
+        Assert.Empty(_platform.Scheduled);
 
         manager.OnApplicationFocus(false);
 
         Assert.Equal([soon], expired);
         Assert.Equal([early, late], manager.PendingNotifications);
         Assert.Equal([1, 2], manager.PendingNotifications.Select(p => p.Notification.BadgeNumber));
-        Assert.Equal(["Background", "Schedule early", "Schedule late"], platform.Calls.TakeLast(3));
+        Assert.Equal(["Background", "Schedule early", "Schedule late"], _platform.Calls.TakeLast(3));
         Assert.Equal(2, ReadQueue().Count);
     }
 
     [Fact]
-    public void TheNextRunClearsThePlatformAndQueuesAgainWhatIsStillDue()
+    public void The_next_run_clears_the_platform_and_queues_again_what_is_still_due()
     {
         var first = Started();
         first.ScheduleNotification(Notification("an hour", Start.AddHours(1)));
         first.ScheduleNotification(Notification("a minute", Start.AddMinutes(1)));
         first.OnApplicationFocus(false);
 
-        time.Now = Start.AddMinutes(5);
+        _time.Now = Start.AddMinutes(5);
         var secondPlatform = new RecordingPlatform();
-        var second = new GameNotificationsManager(secondPlatform, time, Observable.Never<bool>());
+        var second = new GameNotificationsManager(secondPlatform, _time, Observable.Never<bool>());
         second.Initialize(new NotificationSetting(), new FileNotificationsSerializer(QueueFile));
 
         Assert.Equal(["Foreground", "DismissAll", "CancelAll"], secondPlatform.Calls);
@@ -62,21 +56,21 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void WithoutQueueingNotificationsAreScheduledAtOnceAndNothingIsStored()
+    public void Without_queueing_notifications_are_scheduled_at_once_and_nothing_is_stored()
     {
         var manager = Started(GameNotificationsManager.OperatingMode.NoQueue);
 
         var pending = manager.ScheduleNotification(Notification("now", Start.AddHours(1)));
         manager.OnApplicationFocus(false);
 
-        Assert.Equal(["Schedule now"], platform.Calls.Where(call => call.StartsWith("Schedule")));
+        Assert.Equal(["Schedule now"], _platform.Calls.Where(call => call.StartsWith("Schedule")));
         Assert.Equal([pending], manager.PendingNotifications);
         Assert.Null(pending.Notification.BadgeNumber);
         Assert.False(File.Exists(QueueFile));
     }
 
     [Fact]
-    public void ABadgeOfItsOwnStopsAutomaticNumbering()
+    public void A_badge_of_its_own_stops_automatic_numbering()
     {
         var manager = Started();
         var own = Notification("own", Start.AddHours(2));
@@ -90,20 +84,20 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void InTheBackgroundANotificationIsScheduledAtOnce()
+    public void In_the_background_a_notification_is_scheduled_at_once()
     {
         var manager = Started();
         manager.OnApplicationFocus(false);
 
         manager.ScheduleNotification(Notification("later", Start.AddHours(1)));
 
-        Assert.Equal("Schedule later", platform.Calls[^1]);
+        Assert.Equal("Schedule later", _platform.Calls[^1]);
     }
 
     [Fact]
-    public void ADamagedQueueIsSetAsideAndTheRunGoesOn()
+    public void A_damaged_queue_is_set_aside_and_the_run_goes_on()
     {
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(_folders.DataFolder);
         File.WriteAllBytes(QueueFile, [0, 3, 0, 0, 0, 0, 5, (byte)'t']);
 
         var manager = Started();
@@ -117,45 +111,45 @@ public sealed class GameNotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void ADeliveredNotificationLeavesThePendingList()
+    public void A_delivered_notification_leaves_the_pending_list()
     {
         var manager = Started(GameNotificationsManager.OperatingMode.NoQueue);
         var pending = manager.ScheduleNotification(Notification("ring", Start.AddHours(1)));
         var delivered = new List<PendingNotification>();
         manager.LocalNotificationDelivered += delivered.Add;
 
-        platform.Deliver(new DefaultNotification { Id = pending.Notification.Id, Title = "ring" });
+        _platform.Deliver(new DefaultNotification { Id = pending.Notification.Id, Title = "ring" });
 
         Assert.Equal([pending], delivered);
         Assert.Empty(manager.PendingNotifications);
     }
 
     [Fact]
-    public void CancellingByIdForwardsAndForgetsTheNotification()
+    public void Cancelling_by_id_forwards_and_forgets_the_notification()
     {
         var manager = Started(GameNotificationsManager.OperatingMode.NoQueue);
         var pending = manager.ScheduleNotification(Notification("gone", Start.AddHours(1)));
 
         manager.CancelNotification(pending.Notification.Id!.Value);
 
-        Assert.Equal("Cancel " + pending.Notification.Id, platform.Calls[^1]);
+        Assert.Equal("Cancel " + pending.Notification.Id, _platform.Calls[^1]);
         Assert.Empty(manager.PendingNotifications);
     }
 
     [Fact]
-    public void BeforeInitialisationFocusChangesAreIgnoredAndSchedulingFails()
+    public void Before_initialisation_focus_changes_are_ignored_and_scheduling_fails()
     {
-        var manager = new GameNotificationsManager(platform, time, Observable.Never<bool>());
+        var manager = new GameNotificationsManager(_platform, _time, Observable.Never<bool>());
 
         manager.OnApplicationFocus(false);
 
-        Assert.Empty(platform.Calls);
+        Assert.Empty(_platform.Calls);
         Assert.True(manager.InForeground);
         Assert.Throws<GameException>(() => manager.ScheduleNotification(Notification("x", Start.AddHours(1))));
     }
 
     [Fact]
-    public void ANotificationWithoutDeliveryTimeIsRefused()
+    public void A_notification_without_delivery_time_is_refused()
     {
         var manager = Started();
 
@@ -168,7 +162,7 @@ public sealed class GameNotificationsManagerTests : IDisposable
     private GameNotificationsManager Started(
         GameNotificationsManager.OperatingMode mode = GameNotificationsManager.OperatingMode.QueueClearAndReschedule)
     {
-        var manager = new GameNotificationsManager(platform, time, Observable.Never<bool>()) { Mode = mode };
+        var manager = new GameNotificationsManager(_platform, _time, Observable.Never<bool>()) { Mode = mode };
         manager.Initialize(new NotificationSetting(), new FileNotificationsSerializer(QueueFile));
         return manager;
     }
@@ -177,5 +171,5 @@ public sealed class GameNotificationsManagerTests : IDisposable
         new() { Title = title, DeliveryTime = delivery };
 
     private IReadOnlyList<IGameNotification> ReadQueue() =>
-        new FileNotificationsSerializer(QueueFile).Deserialize(platform) ?? throw new InvalidOperationException("No queue file.");
+        new FileNotificationsSerializer(QueueFile).Deserialize(_platform) ?? throw new InvalidOperationException("No queue file.");
 }

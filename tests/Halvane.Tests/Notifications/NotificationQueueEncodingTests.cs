@@ -5,12 +5,20 @@ public sealed class NotificationQueueEncodingTests
     private static readonly DateTime Delivery = new(2026, 12, 24, 18, 30, 0, DateTimeKind.Local);
 
     [Fact]
-    public void WritesTheDocumentedLittleEndianLayout()
+    public void Writes_the_documented_little_endian_layout()
     {
         var withEverything = new DefaultNotification
         {
-            Id = 0x01020304, Title = "Hi", Body = "体", Subtitle = null, Group = "g", BadgeNumber = 5,
-            DeliveryTime = Delivery, Data = "not stored", SmallIcon = "not stored", ShouldAutoCancel = true,
+            Id = 0x01020304,
+            Title = "Hi",
+            Body = "体",
+            Subtitle = null,
+            Group = "g",
+            BadgeNumber = 5,
+            DeliveryTime = Delivery,
+            Data = "not stored",
+            SmallIcon = "not stored",
+            ShouldAutoCancel = true,
         };
         var bare = new DefaultNotification { DeliveryTime = new DateTime(1, DateTimeKind.Local) };
 
@@ -37,7 +45,7 @@ public sealed class NotificationQueueEncodingTests
     }
 
     [Fact]
-    public void ReadingBackGivesTheStoredFieldsAndTheSameBytes()
+    public void Reading_back_gives_the_stored_fields_and_the_same_bytes()
     {
         var longTitle = new string('t', 300);
         var original = new DefaultNotification { Id = -7, Title = longTitle, Body = "body", Group = "", DeliveryTime = Delivery };
@@ -57,7 +65,7 @@ public sealed class NotificationQueueEncodingTests
     }
 
     [Fact]
-    public void ANotificationWithoutDeliveryTimeCannotBeStored()
+    public void A_notification_without_delivery_time_cannot_be_stored()
     {
         var error = Assert.Throws<ArgumentException>(() => Encode(new DefaultNotification { Title = "Reminder" }));
 
@@ -78,7 +86,7 @@ public sealed class NotificationQueueEncodingTests
 
     [Theory]
     [MemberData(nameof(DamagedQueues))]
-    public void ADamagedQueueFailsAsInvalidData(string damage, byte[] bytes)
+    public void A_damaged_queue_fails_as_invalid_data(string damage, byte[] bytes)
     {
         var error = Record.Exception(() => NotificationQueueEncoding.Read(new MemoryStream(bytes), () => new DefaultNotification()));
 

@@ -3,7 +3,7 @@ namespace Halvane.Tests.Notifications;
 /// <summary>A platform that records the calls it gets and gives scheduled notifications ids.</summary>
 internal sealed class RecordingPlatform : IGameNotificationsPlatform
 {
-    private int nextId = 100;
+    private int _nextId = 100;
 
     public event Action<IGameNotification>? NotificationReceived;
 
@@ -15,7 +15,7 @@ internal sealed class RecordingPlatform : IGameNotificationsPlatform
 
     public void ScheduleNotification(IGameNotification notification)
     {
-        notification.Id ??= nextId++;
+        notification.Id ??= _nextId++;
         Scheduled.Add(notification);
         Calls.Add("Schedule " + notification.Title);
     }

@@ -24,7 +24,9 @@ public sealed class ArchiveFiles : IDisposable
     public void Dispose()
     {
         foreach (var database in _open)
+        {
             database.Dispose();
+        }
     }
 
     private static string PathOf(string name) => Path.Combine(StorageManager.StoragePath, name + ".db");

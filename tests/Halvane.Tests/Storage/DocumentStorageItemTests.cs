@@ -6,12 +6,12 @@ namespace Halvane.Tests.Storage;
 [Collection(StaticStateCollection.Name)]
 public sealed class DocumentStorageItemTests : IDisposable
 {
-    private readonly StorageFolder _folder = new();
+    private readonly TempFolders _folder = new(StorageTestBed.FolderPrefix, createDataFolder: true);
     private readonly LiteDatabase _database;
 
     public DocumentStorageItemTests()
     {
-        _database = new LiteDatabase(StorageConnection.Create(_folder.Path, "items", "secret"), StorageBsonMapper.Instance);
+        _database = new LiteDatabase(StorageConnection.Create(_folder.DataFolder, "items", "secret"), StorageBsonMapper.Instance);
     }
 
     public void Dispose()

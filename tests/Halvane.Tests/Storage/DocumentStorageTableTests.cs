@@ -5,12 +5,12 @@ namespace Halvane.Tests.Storage;
 [Collection(StaticStateCollection.Name)]
 public sealed class DocumentStorageTableTests : IDisposable
 {
-    private readonly StorageFolder _folder = new();
+    private readonly TempFolders _folder = new(StorageTestBed.FolderPrefix, createDataFolder: true);
     private readonly LiteDatabase _database;
 
     public DocumentStorageTableTests()
     {
-        _database = new LiteDatabase(StorageConnection.Create(_folder.Path, "table", "secret"), StorageBsonMapper.Instance);
+        _database = new LiteDatabase(StorageConnection.Create(_folder.DataFolder, "table", "secret"), StorageBsonMapper.Instance);
     }
 
     public void Dispose()

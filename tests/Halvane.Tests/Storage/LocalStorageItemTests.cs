@@ -4,12 +4,12 @@ namespace Halvane.Tests.Storage;
 
 public sealed class LocalStorageItemTests : IDisposable
 {
-    private readonly StorageFolder _folder = new();
+    private readonly TempFolders _folder = new(StorageTestBed.FolderPrefix, createDataFolder: true);
     private readonly PreferenceStore _store;
 
     public LocalStorageItemTests()
     {
-        _store = new PreferenceStore(Path.Combine(_folder.Path, PreferenceStore.FileName));
+        _store = new PreferenceStore(Path.Combine(_folder.DataFolder, PreferenceStore.FileName));
     }
 
     public void Dispose() => _folder.Dispose();

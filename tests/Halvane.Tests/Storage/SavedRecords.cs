@@ -61,13 +61,13 @@ public sealed class BagGridData
 public sealed class BagData : StorageData
 {
     [BsonField("Grids")]
-    private List<BagGridData> grids = new();
+    private List<BagGridData> _grids = new();
 
-    public IReadOnlyList<BagGridData> Grids => grids;
+    public IReadOnlyList<BagGridData> Grids => _grids;
 
-    public bool IsEmpty => grids.Count == 0;
+    public bool IsEmpty => _grids.Count == 0;
 
-    public void Add(BagGridData grid) => grids.Add(grid);
+    public void Add(BagGridData grid) => _grids.Add(grid);
 }
 
 public sealed class NoKeyRecord

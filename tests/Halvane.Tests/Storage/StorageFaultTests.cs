@@ -50,9 +50,11 @@ public sealed class StorageFaultTests : IDisposable
         var second = _bed.Start();
 
         Assert.Contains("Database GameData.db could not be opened and was moved aside", errors.Text);
+        Assert.Contains("its last-good copy GameData.last-good.db could not be opened either", errors.Text);
         Assert.DoesNotContain(otherPassword, errors.Text);
         Assert.DoesNotContain(StorageTestBed.GlobalPassword, errors.Text);
-        Assert.Single(FilesMatching("GameData.*.damaged.db"));
+        Assert.Single(FilesMatching("GameData.2*.damaged.db"));
+        Assert.Single(FilesMatching("GameData.last-good.*.damaged.db"));
         Assert.NotEqual(oldWorking, second.CurrentArchive);
         Assert.True(File.Exists(_bed.ArchivePath(oldWorking)));
         Assert.Single(second.GetArchives());
@@ -85,7 +87,9 @@ public sealed class StorageFaultTests : IDisposable
         {
             copied.Add(name);
             if (copied.Count == 2)
+            {
                 throw new IOException("disk full");
+            }
         };
         _bed.Calls.Clear();
         using var errors = new ErrorLines();

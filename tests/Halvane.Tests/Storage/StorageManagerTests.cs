@@ -23,7 +23,7 @@ public sealed class StorageManagerTests : IDisposable
         Assert.Equal(record.Id, first.CurrentArchive);
         Assert.True(Guid.TryParseExact(record.Id, "D", out _));
         Assert.True(Guid.TryParseExact(record.Password, "D", out _));
-        Assert.Equal(Path.Combine(_bed.Folder.Path, "Archives", "1"), StorageManager.StoragePath);
+        Assert.Equal(Path.Combine(_bed.Folder.DataFolder, "Archives", "1"), StorageManager.StoragePath);
         Assert.True(File.Exists(_bed.ArchivePath("GameData")));
         Assert.True(File.Exists(_bed.ArchivePath(record.Id)));
         Assert.Equal("default", ValueOf(first.GetOrCreateSets<ChapterStateData>(null), "seed"));
@@ -42,7 +42,7 @@ public sealed class StorageManagerTests : IDisposable
     {
         _bed.Start(dataVersion: "{\"Number\":3,\"Hash\":\"abc\"}");
 
-        Assert.Equal(Path.Combine(_bed.Folder.Path, "Archives", "3"), StorageManager.StoragePath);
+        Assert.Equal(Path.Combine(_bed.Folder.DataFolder, "Archives", "3"), StorageManager.StoragePath);
         Assert.Equal("abc", StorageManager.Version.Hash);
         Assert.True(File.Exists(_bed.ArchivePath("GameData")));
     }

@@ -5,7 +5,7 @@ public sealed class StorageSettingsTests
     [Fact]
     public void The_shipped_configuration_file_has_a_valid_storage_section()
     {
-        var settings = AppSettings.Load(Path.Combine(RepositoryRoot(), "assets", AppSettings.FileName));
+        var settings = AppSettings.Load(Path.Combine(RepositoryPaths.Assets, AppSettings.FileName));
 
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", StorageSettings.From(settings).Password);
     }
@@ -33,15 +33,5 @@ public sealed class StorageSettingsTests
         var path = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), AppSettings.FileName);
 
         Assert.Contains(path, Assert.Throws<GameException>(() => AppSettings.Load(path)).Message);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Pellin.slnx")))
-                return folder.FullName;
-        }
-        throw new InvalidOperationException("The repository root (Pellin.slnx) was not found above " + AppContext.BaseDirectory);
     }
 }

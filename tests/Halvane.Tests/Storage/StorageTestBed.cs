@@ -7,7 +7,10 @@ public sealed class StorageTestBed : IDisposable
 
     private readonly List<StorageManager> _managers = new();
 
-    public StorageFolder Folder { get; } = new();
+    /// <summary>Starts the temporary folder's name: storage paths hold ";" and "=" that a connection text would break on.</summary>
+    public const string FolderPrefix = "storage;tests=";
+
+    public TempFolders Folder { get; } = new(FolderPrefix, createDataFolder: true);
 
     public List<string> Calls { get; } = new();
 
@@ -17,7 +20,7 @@ public sealed class StorageTestBed : IDisposable
 
     public StorageManager Start(string password = GlobalPassword, string? dataVersion = null)
     {
-        var manager = new StorageManager(new StorageSettings { Password = password }, new StorageEnvironment(Folder.Path, dataVersion));
+        var manager = new StorageManager(new StorageSettings { Password = password }, new StorageEnvironment(Folder.DataFolder, dataVersion));
         var presenters = new TestPresenterManager();
         States = new ChapterStatesReader(manager, Calls);
         Record = new ChapterRecordReader(manager, Calls);
@@ -41,7 +44,10 @@ public sealed class StorageTestBed : IDisposable
     public void Dispose()
     {
         foreach (var manager in _managers)
+        {
             manager.OnDispose();
+        }
+
         Folder.Dispose();
     }
 }

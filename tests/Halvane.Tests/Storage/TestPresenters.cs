@@ -19,7 +19,10 @@ public sealed class TestPresenterManager : IPresenterManager
     public bool ForEach<T>(Action<T>? action, Comparison<T>? comparison = null)
     {
         foreach (var presenter in Presenters.OfType<T>())
+        {
             action?.Invoke(presenter);
+        }
+
         return true;
     }
 
@@ -47,7 +50,9 @@ public sealed class ChapterStatesReader : IStorageDataInitializer
         _calls.Add(nameof(ChapterStatesReader));
         States = _storage.GetOrCreateSets<ChapterStateData>(null);
         if (States.IsEmpty)
+        {
             States.AddOrUpdate(new ChapterStateData { Id = "seed", Value = "default" });
+        }
     }
 }
 
@@ -70,6 +75,8 @@ public sealed class ChapterRecordReader : IStorageDataInitializer
         _calls.Add(nameof(ChapterRecordReader));
         Record = _storage.GetOrCreateItem<ChapterData>(null);
         if (Record.IsNullOrEmpty)
+        {
             Record.Value = new ChapterData { CurrentSceneIndex = 0 };
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Halvane.Tests.Tools;
 public sealed class MeshTests
 {
     [Fact]
-    public void CombiningKeepsOneSubMeshPerPartWithOnlyTheVerticesItUses()
+    public void Combining_keeps_one_sub_mesh_per_part_with_only_the_vertices_it_uses()
     {
         var quad = MeshFixtures.TwoTriangleQuad("quad");
         var combined = new Mesh();
@@ -22,7 +22,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void MergingGivesOneSubMeshAndAPartsOwnUvReplaceOnlyItsVertices()
+    public void Merging_gives_one_sub_mesh_and_a_parts_own_uv_replace_only_its_vertices()
     {
         var quad = MeshFixtures.TwoTriangleQuad("quad");
         var moved = quad.Uv.Select(uv => uv + new Vector2(10, 10)).ToArray();
@@ -37,7 +37,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void BoneWeightsFollowTheBoneMapAndDropBonesItLacks()
+    public void Bone_weights_follow_the_bone_map_and_drop_bones_it_lacks()
     {
         var weight = new BoneWeight(0, 0.5f, 1, 0.25f, 2, 0.25f);
 
@@ -60,7 +60,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void MipmapLevelsHalveAndAverage()
+    public void Mipmap_levels_halve_and_average()
     {
         var texture = new Texture2D(2, 2, mipmaps: true);
         texture.SetPixel(0, 0, new Rgba32(0, 0, 0, 255));

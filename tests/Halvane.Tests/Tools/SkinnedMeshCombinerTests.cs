@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Halvane.Testing;
 using Teffa;
 using Texture = Teffa.Texture;
 using Texture2D = Teffa.Texture2D;
@@ -9,65 +10,65 @@ namespace Halvane.Tests.Tools;
 [Collection(StaticStateCollection.Name)]
 public sealed class SkinnedMeshCombinerTests : IDisposable
 {
-    private readonly HeadlessEngine engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
     private static readonly Rgba32 Red = new(255, 0, 0);
     private static readonly Rgba32 Green = new(0, 255, 0);
     private static readonly Rgba32 Blue = new(0, 0, 255);
 
-    private readonly GameObject skeleton = new("Skeleton");
-    private readonly Transform[] skeletonBones;
+    private readonly GameObject _skeleton = new("Skeleton");
+    private readonly Transform[] _skeletonBones;
 
     public SkinnedMeshCombinerTests()
     {
-        skeletonBones = new[] { "Hip", "Spine", "Head" }.Select(name => new GameObject(name).Transform).ToArray();
+        _skeletonBones = new[] { "Hip", "Spine", "Head" }.Select(name => new GameObject(name).Transform).ToArray();
     }
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void WithoutCombiningEverySubMeshKeepsItsMaterial()
+    public void Without_combining_every_sub_mesh_keeps_its_material()
     {
         var body = Renderer("Body", ThreeSubMeshes(), [Solid(Red), Solid(Green), Solid(Blue)], "Hip", "Spine");
 
-        SkinnedMeshCombiner.CombineObject(skeleton, skeletonBones, [body], combine: false);
+        SkinnedMeshCombiner.CombineObject(_skeleton, _skeletonBones, [body], combine: false);
 
-        var result = skeleton.GetComponent<SkinnedMeshRenderer>()!;
+        var result = _skeleton.GetComponent<SkinnedMeshRenderer>()!;
         Assert.Equal(3, result.SharedMesh!.SubMeshCount);
         Assert.Equal(body.SharedMaterials, result.SharedMaterials);
-        Assert.Equal(skeletonBones[..2], result.Bones);
+        Assert.Equal(_skeletonBones[..2], result.Bones);
     }
 
     [Fact]
-    public void WithoutCombiningTheRenderersFollowEachOtherInOrder()
+    public void Without_combining_the_renderers_follow_each_other_in_order()
     {
         var body = Renderer("Body", ThreeSubMeshes(), [Solid(Red), Solid(Green), Solid(Blue)], "Hip");
         var hat = Renderer("Hat", MeshFixtures.TwoTriangleQuad("hat"), [Solid(Red)], "Head");
 
-        SkinnedMeshCombiner.CombineObject(skeleton, skeletonBones, [body, hat], combine: false);
+        SkinnedMeshCombiner.CombineObject(_skeleton, _skeletonBones, [body, hat], combine: false);
 
-        var result = skeleton.GetComponent<SkinnedMeshRenderer>()!;
+        var result = _skeleton.GetComponent<SkinnedMeshRenderer>()!;
         Assert.Equal(5, result.SharedMesh!.SubMeshCount);
         Assert.Equal([.. body.SharedMaterials, .. hat.SharedMaterials], result.SharedMaterials);
-        Assert.Equal([skeletonBones[0], skeletonBones[2]], result.Bones);
+        Assert.Equal([_skeletonBones[0], _skeletonBones[2]], result.Bones);
         Assert.Equal(new BoneWeight(1, 1f), result.SharedMesh.BoneWeights[^1]);
     }
 
     [Fact]
-    public void BonesAreMatchedByNameAndWeightsFollowThem()
+    public void Bones_are_matched_by_name_and_weights_follow_them()
     {
         var arm = Renderer("Arm", MeshFixtures.TwoTriangleQuad("arm"), [Solid(Red)], "Spine", "Tail");
         arm.SharedMesh!.BoneWeights = [new(0, 0.5f, 1, 0.5f), new(1, 1f), new(0, 1f), new(0, 1f)];
 
-        SkinnedMeshCombiner.CombineObject(skeleton, skeletonBones, [arm], combine: false);
+        SkinnedMeshCombiner.CombineObject(_skeleton, _skeletonBones, [arm], combine: false);
 
-        var result = skeleton.GetComponent<SkinnedMeshRenderer>()!;
-        Assert.Equal([skeletonBones[1]], result.Bones);
+        var result = _skeleton.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal([_skeletonBones[1]], result.Bones);
         Assert.Equal([Matrix4x4.Identity], result.SharedMesh!.BindPoses);
         Assert.Equal(new BoneWeight(0, 1f), result.SharedMesh.BoneWeights[0]);
     }
 
     [Fact]
-    public void CombiningDrawsEachPartFromItsOwnMaterialsTextureAndRestoresNothingItDidNotChange()
+    public void Combining_draws_each_part_from_its_own_materials_texture_and_restores_nothing_it_did_not_change()
     {
         var body = Renderer("Body", MeshFixtures.TwoTriangleQuad("body"), [Solid(Red)], "Hip");
         var hat = Renderer("Hat", MeshFixtures.TwoTriangleQuad("hat"), [Solid(Blue), Solid(Green)], "Head");
@@ -75,9 +76,9 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
         bareMaterial.SetTexture(SkinnedMeshCombiner.COMBINE_DIFFUSE_TEXTURE, new NotATexture2D());
         var badge = Renderer("Badge", MeshFixtures.TwoTriangleQuad("badge"), [bareMaterial]);
 
-        SkinnedMeshCombiner.CombineObject(skeleton, skeletonBones, [body, hat, badge], combine: true);
+        SkinnedMeshCombiner.CombineObject(_skeleton, _skeletonBones, [body, hat, badge], combine: true);
 
-        var result = skeleton.GetComponent<SkinnedMeshRenderer>()!;
+        var result = _skeleton.GetComponent<SkinnedMeshRenderer>()!;
         var mesh = result.SharedMesh!;
         Assert.Equal(1, mesh.SubMeshCount);
         var material = Assert.Single(result.SharedMaterials);
@@ -92,14 +93,14 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyListGivesAnEmptyMeshWithoutBonesOnTheExistingRenderer()
+    public void An_empty_list_gives_an_empty_mesh_without_bones_on_the_existing_renderer()
     {
-        var existing = skeleton.AddComponent<SkinnedMeshRenderer>();
+        var existing = _skeleton.AddComponent<SkinnedMeshRenderer>();
         existing.SharedMaterials = [Solid(Red)];
 
-        SkinnedMeshCombiner.CombineObject(skeleton, skeletonBones, [], combine: false);
+        SkinnedMeshCombiner.CombineObject(_skeleton, _skeletonBones, [], combine: false);
 
-        Assert.Same(existing, skeleton.GetComponent<SkinnedMeshRenderer>());
+        Assert.Same(existing, _skeleton.GetComponent<SkinnedMeshRenderer>());
         Assert.Equal(0, existing.SharedMesh!.SubMeshCount);
         Assert.Empty(existing.SharedMesh.Vertices);
         Assert.Empty(existing.Bones);
@@ -107,12 +108,12 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     }
 
     [Fact]
-    public void ARendererWithoutAMeshIsNamed()
+    public void A_renderer_without_a_mesh_is_named()
     {
         var empty = new GameObject("Empty").AddComponent<SkinnedMeshRenderer>();
 
         var error = Assert.Throws<ArgumentException>(() =>
-            SkinnedMeshCombiner.CombineObject(skeleton, skeletonBones, [empty], combine: false));
+            SkinnedMeshCombiner.CombineObject(_skeleton, _skeletonBones, [empty], combine: false));
 
         Assert.Contains("Empty", error.Message);
     }

@@ -5,7 +5,7 @@ namespace Halvane.Tests.Tools;
 public sealed class TexturePackerTests
 {
     [Fact]
-    public void PacksEdgeToEdgeAndGivesARepeatedTextureOneRectangle()
+    public void Packs_edge_to_edge_and_gives_a_repeated_texture_one_rectangle()
     {
         var wide = new Texture2D(300, 100);
         var tall = new Texture2D(100, 200);
@@ -19,7 +19,7 @@ public sealed class TexturePackerTests
     }
 
     [Fact]
-    public void TexturesThatDoNotFitAreScaledDownByHalves()
+    public void Textures_that_do_not_fit_are_scaled_down_by_halves()
     {
         var big = new Texture2D(1024, 512);
         big.SetPixel(1023, 511, new Rgba32(9, 9, 9));

@@ -11,7 +11,7 @@ public sealed class PointerClickTests
     [Fact]
     public void A_click_on_a_badged_button_runs_its_handler_and_clears_its_click_clear_badge()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var button = host.UI.Show<LoadingWindow>().Find("Button")!;
         var clicks = 0;
@@ -32,9 +32,9 @@ public sealed class PointerClickTests
         Assert.Equal(2, clicks);
     }
 
-    private static void Click(UITestHost host, Vector2 position)
+    private static void Click(WindowTestBed host, Vector2 position)
     {
-        var input = ((NullBackend)host.Engine.Backend).Input;
+        var input = host.Engine.Backend.Input;
         input.MousePosition = position;
         host.Tick();
         input.SetMouseButton(MouseButton.Left, true);

@@ -1,13 +1,13 @@
 using Engine;
 using Engine.UI;
-using Halvane.Tests.Core;
+using Halvane.Testing;
 
 namespace Halvane.Tests.UI;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class TextTyperTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
     private readonly Text _text;
     private readonly TextTyper _typer;
     private readonly List<(string Character, double Time)> _printed = new();
@@ -24,7 +24,7 @@ public sealed class TextTyperTests : IDisposable
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class TextTyperTests : IDisposable
     {
         var start = Time.Elapsed;
         var typing = _typer.TypeTextAsync("a。b.", 0.2f);
-        _engine.Host.RunUntilComplete(typing);
+        _scope.Engine.Host.RunUntilComplete(typing);
 
         Assert.Equal(["a", "。", "b", "."], _printed.Select(p => p.Character));
         var gaps = _printed.Skip(1).Select((p, i) => p.Time - _printed[i].Time).ToList();
@@ -46,7 +46,7 @@ public sealed class TextTyperTests : IDisposable
     [Fact]
     public void Characters_inside_a_delay_tag_wait_its_delay_punctuation_included()
     {
-        _engine.Host.RunUntilComplete(_typer.TypeTextAsync("<delay=0.5>a.</delay>", 0.1f));
+        _scope.Engine.Host.RunUntilComplete(_typer.TypeTextAsync("<delay=0.5>a.</delay>", 0.1f));
 
         Assert.Equal(["a", ".", "."], _printed.Select(p => p.Character));
         Assert.InRange(_printed[1].Time - _printed[0].Time, 0.49, 0.61);
@@ -70,7 +70,7 @@ public sealed class TextTyperTests : IDisposable
     [Fact]
     public void An_empty_text_completes_after_one_step_with_a_nul_character()
     {
-        _engine.Host.RunUntilComplete(_typer.TypeTextAsync(string.Empty, 0.1f));
+        _scope.Engine.Host.RunUntilComplete(_typer.TypeTextAsync(string.Empty, 0.1f));
 
         Assert.Equal(["\0"], _printed.Select(p => p.Character));
         Assert.Single(_completed);
@@ -80,12 +80,12 @@ public sealed class TextTyperTests : IDisposable
     public void Skip_shows_the_whole_text_without_delay_tags_and_completes_once()
     {
         var typing = _typer.TypeTextAsync("<b>长</b><delay=1>的文本</delay>。", 0.1f);
-        _engine.Advance(0.3);
+        _scope.Engine.Advance(0.3);
         Assert.True(_typer.IsSkippable());
         var printedBeforeSkip = _printed.Count;
 
         _typer.Skip();
-        _engine.Advance(2);
+        _scope.Engine.Advance(2);
 
         Assert.True(typing.IsCompleted);
         Assert.Equal("<b>长</b>的文本。", _text.Content);
@@ -98,9 +98,9 @@ public sealed class TextTyperTests : IDisposable
     public void A_new_text_stops_the_running_one_without_completing_it()
     {
         _typer.TypeText("abcdef", 0.1f);
-        _engine.Advance(0.2);
+        _scope.Engine.Advance(0.2);
 
-        _engine.Host.RunUntilComplete(_typer.TypeTextAsync("xy", 0.1f));
+        _scope.Engine.Host.RunUntilComplete(_typer.TypeTextAsync("xy", 0.1f));
 
         Assert.Single(_completed);
         Assert.Equal("xy", _text.Content);

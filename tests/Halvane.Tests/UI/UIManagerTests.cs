@@ -10,7 +10,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Start_loads_every_template_and_prefers_the_labelled_one()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
 
         Assert.NotNull(host.UI.Root);
@@ -22,9 +22,31 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void Templates_are_shared_unchanged_and_the_store_gets_them_back_when_the_manager_is_disposed()
+    {
+        using var host = new WindowTestBed();
+        host.Start();
+        var store = host.Engine.Host.Assets;
+        var hud = host.UI.GetOrCreate<HudWindow>();
+
+        Assert.False(hud.Self!.ActiveSelf);
+        var shared = store.Load<Template>("UI/HudWindow.tpl.json");
+        Assert.Same(host.UI.Prefabs[typeof(HudWindow)], shared);
+        Assert.True(shared.Instantiate().ActiveSelf);
+        store.Release<Template>("UI/HudWindow.tpl.json");
+        Assert.Equal(1, store.LoadCount<Template>("UI/HudWindow.tpl.json"));
+        Assert.Equal(1, store.LoadCount<Template>("UIManager.tpl.json"));
+
+        ((UIManager)host.UI).OnDispose();
+
+        Assert.Equal(0, store.LoadCount<Template>("UI/HudWindow.tpl.json"));
+        Assert.Equal(0, store.LoadCount<Template>("UIManager.tpl.json"));
+    }
+
+    [Fact]
     public void Show_creates_once_shows_the_group_closes_exclusions_and_publishes()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         host.UI.Show<StartWindow>();
         host.Journal.TakeAll();
@@ -58,7 +80,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Close_closes_group_windows_before_its_own_step_and_a_closed_window_runs_nothing()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var hud = host.UI.Show<HudWindow>();
         host.Journal.TakeAll();
@@ -81,7 +103,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Close_of_a_window_never_shown_creates_it_hidden_and_publishes()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
 
         host.UI.Close<LoadingWindow>();
@@ -96,7 +118,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Show_by_name_finds_the_window_and_an_unknown_name_shows_nothing()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
 
         var shown = host.UI.Show("LoadingWindow");
@@ -118,7 +140,7 @@ public sealed class UIManagerTests
     public void Show_with_arguments_initialises_the_window_and_its_group_windows_that_take_them(int count,
         string windowEntry, string? groupEntry)
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         host.UI.GetOrCreate<ArgsWindow>();
         host.Journal.TakeAll();
@@ -146,7 +168,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Show_with_arguments_of_other_types_initialises_nothing_and_still_shows()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         host.UI.GetOrCreate<ArgsWindow>();
         host.Journal.TakeAll();
@@ -159,7 +181,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Exclude_closes_every_other_open_window_but_the_group_and_children_without_publishing()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         host.UI.Show<LoadingWindow>();
         host.UI.Show<PingWindow>();
@@ -187,7 +209,7 @@ public sealed class UIManagerTests
     [Fact]
     public void A_window_that_refuses_is_not_shown_published_or_excluding()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         host.UI.Show<LoadingWindow>();
         host.TakeChanges();
@@ -202,7 +224,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Toggle_twice_returns_to_the_first_state_and_publishes_nothing()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var refusing = host.UI.GetOrCreate<RefusingWindow>();
 
@@ -217,7 +239,7 @@ public sealed class UIManagerTests
     [Fact]
     public void CloseExcept_closes_every_other_open_window_without_publishing()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var loading = host.UI.Show<LoadingWindow>();
         var start = host.UI.Show<StartWindow>();
@@ -235,7 +257,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Destroy_ends_the_object_and_the_next_show_creates_it_again()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var loading = host.UI.Show<LoadingWindow>();
         var first = loading.Self;
@@ -261,9 +283,9 @@ public sealed class UIManagerTests
     [Fact]
     public void A_window_without_template_is_logged_and_never_initialised_shown_or_published()
     {
-        using var host = new UITestHost(h => h.DeleteAsset("UI/MissingWindow.tpl.json"));
+        using var host = new WindowTestBed(h => h.DeleteAsset("UI/MissingWindow.tpl.json"));
         var start = host.UI.InitializeAsync("UIManager", ["Mobile"]);
-        Assert.ThrowsAny<Exception>(() => host.Engine.RunUntilComplete(start));
+        Assert.ThrowsAny<Exception>(() => host.Engine.Host.RunUntilComplete(start));
         Assert.True(start.IsFaulted);
         host.Log.Clear();
 
@@ -281,7 +303,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Windows_that_name_each_other_in_their_groups_show_and_close_once()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
 
         var ping = host.UI.Show<PingWindow>();
@@ -301,7 +323,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Windows_of_equal_order_keep_registration_order_and_objects_follow_the_list()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         host.UI.Show<MenuWindow>();
         host.UI.Show<HudWindow>();
@@ -319,9 +341,9 @@ public sealed class UIManagerTests
     [Fact]
     public void Without_labels_every_window_loads_its_own_address_and_labelled_windows_are_refused()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         var start = host.UI.InitializeAsync("UIManager", []);
-        host.Engine.RunUntilComplete(start);
+        host.Engine.Host.RunUntilComplete(start);
 
         Assert.Equal("UI/LabelledWindow.tpl.json", host.UI.Prefabs[typeof(LabelledWindow)].Address);
         var labelled = host.UI.Show<LabelledWindow>();
@@ -335,7 +357,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Updatable_windows_are_ticked_only_while_open()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var window = host.UI.GetOrCreate<UpdatableWindow>();
 
@@ -351,8 +373,8 @@ public sealed class UIManagerTests
     [Fact]
     public void Nested_sorting_canvases_add_the_window_order_and_the_window_keeps_its_own()
     {
-        using var host = new UITestHost();
-        var template = host.Engine.RunUntilComplete(Assets.LoadAsync<Template>("UI/NestedCanvasWindow.tpl.json"));
+        using var host = new WindowTestBed();
+        var template = host.Engine.Host.RunUntilComplete(Assets.LoadAsync<Template>("UI/NestedCanvasWindow.tpl.json"));
         var window = new NestedCanvasWindow();
 
         window.Initialize(null, template);
@@ -366,7 +388,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Child_windows_are_created_once_under_the_parent_and_close_before_it()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var parent = host.UI.Show<ParentWindow>();
 
@@ -390,7 +412,7 @@ public sealed class UIManagerTests
     [Fact]
     public void An_interface_window_is_served_by_its_labelled_variant_with_the_interface_template()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
 
         var shop = host.UI.Show<ShopWindow>();
@@ -404,7 +426,7 @@ public sealed class UIManagerTests
     [Fact]
     public void A_second_click_registration_replaces_the_first()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var hud = host.UI.GetOrCreate<HudWindow>();
         var button = hud.Find("Button");

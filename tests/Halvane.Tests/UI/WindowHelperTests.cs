@@ -9,7 +9,7 @@ public sealed class WindowHelperTests
     [Fact]
     public void Confirm_select_and_deselect_streams_merge_their_events_and_end_with_the_window()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var window = host.UI.GetOrCreate<LoadingWindow>();
         var button = window.Find("Button")!.AddComponent<Button>();
@@ -38,7 +38,7 @@ public sealed class WindowHelperTests
     [Fact]
     public void Window_components_follow_the_show_close_and_destroy_steps()
     {
-        using var host = new UITestHost();
+        using var host = new WindowTestBed();
         host.Start();
         var window = host.UI.GetOrCreate<LoadingWindow>();
         var component = window.AddComponent<StepRecorder>();
@@ -54,7 +54,7 @@ public sealed class WindowHelperTests
     [Fact]
     public void Disposing_the_manager_destroys_every_window()
     {
-        var host = new UITestHost();
+        var host = new WindowTestBed();
         try
         {
             host.Start();

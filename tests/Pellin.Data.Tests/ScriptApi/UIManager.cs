@@ -1,8 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellin.Data.Tests.ScriptApi;
 
 /// <summary>Stand-in for the window manager's openings with arguments.</summary>
 public sealed class UIManager
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "The test needs these names as they are.")]
     public T Show<T, A>(A a, bool exclude = false)
         where T : class, new()
     {

@@ -20,15 +20,28 @@ public static class ControlPaths
 
     private static readonly Dictionary<string, GamepadButton> PadButtons = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["buttonSouth"] = GamepadButton.South, ["a"] = GamepadButton.South, ["cross"] = GamepadButton.South,
-        ["buttonEast"] = GamepadButton.East, ["b"] = GamepadButton.East, ["circle"] = GamepadButton.East,
-        ["buttonWest"] = GamepadButton.West, ["x"] = GamepadButton.West, ["square"] = GamepadButton.West,
-        ["buttonNorth"] = GamepadButton.North, ["y"] = GamepadButton.North, ["triangle"] = GamepadButton.North,
-        ["start"] = GamepadButton.Start, ["select"] = GamepadButton.Select,
-        ["leftShoulder"] = GamepadButton.LeftShoulder, ["rightShoulder"] = GamepadButton.RightShoulder,
-        ["leftStickPress"] = GamepadButton.LeftStickPress, ["rightStickPress"] = GamepadButton.RightStickPress,
-        ["dpad/up"] = GamepadButton.DpadUp, ["dpad/down"] = GamepadButton.DpadDown,
-        ["dpad/left"] = GamepadButton.DpadLeft, ["dpad/right"] = GamepadButton.DpadRight,
+        ["buttonSouth"] = GamepadButton.South,
+        ["a"] = GamepadButton.South,
+        ["cross"] = GamepadButton.South,
+        ["buttonEast"] = GamepadButton.East,
+        ["b"] = GamepadButton.East,
+        ["circle"] = GamepadButton.East,
+        ["buttonWest"] = GamepadButton.West,
+        ["x"] = GamepadButton.West,
+        ["square"] = GamepadButton.West,
+        ["buttonNorth"] = GamepadButton.North,
+        ["y"] = GamepadButton.North,
+        ["triangle"] = GamepadButton.North,
+        ["start"] = GamepadButton.Start,
+        ["select"] = GamepadButton.Select,
+        ["leftShoulder"] = GamepadButton.LeftShoulder,
+        ["rightShoulder"] = GamepadButton.RightShoulder,
+        ["leftStickPress"] = GamepadButton.LeftStickPress,
+        ["rightStickPress"] = GamepadButton.RightStickPress,
+        ["dpad/up"] = GamepadButton.DpadUp,
+        ["dpad/down"] = GamepadButton.DpadDown,
+        ["dpad/left"] = GamepadButton.DpadLeft,
+        ["dpad/right"] = GamepadButton.DpadRight,
     };
 
     /// <summary>The control a path names; throws a <see cref="FormatException"/> that quotes the path when it names none.</summary>

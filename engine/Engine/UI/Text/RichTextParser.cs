@@ -12,9 +12,17 @@ public static class RichTextParser
 {
     private static readonly Dictionary<string, Color> NamedColors = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["white"] = Color.White, ["black"] = Color.Black, ["red"] = Color.Red, ["green"] = Color.Green,
-        ["blue"] = Color.Blue, ["yellow"] = new(1f, 0.92f, 0.016f), ["grey"] = Color.Gray, ["gray"] = Color.Gray,
-        ["orange"] = new(1f, 0.647f, 0f), ["purple"] = new(0.5f, 0f, 0.5f), ["clear"] = Color.Clear,
+        ["white"] = Color.White,
+        ["black"] = Color.Black,
+        ["red"] = Color.Red,
+        ["green"] = Color.Green,
+        ["blue"] = Color.Blue,
+        ["yellow"] = new(1f, 0.92f, 0.016f),
+        ["grey"] = Color.Gray,
+        ["gray"] = Color.Gray,
+        ["orange"] = new(1f, 0.647f, 0f),
+        ["purple"] = new(0.5f, 0f, 0.5f),
+        ["clear"] = Color.Clear,
     };
 
     public static ParsedText Parse(string text, float baseSize, bool richText = true)

@@ -58,7 +58,7 @@ public static class TextLayoutEngine
                 if (breakAt <= lineStart)
                 {
                     breakAt = result.CharacterCount;
-                    }
+                }
                 result.AddLine(LineWidthBefore(result, lineStart, breakAt));
                 line++;
                 var shift = breakAt < result.CharacterCount ? result.At(breakAt).X : penX;
@@ -128,7 +128,7 @@ public static class TextLayoutEngine
     /// <summary>Gives each line its height (its largest size, times the spacing) and each character its baseline and alignment shift.</summary>
     private static void PlaceLines(TextLayoutResult result, in TextLayoutSettings settings, ITextMetrics metrics)
     {
-        Span<float> baselines = result.LineCount <= 256 ? stackalloc float[result.LineCount] : new float[result.LineCount];
+        var baselines = result.LineCount <= 256 ? stackalloc float[result.LineCount] : new float[result.LineCount];
         var characters = result.Writable;
         var top = 0f;
         var next = 0;

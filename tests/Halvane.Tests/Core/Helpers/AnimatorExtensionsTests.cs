@@ -1,11 +1,12 @@
 using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core.Helpers;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class AnimatorExtensionsTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
     private readonly Animator _animator;
 
     public AnimatorExtensionsTests()
@@ -36,11 +37,11 @@ public sealed class AnimatorExtensionsTests : IDisposable
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]
-    public void IntegerParametersTakeTheValueOfAnEnumerationByNameOrHash()
+    public void Integer_parameters_take_the_value_of_an_enumeration_by_name_or_hash()
     {
         _animator.SetInteger("Mood", Mood.Angry);
         Assert.Equal(3, _animator.GetInteger("Mood"));
@@ -53,7 +54,7 @@ public sealed class AnimatorExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void TriggerIsNamedByTheValuesText()
+    public void Trigger_is_named_by_the_values_text()
     {
         _animator.SetTrigger(Gesture.Wave);
 

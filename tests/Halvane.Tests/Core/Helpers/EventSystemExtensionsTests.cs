@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core.Helpers;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class EventSystemExtensionsTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
     private readonly Canvas _canvas;
 
     public EventSystemExtensionsTests()
@@ -22,11 +23,11 @@ public sealed class EventSystemExtensionsTests : IDisposable
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]
-    public void OnlyTheFrontMostTargetDecidesAndItMustBeOnTheInterfaceLayer()
+    public void Only_the_front_most_target_decides_and_it_must_be_on_the_interface_layer()
     {
         ImageAt("Panel", 0, 0, 400, 400, GameObject.UILayer);
         ImageAt("Marker", 100, 100, 50, 50, 0);

@@ -1,55 +1,31 @@
 using System.Xml.Linq;
-using Engine;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core.Helpers;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ShippedRegistryConfigTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "halvane-shipped-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost _host;
-    private readonly LogCapture _log;
+    private readonly FrameworkScope _scope = new(new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets });
 
-    public ShippedRegistryConfigTests()
-    {
-        _host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = Path.Combine(RepositoryRoot(), "assets"),
-            DataFolder = _dataFolder,
-            LogToConsole = false,
-            LogFileName = null,
-        });
-        _log = LogCapture.Start();
-        AssemblyCollection.Reset();
-    }
-
-    public void Dispose()
-    {
-        AssemblyCollection.Reset();
-        _log.Dispose();
-        _host.Dispose();
-        if (Directory.Exists(_dataFolder))
-        {
-            Directory.Delete(_dataFolder, true);
-        }
-    }
+    public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void RegistryReadsTheShippedConfigurationThroughTheAssetStore()
+    public void Registry_reads_the_shipped_configuration_through_the_asset_store()
     {
         var config = AssemblyCollection.ConfigSource();
 
         Assert.NotNull(config);
-        Assert.Equal(["Halvane", "Engine.GameData", "Pellin", "Pellin.Data"], config.AssemblyNames);
+        Assert.Equal(["Halvane", "Engine.GameData", "Pellin", "Pellin.Data", "Pellin.Ads"], config.AssemblyNames);
         var registered = AssemblyCollection.GetAssemblies().Select(assembly => assembly.GetName().Name!).ToArray();
         Assert.Equal(["Halvane", "Engine.GameData"], registered);
-        Assert.Empty(_log.ErrorsOnThisThread());
+        Assert.Empty(_scope.Engine.Log.ErrorsOnThisThread());
     }
 
     [Fact]
-    public void EveryShippedNameIsAnAssemblyThisRepositoryBuilds()
+    public void Every_shipped_name_is_an_assembly_this_repository_builds()
     {
-        var built = Directory.EnumerateFiles(RepositoryRoot(), "*.csproj", SearchOption.AllDirectories)
+        var built = Directory.EnumerateFiles(RepositoryPaths.Root, "*.csproj", SearchOption.AllDirectories)
             .Where(path => !path.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .Select(AssemblyNameOf)
             .ToHashSet(StringComparer.Ordinal);
@@ -61,18 +37,5 @@ public sealed class ShippedRegistryConfigTests : IDisposable
     {
         var declared = XDocument.Load(projectPath).Descendants("AssemblyName").Select(element => element.Value).FirstOrDefault();
         return declared ?? Path.GetFileNameWithoutExtension(projectPath);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Pellin.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (Pellin.slnx) was not found above " + AppContext.BaseDirectory);
     }
 }

@@ -1,17 +1,18 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Halvane.Testing;
 
 namespace Halvane.Tests.Core.Helpers;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class UIExtensionsTests : IDisposable
 {
-    private readonly HeadlessEngine _engine = new();
+    private readonly FrameworkScope _scope = TestScopes.Headless();
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _scope.Dispose();
     }
 
     [Theory]
@@ -20,7 +21,7 @@ public sealed class UIExtensionsTests : IDisposable
     [InlineData(100, 300, 150, 50, 150)]
     [InlineData(120, 120, 100, 100, 100)]
     [InlineData(100, 100, 100, 100, 100)]
-    public void ImageTakesItsSpriteSizeShrunkUnderTheLimitWithItsAspectRatio(int width, int height, float maxSize, float expectedWidth, float expectedHeight)
+    public void Image_takes_its_sprite_size_shrunk_under_the_limit_with_its_aspect_ratio(int width, int height, float maxSize, float expectedWidth, float expectedHeight)
     {
         var icon = NewImage();
         icon.Sprite = Sprite.FromTexture(new Texture2D(new PixelImage(width, height)));
@@ -35,7 +36,7 @@ public sealed class UIExtensionsTests : IDisposable
     [InlineData(null)]
     [InlineData("")]
     [InlineData("  \t")]
-    public void BlankTitleHidesTheTextAndKeepsItsContent(string? title)
+    public void Blank_title_hides_the_text_and_keeps_its_content(string? title)
     {
         var text = new GameObject("Title", useRectTransform: true).AddComponent<Text>();
         text.Content = "Old";
@@ -47,7 +48,7 @@ public sealed class UIExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void TitleIsShownOnAHiddenText()
+    public void Title_is_shown_on_a_hidden_text()
     {
         var text = new GameObject("Title", useRectTransform: true).AddComponent<Text>();
         text.GameObject.SetActive(false);

@@ -1,0 +1,67 @@
+using Engine;
+using Halvane.Testing;
+
+namespace Pellin.Tests;
+
+/// <summary>
+/// A test engine over the shipped assets in which a scene that carries the real game scope is loaded. The framework's
+/// statics are reset when it starts and when it ends; disposing it stops the engine, which destroys the scope (and so
+/// clears the <see cref="Game"/> statics), and removes the temporary data folder.
+/// </summary>
+public sealed class GameScopeHost : IDisposable
+{
+    public const string GameScene = "Scenes/Main.tpl.json";
+    public const string SimulationScene = "Scenes/Simulation.tpl.json";
+
+    public GameScopeHost()
+    {
+        FrameworkStatics.Reset();
+        Engine = new TestEngine(new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets, ComponentAssemblies = Game.ComponentAssemblies });
+    }
+
+    public TestEngine Engine { get; }
+
+    public EngineHost Host => Engine.Host;
+
+    public LogCapture Log => Engine.Log;
+
+    /// <summary>The running scope.</summary>
+    public static Game Scope => Game.Running ?? throw new InvalidOperationException("No game scope is running.");
+
+    /// <summary>Loads the scene whose root carries the scope: the scope is created, not yet started.</summary>
+    public GameScopeHost Load(string scene = GameScene)
+    {
+        SceneManager.LoadScene(scene);
+        return this;
+    }
+
+    /// <summary>Loads the scene and runs frames until start-up has ended: a stage entered, the HUD shown, or an error logged.</summary>
+    public GameScopeHost Boot(string scene = GameScene)
+    {
+        Load(scene);
+        Engine.RunUntil(StartupEnded);
+        return this;
+    }
+
+    /// <summary>Destroys the running scope, which closes its databases; the data folder stays for the next scope.</summary>
+    public void EndScope()
+    {
+        EngineObject.Destroy(Scope.GameObject);
+        Host.RunFrame();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Engine.Dispose();
+        }
+        finally
+        {
+            FrameworkStatics.Reset();
+        }
+    }
+
+    private bool StartupEnded() =>
+        Log.Errors.Count > 0 || Game.Running is null || Game.StageManager.Current is not null || Game.ObjectResolver.Resolve<GameUI>().Enabled;
+}

@@ -24,6 +24,9 @@ internal static class DemoScreens
     /// <summary>Game time by which the advert demo's first advert has loaded and run to its end (its reward shown).</summary>
     private const double AdvertOverAfter = 18;
 
+    /// <summary>Game time the simulated network takes to load the next advert (its settings' 1.5 s), with room.</summary>
+    private const double AdvertReloadSeconds = 3;
+
     public static TheoryData<string> All => [Default, World, Audio, Ads];
 
     public static IReadOnlyList<Assembly> ComponentAssemblies => [typeof(DefaultDemo).Assembly, typeof(BaseUI).Assembly];
@@ -41,8 +44,9 @@ internal static class DemoScreens
             windows = SceneManager.ActiveScene.RootObjects[0].GetComponent<WindowDemoHost>();
         }
         engine.RunUntil(() => Settled(screen, windows), timeoutSeconds: 120);
-        // A second more for what the last change set going (a closing window, a callback from another thread).
-        engine.Advance(1);
+        // Time for what the last change set going: a closing window, a callback from another thread, and after a
+        // rewarded advert the network loading the next one.
+        engine.Advance(screen == Ads ? AdvertReloadSeconds : 1);
     }
 
     private static bool Settled(string screen, WindowDemoHost? windows) => screen switch

@@ -1,5 +1,5 @@
+using Bench.GameScope;
 using BenchmarkDotNet.Attributes;
-using Engine;
 using Engine.GameData;
 using Halvane;
 using Pellin;
@@ -15,8 +15,7 @@ public class InventoryBenchmark
 {
     private const int Units = 1_000;
 
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "pellin-bench-inventory-" + Guid.NewGuid().ToString("N"));
-    private EngineHost _host = null!;
+    private HeadlessGame _game = null!;
     private InventoryPresenter _inventory = null!;
     private IStorageSets<BagData> _rawBags = null!;
     private BagData _rawBag = null!;
@@ -26,31 +25,7 @@ public class InventoryBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = EngineHost.CreateHeadless(new EngineOptions
-        {
-            AssetsRoot = AssetStore.FindDefaultRoot(),
-            DataFolder = _dataFolder,
-            LogToConsole = false,
-            ComponentAssemblies = Game.ComponentAssemblies,
-        });
-        using var log = LogCapture.Start();
-        SceneManager.LoadScene("Scenes/Main.tpl.json");
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (log.Errors.Count == 0 && Game.StageManager.Current is null)
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException("The game scope did not start within 60 s.");
-            }
-
-            _host.RunFrame();
-        }
-
-        if (log.Errors.Count > 0)
-        {
-            throw new InvalidOperationException("The game scope did not start: " + string.Join(Environment.NewLine, log.Errors));
-        }
-
+        _game = HeadlessGame.Start("inventory");
         _inventory = Game.PresenterManager.Get<InventoryPresenter>()!;
         _player = new DataId(Game.PresenterManager.Get<CharacterPresenter>()!.PlayerCharacter.Id!);
         _item = ObjectConfig.GetEntityByName("StudyKey")!.Id;
@@ -60,11 +35,7 @@ public class InventoryBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark(Baseline = true)]
     public void RawTableWrites()

@@ -19,7 +19,7 @@ public class LocalizationTests
         Assert.Equal("Chapter One", chapter.DisplayName);
         Assert.Equal("Wrong password", term.LocalizedValue);
         Assert.Equal("密码错误", term.zh);
-        Assert.Same(Locale.GetEntityByName("en"), Localization.GetEntity(0).current);
+        Assert.Same(Locale.GetEntityByName("en"), global::Localization.GetEntity(0).current);
         Assert.Single(Locale.GetEntityByName("en")!.RelatedLocalizationListUsingcurrentRelation!);
 
         _localization.SetCurrentLocale("zh");

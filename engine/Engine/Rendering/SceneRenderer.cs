@@ -136,10 +136,12 @@ public sealed class SceneRenderer
             var matrix = renderer.Transform.LocalToWorldMatrix;
             var position = matrix.Translation;
             var scale = new Vector2(AxisLength(matrix.M11, matrix.M12), AxisLength(matrix.M22, matrix.M21));
-            // Unturned (the common case), the angle is the zero of M12 itself and needs no arc tangent.
-            var rotation = matrix.M12 == 0f && matrix.M11 > 0f ? matrix.M12 : MathF.Atan2(matrix.M12, matrix.M11);
+            // A negative scale on one axis is a mirror, drawn as a flip about the pivot, not as half a turn.
+            var mirrored = matrix.M11 * matrix.M22 - matrix.M12 * matrix.M21 < 0f;
+            var rotation = mirrored ? Angle(-matrix.M12, -matrix.M11) : Angle(matrix.M12, matrix.M11);
+            var pivot = mirrored ? new Vector2(1f - sprite.Pivot.X, sprite.Pivot.Y) : sprite.Pivot;
             list.AddSprite(new SpriteDrawCommand(sprite.Texture, sprite.TopDownSourceRect, position, scale, rotation,
-                sprite.Pivot, sprite.PixelsPerUnit, renderer.Color, renderer.FlipX, renderer.FlipY, renderer.SortingOrder));
+                pivot, sprite.PixelsPerUnit, renderer.Color, renderer.FlipX ^ mirrored, renderer.FlipY, renderer.SortingOrder));
             var key = new SpriteSortKey(renderer.SortingOrder, position.Z, renderer.Sequence, count);
             inOrder = inOrder && (count == 0 || comparer.Compare(_keys[count - 1], key) < 0);
             _keys[count] = key;
@@ -191,6 +193,9 @@ public sealed class SceneRenderer
             _reordered[i] = null;
         }
     }
+
+    /// <summary>The angle of (x, y); along the positive x axis (an unturned sprite, the common case) it needs no arc tangent.</summary>
+    private static float Angle(float y, float x) => y == 0f && x > 0f ? y : MathF.Atan2(y, x);
 
     /// <summary>The length of a matrix row's planar part; a row along its own axis needs no square root.</summary>
     private static float AxisLength(float along, float across) => across == 0f ? MathF.Abs(along) : new Vector2(along, across).Length();

@@ -95,13 +95,13 @@ public sealed class ClueUI : BaseUI, IInitializer<int>
     {
         base.AfterShow();
         PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
-        PuzzleScreens.LockInput();
+        PuzzleScreens.LockInput(this);
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput();
+        PuzzleScreens.UnlockInput(this);
         PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
     }
 }

@@ -18,13 +18,13 @@ public sealed class CodedLockUI : TimedKeypadPuzzle
         PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
         CancelCheck();
         ClearEntry();
-        PuzzleScreens.LockInput();
+        PuzzleScreens.LockInput(this);
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput();
+        PuzzleScreens.UnlockInput(this);
         PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
     }
 

@@ -103,7 +103,7 @@ public sealed class LockerUI : BaseUI, IInitializer<DataId, DataId>
             ShowWheel(i);
         }
 
-        PuzzleScreens.LockInput();
+        PuzzleScreens.LockInput(this);
         PuzzleScreens.PopIn(this);
         PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
     }
@@ -111,7 +111,7 @@ public sealed class LockerUI : BaseUI, IInitializer<DataId, DataId>
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput();
+        PuzzleScreens.UnlockInput(this);
         PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
     }
 

@@ -91,7 +91,7 @@ public sealed class OpenBoxUI : BaseUI, IInitializer<string>
             return;
         }
 
-        PuzzleScreens.LockInput();
+        PuzzleScreens.LockInput(this);
         PuzzleScreens.PopIn(this);
         PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
     }
@@ -99,7 +99,7 @@ public sealed class OpenBoxUI : BaseUI, IInitializer<string>
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput();
+        PuzzleScreens.UnlockInput(this);
         PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
     }
 

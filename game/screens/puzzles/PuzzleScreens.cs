@@ -14,21 +14,18 @@ internal static class PuzzleScreens
     /// <summary>The sound of a pop-up window being closed.</summary>
     public const string CloseSound = "uiBtn.mp3";
 
-    private const string SoundFolder = "Audios/";
     private const float ToastFadeSeconds = 1f;
     private const float ToastFadedAlpha = 0.5f;
 
-    /// <summary>Plays "Audios/" + <paramref name="name"/> once on the sound-effect group.</summary>
-    public static void PlaySound(string name)
-    {
-        var effects = Game.AudioManager.GetGroup<SEGroup>()
-            ?? throw new GameException("The audio manager has no sound-effect group to play " + name + " on.");
-        effects.Play(SoundFolder + name, 1f, 0f, 1f, false, null);
-    }
+    /// <summary>Plays "Audios/" + <paramref name="name"/> once, through the world's sound helper.</summary>
+    public static void PlaySound(string name) =>
+        (WorldPresenter.Instance ?? throw new GameException("The world presenter is not running to play " + name + ".")).PlayAudio(name, false);
 
-    public static void LockInput() => LockInputReactor.Notify(new LockInputEvent(true, PlayerStateType.UI));
+    /// <summary>Locks the player's input for <paramref name="window"/> with reason UI.</summary>
+    public static void LockInput(BaseUI window) => LockInputReactor.Notify(new LockInputEvent(true, PlayerStateType.UI, window));
 
-    public static void UnlockInput() => LockInputReactor.Notify(new LockInputEvent(false, PlayerStateType.UI));
+    /// <summary>Releases the UI lock that <paramref name="window"/> holds.</summary>
+    public static void UnlockInput(BaseUI window) => LockInputReactor.Notify(new LockInputEvent(false, PlayerStateType.UI, window));
 
     /// <summary>Scales the window's direct child "Nodes" in from zero, when it has one.</summary>
     public static void PopIn(BaseUI window) => window.ShowAnimat(window.Transform?.Find("Nodes"));

@@ -83,7 +83,7 @@ public sealed class SafeBoxUI : KeypadPuzzle, IInitializer<DataId, DataId>
         Utility.SetActive(mask, true);
         Utility.SetActive(inputLayout, true);
         ClearEntry();
-        PuzzleScreens.LockInput();
+        PuzzleScreens.LockInput(this);
         PuzzleScreens.PopIn(this);
         PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
     }
@@ -91,7 +91,7 @@ public sealed class SafeBoxUI : KeypadPuzzle, IInitializer<DataId, DataId>
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput();
+        PuzzleScreens.UnlockInput(this);
         PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
     }
 

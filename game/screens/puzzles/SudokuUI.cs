@@ -167,14 +167,14 @@ public sealed class SudokuUI : BaseUI
         base.AfterShow();
         InitializeInput();
         PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
-        PuzzleScreens.LockInput();
+        PuzzleScreens.LockInput(this);
         PuzzleScreens.PopIn(this);
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput();
+        PuzzleScreens.UnlockInput(this);
         PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.GameData;
 using Engine.UI;
 using Halvane;
 
@@ -11,6 +12,9 @@ public sealed class CodedLockTests : IClassFixture<PuzzleGame>
     private readonly PuzzleGame _game;
 
     public CodedLockTests(PuzzleGame game) => _game = game;
+
+    private static readonly DataId StoreroomOpen = new("cSuKiTfARRSnob+MDr5XgQ");
+    private static readonly DataId Storeroom = new("hVtFX7m/qAuF7NFiNMnssA");
 
     private static CodedLockUI Lock => PuzzleGame.Window<CodedLockUI>();
 
@@ -30,7 +34,10 @@ public sealed class CodedLockTests : IClassFixture<PuzzleGame>
         _game.Engine.Advance(0.6);
         Assert.False(Lock.Enabled);
         Assert.Equal([PromptKeys.StoreroomUnlocked], record.Prompts);
-        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI), new LockInputEvent(false, PlayerStateType.UI)], record.Locks);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI, Lock), new LockInputEvent(false, PlayerStateType.UI, Lock)], record.Locks);
+        Assert.Equal("true", ChapterPresenter.Instance!.GetState(StoreroomOpen));
+        _game.Engine.Advance(2);
+        Assert.Equal(Storeroom, WorldPresenter.Instance!.CurrentScene!.Id);
         Assert.Empty(_game.Log.Errors);
     }
 

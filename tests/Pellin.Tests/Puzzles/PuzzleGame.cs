@@ -11,6 +11,9 @@ namespace Pellin.Tests.Puzzles;
 /// </summary>
 public sealed class PuzzleGame : IDisposable
 {
+    /// <summary>Longer than any delay of the shipped prompt rows and the scene mask they may open.</summary>
+    private const double SettleSeconds = 5;
+
     public PuzzleGame()
     {
         Host = new GameScopeHost().Boot(GameScopeHost.SimulationScene);
@@ -26,9 +29,13 @@ public sealed class PuzzleGame : IDisposable
     public static T Window<T>()
         where T : BaseUI => Game.UIManager.GetOrCreate<T>();
 
-    /// <summary>Every window closed but the HUD, a fresh working archive, the default locale, nothing held, an empty log; records from now on.</summary>
+    /// <summary>
+    /// The delayed actions of earlier prompts run out, then every window closed but the HUD, a fresh working archive,
+    /// the default locale, nothing held, an empty log; records from now on.
+    /// </summary>
     public PuzzleRecord Reset()
     {
+        Engine.Advance(SettleSeconds);
         Game.UIManager.CloseExcept(Window<GameUI>());
         Game.StorageManager.ResetArchive(null);
         SetLocale("zh");

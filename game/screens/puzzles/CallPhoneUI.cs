@@ -9,8 +9,9 @@ namespace Pellin;
 /// Grandpa's phone in two stages. At the pillow stage the pillow is dragged off the hidden phone: released away from
 /// the phone, the phone is found and its power button shown. At the keypad stage a 4-digit code, checked 0.5 s after
 /// the last digit, unlocks it: the window closes and sends <see cref="PromptKeys.PhoneUnlocked"/>; a wrong code toasts,
-/// clears the entry and sends <see cref="PromptKeys.PhoneWrongCode"/>. The entry survives closing, except one whose
-/// check was still waiting: closing cancels that check and clears it. Does not lock player input.
+/// clears the entry and sends <see cref="PromptKeys.PhoneWrongCode"/>. A part of a code survives closing; a whole one
+/// does not, so the keypad never stays full: the right code clears it, and closing before the check cancels the check
+/// and clears it. Does not lock player input.
 /// </summary>
 public sealed class CallPhoneUI : TimedKeypadPuzzle, IInitializer<bool>
 {
@@ -130,6 +131,7 @@ public sealed class CallPhoneUI : TimedKeypadPuzzle, IInitializer<bool>
 
     protected override void OnRightCode()
     {
+        ClearEntry();
         CloseWindow();
         PromptReactor.Notify(PromptKeys.PhoneUnlocked);
     }

@@ -62,7 +62,7 @@ public sealed class CallPhoneUI : TimedKeypadPuzzle, IInitializer<bool>
 
         Utility.SetActive(openBtn, false);
         isdrag = true;
-        PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
     }
 
     /// <summary>While the pillow may be dragged, it follows the pointer.</summary>
@@ -114,7 +114,9 @@ public sealed class CallPhoneUI : TimedKeypadPuzzle, IInitializer<bool>
         base.AfterInit();
         ClearEntry();
         _pillowStart = pillow!.LocalPosition;
-        PuzzleScreens.OnDrag(pillow.GameObject, OnDrag, OnEndDrag);
+        var relay = EventTriggerListener.Get(pillow.GameObject)!;
+        relay.onDrag.AddListener(OnDrag);
+        relay.onEndDrag.AddListener(OnEndDrag);
         RegisterEventClick(openBtn, _ => PowerOn());
     }
 
@@ -126,7 +128,7 @@ public sealed class CallPhoneUI : TimedKeypadPuzzle, IInitializer<bool>
             ClearEntry();
         }
 
-        PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 
     protected override void OnRightCode()

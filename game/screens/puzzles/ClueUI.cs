@@ -94,14 +94,14 @@ public sealed class ClueUI : BaseUI, IInitializer<int>
     protected override void AfterShow()
     {
         base.AfterShow();
-        PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
-        PuzzleScreens.LockInput(this);
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
+        this.LockInput();
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput(this);
-        PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
+        this.UnlockInput();
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 }

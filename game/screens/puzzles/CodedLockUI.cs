@@ -15,17 +15,17 @@ public sealed class CodedLockUI : TimedKeypadPuzzle
     {
         base.AfterShow();
         InitVideTips();
-        PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
         CancelCheck();
         ClearEntry();
-        PuzzleScreens.LockInput(this);
+        this.LockInput();
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput(this);
-        PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
+        this.UnlockInput();
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 
     protected override void OnRightCode()

@@ -52,13 +52,15 @@ public abstract class KeypadPuzzle : BaseUI
     /// <summary>The names of the keys besides the digits that the keypad needs.</summary>
     protected virtual string[] NamedKeys => [];
 
+    protected IUIManager Windows => _windows;
+
     internal RewardedHint RewardedHint => _rewardedHint ?? throw new GameException(GetType().Name + " is not created yet.");
 
     protected override void AfterInit()
     {
         base.AfterInit();
-        DigitLabels.RequireKeys(inputLayout!, AssetName, NamedKeys);
-        DigitLabels.RequireLabels(textLayout!, pas.Length, AssetName);
+        PuzzleParts.RequireKeys(inputLayout!, AssetName, NamedKeys);
+        PuzzleParts.RequireLabels(textLayout!, pas.Length, AssetName);
         _rewardedHint = new RewardedHint(videoTips!, AssetName);
         RegisterEventClick(closeBtn, _ => CloseWindow());
     }
@@ -67,7 +69,7 @@ public abstract class KeypadPuzzle : BaseUI
     protected bool IsLock() => inputs.SequenceEqual(pas);
 
     /// <summary>The toast with <paramref name="text"/>.</summary>
-    protected void Hint(string text) => PuzzleScreens.Toast(hint!, text);
+    protected void Hint(string text) => HintToast.Show(hint!, text);
 
     /// <summary>Arms the rewarded hint: its advert shows the code in the button.</summary>
     protected void InitVideTips() => RewardedHint.Arm(RewardedHint.WatchForHint, () => RewardedHint.Reveal(Code));
@@ -88,7 +90,7 @@ public abstract class KeypadPuzzle : BaseUI
     protected void Append(int digit)
     {
         inputs.Add(digit);
-        DigitLabels.LabelOf(textLayout!, inputs.Count - 1).Content = digit.ToString(CultureInfo.InvariantCulture);
+        PuzzleParts.LabelOf(textLayout!, inputs.Count - 1).Content = digit.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Empties the entry and every slot.</summary>
@@ -97,9 +99,9 @@ public abstract class KeypadPuzzle : BaseUI
         inputs.Clear();
         for (var i = 0; i < textLayout!.ChildCount; i++)
         {
-            DigitLabels.LabelOf(textLayout, i).Content = string.Empty;
+            PuzzleParts.LabelOf(textLayout, i).Content = string.Empty;
         }
     }
 
-    protected void CloseWindow() => _windows.Close(GetType());
+    protected void CloseWindow() => Windows.Close(GetType());
 }

@@ -77,9 +77,9 @@ public sealed class LockerUI : BaseUI, IInitializer<DataId, DataId>
     protected override void AfterInit()
     {
         base.AfterInit();
-        DigitLabels.RequireLabels(textLayout!, pas.Length, AssetName);
-        RequireButtons(upLayout!);
-        RequireButtons(downLayout!);
+        PuzzleParts.RequireLabels(textLayout!, pas.Length, AssetName);
+        PuzzleParts.RequireButtons(upLayout!, pas.Length, AssetName);
+        PuzzleParts.RequireButtons(downLayout!, pas.Length, AssetName);
         _rewardedHint = new RewardedHint(videoTips!, AssetName);
         RegisterEventClick(closeBtn, _ => _windows.Close<LockerUI>());
         RegisterEventClick(openBtn, _ => TryOpen());
@@ -103,16 +103,16 @@ public sealed class LockerUI : BaseUI, IInitializer<DataId, DataId>
             ShowWheel(i);
         }
 
-        PuzzleScreens.LockInput(this);
-        PuzzleScreens.PopIn(this);
-        PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
+        this.LockInput();
+        this.PopIn();
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput(this);
-        PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
+        this.UnlockInput();
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 
     /// <summary>True when every wheel shows its digit of the combination.</summary>
@@ -125,30 +125,21 @@ public sealed class LockerUI : BaseUI, IInitializer<DataId, DataId>
     }
 
     private void ShowWheel(int wheel) =>
-        DigitLabels.LabelOf(textLayout!, wheel).Content = inputs[wheel].ToString(CultureInfo.InvariantCulture);
+        PuzzleParts.LabelOf(textLayout!, wheel).Content = inputs[wheel].ToString(CultureInfo.InvariantCulture);
 
     private void TryOpen()
     {
         if (!IsLock())
         {
             Log.Info("密码错误");
-            PuzzleScreens.Toast(hint!, PuzzleTerms.WrongPassword);
+            HintToast.Show(hint!, PuzzleTerms.WrongPassword);
             PromptReactor.Notify(PromptKeys.DrawerWrongCode);
             return;
         }
 
         _windows.Close<LockerUI>();
-        PuzzleScreens.ShowItemDetail(id);
+        _windows.Show<ItemDetailUI, DataId>(id, false);
         PuzzleScreens.ShowDialogue(dialogueid);
         Log.Info("解锁成功");
-    }
-
-    private void RequireButtons(RectTransform layout)
-    {
-        if (layout.ChildCount != pas.Length || layout.Children.Any(child => child.GameObject.GetComponent<Button>() == null))
-        {
-            throw new GameException(AssetName + ": " + layout.GameObject.Name + " needs a button for each of the " + pas.Length
-                + " wheels; it has " + layout.ChildCount + " children.");
-        }
     }
 }

@@ -91,16 +91,16 @@ public sealed class OpenBoxUI : BaseUI, IInitializer<string>
             return;
         }
 
-        PuzzleScreens.LockInput(this);
-        PuzzleScreens.PopIn(this);
-        PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
+        this.LockInput();
+        this.PopIn();
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput(this);
-        PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
+        this.UnlockInput();
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 
     private RectTransform? BoxOf(string type) => type switch

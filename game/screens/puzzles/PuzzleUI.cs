@@ -101,7 +101,9 @@ public sealed class PuzzleUI : BaseUI
 
             var piece = place.GetChild(0);
             _pieces.Add((piece, piece.LocalPosition));
-            PuzzleScreens.OnDrag(piece.GameObject, OnDrag, OnEndDrag);
+            var relay = EventTriggerListener.Get(piece.GameObject)!;
+            relay.onDrag.AddListener(OnDrag);
+            relay.onEndDrag.AddListener(OnEndDrag);
         }
     }
 

@@ -61,7 +61,7 @@ internal sealed class RewardedHint
     private static void Request(Action onReward)
     {
         var ads = AdsManager.Instance;
-        ads.ShowAds(ads.RewardedPlacementId, 1, _ => onReward(), (_, error) => PuzzleScreens.ShowWarning(error));
+        ads.ShowAds(ads.RewardedPlacementId, 1, _ => onReward(), (_, error) => Game.UIManager.Show<WarnningUI, string>(error, false));
     }
 
     private static GameException MissingPart(RectTransform button, string template, string part) =>

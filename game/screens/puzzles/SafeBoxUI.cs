@@ -65,7 +65,7 @@ public sealed class SafeBoxUI : KeypadPuzzle, IInitializer<DataId, DataId>
                     break;
                 case ClearKey:
                     ClearEntry();
-                    PuzzleScreens.PlaySound(KeySound);
+                    WindowSteps.PlaySound(KeySound);
                     break;
                 default:
                     Enter(key);
@@ -83,16 +83,16 @@ public sealed class SafeBoxUI : KeypadPuzzle, IInitializer<DataId, DataId>
         Utility.SetActive(mask, true);
         Utility.SetActive(inputLayout, true);
         ClearEntry();
-        PuzzleScreens.LockInput(this);
-        PuzzleScreens.PopIn(this);
-        PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
+        this.LockInput();
+        this.PopIn();
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput(this);
-        PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
+        this.UnlockInput();
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 
     /// <summary>Shows the documents while the documents prompt row's conditions hold; taking them closes the safe.</summary>
@@ -115,13 +115,13 @@ public sealed class SafeBoxUI : KeypadPuzzle, IInitializer<DataId, DataId>
 
     private void Enter(Transform key)
     {
-        if (inputs.Count >= pas.Length || !DigitLabels.TryReadDigit(key, out var digit))
+        if (inputs.Count >= pas.Length || !PuzzleParts.TryReadDigit(key, out var digit))
         {
             return;
         }
 
         Append(digit);
-        PuzzleScreens.PlaySound(KeySound);
+        WindowSteps.PlaySound(KeySound);
     }
 
     private void Confirm()
@@ -139,12 +139,12 @@ public sealed class SafeBoxUI : KeypadPuzzle, IInitializer<DataId, DataId>
 
         Hint(PuzzleTerms.WrongPassword);
         PromptReactor.Notify(PromptKeys.SafeWrongCode);
-        PuzzleScreens.PlaySound(WrongSound);
+        WindowSteps.PlaySound(WrongSound);
     }
 
     private void Open()
     {
-        PuzzleScreens.PlaySound(OpenSound);
+        WindowSteps.PlaySound(OpenSound);
         RewardedHint.Hide();
         Utility.SetActive(open, true);
         Utility.SetActive(inputLayout, false);
@@ -152,7 +152,7 @@ public sealed class SafeBoxUI : KeypadPuzzle, IInitializer<DataId, DataId>
         RegisterEventClick(ticket, _ =>
         {
             CloseWindow();
-            PuzzleScreens.ShowItemDetail(id);
+            Windows.Show<ItemDetailUI, DataId>(id, false);
             PuzzleScreens.ShowDialogue(dialogueid);
         });
         ShowDataItem();

@@ -89,7 +89,7 @@ public sealed class SudokuUI : BaseUI
                 var given = initNumbers[i][j];
                 inputs.Add(given);
                 var cell = inputLayout!.GetChild(i * Size + j);
-                var label = DigitLabels.LabelOf(inputLayout, i * Size + j);
+                var label = PuzzleParts.LabelOf(inputLayout, i * Size + j);
                 if (given != 0)
                 {
                     label.Content = given.ToString(CultureInfo.InvariantCulture);
@@ -120,7 +120,7 @@ public sealed class SudokuUI : BaseUI
         {
             value = digit;
             inputs[index] = digit;
-            DigitLabels.LabelOf(inputLayout!, index).Content = digit.ToString(CultureInfo.InvariantCulture);
+            PuzzleParts.LabelOf(inputLayout!, index).Content = digit.ToString(CultureInfo.InvariantCulture);
             CheckeInput();
         }
     }
@@ -166,21 +166,21 @@ public sealed class SudokuUI : BaseUI
     {
         base.AfterShow();
         InitializeInput();
-        PuzzleScreens.PlaySound(PuzzleScreens.ShowSound);
-        PuzzleScreens.LockInput(this);
-        PuzzleScreens.PopIn(this);
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
+        this.LockInput();
+        this.PopIn();
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        PuzzleScreens.UnlockInput(this);
-        PuzzleScreens.PlaySound(PuzzleScreens.CloseSound);
+        this.UnlockInput();
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 
     private void RequireGrid()
     {
-        DigitLabels.RequireLabels(inputLayout!, Size * Size, AssetName);
+        PuzzleParts.RequireLabels(inputLayout!, Size * Size, AssetName);
         if (inputLayout!.Children.Any(cell => cell.GameObject.GetComponent<Image>() == null))
         {
             throw new GameException(AssetName + ": every cell of " + inputLayout.GameObject.Name + " needs an image.");

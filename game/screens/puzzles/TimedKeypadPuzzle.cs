@@ -26,12 +26,12 @@ public abstract class TimedKeypadPuzzle : KeypadPuzzle
     /// <summary>A tap on <paramref name="key"/>: its digit joins the entry, unless the entry is full or the key shows no digit.</summary>
     protected void Input(Transform key)
     {
-        if (inputs.Count >= pas.Length || !DigitLabels.TryReadDigit(key, out var digit))
+        if (inputs.Count >= pas.Length || !PuzzleParts.TryReadDigit(key, out var digit))
         {
             return;
         }
 
-        PuzzleScreens.PlaySound(KeySound);
+        WindowSteps.PlaySound(KeySound);
         Append(digit);
         if (inputs.Count == pas.Length)
         {

@@ -1,74 +1,69 @@
 using System.Numerics;
 using Engine;
 
+using Pellin.Tests.Screens;
+
 namespace Pellin.Tests.Puzzles;
 
 /// <summary>The torn-note jigsaw played with pointer drags.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class JigsawTests : IClassFixture<PuzzleGame>
+public sealed class JigsawTests(ScreenGame game) : ScreenTest(game)
 {
-    private readonly PuzzleGame _game;
-
-    public JigsawTests(PuzzleGame game) => _game = game;
-
-    private static PuzzleUI Jigsaw => PuzzleGame.Window<PuzzleUI>();
+    private static PuzzleUI Jigsaw => ScreenGame.Window<PuzzleUI>();
 
     [Fact]
     public void A_piece_dropped_25_units_from_its_place_snaps_and_one_dropped_26_units_away_stays()
     {
-        using var record = _game.Reset();
         Open();
         var (first, second) = (Piece(0), Piece(1));
 
-        _game.Drag(first.GameObject, PlaceOf(first) + new Vector2(15, 20));
-        _game.Drag(second.GameObject, PlaceOf(second) + new Vector2(0, -26));
+        Screens.Drag(first, PlaceOf(first) + new Vector2(15, 20));
+        Screens.Drag(second, PlaceOf(second) + new Vector2(0, -26));
 
         Assert.Equal(Vector3.Zero, first.LocalPosition);
         Assert.Equal(new Vector3(0, -26, 0), second.LocalPosition);
-        Assert.Empty(record.Prompts);
+        Assert.Empty(Record.Prompts);
     }
 
     [Fact]
     public void The_note_completes_only_once_every_piece_is_within_10_units_then_closes_half_a_second_later()
     {
-        using var record = _game.Reset();
         Open();
         var pieces = Jigsaw.Pieces.ToList();
         pieces[0].LocalPosition = new Vector3(11, 0, 0);
         foreach (var piece in pieces.Skip(1))
         {
-            _game.Drag(piece.GameObject, PlaceOf(piece));
+            Screens.Drag(piece, PlaceOf(piece));
         }
 
         Assert.True(Jigsaw.IsDrag);
-        Assert.Empty(record.Prompts);
+        Assert.Empty(Record.Prompts);
 
-        _game.Drag(pieces[0].GameObject, PlaceOf(pieces[0]) + new Vector2(-3, 4));
+        Screens.Drag(pieces[0], PlaceOf(pieces[0]) + new Vector2(-3, 4));
 
         Assert.False(Jigsaw.IsDrag);
         Assert.True(Jigsaw.Enabled);
         var placed = pieces[0].Position;
-        _game.Drag(pieces[0].GameObject, new Vector2(300, 300));
+        Screens.Drag(pieces[0], new Vector2(300, 300));
         Assert.Equal(placed, pieces[0].Position);
-        _game.Engine.Advance(0.6);
+        Screens.Engine.Advance(0.6);
 
         Assert.False(Jigsaw.Enabled);
-        Assert.Equal([PromptKeys.JigsawDone], record.Prompts);
-        Assert.Empty(record.Locks);
+        Assert.Equal([PromptKeys.JigsawDone], Record.Prompts);
+        Assert.Empty(Record.Locks);
     }
 
     [Fact]
     public void Every_show_puts_the_pieces_back_where_they_started_and_lets_them_move_again()
     {
-        using var record = _game.Reset();
         Open();
         var starts = Jigsaw.Pieces.Select(piece => piece.LocalPosition).ToList();
         foreach (var piece in Jigsaw.Pieces.ToList())
         {
-            _game.Drag(piece.GameObject, PlaceOf(piece));
+            Screens.Drag(piece, PlaceOf(piece));
         }
 
-        _game.Engine.Advance(0.6);
+        Screens.Engine.Advance(0.6);
         Assert.False(Jigsaw.Enabled);
 
         Open();
@@ -76,14 +71,14 @@ public sealed class JigsawTests : IClassFixture<PuzzleGame>
         Assert.Equal(starts, Jigsaw.Pieces.Select(piece => piece.LocalPosition));
         Assert.True(Jigsaw.IsDrag);
         Assert.Equal(RewardedHint.WatchToSkip, Jigsaw.RewardedHint.Label);
-        _game.Drag(Piece(0).GameObject, PlaceOf(Piece(0)));
+        Screens.Drag(Piece(0), PlaceOf(Piece(0)));
         Assert.Equal(Vector3.Zero, Piece(0).LocalPosition);
     }
 
     private void Open()
     {
         Game.UIManager.Show<PuzzleUI>();
-        _game.Settle();
+        Screens.Settle();
     }
 
     private static Transform Piece(int index) => Jigsaw.Pieces.ElementAt(index);

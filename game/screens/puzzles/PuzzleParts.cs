@@ -5,8 +5,11 @@ using Halvane;
 
 namespace Pellin;
 
-/// <summary>Keys, entry slots, wheels and cells: children whose descendant "Text" holds a digit.</summary>
-internal static class DigitLabels
+/// <summary>
+/// The parts a puzzle finds in its template by position: keys, entry slots, wheels and cells, each a child whose
+/// descendant "Text" holds a digit, and rows of buttons. The checks fail naming the template.
+/// </summary>
+internal static class PuzzleParts
 {
     public const string TextName = "Text";
 
@@ -54,6 +57,16 @@ internal static class DigitLabels
         {
             throw new GameException(template + ": " + row.GameObject.Name + " needs " + count + " children, each with a text named " + TextName
                 + "; it has " + row.ChildCount + ".");
+        }
+    }
+
+    /// <summary>Fails naming the template unless <paramref name="row"/> has <paramref name="count"/> children, each a button.</summary>
+    public static void RequireButtons(Transform row, int count, string template)
+    {
+        if (row.ChildCount != count || row.Children.Any(child => child.GameObject.GetComponent<Button>() == null))
+        {
+            throw new GameException(template + ": " + row.GameObject.Name + " needs " + count + " children, each a button; it has "
+                + row.ChildCount + " children.");
         }
     }
 }

@@ -5,8 +5,8 @@ using Halvane;
 namespace Pellin;
 
 /// <summary>
-/// The carton: opened with its letter, "A" or "B"; sliding the carton's slider to the end fades its open picture in,
-/// then sends "打开纸箱" followed by the letter. Nothing in it closes the window: the prompt rules do. A letter that
+/// The carton: opened with its letter, "A" or "B"; sliding the carton's slider to the end fades its open picture
+/// ("Image") in over its closed one (the carton's own image), then sends "打开纸箱" followed by the letter. Nothing in it closes the window: the prompt rules do. A letter that
 /// names no carton is logged and the window closes. Locks player input while open.
 /// </summary>
 public sealed class OpenBoxUI : BaseUI, IInitializer<string>
@@ -55,6 +55,7 @@ public sealed class OpenBoxUI : BaseUI, IInitializer<string>
         slider.Value = 0f;
         Utility.SetActive(slider, true);
         ImageOf(box).Color = new Color(1f, 1f, 1f, 0f);
+        ClosedOf(box).Color = Color.White;
     }
 
     /// <summary>Opens <paramref name="box"/>: hides its slider and fades its picture in, then sends the carton's key.</summary>
@@ -62,6 +63,7 @@ public sealed class OpenBoxUI : BaseUI, IInitializer<string>
     {
         isOpen = true;
         Utility.SetActive(SliderOf(box), false);
+        ClosedOf(box).FadeTo(0f, FadeSeconds);
         ImageOf(box).FadeTo(1f, FadeSeconds).OnComplete(() => PromptReactor.Notify(PromptKeys.CartonOpened(boxType)));
     }
 
@@ -71,6 +73,7 @@ public sealed class OpenBoxUI : BaseUI, IInitializer<string>
         foreach (var box in new[] { boxA!, boxB! })
         {
             _ = ImageOf(box);
+            _ = ClosedOf(box);
             SliderOf(box).OnValueChanged.AddListener(value =>
             {
                 if (value >= OpenValue && !isOpen)
@@ -113,6 +116,9 @@ public sealed class OpenBoxUI : BaseUI, IInitializer<string>
     private Slider SliderOf(RectTransform box) => Part<Slider>(box, SliderName);
 
     private Image ImageOf(RectTransform box) => Part<Image>(box, ImageName);
+
+    private Image ClosedOf(RectTransform box) =>
+        box.GameObject.GetComponent<Image>() ?? throw new GameException(AssetName + ": the carton " + box.GameObject.Name + " has no image of its own, the closed carton.");
 
     private T Part<T>(RectTransform box, string name)
         where T : Component =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.GameData;
 
 using Pellin.Tests.Screens;
 
@@ -9,6 +10,9 @@ namespace Pellin.Tests.Puzzles;
 [Collection(StaticStateCollection.Name)]
 public sealed class JigsawTests(ScreenGame game) : ScreenTest(game)
 {
+    /// <summary>The chapter state the shipped jigsaw row sets.</summary>
+    private static readonly DataId NoteSolved = new("+3gacOyRU89jziUw8Hn1JQ");
+
     private static PuzzleUI Jigsaw => ScreenGame.Window<PuzzleUI>();
 
     [Fact]
@@ -50,6 +54,7 @@ public sealed class JigsawTests(ScreenGame game) : ScreenTest(game)
 
         Assert.False(Jigsaw.Enabled);
         Assert.Equal([PromptKeys.JigsawDone], Record.Prompts);
+        Assert.Equal("true", ChapterPresenter.Instance!.GetState(NoteSolved));
         Assert.Empty(Record.Locks);
     }
 

@@ -136,7 +136,7 @@ public class ShippedTableTests
 
     public static TheoryData<string> AbsentLists =>
     [
-        "a chapter's successors", "an object's uses", "a character's faces", "a scene's states",
+        "a chapter's successors", "an object's uses", "a line's actions", "a scene's states",
         "a use's conditions", "a rule set's conditions", "a line's answers", "an interaction's actions",
     ];
 
@@ -144,7 +144,7 @@ public class ShippedTableTests
     {
         ["a chapter's successors"] = () => Chapter.NextChapter,
         ["an object's uses"] = () => CharacterConfig.GetEntityByName("Hero")!.ObjRef!.Interactions,
-        ["a character's faces"] = () => CharacterConfig.GetEntityByName("Hero")!.Faces,
+        ["a line's actions"] = () => Dialogue.Content![0].Actions,
         ["a scene's states"] = () => Hall.SceneStates,
         ["a use's conditions"] = () => SceneConfig.GetEntityByName("Study")!.SceneObjects![0].Interactions![0].Conditions,
         ["a rule set's conditions"] = () => SceneConfig.GetEntityByName("Study")!.SceneObjects![0].Interactions![0].ConditionExpressions,

@@ -1,0 +1,203 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Halvane;
+
+namespace Pellin;
+
+/// <summary>
+/// A list of the save slots, in the order they were made: each slot a card with its picture, the title of its chapter
+/// and the time of its last save. It owns a small panel that asks a question or shows a message.
+/// </summary>
+public abstract class ArchivesUI : BaseUI
+{
+    public const string IconName = "Icon";
+    public const string NameName = "Name";
+    public const string DateName = "Date";
+    public const string AddName = "Add";
+
+    [AutoRef("content")]
+    private RectTransform _content = null!;
+
+    [AutoRef("confirmPanel")]
+    private RectTransform _confirmPanel = null!;
+
+    [AutoRef("layout")]
+    private RectTransform _layout = null!;
+
+    [AutoRef("template")]
+    private RectTransform _template = null!;
+
+    [AutoRef("close")]
+    private Toggle _close = null!;
+
+    [AutoRef("confirm")]
+    private Toggle _confirm = null!;
+
+    [AutoRef("closeBtn")]
+    private Button _closeBtn = null!;
+
+    [AutoRef("title")]
+    private Text _title = null!;
+
+    [AutoRef("description")]
+    private Text _description = null!;
+
+    [Inject]
+    private IStorageManager _storage = null!;
+
+    [Inject]
+    private ArchivePresenter _archivePresenter = null!;
+
+    private readonly HashSet<string> _withoutChapter = new(StringComparer.Ordinal);
+    private Action? _confirmAction;
+    private SnapshotCache? _snapshots;
+
+    public abstract string TitleName { get; }
+
+    /// <summary>The pictures of the listed slots, each decoded once.</summary>
+    public SnapshotCache Snapshots => _snapshots ??= new SnapshotCache(_archivePresenter.LoadArchiveSnapshotAsync);
+
+    protected ArchivePresenter Archives => _archivePresenter;
+
+    protected IStorageManager Storage => _storage;
+
+    /// <summary>The cards of the slots (and of the new slot), in the order shown.</summary>
+    public IReadOnlyList<GameObject> Rows => _content.Transform.Children.Select(child => child.GameObject).Where(row => row.ActiveSelf).ToList();
+
+    /// <summary>Shows the panel with a question; <paramref name="action"/>, replacing any pending one, runs on confirm.</summary>
+    public void ShowConfirmPopup(string text, Action? action, bool showCancel)
+    {
+        _description.Content = text;
+        _confirmAction = action;
+        Utility.SetActive(_close, showCancel);
+        Utility.SetActive(_confirmPanel, true);
+    }
+
+    /// <summary>Shows the panel with a message and only its confirm button, which then runs nothing; the returned action hides it.</summary>
+    public Action ShowMessagePopup(string text)
+    {
+        _description.Content = text;
+        _confirmAction = null;
+        Utility.SetActive(_close, false);
+        Utility.SetActive(_confirmPanel, true);
+        return () => Utility.SetActive(_confirmPanel, false);
+    }
+
+    /// <summary>Rebuilds the cards from the storage: every save slot in creation order.</summary>
+    public virtual void RefreshGrids()
+    {
+        MenuCalls.ClearList(_content);
+        _withoutChapter.Clear();
+        var slots = _storage.GetArchives().Where(record => !record.IsDefault).OrderBy(record => record.Index).ToList();
+        Snapshots.KeepOnly(slots.Select(record => record.Id).ToHashSet(StringComparer.Ordinal));
+        foreach (var record in slots)
+        {
+            var chapter = ChapterOf(record.Id);
+            if (chapter is null)
+            {
+                _withoutChapter.Add(record.Id);
+            }
+
+            var row = NewRow();
+            Utility.SetActive(Find(row, AddName), false);
+            RowText(row, NameName).Content = chapter?.DisplayName ?? Localization.ArchiveNotAvliable;
+            RowText(row, DateName).Content = LocalTime(record.DateTime).ToString(CultureInfo.CurrentCulture);
+            var toggle = row.GetComponent<Toggle>();
+            if (toggle != null)
+            {
+                RegisterEventClickEnter(row, _ => HighlightRow(toggle));
+            }
+
+            ShowSnapshotAsync(row, record.Id).Forget(this);
+            OnItemInstantiate(row, record.Id);
+        }
+    }
+
+    /// <summary>A card made from the template, active and last under the list.</summary>
+    protected GameObject NewRow() => MenuCalls.CloneInto(_template, _content);
+
+    protected static Text RowText(GameObject row, string name) =>
+        Find<Text>(row, name) ?? throw new GameException("The slot card of " + row.GetPath() + " has no text named " + name + ".");
+
+    /// <summary>Wires a slot's card.</summary>
+    protected abstract void OnItemInstantiate(GameObject row, string archive);
+
+    /// <summary>True when the slot, as last listed, holds no chapter record or one that names no chapter of the game data.</summary>
+    protected bool HoldsNoChapter(string archive) => _withoutChapter.Contains(archive);
+
+    protected override void AfterInit()
+    {
+        base.AfterInit();
+        RegisterEventClick(_close, _ =>
+        {
+            Utility.SetActive(_confirmPanel, false);
+            _confirmAction = null;
+        });
+        RegisterEventClick(_confirm, _ => OnConfirm());
+        _title.Content = TitleName;
+        _closeBtn.OnClick.AddListener(Close);
+        Utility.SetActive(_confirmPanel, false);
+        Utility.SetActive(_template, false);
+        var toggles = MenuHighlight.Toggles(_layout);
+        if (toggles.Length > 0)
+        {
+            MenuHighlight.Feedback(toggles[0], true);
+        }
+
+        foreach (var toggle in toggles)
+        {
+            RegisterEventClickEnter(toggle.GameObject, _ => MenuHighlight.Choose(toggles, toggle));
+        }
+    }
+
+    protected override void AfterShow()
+    {
+        base.AfterShow();
+        RefreshGrids();
+        this.PopIn();
+    }
+
+    protected override void BeforeDestory()
+    {
+        base.BeforeDestory();
+        _snapshots?.Clear();
+    }
+
+    /// <summary>The confirm button: hides the panel and runs the pending action once.</summary>
+    protected virtual void OnConfirm()
+    {
+        Utility.SetActive(_confirmPanel, false);
+        var action = _confirmAction;
+        _confirmAction = null;
+        action?.Invoke();
+    }
+
+    /// <summary>The chapter a slot's record names; null when it holds no record or names no chapter of the game data.</summary>
+    private ChapterConfig? ChapterOf(string archive)
+    {
+        var record = _storage.GetOrCreateItemFromArchive<ChapterData>(archive, null).Value;
+        return record is null ? null : ChapterConfig.GetEntity(record.CurrentChapter);
+    }
+
+    private static DateTime LocalTime(DateTime time) => time.Kind == DateTimeKind.Utc ? time.ToLocalTime() : time;
+
+    private void HighlightRow(Toggle row)
+    {
+        foreach (var toggle in _content.GameObject.GetComponentsInChildren<Toggle>())
+        {
+            toggle.IsOn = toggle == row;
+        }
+    }
+
+    private async Task ShowSnapshotAsync(GameObject row, string archive)
+    {
+        var icon = Find<Image>(row, IconName);
+        var picture = await Snapshots.Get(archive);
+        if (icon != null && picture != null)
+        {
+            icon.Sprite = picture;
+            Utility.SetActive(icon, true);
+        }
+    }
+}

@@ -28,7 +28,7 @@ public sealed class SettingUI : BaseUI
     [AutoRef("languageDrop")]
     private Dropdown _languageDrop = null!;
 
-    [AutoRef("closeBtn")]
+    [AutoRef("Nodes/Close")]
     private Button _closeBtn = null!;
 
     [Inject]

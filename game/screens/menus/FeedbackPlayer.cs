@@ -5,7 +5,8 @@ namespace Pellin;
 
 /// <summary>
 /// The highlight effect of a menu entry: while playing, the entry breathes (its scale swells a little and back,
-/// over and over); stopping ends the effect, and restoring puts the scale it had before the first play back.
+/// over and over); stopping ends the effect, and restoring puts the scale it had before the first play back. Hidden,
+/// the entry keeps its scale; shown again, a playing effect goes on.
 /// </summary>
 public sealed class FeedbackPlayer : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class FeedbackPlayer : Behaviour
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Starts the effect; while the entry is hidden it waits, and runs again when the entry shows.</summary>
     public void PlayFeedbacks()
     {
         if (IsPlaying)
@@ -26,10 +28,11 @@ public sealed class FeedbackPlayer : Behaviour
             return;
         }
 
-        var transform = Transform;
-        _initialScale ??= transform.LocalScale;
         IsPlaying = true;
-        transform.ScaleTo(_initialScale.Value * Swell, Period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        if (IsActiveAndEnabled)
+        {
+            Breathe();
+        }
     }
 
     public void StopFeedbacks()
@@ -47,9 +50,25 @@ public sealed class FeedbackPlayer : Behaviour
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (IsPlaying)
+        {
+            Breathe();
+        }
+    }
+
     protected override void OnDisable()
     {
-        StopFeedbacks();
+        Tweens.Kill(Transform);
         RestoreInitialValues();
+    }
+
+    private void Breathe()
+    {
+        var transform = Transform;
+        _initialScale ??= transform.LocalScale;
+        Tweens.Kill(transform);
+        transform.ScaleTo(_initialScale.Value * Swell, Period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 }

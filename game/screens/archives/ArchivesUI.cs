@@ -17,31 +17,31 @@ public abstract class ArchivesUI : BaseUI
     public const string AddName = "Add";
 
     [AutoRef("content")]
-    private RectTransform _content = null!;
+    protected RectTransform Content = null!;
 
     [AutoRef("confirmPanel")]
-    private RectTransform _confirmPanel = null!;
+    protected RectTransform ConfirmPanel = null!;
 
     [AutoRef("layout")]
-    private RectTransform _layout = null!;
+    protected RectTransform Layout = null!;
 
     [AutoRef("template")]
-    private RectTransform _template = null!;
+    protected RectTransform RowTemplate = null!;
 
     [AutoRef("close")]
-    private Toggle _close = null!;
+    protected Toggle CloseToggle = null!;
 
     [AutoRef("confirm")]
-    private Toggle _confirm = null!;
+    protected Toggle ConfirmToggle = null!;
 
     [AutoRef("closeBtn")]
-    private Button _closeBtn = null!;
+    protected Button CloseBtn = null!;
 
     [AutoRef("title")]
-    private Text _title = null!;
+    protected Text Title = null!;
 
     [AutoRef("description")]
-    private Text _description = null!;
+    protected Text Description = null!;
 
     [Inject]
     private IStorageManager _storage = null!;
@@ -60,34 +60,32 @@ public abstract class ArchivesUI : BaseUI
 
     protected ArchivePresenter Archives => _archivePresenter;
 
-    protected IStorageManager Storage => _storage;
-
     /// <summary>The cards of the slots (and of the new slot), in the order shown.</summary>
-    public IReadOnlyList<GameObject> Rows => _content.Transform.Children.Select(child => child.GameObject).Where(row => row.ActiveSelf).ToList();
+    public IReadOnlyList<GameObject> Rows => Content.Transform.Children.Select(child => child.GameObject).Where(row => row.ActiveSelf).ToList();
 
     /// <summary>Shows the panel with a question; <paramref name="action"/>, replacing any pending one, runs on confirm.</summary>
     public void ShowConfirmPopup(string text, Action? action, bool showCancel)
     {
-        _description.Content = text;
+        Description.Content = text;
         _confirmAction = action;
-        Utility.SetActive(_close, showCancel);
-        Utility.SetActive(_confirmPanel, true);
+        Utility.SetActive(CloseToggle, showCancel);
+        Utility.SetActive(ConfirmPanel, true);
     }
 
     /// <summary>Shows the panel with a message and only its confirm button, which then runs nothing; the returned action hides it.</summary>
     public Action ShowMessagePopup(string text)
     {
-        _description.Content = text;
+        Description.Content = text;
         _confirmAction = null;
-        Utility.SetActive(_close, false);
-        Utility.SetActive(_confirmPanel, true);
-        return () => Utility.SetActive(_confirmPanel, false);
+        Utility.SetActive(CloseToggle, false);
+        Utility.SetActive(ConfirmPanel, true);
+        return () => Utility.SetActive(ConfirmPanel, false);
     }
 
     /// <summary>Rebuilds the cards from the storage: every save slot in creation order.</summary>
     public virtual void RefreshGrids()
     {
-        MenuCalls.ClearList(_content);
+        MenuCalls.ClearList(Content);
         _withoutChapter.Clear();
         var slots = _storage.GetArchives().Where(record => !record.IsDefault).OrderBy(record => record.Index).ToList();
         Snapshots.KeepOnly(slots.Select(record => record.Id).ToHashSet(StringComparer.Ordinal));
@@ -115,7 +113,7 @@ public abstract class ArchivesUI : BaseUI
     }
 
     /// <summary>A card made from the template, active and last under the list.</summary>
-    protected GameObject NewRow() => MenuCalls.CloneInto(_template, _content);
+    protected GameObject NewRow() => MenuCalls.CloneInto(RowTemplate, Content);
 
     protected static Text RowText(GameObject row, string name) =>
         Find<Text>(row, name) ?? throw new GameException("The slot card of " + row.GetPath() + " has no text named " + name + ".");
@@ -129,17 +127,17 @@ public abstract class ArchivesUI : BaseUI
     protected override void AfterInit()
     {
         base.AfterInit();
-        RegisterEventClick(_close, _ =>
+        RegisterEventClick(CloseToggle, _ =>
         {
-            Utility.SetActive(_confirmPanel, false);
+            Utility.SetActive(ConfirmPanel, false);
             _confirmAction = null;
         });
-        RegisterEventClick(_confirm, _ => OnConfirm());
-        _title.Content = TitleName;
-        _closeBtn.OnClick.AddListener(Close);
-        Utility.SetActive(_confirmPanel, false);
-        Utility.SetActive(_template, false);
-        var toggles = MenuHighlight.Toggles(_layout);
+        RegisterEventClick(ConfirmToggle, _ => OnConfirm());
+        Title.Content = TitleName;
+        CloseBtn.OnClick.AddListener(Close);
+        Utility.SetActive(ConfirmPanel, false);
+        Utility.SetActive(RowTemplate, false);
+        var toggles = MenuHighlight.Toggles(Layout);
         if (toggles.Length > 0)
         {
             MenuHighlight.Feedback(toggles[0], true);
@@ -167,7 +165,7 @@ public abstract class ArchivesUI : BaseUI
     /// <summary>The confirm button: hides the panel and runs the pending action once.</summary>
     protected virtual void OnConfirm()
     {
-        Utility.SetActive(_confirmPanel, false);
+        Utility.SetActive(ConfirmPanel, false);
         var action = _confirmAction;
         _confirmAction = null;
         action?.Invoke();
@@ -184,7 +182,7 @@ public abstract class ArchivesUI : BaseUI
 
     private void HighlightRow(Toggle row)
     {
-        foreach (var toggle in _content.GameObject.GetComponentsInChildren<Toggle>())
+        foreach (var toggle in Content.GameObject.GetComponentsInChildren<Toggle>())
         {
             toggle.IsOn = toggle == row;
         }

@@ -7,7 +7,7 @@ namespace Pellin.Tests.Menus;
 
 /// <summary>
 /// The game scope booted once for a test class on the shipped data, in the title stage. <see cref="Reset"/> puts it
-/// back between tests: every window closed, no save slot, a fresh working archive, no game begun, the stage back at
+/// back between tests: every window closed, no save slot, a fresh working archive in the start chapter, no game begun, the stage back at
 /// the title, and the input locks recorded from then on.
 /// </summary>
 public sealed class MenuGame : IDisposable
@@ -48,6 +48,7 @@ public sealed class MenuGame : IDisposable
         Locks.Clear();
         Game.UIManager.CloseExcept();
         Game.StorageManager.ClearArchives();
+        Game.StorageManager.GetOrCreateItem<ChapterData>(null).Value = new ChapterData { CurrentChapter = StartupSet.GetEntity(0).StartChapter!.Id };
         Prefs.DeleteKey(StartUI.NewGameKey);
         if (Game.StageManager.Current is not StartStage)
         {

@@ -1,0 +1,116 @@
+using Engine;
+using Engine.UI;
+using Halvane;
+using R3;
+
+namespace Pellin.Tests.Menus;
+
+/// <summary>The vitality screen over the desktop advert network, whose adverts here load in 0.2 s and run for 1 s.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class VitalityScreenTests : IClassFixture<MenuGame>, IDisposable
+{
+    private readonly MenuGame _game;
+
+    public VitalityScreenTests(MenuGame game)
+    {
+        _game = game;
+        game.Reset();
+        Configure(DesktopAdsFailure.None);
+        Vitality.Vitality = VitPresenter.DefaultVitality;
+        Vitality.VideoCount = Vitality.maxCount;
+    }
+
+    public void Dispose() => AdsManager.Shutdown();
+
+    private static VitPresenter Vitality => Game.PresenterManager.Get<VitPresenter>()!;
+
+    private static VitUI Screen => MenuGame.Window<VitUI>();
+
+    private static string Count => MenuGame.Part<Text>(Screen, "count").Content;
+
+    private static Image Hint => MenuGame.Part<Image>(Screen, "hint");
+
+    private static void Configure(DesktopAdsFailure failure)
+    {
+        var settings = AdsSettings.From(AppSettings.Load(Path.Combine(Application.AssetsRoot, AppSettings.FileName)));
+        settings.Desktop = new DesktopAdsSettings { LoadSeconds = 0.2, AdvertSeconds = 1, SplashSeconds = 1, Failure = failure };
+        AdsManager.Configure(AdsEnvironment.Desktop(Game.UIManager, settings));
+    }
+
+    private void Watch()
+    {
+        MenuGame.Show<VitUI>();
+        _game.Settle();
+        _game.Click(MenuGame.Part<Button>(Screen, "confirmBtn"));
+    }
+
+    private void WaitForAdvert() => _game.Engine.RunUntil(() => MenuGame.Window<DesktopAdvertUI>().Enabled);
+
+    [Fact]
+    public void An_advert_watched_to_its_end_adds_twenty_and_uses_a_view_and_with_none_left_the_toast_says_so()
+    {
+        Vitality.VideoCount = 1;
+        var changes = new List<int>();
+        using var subscription = Vitality.VitChangeCommand.Subscribe(changes.Add);
+
+        Watch();
+        _game.Engine.RunUntil(() => Vitality.Vitality == 40);
+
+        Assert.Equal(0, Vitality.VideoCount);
+        Assert.Equal("0" + VitUI.CountSuffix, Count);
+        Assert.Equal([40], changes);
+        _game.Engine.RunUntil(() => !MenuGame.Window<DesktopAdvertUI>().Enabled);
+        _game.Click(MenuGame.Part<Button>(Screen, "confirmBtn"));
+        Assert.True(Hint.GameObject.ActiveSelf);
+        Assert.Equal(VitUI.NoViewsLeft, BaseUI.Find<Text>(Hint, "Text")!.Content);
+        _game.Engine.Advance(0.5);
+        Assert.False(MenuGame.Window<DesktopAdvertUI>().Enabled);
+        Assert.Equal(40, Vitality.Vitality);
+    }
+
+    [Fact]
+    public void An_advert_closed_early_adds_nothing_and_uses_no_view()
+    {
+        Watch();
+        WaitForAdvert();
+
+        _game.Click(MenuGame.Part<Button>(MenuGame.Window<DesktopAdvertUI>(), "CloseButton"));
+        _game.Engine.Advance(1);
+
+        Assert.Equal(VitPresenter.DefaultVitality, Vitality.Vitality);
+        Assert.Equal(Vitality.maxCount, Vitality.VideoCount);
+        Assert.Equal("15" + VitUI.CountSuffix, Count);
+    }
+
+    [Fact]
+    public void An_advert_that_fails_to_load_adds_nothing()
+    {
+        Configure(DesktopAdsFailure.Load);
+
+        Watch();
+        _game.Engine.Advance(2);
+
+        Assert.False(MenuGame.Window<DesktopAdvertUI>().Enabled);
+        Assert.Equal(VitPresenter.DefaultVitality, Vitality.Vitality);
+        Assert.Equal(Vitality.maxCount, Vitality.VideoCount);
+    }
+
+    [Fact]
+    public void A_second_press_while_the_toast_fades_fades_on_from_where_it_is()
+    {
+        Vitality.VideoCount = 0;
+        Watch();
+        _game.Engine.Advance(0.5);
+        var faded = Hint.Color.A;
+        Assert.InRange(faded, 0.6f, 0.9f);
+
+        _game.Click(MenuGame.Part<Button>(Screen, "confirmBtn"));
+        Assert.True(Hint.Color.A <= faded);
+        _game.Engine.Advance(0.8);
+        Assert.True(Hint.GameObject.ActiveSelf);
+        _game.Engine.Advance(0.4);
+
+        Assert.False(Hint.GameObject.ActiveSelf);
+        Assert.Equal(1f, Hint.Color.A);
+    }
+}

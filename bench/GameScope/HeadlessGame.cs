@@ -23,13 +23,16 @@ public sealed class HeadlessGame : IDisposable
     public EngineHost Host { get; }
 
     /// <summary>Loads the game's first scene and runs frames until the title stage is entered; throws when start-up fails.</summary>
-    public static HeadlessGame Start(string name)
+    public static HeadlessGame Start(string name) => Start(name, "Scenes/Main.tpl.json", () => Game.StageManager.Current is not null);
+
+    /// <summary>Loads <paramref name="scene"/> and runs frames until <paramref name="ready"/> holds; throws when start-up fails.</summary>
+    public static HeadlessGame Start(string name, string scene, Func<bool> ready)
     {
         var game = new HeadlessGame(name);
         using var log = LogCapture.Start();
-        SceneManager.LoadScene("Scenes/Main.tpl.json");
+        SceneManager.LoadScene(scene);
         var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (log.Errors.Count == 0 && Game.StageManager.Current is null)
+        while (log.Errors.Count == 0 && !ready())
         {
             if (DateTime.UtcNow > deadline)
             {

@@ -71,6 +71,30 @@ public class RenderingTests
         Assert.Equal(2, engine.Backend.LastDrawList!.Sprites.Length);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(false, 30f)]
+    public void A_negative_x_scale_is_drawn_as_a_flip_about_the_pivot_not_as_half_a_turn(bool flipX, float angle)
+    {
+        using var engine = new TestEngine();
+        new GameObject("Camera").AddComponent<Camera>();
+        var sprite = new Sprite(new Texture2D(new PixelImage(8, 4), "sheet"), new Rect(0, 0, 4, 2), new Vector2(0.25f, 0), 100f);
+        var renderer = new GameObject("Walker").AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.FlipX = flipX;
+        renderer.Transform.LocalScale = new Vector3(-2, 1, 1);
+        renderer.Transform.LocalAngle = angle;
+
+        engine.Host.RunFrame();
+        var drawn = engine.Backend.LastDrawList!.Sprites[0];
+
+        Assert.Equal(!flipX, drawn.FlipX);
+        Assert.Equal(angle * MathF.PI / 180f, drawn.Rotation, 4);
+        Assert.Equal(new Vector2(2, 1), drawn.Scale, new ApproximateVector());
+        Assert.Equal(new Vector2(0.75f, 0), drawn.Pivot, new ApproximateVector());
+    }
+
     [Fact]
     public void Textures_are_uploaded_once_and_again_after_their_pixels_change()
     {

@@ -2,7 +2,6 @@ using Engine;
 using Engine.GameData;
 using Engine.GameData.Loading;
 using Halvane;
-using Pellin.Data.Tests.ScriptApi;
 
 namespace Pellin.Data.Tests;
 
@@ -16,8 +15,8 @@ public class DataReloadTests
     public void A_reloaded_expression_row_runs_its_new_text_not_the_form_compiled_from_the_old_data()
     {
         ExpressionsExtensions.SetDefaultTypeResolver(
-            [typeof(GameObject).Assembly, typeof(DataId).Assembly, typeof(GameEntity).Assembly, typeof(ChapterConfig).Assembly, typeof(ChapterPresenter).Assembly]);
-        ChapterPresenter.Instance.States.Clear();
+            [typeof(GameObject).Assembly, typeof(DataId).Assembly, typeof(GameEntity).Assembly, typeof(ChapterConfig).Assembly, typeof(ScriptApi.ChapterPresenter).Assembly]);
+        ScriptApi.ChapterPresenter.Instance.States.Clear();
         var files = GameDataFile.ReadFolder(ShippedData.Folder);
         Assert.Contains(files, f => f.Text.Contains(Original));
 

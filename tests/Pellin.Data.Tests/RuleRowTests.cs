@@ -62,7 +62,7 @@ public class RuleRowTests
     {
         ShippedData.Load();
         var door = SceneObject.GetEntityByName("StudyDoor")!;
-        IParamExpression<IExpressionConfig> enter = door.Interactions![0].Actions![1];
+        IParamExpression<IExpressionConfig> enter = door.Interactions![0].Actions![2];
         Assert.Equal(0.5f, enter.Delay);
         IConditionExpression<IExpressionConfig> closed = door.Interactions[0].Conditions![1];
         Assert.True(closed.NOT);

@@ -17,7 +17,7 @@ public class ScriptBindingTests
     private static readonly Assembly[] ScriptAssemblies =
     [
         typeof(GameObject).Assembly, typeof(DataId).Assembly, typeof(GameEntity).Assembly, typeof(ChapterConfig).Assembly,
-        typeof(ChapterPresenter).Assembly,
+        typeof(ScriptApi.ChapterPresenter).Assembly,
     ];
 
     public ScriptBindingTests() => ShippedData.Load();
@@ -69,7 +69,7 @@ public class ScriptBindingTests
     {
         ExpressionsExtensions.SetDefaultTypeResolver(ScriptAssemblies);
         ScriptCalls.Log.Clear();
-        ChapterPresenter.Instance.States.Clear();
+        ScriptApi.ChapterPresenter.Instance.States.Clear();
         var talk = SceneObject.GetEntityByName("Steward")!.Interactions![0];
         var search = SceneObject.GetEntityByName("Desk")!.Interactions![0];
         var open = SceneObject.GetEntityByName("StudyDoor")!.Interactions![0];

@@ -10,7 +10,7 @@ public static class ShippedData
     [
         "Sprites/Characters/Hero.png", "Characters/Hero.tpl.json", "Sprites/Characters/Guide.png", "Characters/Guide.tpl.json",
         "Sprites/Items/StudyKey.png", "Sprites/Faces/GuideCalm.png", "Sprites/Faces/GuideSmile.png",
-        "Sprites/Chapters/Chapter1.png", "Scenes/Hall.tpl.json", "Scenes/Study.tpl.json", "Audios/BgmStudy.mp3",
+        "Sprites/Chapters/Chapter1.png", "Scenes/Hall.tpl.json", "Scenes/Study.tpl.json", "Scenes/Storeroom.tpl.json", "Audios/BgmStudy.mp3",
         "Sprites/Options/Drawer.png", "Sprites/Options/Letter.png",
     ];
 

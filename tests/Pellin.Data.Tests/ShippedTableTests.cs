@@ -38,7 +38,7 @@ public class ShippedTableTests
         ["scene music"] = () => SceneConfig.GetEntityByName("Study")!.Bgm!.Address,
         ["scene objects"] = () => string.Join(",", Hall.SceneObjects!.Select(o => o.name)),
         ["scene object owner"] = () => Hall.SceneObjects![1].SceneConfig.name,
-        ["interaction label"] = () => Hall.SceneObjects![1].Interactions![0].DisplayName,
+        ["interaction label"] = () => Hall.SceneObjects![3].Interactions![0].DisplayName,
         ["chapter of scene"] = () => Hall.RelatedChapterSceneListUsingObjRefRelation!.Single().name,
         ["dialogue lines"] = () => string.Join(",", Dialogue.Content!.Select(l => l.name)),
         ["line speaker"] = () => Dialogue.Content![0].Character!.name,
@@ -73,8 +73,8 @@ public class ShippedTableTests
     [Theory]
     [InlineData("chapter name", "1")]
     [InlineData("chapter title", "第一章 老宅")]
-    [InlineData("chapter scenes", "Hall,Study")]
-    [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,bagHintShown=false")]
+    [InlineData("chapter scenes", "Hall,Study,Storeroom")]
+    [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,bagHintShown=false,storeroomOpen=false,clockRunning=false")]
     [InlineData("chapter start items", "StudyKey")]
     [InlineData("chapter result delay", 0f)]
     [InlineData("chapter next", null)]
@@ -99,7 +99,7 @@ public class ShippedTableTests
     [InlineData("body of character", "Guide")]
     [InlineData("scene without music", null)]
     [InlineData("scene music", "Audios/BgmStudy.mp3")]
-    [InlineData("scene objects", "Steward,StudyDoor")]
+    [InlineData("scene objects", "Steward,Clock,StoreroomDoor,StudyDoor")]
     [InlineData("scene object owner", "Hall")]
     [InlineData("interaction label", "开门")]
     [InlineData("chapter of scene", "hall")]

@@ -13,10 +13,13 @@ public sealed class GameScopeHost : IDisposable
     public const string GameScene = "Scenes/Main.tpl.json";
     public const string SimulationScene = "Scenes/Simulation.tpl.json";
 
-    public GameScopeHost()
+    /// <param name="extraGameData">A game-data file merged after the shipped ones (the shipped assets are then copied into a temporary folder).</param>
+    public GameScopeHost(string? extraGameData = null)
     {
         FrameworkStatics.Reset();
-        Engine = new TestEngine(new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets, ComponentAssemblies = Game.ComponentAssemblies });
+        Engine = new TestEngine(extraGameData is null
+            ? new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets, ComponentAssemblies = Game.ComponentAssemblies }
+            : new TestEngineOptions { ComponentAssemblies = Game.ComponentAssemblies, WriteAssets = folders => CopyShippedAssets(folders, extraGameData) });
     }
 
     public TestEngine Engine { get; }
@@ -60,6 +63,17 @@ public sealed class GameScopeHost : IDisposable
         {
             FrameworkStatics.Reset();
         }
+    }
+
+    private static void CopyShippedAssets(TempFolders folders, string extraGameData)
+    {
+        foreach (var file in Directory.EnumerateFiles(RepositoryPaths.Assets, "*", SearchOption.AllDirectories))
+        {
+            var address = Path.GetRelativePath(RepositoryPaths.Assets, file);
+            File.Copy(file, folders.PathOf(address));
+        }
+
+        folders.WriteAsset("GameData/90-tests.json", extraGameData);
     }
 
     private bool StartupEnded() =>

@@ -20,6 +20,12 @@ SceneArt.WriteHall(Path.Combine(sprites, "Scenes", "Hall.png"));
 SceneArt.WriteHallDoor(Path.Combine(sprites, "Scenes", "HallDoor.png"));
 SceneArt.WriteStudy(Path.Combine(sprites, "Scenes", "Study.png"));
 SceneArt.WriteStudyDesk(Path.Combine(sprites, "Scenes", "StudyDesk.png"));
+SceneArt.WriteHallClock(Path.Combine(sprites, "Scenes", "HallClock.png"), 0);
+SceneArt.WriteHallClock(Path.Combine(sprites, "Scenes", "HallClockLeft.png"), -30);
+SceneArt.WriteHallClock(Path.Combine(sprites, "Scenes", "HallClockRight.png"), 30);
+StoreroomArt.WriteStoreroom(Path.Combine(sprites, "Scenes", "Storeroom.png"));
+StoreroomArt.WriteCarton(Path.Combine(sprites, "Scenes", "CartonA.png"), "A");
+StoreroomArt.WriteCarton(Path.Combine(sprites, "Scenes", "CartonB.png"), "B");
 foreach (var (name, look) in new[] { ("Hero", CharacterArt.Hero), ("Guide", CharacterArt.Guide) })
 {
     CharacterArt.WriteFigure(Path.Combine(sprites, "Characters", name + ".png"), look, step: 0);

@@ -115,8 +115,24 @@ internal static class SceneArt
         ImageFile.Export(image, path);
     }
 
+    /// <summary>The hall's tall clock, stopped at 3:08, with its pendulum at <paramref name="swing"/> pixels from the middle.</summary>
+    public static unsafe void WriteHallClock(string path, int swing)
+    {
+        var image = ImageFile.Blank(200, 520);
+        Raylib.ImageDrawRectangle(&image, 10, 0, 180, 520, WoodDark);
+        Raylib.ImageDrawRectangle(&image, 24, 14, 152, 492, Wood);
+        Raylib.ImageDrawCircle(&image, 100, 96, 64, Brass);
+        Raylib.ImageDrawCircle(&image, 100, 96, 54, new Color(240, 230, 210, 255));
+        Raylib.ImageDrawLineEx(&image, new Vector2(100, 96), new Vector2(100, 52), 6, Doorway);
+        Raylib.ImageDrawLineEx(&image, new Vector2(100, 96), new Vector2(126, 106), 6, Doorway);
+        Raylib.ImageDrawRectangle(&image, 50, 190, 100, 280, Doorway);
+        Raylib.ImageDrawLineEx(&image, new Vector2(100, 196), new Vector2(100 + swing, 410), 4, Brass);
+        Raylib.ImageDrawCircle(&image, 100 + swing, 420, 22, Brass);
+        ImageFile.Export(image, path);
+    }
+
     /// <summary>Striped wallpaper over wainscoting and a board floor.</summary>
-    private static unsafe Image Room()
+    internal static unsafe Image Room()
     {
         var image = Raylib.GenImageColor(1920, 1080, Wallpaper);
         for (var x = 0; x < 1920; x += 80)

@@ -128,9 +128,12 @@ public sealed class SceneRenderer
             var position = matrix.Translation;
             var scaleX = new Vector2(matrix.M11, matrix.M12).Length();
             var scaleY = new Vector2(matrix.M21, matrix.M22).Length();
-            var rotation = MathF.Atan2(matrix.M12, matrix.M11);
+            // A negative scale on one axis is a mirror, drawn as a flip about the pivot, not as half a turn.
+            var mirrored = matrix.M11 * matrix.M22 - matrix.M12 * matrix.M21 < 0f;
+            var rotation = mirrored ? MathF.Atan2(-matrix.M12, -matrix.M11) : MathF.Atan2(matrix.M12, matrix.M11);
+            var pivot = mirrored ? new Vector2(1f - sprite.Pivot.X, sprite.Pivot.Y) : sprite.Pivot;
             _unsorted[count] = new SpriteDrawCommand(sprite.Texture, sprite.TopDownSourceRect, position, new Vector2(scaleX, scaleY), rotation,
-                sprite.Pivot, sprite.PixelsPerUnit, renderer.Color, renderer.FlipX, renderer.FlipY, renderer.SortingOrder);
+                pivot, sprite.PixelsPerUnit, renderer.Color, renderer.FlipX ^ mirrored, renderer.FlipY, renderer.SortingOrder);
             _keys[count] = new SpriteSortKey(renderer.SortingOrder, position.Z, renderer.Sequence, count);
             count++;
         }

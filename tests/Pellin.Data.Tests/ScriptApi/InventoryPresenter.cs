@@ -12,4 +12,6 @@ public sealed class InventoryPresenter
         ScriptCalls.Record($"Add({itemId}, {count})");
         return true;
     }
+
+    public void DeleteItemOne(DataId itemId) => ScriptCalls.Record($"DeleteItemOne({itemId})");
 }

@@ -12,4 +12,6 @@ public sealed class WorldPresenter
     public void PlayAudio(string name, bool isLoop) => ScriptCalls.Record($"PlayAudio({name}, {isLoop})");
 
     public void EntitySetActive(DataId id, bool active) => ScriptCalls.Record($"EntitySetActive({id}, {active})");
+
+    public void PlayAnimation(DataId id, string name) => ScriptCalls.Record($"PlayAnimation({id}, {name})");
 }

@@ -37,12 +37,13 @@ public sealed class GameScopeTests : IDisposable
     {
         _game.Boot();
 
-        Assert.Equal(
-            [typeof(ArchivePresenter), typeof(CharacterPresenter), typeof(InventoryPresenter), typeof(SettingPresenter), typeof(VitPresenter)],
-            Game.ObjectResolver.ResolveAll<PresenterBase>().Select(presenter => presenter.GetType()));
-        Assert.Equal(
-            ["Initialize presenter ArchivePresenter", "Initialize presenter CharacterPresenter", "Initialize presenter InventoryPresenter",
-             "Initialize presenter SettingPresenter", "Initialize presenter VitPresenter"],
+        Type[] order =
+        [
+            typeof(ArchivePresenter), typeof(ChapterPresenter), typeof(CharacterPresenter), typeof(InteractionPresenter),
+            typeof(InventoryPresenter), typeof(PromptPresenter), typeof(SettingPresenter), typeof(VitPresenter), typeof(WorldPresenter),
+        ];
+        Assert.Equal(order, Game.ObjectResolver.ResolveAll<PresenterBase>().Select(presenter => presenter.GetType()));
+        Assert.Equal(order.Select(type => "Initialize presenter " + type.Name),
             _game.Log.Infos.Where(line => line.StartsWith("Initialize presenter", StringComparison.Ordinal)));
     }
 

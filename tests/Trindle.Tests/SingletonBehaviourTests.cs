@@ -1,8 +1,5 @@
 using Engine;
-using Platform.Tests.Hosting;
-using Trindle;
-
-namespace Platform.Tests.Web;
+namespace Trindle.Tests;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class SingletonBehaviourTests
@@ -10,19 +7,19 @@ public sealed class SingletonBehaviourTests
     [Fact]
     public void Instance_finds_the_live_component_or_makes_one_and_a_second_one_is_destroyed()
     {
-        using var host = new PlatformHost();
+        using var engine = new TestEngine();
         var placed = new GameObject("Placed").AddComponent<Beacon>();
         Assert.Same(placed, Beacon.Instance);
 
         var redundant = new GameObject("Redundant").AddComponent<Beacon>();
-        host.Tick();
+        engine.Host.RunFrame();
 
         Assert.False(redundant.IsAlive());
         Assert.Same(placed, Beacon.Instance);
-        Assert.Equal(["The Beacon not allow running multiple instance , the redundant instance will be destroy!"], host.Log.Errors);
+        Assert.Equal(["The Beacon not allow running multiple instance , the redundant instance will be destroy!"], engine.Log.Errors);
 
         EngineObject.Destroy(placed.GameObject);
-        host.Tick();
+        engine.Host.RunFrame();
         var made = Beacon.Instance;
 
         Assert.NotSame(placed, made);

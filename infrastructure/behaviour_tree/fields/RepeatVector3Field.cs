@@ -1,0 +1,19 @@
+namespace Halvane;
+
+/// <summary>A field whose value is a list of <see cref="RefVector3"/> records.</summary>
+public sealed class RepeatVector3Field : BaseField
+{
+    public List<RefVector3>? Value = new();
+
+    public override void Read(Reader reader)
+    {
+        base.Read(reader);
+        reader.Read(ref Value);
+    }
+
+    public override void Write(Writer writer)
+    {
+        base.Write(writer);
+        writer.Write(Value);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Halvane;
+
+/// <summary>A leaf that acts.</summary>
+public sealed class ActionNode : BaseNode
+{
+}

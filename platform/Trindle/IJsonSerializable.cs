@@ -1,0 +1,8 @@
+namespace Trindle;
+
+public interface IJsonSerializable
+{
+    string ToJson();
+
+    void FromJson(string json);
+}

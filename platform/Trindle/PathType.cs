@@ -1,0 +1,7 @@
+namespace Trindle;
+
+public enum PathType
+{
+    File = 0,
+    Folder = 1,
+}

@@ -1,0 +1,6 @@
+namespace Halvane.Tests.BehaviourTree;
+
+/// <summary>Never ends.</summary>
+internal sealed class RunningProxy : BaseNodeProxy
+{
+}

@@ -1,10 +1,17 @@
 using Engine;
+using Halvane;
 
 namespace Pellin;
 
 /// <summary>The load screen: a slot's card asks whether to load it, then the slot is played behind the mask.</summary>
 public sealed class ArchivesReadUI : ArchivesUI
 {
+    [Inject]
+    private IUIManager _windows = null!;
+
+    [Inject]
+    private WorldPresenter _world = null!;
+
     public override string TitleName => Localization.ReadArchvie;
 
     /// <summary>
@@ -13,10 +20,10 @@ public sealed class ArchivesReadUI : ArchivesUI
     /// </summary>
     public async Task ReadArchiveAsync(string archive)
     {
-        MenuCalls.ShowMask();
-        if (MenuCalls.WorldRunning)
+        _windows.Show<MaskUI>(false);
+        if (_world.Player != null)
         {
-            MenuCalls.DisposeWorld();
+            _world.Dispose();
         }
 
         if (!await Archives.LoadArchiveAsync(archive))

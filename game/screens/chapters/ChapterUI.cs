@@ -20,10 +20,16 @@ public sealed class ChapterUI : BaseUI
     [AutoRef("name")]
     private Text _name = null!;
 
+    [Inject]
+    private ChapterPresenter _chapterPstr = null!;
+
+    [Inject]
+    private WorldPresenter _world = null!;
+
     /// <summary>Fills the card with the current chapter's title and its picture, drawn <see cref="ItemHeight"/> high.</summary>
     public void Initialize()
     {
-        var chapter = MenuCalls.ChapterRecord is { } record ? ChapterConfig.GetEntity(record.CurrentChapter) : null;
+        var chapter = _chapterPstr.ChapterData.Value is { } record ? ChapterConfig.GetEntity(record.CurrentChapter) : null;
         _name.Content = chapter?.DisplayName ?? string.Empty;
         _icon.Sprite = chapter?.Icon;
         Utility.SetActive(_icon, chapter?.Icon is not null);
@@ -41,7 +47,7 @@ public sealed class ChapterUI : BaseUI
         RegisterEventClick(_mask, _ =>
         {
             Close();
-            MenuCalls.NextChapter();
+            _world.NextChapter();
         });
     }
 

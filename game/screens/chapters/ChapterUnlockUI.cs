@@ -41,6 +41,12 @@ public sealed class ChapterUnlockUI : BaseUI, IInitializer<DataId>
     private Text _description = null!;
 
     [Inject]
+    private ChapterPresenter _presenter = null!;
+
+    [Inject]
+    private WorldPresenter _world = null!;
+
+    [Inject]
     private VitPresenter _vitality = null!;
 
     [Inject]
@@ -118,8 +124,8 @@ public sealed class ChapterUnlockUI : BaseUI, IInitializer<DataId>
         this.UnlockInput();
     }
 
-    private static ChapterConfig? CurrentChapter() =>
-        MenuCalls.ChapterRecord is { } record ? ChapterConfig.GetEntity(record.CurrentChapter) : null;
+    private ChapterConfig? CurrentChapter() =>
+        _presenter.ChapterData.Value is { } record ? ChapterConfig.GetEntity(record.CurrentChapter) : null;
 
     private void Unlock()
     {
@@ -134,14 +140,20 @@ public sealed class ChapterUnlockUI : BaseUI, IInitializer<DataId>
             return;
         }
 
+        if (!_presenter.SaveNextChapter(targetID))
+        {
+            Log.Error(Utility.Text.Format("Chapter '{0}' leads to no next chapter, so its card unlocks nothing and charges nothing.",
+                CurrentChapter()?.name));
+            return;
+        }
+
         _accepted = true;
         if (ExpendVit > 0)
         {
             _vitality.Vitality -= ExpendVit;
         }
 
-        MenuCalls.SaveNextChapter(targetID);
-        MenuCalls.LoadChapter();
+        _world.LoadChapter();
         _leaving = RegisterDelay(StaySeconds, _ =>
             _mask.FadeTo(0f, FadeSeconds).OnComplete(() => _windows.Close<ChapterUnlockUI>()));
     }

@@ -18,6 +18,12 @@ public sealed class ChaptersUI : BaseUI
     [AutoRef("closeBtn")]
     private Button _closeBtn = null!;
 
+    [Inject]
+    private ChapterPresenter _chapters = null!;
+
+    [Inject]
+    private WorldPresenter _world = null!;
+
     public ChaptersUI()
     {
         AssetName = "UI/Legacy/" + nameof(ChaptersUI) + Template.Extension;
@@ -39,8 +45,8 @@ public sealed class ChaptersUI : BaseUI
             var id = row.Id;
             RegisterEventClick(entry, _ =>
             {
-                MenuCalls.SaveNextChapter(id);
-                MenuCalls.LoadChapter();
+                _chapters.SaveNextChapter(id);
+                _world.LoadChapter();
                 Close();
             });
         });

@@ -29,6 +29,12 @@ public sealed class DebugUI : BaseUI
     [Inject]
     private IStageManager _stages = null!;
 
+    [Inject]
+    private ChapterPresenter _presenter = null!;
+
+    [Inject]
+    private WorldPresenter _world = null!;
+
     private IDisposable? _alertHiding;
 
     public override bool CanShow() => Application.IsDevelopmentBuild;
@@ -74,10 +80,10 @@ public sealed class DebugUI : BaseUI
             return;
         }
 
-        MenuCalls.SaveNextChapter(chapter.Id);
-        if (MenuCalls.WorldRunning)
+        _presenter.SaveNextChapter(chapter.Id);
+        if (_world.Player != null)
         {
-            MenuCalls.LoadChapter();
+            _world.LoadChapter();
         }
         else
         {

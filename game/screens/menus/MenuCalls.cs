@@ -1,13 +1,12 @@
 using Engine;
-using Engine.GameData;
 using Engine.UI;
 using Halvane;
 
 namespace Pellin;
 
 /// <summary>
-/// The calls the menu screens make into the world, the chapter progress and the shared window steps, kept in one
-/// place while those are being built beside the menus.
+/// The steps the menu screens share, kept in one place while the screens of play are being built beside them: sounds,
+/// input locks, the pop-in, the toast, cloned lists and the warning.
 /// </summary>
 internal static class MenuCalls
 {
@@ -15,23 +14,16 @@ internal static class MenuCalls
     public const string CloseSound = "uiBtn.mp3";
     public const string PopInNode = "Nodes";
 
-    /// <summary>The chapter that is not a story chapter.</summary>
-    public const string EpilogueName = "100";
-
     private const float ToastSeconds = 1f;
     private const float ToastFadedAlpha = 0.5f;
 
     /// <summary>Plays "Audios/" + <paramref name="name"/> once on the sound-effect group.</summary>
-    public static void PlaySound(string name)
-    {
-        var effects = Game.AudioManager.GetGroup<SEGroup>()
-            ?? throw new GameException("The audio manager has no sound-effect group to play " + name + " on.");
-        effects.Play("Audios/" + name, 1f, 0f, 1f, false, null);
-    }
+    public static void PlaySound(string name) =>
+        (WorldPresenter.Instance ?? throw new GameException("No world presenter runs to play the sound " + name + ".")).PlayAudio(name, false);
 
-    public static void LockInput(this BaseUI window) => LockInputReactor.Notify(new LockInputEvent(true, PlayerStateType.UI));
+    public static void LockInput(this BaseUI window) => LockInputReactor.Notify(new LockInputEvent(true, PlayerStateType.UI, window));
 
-    public static void UnlockInput(this BaseUI window) => LockInputReactor.Notify(new LockInputEvent(false, PlayerStateType.UI));
+    public static void UnlockInput(this BaseUI window) => LockInputReactor.Notify(new LockInputEvent(false, PlayerStateType.UI, window));
 
     /// <summary>Scales the window's direct child "Nodes" in from zero, when it has one.</summary>
     public static void PopIn(this BaseUI window)
@@ -78,23 +70,5 @@ internal static class MenuCalls
 
     public static void ShowWarning(string text) => Game.UIManager.Show("WarnningUI");
 
-    public static void ShowMask() => Game.UIManager.Show("MaskUI");
-
-    /// <summary>The working archive's chapter record; null when it holds none.</summary>
-    public static ChapterData? ChapterRecord => Game.StorageManager.GetOrCreateItem<ChapterData>(null).Value;
-
-    /// <summary>True while a world with a player exists.</summary>
-    public static bool WorldRunning => false;
-
-    public static void DisposeWorld()
-    {
-    }
-
-    public static void SaveNextChapter(DataId id) => throw NotBuilt();
-
-    public static void LoadChapter() => throw NotBuilt();
-
-    public static void NextChapter() => throw NotBuilt();
-
-    private static GameException NotBuilt() => new("The world is not built yet, so no chapter can be loaded.");
+    public static void ShowMask() => Game.UIManager.Show<MaskUI>(false);
 }

@@ -53,6 +53,9 @@ public sealed class DramaUI : BaseUI
     [AutoRef("ending")]
     private Toggle _ending = null!;
 
+    [Inject]
+    private ChapterPresenter _chapters = null!;
+
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
 #pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
@@ -157,7 +160,7 @@ public sealed class DramaUI : BaseUI
             return null;
         }
 
-        var unlocked = MenuCalls.ChapterRecord?.UnlockedChapters;
+        var unlocked = _chapters.ChapterData.Value?.UnlockedChapters;
         var chapter = chapters[n];
         return unlocked is not null && unlocked.Contains(chapter.Id) ? chapter : null;
     }
@@ -220,7 +223,7 @@ public sealed class DramaUI : BaseUI
         var chapters = new List<(int Number, ChapterConfig Row)>();
         ChapterConfig.ForEachEntity(row =>
         {
-            if (row.name == MenuCalls.EpilogueName)
+            if (row.name == ChapterPresenter.EpilogueName)
             {
                 return;
             }

@@ -52,9 +52,9 @@ public sealed class CharactersScreenTests : IClassFixture<MenuGame>
         Assert.Equal(Hero.Job, Info("Job/Value"));
         Assert.Equal(Hero.Age, Info("Age/Value"));
         Assert.Equal(Hero.Info, Info("Info"));
-        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI)], _game.Locks);
+        Assert.Equal([new LockInputEvent(true, PlayerStateType.UI, Screen)], _game.Locks);
         Game.UIManager.Close<CharactersUI>();
-        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), _game.Locks[^1]);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI, Screen), _game.Locks[^1]);
     }
 
     [Fact]

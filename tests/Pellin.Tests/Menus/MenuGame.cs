@@ -48,7 +48,6 @@ public sealed class MenuGame : IDisposable
         Locks.Clear();
         Game.UIManager.CloseExcept();
         Game.StorageManager.ClearArchives();
-        Game.StorageManager.GetOrCreateItem<ChapterData>(null).Value = new ChapterData { CurrentChapter = StartupSet.GetEntity(0).StartChapter!.Id };
         Prefs.DeleteKey(StartUI.NewGameKey);
         if (Game.StageManager.Current is not StartStage)
         {

@@ -45,14 +45,14 @@ public sealed class PrivacyAndPauseTests : IClassFixture<MenuGame>
     {
         var pause = MenuGame.Show<PauseUI>();
         _game.Settle();
-        Assert.Equal(new LockInputEvent(true, PlayerStateType.UI), Assert.Single(_game.Locks));
+        Assert.Equal(new LockInputEvent(true, PlayerStateType.UI, pause), Assert.Single(_game.Locks));
 
         _game.Click(MenuGame.Part<Toggle>(pause, "save"));
 
         Assert.Empty(_game.Log.Errors);
         Assert.True(MenuGame.Window<ArchivesSaveUI>().Enabled);
         Assert.False(pause.Enabled);
-        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI), _game.Locks[^1]);
+        Assert.Equal(new LockInputEvent(false, PlayerStateType.UI, pause), _game.Locks[^1]);
     }
 
     [Fact]

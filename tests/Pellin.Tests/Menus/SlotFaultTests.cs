@@ -20,11 +20,7 @@ public sealed class SlotFaultTests : IDisposable
 
     private static string Message(ArchivesUI window) => MenuGame.Part<Text>(window, "description").Content;
 
-    private void Boot()
-    {
-        _game.Boot();
-        Game.StorageManager.GetOrCreateItem<ChapterData>(null).Value = new ChapterData { CurrentChapter = StartupSet.GetEntity(0).StartChapter!.Id };
-    }
+    private void Boot() => _game.Boot();
 
     private void SaveNew()
     {

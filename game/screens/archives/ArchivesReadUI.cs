@@ -29,7 +29,7 @@ public sealed class ArchivesReadUI : ArchivesUI
         if (!await Archives.LoadArchiveAsync(archive))
         {
             Close();
-            MenuCalls.ShowWarning(Localization.ArchiveNotAvliable);
+            _windows.Show<WarnningUI, string>(Localization.ArchiveNotAvliable, false);
         }
     }
 

@@ -9,6 +9,11 @@ namespace Pellin;
 /// A list of the save slots, in the order they were made: each slot a card with its picture, the title of its chapter
 /// and the time of its last save. It owns a small panel that asks a question or shows a message.
 /// </summary>
+[NamedChild(null, typeof(Toggle), Under = nameof(RowTemplate))]
+[NamedChild(IconName, typeof(Image), Under = nameof(RowTemplate))]
+[NamedChild(NameName, typeof(Text), Under = nameof(RowTemplate))]
+[NamedChild(DateName, typeof(Text), Under = nameof(RowTemplate))]
+[NamedChild(AddName, Under = nameof(RowTemplate))]
 public abstract class ArchivesUI : BaseUI
 {
     public const string IconName = "Icon";
@@ -85,7 +90,7 @@ public abstract class ArchivesUI : BaseUI
     /// <summary>Rebuilds the cards from the storage: every save slot in creation order.</summary>
     public virtual void RefreshGrids()
     {
-        MenuCalls.ClearList(Content);
+        TemplateList.Clear(Content.Transform);
         _withoutChapter.Clear();
         var slots = _storage.GetArchives().Where(record => !record.IsDefault).OrderBy(record => record.Index).ToList();
         Snapshots.KeepOnly(slots.Select(record => record.Id).ToHashSet(StringComparer.Ordinal));
@@ -113,7 +118,7 @@ public abstract class ArchivesUI : BaseUI
     }
 
     /// <summary>A card made from the template, active and last under the list.</summary>
-    protected GameObject NewRow() => MenuCalls.CloneInto(RowTemplate, Content);
+    protected GameObject NewRow() => TemplateList.Clone(RowTemplate.Transform, Content.Transform);
 
     protected static Text RowText(GameObject row, string name) =>
         Find<Text>(row, name) ?? throw new GameException("The slot card of " + row.GetPath() + " has no text named " + name + ".");

@@ -13,6 +13,7 @@ namespace Pellin;
 /// player's own; a tap pays and loads the next chapter behind the mask, or opens the vitality screen when the player
 /// has too little. Once a tap was accepted the card takes no more.
 /// </summary>
+[NamedChild(VitName, typeof(Text), Under = nameof(_description))]
 public sealed class ChapterUnlockUI : BaseUI, IInitializer<DataId>
 {
     public const float ItemHeight = 450f;

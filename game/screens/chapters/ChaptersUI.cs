@@ -5,6 +5,7 @@ using Halvane;
 namespace Pellin;
 
 /// <summary>A development tool: every chapter by its number; a tap jumps to that chapter. It opens only in a development run.</summary>
+[NamedChild(TextName, typeof(Text), Under = nameof(_itemBtn))]
 public sealed class ChaptersUI : BaseUI
 {
     public const string TextName = "Text";
@@ -38,7 +39,7 @@ public sealed class ChaptersUI : BaseUI
         Utility.SetActive(_itemBtn, false);
         ChapterConfig.ForEachEntity(row =>
         {
-            var entry = MenuCalls.CloneInto(_itemBtn, _inputLayout);
+            var entry = TemplateList.Clone(_itemBtn.Transform, _inputLayout.Transform);
             var label = Find<Text>(entry, TextName)
                 ?? throw new GameException("The chapter entry of ChaptersUI has no text named " + TextName + ".");
             label.Content = row.name ?? string.Empty;

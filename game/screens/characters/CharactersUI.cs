@@ -9,6 +9,12 @@ namespace Pellin;
 /// The characters the player has met: a grid of at least 12 slots, one per character record, the unlocked ones
 /// showing their portrait; a tap on a portrait shows that character's icon, name, job, age and description.
 /// </summary>
+[NamedChild(IconName, typeof(Image), Under = nameof(_template))]
+[NamedChild(IconName, typeof(Image), Under = nameof(_characterInfo))]
+[NamedChild("Name/Value", typeof(Text), Under = nameof(_characterInfo))]
+[NamedChild("Job/Value", typeof(Text), Under = nameof(_characterInfo))]
+[NamedChild("Age/Value", typeof(Text), Under = nameof(_characterInfo))]
+[NamedChild("Info", typeof(Text), Under = nameof(_characterInfo))]
 public sealed class CharactersUI : BaseUI
 {
     public const float MaxSize = 110f;
@@ -106,7 +112,7 @@ public sealed class CharactersUI : BaseUI
     {
         base.AfterShow();
         RefreshGrids();
-        MenuCalls.PlaySound(MenuCalls.ShowSound);
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
         this.LockInput();
         this.PopIn();
     }
@@ -115,7 +121,7 @@ public sealed class CharactersUI : BaseUI
     {
         base.BeforeClose();
         this.UnlockInput();
-        MenuCalls.PlaySound(MenuCalls.CloseSound);
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 
     /// <summary>The record's character row when it has a portrait; a record without either is left out, logged once.</summary>

@@ -68,13 +68,13 @@ public sealed class PauseUI : BaseUI
         base.AfterShow();
         this.LockInput();
         this.PopIn();
-        MenuCalls.PlaySound(MenuCalls.ShowSound);
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
     }
 
     protected override void BeforeClose()
     {
         base.BeforeClose();
-        MenuCalls.PlaySound(MenuCalls.CloseSound);
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
         this.UnlockInput();
     }
 }

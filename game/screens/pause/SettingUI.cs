@@ -52,7 +52,7 @@ public sealed class SettingUI : BaseUI
         _closeBtn.OnClick.AddListener(() =>
         {
             Close();
-            MenuCalls.PlaySound(MenuCalls.CloseSound);
+            WindowSteps.PlaySound(WindowSteps.CloseSound);
         });
         _soundSlider.OnValueChanged.AddListener(volume =>
         {
@@ -80,7 +80,7 @@ public sealed class SettingUI : BaseUI
         _musicSlider.Value = Group<BGMGroup>().Volume;
         _dpiDrop.SetValueWithoutNotify(_settings.DpiIndex);
         this.PopIn();
-        MenuCalls.PlaySound(MenuCalls.ShowSound);
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
     }
 
     /// <summary>The stored locale's entry; none when no row has its name.</summary>

@@ -10,6 +10,14 @@ namespace Pellin;
 /// The story so far, page by page: each completed chapter shows its picture and numbered title and opens a detail
 /// with its description; the others read "locked". A second tab lists the endings, all locked.
 /// </summary>
+[NamedChild(IconName, typeof(Image), Under = nameof(_drames), EachChild = true)]
+[NamedChild(NameName, typeof(Text), Under = nameof(_drames), EachChild = true)]
+[NamedChild(IconName, typeof(Image), Under = nameof(_endingContent), EachChild = true)]
+[NamedChild(NameName, typeof(Text), Under = nameof(_endingContent), EachChild = true)]
+[NamedChild(IconName, typeof(Image), Under = nameof(_drameInfo))]
+[NamedChild(NameName, typeof(Text), Under = nameof(_drameInfo))]
+[NamedChild(TitleName, typeof(Text), Under = nameof(_drameInfo))]
+[NamedChild(DescriptionPath, typeof(Text), Under = nameof(_drameInfo))]
 public sealed class DramaUI : BaseUI
 {
     public const float IconHeight = 170f;
@@ -19,6 +27,11 @@ public sealed class DramaUI : BaseUI
 
     /// <summary>The term whose text labels an entry not yet unlocked.</summary>
     public const string LockTerm = "Lock";
+
+    public const string IconName = "Icon";
+    public const string NameName = "Name";
+    public const string TitleName = "Title";
+    public const string DescriptionPath = "Title/Description";
 
     /// <summary>Most story chapters the gallery lists.</summary>
     public const int MaxChapters = 28;
@@ -93,8 +106,8 @@ public sealed class DramaUI : BaseUI
                 continue;
             }
 
-            var icon = SlotPart<Image>(slot, "Icon");
-            var name = SlotPart<Text>(slot, "Name");
+            var icon = SlotPart<Image>(slot, IconName);
+            var name = SlotPart<Text>(slot, NameName);
             Utility.SetActive(icon, false);
             name.Content = LockText();
             Utility.SetActive(slot, true);
@@ -125,8 +138,8 @@ public sealed class DramaUI : BaseUI
         Utility.SetActive(_endingContent, true);
         foreach (var child in _endingContent.Transform.Children)
         {
-            Utility.SetActive(SlotPart<Image>(child.GameObject, "Icon"), false);
-            SlotPart<Text>(child.GameObject, "Name").Content = LockText();
+            Utility.SetActive(SlotPart<Image>(child.GameObject, IconName), false);
+            SlotPart<Text>(child.GameObject, NameName).Content = LockText();
         }
     }
 
@@ -135,13 +148,13 @@ public sealed class DramaUI : BaseUI
     {
         Utility.SetActive(_drameInfo, true);
         Utility.SetActive(_dramePanel, false);
-        var icon = SlotPart<Image>(_drameInfo.GameObject, "Icon");
+        var icon = SlotPart<Image>(_drameInfo.GameObject, IconName);
         icon.Sprite = chapter.Icon;
         Utility.SetActive(icon, chapter.Icon is not null);
         icon.SetSizeWithMaxLimit(IconHeight_Info);
-        SlotPart<Text>(_drameInfo.GameObject, "Name").Content = chapter.DisplayName ?? string.Empty;
-        SlotPart<Text>(_drameInfo.GameObject, "Title").Content = chapter.DisplayName ?? string.Empty;
-        SlotPart<Text>(_drameInfo.GameObject, "Title/Description").Content = chapter.Description ?? string.Empty;
+        SlotPart<Text>(_drameInfo.GameObject, NameName).Content = chapter.DisplayName ?? string.Empty;
+        SlotPart<Text>(_drameInfo.GameObject, TitleName).Content = chapter.DisplayName ?? string.Empty;
+        SlotPart<Text>(_drameInfo.GameObject, DescriptionPath).Content = chapter.Description ?? string.Empty;
     }
 
     /// <summary>Shows the page buttons that lead somewhere.</summary>
@@ -188,7 +201,7 @@ public sealed class DramaUI : BaseUI
     {
         base.AfterShow();
         RefreshDrame();
-        MenuCalls.PlaySound(MenuCalls.ShowSound);
+        WindowSteps.PlaySound(WindowSteps.ShowSound);
         this.PopIn();
         this.LockInput();
     }
@@ -197,7 +210,7 @@ public sealed class DramaUI : BaseUI
     {
         base.BeforeClose();
         this.UnlockInput();
-        MenuCalls.PlaySound(MenuCalls.CloseSound);
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 
     /// <summary>"01" to "09", then "10" and on, and the chapter's title after a space.</summary>
@@ -249,7 +262,7 @@ public sealed class DramaUI : BaseUI
         drameIndex += pages;
         RefreshDrameBtn();
         ShowDrame();
-        MenuCalls.PlaySound(MenuCalls.CloseSound);
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 
     private void CloseOrLeaveDetail()
@@ -262,6 +275,6 @@ public sealed class DramaUI : BaseUI
         }
 
         Close();
-        MenuCalls.PlaySound(MenuCalls.CloseSound);
+        WindowSteps.PlaySound(WindowSteps.CloseSound);
     }
 }

@@ -10,6 +10,7 @@ namespace Pellin;
 /// The title menu: start or continue, a new game, load a slot, settings, quit, and the player's vitality. Keyboard
 /// and gamepad navigation begin on the start entry; the entry under the pointer or the selection is highlighted.
 /// </summary>
+[NamedChild(VitValueName, typeof(Text), Under = nameof(_vit))]
 public sealed class StartUI : BaseUI, IUpdatable
 {
     /// <summary>Written 0 when a game is started or continued; only its presence is read.</summary>

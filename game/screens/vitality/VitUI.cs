@@ -8,6 +8,7 @@ namespace Pellin;
 /// Where the player refills vitality: each rewarded advert watched to its end adds 20 and uses one of the day's 15
 /// views. An advert that fails or is closed early changes nothing and says why.
 /// </summary>
+[NamedChild(HintToast.TextName, typeof(Text), Under = nameof(_hint))]
 public sealed class VitUI : BaseUI
 {
     /// <summary>Vitality one watched advert adds.</summary>
@@ -34,10 +35,13 @@ public sealed class VitUI : BaseUI
     [Inject]
     private VitPresenter _vitPresenter = null!;
 
+    [Inject]
+    private IUIManager _windows = null!;
+
     public void UpdateVitText() => _count.Content = _vitPresenter.VideoCount.ToString(CultureInfo.InvariantCulture) + CountSuffix;
 
     /// <summary>The toast: shown with <paramref name="str"/>, faded to half over 1 s, then hidden.</summary>
-    public void Hint(string str) => MenuCalls.Toast(_hint, str);
+    public void Hint(string str) => HintToast.Show(_hint, str);
 
     protected override void AfterInit()
     {
@@ -62,7 +66,7 @@ public sealed class VitUI : BaseUI
         }
 
         var ads = AdsManager.Instance;
-        ads.ShowAds(ads.RewardedPlacementId, 1, _ => Rewarded(), (_, error) => MenuCalls.ShowWarning(error));
+        ads.ShowAds(ads.RewardedPlacementId, 1, _ => Rewarded(), (_, error) => _windows.Show<WarnningUI, string>(error, false));
     }
 
     private void Rewarded()

@@ -95,7 +95,7 @@ public sealed class SlotFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_slot_gone_before_the_load_leaves_the_title_and_the_working_archive_as_they_were()
+    public void A_slot_gone_before_the_load_warns_and_leaves_the_title_and_the_working_archive_as_they_were()
     {
         Boot();
         Game.StorageManager.GetOrCreateItem<string>("MenuProbe").Value = "kept";
@@ -109,6 +109,8 @@ public sealed class SlotFaultTests : IDisposable
 
         Assert.IsType<StartStage>(Game.StageManager.Current);
         Assert.False(load.Enabled);
+        Assert.True(Game.UIManager.GetOrCreate<WarnningUI>().Enabled);
+        Assert.Equal(Localization.ArchiveNotAvliable, MenuGame.Part<Text>(Game.UIManager.GetOrCreate<WarnningUI>(), "tips").Content);
         Assert.Equal("kept", Game.StorageManager.GetOrCreateItem<string>("MenuProbe").Value);
     }
 }

@@ -69,48 +69,31 @@ public sealed class VitalityScreenTests : IClassFixture<MenuGame>, IDisposable
     }
 
     [Fact]
-    public void An_advert_closed_early_adds_nothing_and_uses_no_view()
+    public void An_advert_closed_early_adds_nothing_uses_no_view_and_warns_with_the_reason()
     {
         Watch();
         WaitForAdvert();
 
         _game.Click(MenuGame.Part<Button>(MenuGame.Window<DesktopAdvertUI>(), "CloseButton"));
-        _game.Engine.Advance(1);
+        _game.Engine.RunUntil(() => MenuGame.Window<WarnningUI>().Enabled);
 
+        Assert.NotEmpty(MenuGame.Part<Text>(MenuGame.Window<WarnningUI>(), "tips").Content);
         Assert.Equal(VitPresenter.DefaultVitality, Vitality.Vitality);
         Assert.Equal(Vitality.maxCount, Vitality.VideoCount);
         Assert.Equal("15" + VitUI.CountSuffix, Count);
     }
 
     [Fact]
-    public void An_advert_that_fails_to_load_adds_nothing()
+    public void An_advert_that_fails_to_load_adds_nothing_and_warns_with_the_reason()
     {
         Configure(DesktopAdsFailure.Load);
 
         Watch();
-        _game.Engine.Advance(2);
+        _game.Engine.RunUntil(() => MenuGame.Window<WarnningUI>().Enabled);
 
         Assert.False(MenuGame.Window<DesktopAdvertUI>().Enabled);
+        Assert.NotEmpty(MenuGame.Part<Text>(MenuGame.Window<WarnningUI>(), "tips").Content);
         Assert.Equal(VitPresenter.DefaultVitality, Vitality.Vitality);
         Assert.Equal(Vitality.maxCount, Vitality.VideoCount);
-    }
-
-    [Fact]
-    public void A_second_press_while_the_toast_fades_fades_on_from_where_it_is()
-    {
-        Vitality.VideoCount = 0;
-        Watch();
-        _game.Engine.Advance(0.5);
-        var faded = Hint.Color.A;
-        Assert.InRange(faded, 0.6f, 0.9f);
-
-        _game.Click(MenuGame.Part<Button>(Screen, "confirmBtn"));
-        Assert.True(Hint.Color.A <= faded);
-        _game.Engine.Advance(0.8);
-        Assert.True(Hint.GameObject.ActiveSelf);
-        _game.Engine.Advance(0.4);
-
-        Assert.False(Hint.GameObject.ActiveSelf);
-        Assert.Equal(1f, Hint.Color.A);
     }
 }

@@ -10,13 +10,18 @@ namespace Pellin.Tests.Menus;
 /// back between tests: every window closed, no save slot, a fresh working archive in the start chapter, no game begun, the stage back at
 /// the title, and the input locks recorded from then on.
 /// </summary>
-public sealed class MenuGame : IDisposable
+public class MenuGame : IDisposable
 {
     private readonly CompositeDisposable _recording = new();
 
     public MenuGame()
+        : this(new GameScopeHost(), GameScopeHost.GameScene)
     {
-        Host = new GameScopeHost().Boot();
+    }
+
+    protected MenuGame(GameScopeHost host, string scene)
+    {
+        Host = host.Boot(scene);
         Assert.Empty(Host.Log.Errors);
     }
 
@@ -103,5 +108,6 @@ public sealed class MenuGame : IDisposable
     {
         _recording.Dispose();
         Host.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

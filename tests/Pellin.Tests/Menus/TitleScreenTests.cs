@@ -128,4 +128,11 @@ public sealed class TitleScreenTests : IClassFixture<MenuGame>
         Assert.True(MenuGame.Window<VitUI>().Enabled);
         Assert.True(MenuGame.Window<StartUI>().Enabled);
     }
+
+    [Fact]
+    public void The_development_tools_do_not_open_outside_a_development_run()
+    {
+        Assert.False(MenuGame.Show<ChaptersUI>().Enabled);
+        Assert.False(MenuGame.Show<DebugUI>().Enabled);
+    }
 }

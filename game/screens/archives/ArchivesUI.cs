@@ -142,16 +142,7 @@ public abstract class ArchivesUI : BaseUI
         CloseBtn.OnClick.AddListener(Close);
         Utility.SetActive(ConfirmPanel, false);
         Utility.SetActive(RowTemplate, false);
-        var toggles = MenuHighlight.Toggles(Layout);
-        if (toggles.Length > 0)
-        {
-            MenuHighlight.Feedback(toggles[0], true);
-        }
-
-        foreach (var toggle in toggles)
-        {
-            RegisterEventClickEnter(toggle.GameObject, _ => MenuHighlight.Choose(toggles, toggle));
-        }
+        MenuHighlight.Wire(Layout, (toggle, choose) => RegisterEventClickEnter(toggle.GameObject, _ => choose()));
     }
 
     protected override void AfterShow()

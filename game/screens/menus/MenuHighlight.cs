@@ -33,6 +33,24 @@ public static class MenuHighlight
         }
     }
 
+    /// <summary>
+    /// Switches the first toggle under <paramref name="layout"/> on and has <paramref name="whenChosen"/> hook every
+    /// toggle to the action that switches it on and the others off.
+    /// </summary>
+    public static void Wire(Component layout, Action<Toggle, Action> whenChosen)
+    {
+        var toggles = Toggles(layout);
+        if (toggles.Length > 0)
+        {
+            Feedback(toggles[0], true);
+        }
+
+        foreach (var toggle in toggles)
+        {
+            whenChosen(toggle, () => Choose(toggles, toggle));
+        }
+    }
+
     /// <summary>Switches <paramref name="chosen"/> on and every other one of <paramref name="toggles"/> off.</summary>
     public static void Choose(IReadOnlyList<Toggle> toggles, Toggle chosen)
     {

@@ -51,16 +51,7 @@ public sealed class PauseUI : BaseUI
         RegisterEventClick(_setting, _ => _windows.Show<SettingUI>(false));
         RegisterEventClick(_home, _ => _stages.Switch<StartStage>());
         RegisterEventClick(_quit, _ => Application.Quit());
-        var entries = MenuHighlight.Toggles(_layout);
-        if (entries.Length > 0)
-        {
-            MenuHighlight.Feedback(entries[0], true);
-        }
-
-        foreach (var entry in entries)
-        {
-            RegisterEventClickEnter(entry.GameObject, _ => MenuHighlight.Choose(entries, entry));
-        }
+        MenuHighlight.Wire(_layout, (entry, choose) => RegisterEventClickEnter(entry.GameObject, _ => choose()));
     }
 
     protected override void AfterShow()

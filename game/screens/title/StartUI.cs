@@ -57,8 +57,6 @@ public sealed class StartUI : BaseUI, IUpdatable
     [Inject]
     private VitPresenter _vitality = null!;
 
-    private Toggle[] _entries = [];
-
     bool IUpdatable.Enabled => Enabled;
 
     /// <summary>Sets the toggle's on state and plays or stops and resets its highlight effect.</summary>
@@ -89,17 +87,7 @@ public sealed class StartUI : BaseUI, IUpdatable
         RegisterConfirmEvent(_archive, _ => _windows.Show<ArchivesReadUI>(false));
         RegisterConfirmEvent(_setting, _ => _windows.Show<SettingUI>(false));
         RegisterConfirmEvent(_quit, _ => Application.Quit());
-        _entries = MenuHighlight.Toggles(_layout);
-        if (_entries.Length > 0)
-        {
-            Feedback(_entries[0], true);
-        }
-
-        foreach (var entry in _entries)
-        {
-            RegisterSelectEvent(entry, _ => MenuHighlight.Choose(_entries, entry));
-        }
-
+        MenuHighlight.Wire(_layout, (entry, choose) => RegisterSelectEvent(entry, _ => choose()));
         _settings.LangugeCommand.Subscribe(_ => UpdateStartText()).AddTo(disposables);
         _vitality.VitChangeCommand.Subscribe(_ => UpdateVitText()).AddTo(disposables);
         RegisterEventClick(_vit, _ => _windows.Show<VitUI>(false));

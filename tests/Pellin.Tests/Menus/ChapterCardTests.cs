@@ -88,9 +88,7 @@ public sealed class ChapterCardTests : IClassFixture<MenuWorld>, IDisposable
     [Fact]
     public void Vitality_earned_by_watching_an_advert_from_the_card_pays_for_the_next_chapter()
     {
-        var settings = AdsSettings.From(AppSettings.Load(Path.Combine(Application.AssetsRoot, AppSettings.FileName)));
-        settings.Desktop = new DesktopAdsSettings { LoadSeconds = 0.2, AdvertSeconds = 1, SplashSeconds = 1 };
-        AdsManager.Configure(AdsEnvironment.Desktop(Game.UIManager, settings));
+        MenuGame.ConfigureAds();
         MenuWorld.Vitality.Vitality = 0;
         ShowCard();
         _game.Engine.Advance(1);

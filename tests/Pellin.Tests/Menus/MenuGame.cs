@@ -69,39 +69,22 @@ public class MenuGame : IDisposable
     public void Settle() => Engine.Advance(0.5);
 
     /// <summary>A press and release of the left button on the middle of the object's rectangle.</summary>
-    public void Click(Component target) => Click(target.GameObject);
+    public void Click(Component target) => Engine.Click(target.GameObject);
 
-    public void Click(GameObject target)
+    public void Click(GameObject target) => Engine.Click(target);
+
+    public void ClickAt(Vector2 position) => Engine.ClickAt(position);
+
+    public void Hover(Component target) => Engine.Hover(target.GameObject);
+
+    public void Tap(Key key) => Engine.Tap(key);
+
+    /// <summary>The desktop advert network for the advert layer, its adverts loading in 0.2 s and running for 1 s.</summary>
+    public static void ConfigureAds(DesktopAdsFailure failure = DesktopAdsFailure.None)
     {
-        var rect = target.RectTransform ?? throw new InvalidOperationException(target.Name + " is no UI object.");
-        ClickAt(rect.WorldRect.Center);
-    }
-
-    public void ClickAt(Vector2 position)
-    {
-        Hover(position);
-        Engine.Devices.Press(MouseButton.Left);
-        Engine.Host.RunFrame();
-        Engine.Devices.Release(MouseButton.Left);
-        Engine.Host.RunFrame();
-    }
-
-    public void Hover(Component target) =>
-        Hover((target.GameObject.RectTransform ?? throw new InvalidOperationException(target.GameObject.Name + " is no UI object.")).WorldRect.Center);
-
-    public void Hover(Vector2 position)
-    {
-        Engine.Devices.MoveMouse(position);
-        Engine.Host.RunFrame();
-    }
-
-    /// <summary>A press and release of a key, a frame each.</summary>
-    public void Tap(Key key)
-    {
-        Engine.Devices.Press(key);
-        Engine.Host.RunFrame();
-        Engine.Devices.Release(key);
-        Engine.Host.RunFrame();
+        var settings = AdsSettings.From(AppSettings.Load(Path.Combine(Application.AssetsRoot, AppSettings.FileName)));
+        settings.Desktop = new DesktopAdsSettings { LoadSeconds = 0.2, AdvertSeconds = 1, SplashSeconds = 1, Failure = failure };
+        AdsManager.Configure(AdsEnvironment.Desktop(Game.UIManager, settings));
     }
 
     public void Dispose()

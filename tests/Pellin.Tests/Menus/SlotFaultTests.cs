@@ -28,15 +28,7 @@ public sealed class SlotFaultTests : IDisposable
         _game.Engine.RunUntil(() => save.IsCompleted);
     }
 
-    private void Click(Component target)
-    {
-        _game.Engine.Devices.MoveMouse(target.GameObject.RectTransform!.WorldRect.Center);
-        _game.Host.RunFrame();
-        _game.Engine.Devices.Press(MouseButton.Left);
-        _game.Host.RunFrame();
-        _game.Engine.Devices.Release(MouseButton.Left);
-        _game.Host.RunFrame();
-    }
+    private void Click(Component target) => _game.Engine.Click(target.GameObject);
 
     private T Open<T>()
         where T : ArchivesUI

@@ -15,7 +15,7 @@ public sealed class VitalityScreenTests : IClassFixture<MenuGame>, IDisposable
     {
         _game = game;
         game.Reset();
-        Configure(DesktopAdsFailure.None);
+        MenuGame.ConfigureAds();
         Vitality.Vitality = VitPresenter.DefaultVitality;
         Vitality.VideoCount = Vitality.maxCount;
     }
@@ -29,13 +29,6 @@ public sealed class VitalityScreenTests : IClassFixture<MenuGame>, IDisposable
     private static string Count => MenuGame.Part<Text>(Screen, "count").Content;
 
     private static Image Hint => MenuGame.Part<Image>(Screen, "hint");
-
-    private static void Configure(DesktopAdsFailure failure)
-    {
-        var settings = AdsSettings.From(AppSettings.Load(Path.Combine(Application.AssetsRoot, AppSettings.FileName)));
-        settings.Desktop = new DesktopAdsSettings { LoadSeconds = 0.2, AdvertSeconds = 1, SplashSeconds = 1, Failure = failure };
-        AdsManager.Configure(AdsEnvironment.Desktop(Game.UIManager, settings));
-    }
 
     private void Watch()
     {
@@ -86,7 +79,7 @@ public sealed class VitalityScreenTests : IClassFixture<MenuGame>, IDisposable
     [Fact]
     public void An_advert_that_fails_to_load_adds_nothing_and_warns_with_the_reason()
     {
-        Configure(DesktopAdsFailure.Load);
+        MenuGame.ConfigureAds(DesktopAdsFailure.Load);
 
         Watch();
         _game.Engine.RunUntil(() => MenuGame.Window<WarnningUI>().Enabled);

@@ -1,5 +1,5 @@
-using BenchmarkDotNet.Attributes;
 using Bench.GameScope;
+using BenchmarkDotNet.Attributes;
 using Engine;
 using Pellin;
 

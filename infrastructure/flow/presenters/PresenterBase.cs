@@ -1,7 +1,11 @@
 namespace Halvane;
 
-/// <summary>Base of the game-logic singletons that the container creates and the presenter manager initialises in <see cref="Priority"/> order.</summary>
-public abstract class PresenterBase : Entity
+/// <summary>
+/// Base of the game-logic singletons that the container creates and the presenter manager initialises in
+/// <see cref="Priority"/> order. The container disposes them with the scope, which lets go of their static references,
+/// also of a presenter that a window's injection created before a start-up failed.
+/// </summary>
+public abstract class PresenterBase : Entity, IDisposable
 {
     /// <summary>True between a successful <see cref="Initialize"/> and <see cref="Reset"/>; also satisfies <see cref="IUpdatable.Enabled"/>.</summary>
     public bool Enabled { get; protected set; }
@@ -24,6 +28,8 @@ public abstract class PresenterBase : Entity
     {
         Enabled = false;
     }
+
+    public void Dispose() => ReleaseInstance();
 
     /// <summary>Lets go of any static reference to this presenter once its scope has ended.</summary>
     internal virtual void ReleaseInstance()

@@ -29,7 +29,8 @@ public abstract class PresenterBase : Entity, IDisposable
         Enabled = false;
     }
 
-    public void Dispose() => ReleaseInstance();
+    /// <summary>The container's disposal at the end of the scope: only the static reference goes (a presenter's own Dispose is not this one).</summary>
+    void IDisposable.Dispose() => ReleaseInstance();
 
     /// <summary>Lets go of any static reference to this presenter once its scope has ended.</summary>
     internal virtual void ReleaseInstance()

@@ -34,12 +34,15 @@ public sealed class StartStage : StageBase
     /// <summary>The load of the gameplay scene begun by the last entry; the game stage builds its world once it is done.</summary>
     internal Task GameSceneLoad { get; private set; } = Task.CompletedTask;
 
+    /// <summary>Starts loading a scene in place of the loaded ones; the task ends once it is loaded.</summary>
+    internal Func<string, Task> LoadScene { get; set; } = address => SceneManager.LoadSceneAsync(address);
+
     public override void OnEnter()
     {
         base.OnEnter();
         _windows.Show<LoadingUI>(false);
         _audio.GetGroup<BGMGroup>()?.Play(TitleMusic, 1f, 0f, 1f, true, false, null);
-        GameSceneLoad = SceneManager.LoadSceneAsync(GameSceneAddress);
+        GameSceneLoad = LoadScene(GameSceneAddress);
         StopPolling();
         var load = GameSceneLoad;
         var enteredAt = Time.Elapsed;

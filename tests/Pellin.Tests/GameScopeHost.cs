@@ -13,13 +13,23 @@ public sealed class GameScopeHost : IDisposable
     public const string GameScene = "Scenes/Main.tpl.json";
     public const string SimulationScene = "Scenes/Simulation.tpl.json";
 
-    /// <param name="extraGameData">A game-data file merged after the shipped ones (the shipped assets are then copied into a temporary folder).</param>
-    public GameScopeHost(string? extraGameData = null)
+    /// <param name="extraGameData">
+    /// A game-data file merged after the shipped ones; the shipped assets, without the fonts and the demos, are then
+    /// copied into a temporary folder.
+    /// </param>
+    /// <param name="backend">A window backend; default: headless.</param>
+    /// <param name="step">Seconds of every frame of the fixed-step clock.</param>
+    public GameScopeHost(string? extraGameData = null, Func<IPlatformBackend>? backend = null, double step = TestEngineOptions.DefaultStep)
     {
         FrameworkStatics.Reset();
-        Engine = new TestEngine(extraGameData is null
-            ? new TestEngineOptions { AssetsRoot = RepositoryPaths.Assets, ComponentAssemblies = Game.ComponentAssemblies }
-            : new TestEngineOptions { ComponentAssemblies = Game.ComponentAssemblies, WriteAssets = folders => CopyShippedAssets(folders, extraGameData) });
+        Engine = new TestEngine(new TestEngineOptions
+        {
+            AssetsRoot = extraGameData is null ? RepositoryPaths.Assets : null,
+            WriteAssets = extraGameData is null ? null : folders => CopyShippedAssets(folders, extraGameData),
+            ComponentAssemblies = Game.ComponentAssemblies,
+            Backend = backend,
+            Step = step,
+        });
     }
 
     public TestEngine Engine { get; }
@@ -67,10 +77,13 @@ public sealed class GameScopeHost : IDisposable
 
     private static void CopyShippedAssets(TempFolders folders, string extraGameData)
     {
+        var skipped = new[] { "fonts", "Demo" }.Select(folder => Path.Combine(RepositoryPaths.Assets, folder) + Path.DirectorySeparatorChar).ToArray();
         foreach (var file in Directory.EnumerateFiles(RepositoryPaths.Assets, "*", SearchOption.AllDirectories))
         {
-            var address = Path.GetRelativePath(RepositoryPaths.Assets, file);
-            File.Copy(file, folders.PathOf(address));
+            if (!skipped.Any(file.StartsWith))
+            {
+                File.Copy(file, folders.PathOf(Path.GetRelativePath(RepositoryPaths.Assets, file)));
+            }
         }
 
         folders.WriteAsset("GameData/90-tests.json", extraGameData);

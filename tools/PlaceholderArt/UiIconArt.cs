@@ -20,6 +20,7 @@ internal static class UiIconArt
         Write(Path.Combine(folder, "Save.png"), Save);
         Write(Path.Combine(folder, "Characters.png"), Characters);
         Write(Path.Combine(folder, "Chapters.png"), Chapters);
+        Write(Path.Combine(folder, "Unknown.png"), Unknown);
         Write(Path.Combine(folder, "Close.png"), art => Glyph(art, Union(Capsule(30, 30, 66, 66, 6.5f), Capsule(66, 30, 30, 66, 6.5f))));
         var arrow = Grow(Polygon(new(36, 26), new(68, 48), new(36, 70)), 3);
         Write(Path.Combine(folder, "ArrowRight.png"), art => Glyph(art, arrow));
@@ -79,6 +80,14 @@ internal static class UiIconArt
 
     private static void Characters(UiPainter art) =>
         Glyph(art, Circle(48, 34, 14), Intersect(RoundedRect(22, 54, 52, 44, 22), Above(78)));
+
+    /// <summary>A question mark: the picture of an item whose own picture is missing.</summary>
+    private static void Unknown(UiPainter art)
+    {
+        Func<Vector2, float> lowerLeft = p => MathF.Max(48 - p.X, 36 - p.Y);
+        var hook = Subtract(Outline(Circle(48, 34, 15), 7), lowerLeft);
+        Glyph(art, Union(hook, Capsule(48, 49, 48, 58, 3.5f)), Circle(48, 72, 5.5f));
+    }
 
     private static void Chapters(UiPainter art)
     {

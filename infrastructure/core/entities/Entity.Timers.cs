@@ -10,17 +10,20 @@ public partial class Entity
         return RegisterTimer(0, period, action);
     }
 
-    /// <summary>A repeating main-thread timer: first call after <paramref name="durTime"/> seconds, then every <paramref name="period"/>; ticks count from 0.</summary>
+    /// <summary>
+    /// A repeating main-thread timer: first call after <paramref name="durTime"/> seconds, then every
+    /// <paramref name="period"/>; ticks count from 0. Disposing the result stops it and lets the entity forget it.
+    /// </summary>
     public IDisposable RegisterTimer(float durTime, float period, Action<long> action)
     {
         long tick = 0;
         var subscription = Observable.Timer(TimeSpan.FromSeconds(durTime), TimeSpan.FromSeconds(period))
             .Subscribe(_ => action(tick++));
         disposables.Add(subscription);
-        return subscription;
+        return Disposable.Create(() => disposables.Remove(subscription));
     }
 
-    /// <summary>A one-shot main-thread timer; disposing the result earlier cancels it.</summary>
+    /// <summary>A one-shot main-thread timer; disposing the result earlier cancels it and lets the entity forget it.</summary>
     public IDisposable RegisterDelay(float seconds, Action<long> action)
     {
         var subscription = new SingleAssignmentDisposable();
@@ -37,6 +40,6 @@ public partial class Entity
                     disposables.Remove(subscription);
                 }
             });
-        return subscription;
+        return Disposable.Create(() => disposables.Remove(subscription));
     }
 }

@@ -1,10 +1,15 @@
-using Engine;
-
 namespace Halvane;
 
 public partial class GameEntity
 {
     private const string SelfKey = "/";
+
+    /// <summary>The key an <see cref="AutoRefAttribute"/> field is bound by: the attribute's name, else the field's.</summary>
+    internal static string AutoRefKey(System.Reflection.FieldInfo field, AutoRefAttribute attribute) =>
+        string.IsNullOrWhiteSpace(attribute.Name) ? field.Name : attribute.Name;
+
+    /// <summary>True for the key that binds the entity's own object.</summary>
+    internal static bool IsSelfKey(string? key) => string.Equals(key, SelfKey, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Fills the <see cref="AutoRefAttribute"/> fields from <see cref="Self"/> and its descendants; every miss is logged.</summary>
     protected virtual void CollectAutoReferences()
@@ -16,14 +21,13 @@ public partial class GameEntity
         }
 
         var self = objRef;
-        var nameIndex = new Dictionary<string, List<GameObject>>(StringComparer.OrdinalIgnoreCase);
-        IndexByName(self.Transform, nameIndex);
+        var nameIndex = AutoRefLookup.IndexByName(self);
         foreach (var (field, attribute) in fields)
         {
-            var key = string.IsNullOrWhiteSpace(attribute.Name) ? field.Name : attribute.Name;
-            var component = string.Equals(attribute.Name, SelfKey, StringComparison.OrdinalIgnoreCase)
+            var key = AutoRefKey(field, attribute);
+            var component = IsSelfKey(attribute.Name)
                 ? self.GetComponent(field.FieldType)
-                : FindByKey(self, nameIndex, key, field.FieldType);
+                : AutoRefLookup.Find(self, nameIndex, key, field.FieldType);
             if (component != null)
             {
                 field.SetValue(this, component);
@@ -33,41 +37,6 @@ public partial class GameEntity
                 FrameworkLog.Error(Utility.Text.Format("Entity {0} Cannot found component {1}:{2} from {3}",
                     GetType().Name, field.FieldType.FullName, field.Name, key), self);
             }
-        }
-    }
-
-    private static Component? FindByKey(GameObject self, Dictionary<string, List<GameObject>> nameIndex, string key,
-        Type componentType)
-    {
-        if (nameIndex.TryGetValue(key, out var candidates))
-        {
-            foreach (var candidate in candidates)
-            {
-                var component = candidate.GetComponent(componentType);
-                if (component != null)
-                {
-                    return component;
-                }
-            }
-        }
-
-        var byPath = self.Transform.Find(key);
-        return byPath != null ? byPath.GameObject.GetComponent(componentType) : null;
-    }
-
-    private static void IndexByName(Transform transform, Dictionary<string, List<GameObject>> nameIndex)
-    {
-        var gameObject = transform.GameObject;
-        if (!nameIndex.TryGetValue(gameObject.Name, out var sameName))
-        {
-            sameName = new List<GameObject>();
-            nameIndex.Add(gameObject.Name, sameName);
-        }
-
-        sameName.Add(gameObject);
-        foreach (var child in transform.Children)
-        {
-            IndexByName(child, nameIndex);
         }
     }
 }

@@ -30,6 +30,25 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void Frames_of_nested_groups_fitted_to_their_content_allocate_nothing()
+    {
+        var canvas = Ui.Canvas();
+        var column = Ui.Rect(canvas, "Column", 0, 0, 600, 400);
+        column.Add<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        column.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var row = Ui.Rect(column, "Row", 0, 0, 600, 100);
+        row.Add<HorizontalLayoutGroup>().ChildForceExpandWidth = false;
+        for (var i = 0; i < 3; i++)
+        {
+            Ui.Rect(row, "Cell" + i, 0, 0, 100, 100);
+        }
+
+        _engine.Host.RunFrames(10);
+
+        Assert.Equal(0, _engine.AllocatedBytesOver(60));
+    }
+
+    [Fact]
     public void Horizontal_group_places_children_with_padding_spacing_and_alignment()
     {
         var canvas = Ui.Canvas();

@@ -42,6 +42,20 @@ public sealed class EntityTimerTests : IDisposable
     }
 
     [Fact]
+    public void Timers_disposed_by_their_owner_are_forgotten_by_the_entity()
+    {
+        var entity = new CountingEntity();
+
+        for (var i = 0; i < 10; i++)
+        {
+            entity.RegisterDelay(5f, _ => { }).Dispose();
+            entity.RegisterTimer(1f, _ => { }).Dispose();
+        }
+
+        Assert.Equal(0, entity.Subscriptions);
+    }
+
+    [Fact]
     public void Repeating_timer_waits_its_first_delay_then_counts_ticks()
     {
         var entity = new Entity();
@@ -142,5 +156,10 @@ public sealed class EntityTimerTests : IDisposable
             steps.Add(i);
             yield return null;
         }
+    }
+
+    private sealed class CountingEntity : Entity
+    {
+        public int Subscriptions => disposables.Count;
     }
 }

@@ -104,8 +104,10 @@ public sealed class LayoutPass
     {
         var list = _lists.Count > 0 ? _lists.Pop() : new List<RectTransform>();
         list.Clear();
-        foreach (var child in rect.Children)
+        var children = rect.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child is RectTransform childRect && child.GameObject.ActiveInHierarchy
                 && child.GameObject.GetComponent<LayoutElement>() is not { IsActiveAndEnabled: true, IgnoreLayout: true })
             {

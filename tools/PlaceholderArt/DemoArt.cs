@@ -15,7 +15,14 @@ internal static class DemoArt
     private static readonly Color Road = new(70, 58, 66, 255);
     private static readonly Color Kerb = new(110, 92, 98, 255);
 
-    public static unsafe void WriteBackground(string path)
+    public static void WriteAll(string folder)
+    {
+        WriteBackground(Path.Combine(folder, "Street.png"));
+        WriteCharacter(Path.Combine(folder, "Traveller.png"));
+        WritePanel(Path.Combine(folder, "Panel.png"));
+    }
+
+    private static unsafe void WriteBackground(string path)
     {
         var image = Raylib.GenImageGradientLinear(1920, 1080, 0, Night, Dusk);
         Raylib.ImageDrawCircle(&image, 1640, 200, 70, new Color(200, 214, 240, 255));
@@ -62,7 +69,7 @@ internal static class DemoArt
         ImageFile.Export(image, path);
     }
 
-    public static unsafe void WriteCharacter(string path)
+    private static unsafe void WriteCharacter(string path)
     {
         var image = Raylib.GenImageColor(256, 384, new Color(0, 0, 0, 0));
         var coat = new Color(200, 72, 64, 255);
@@ -82,7 +89,7 @@ internal static class DemoArt
         ImageFile.Export(image, path);
     }
 
-    public static unsafe void WritePanel(string path)
+    private static unsafe void WritePanel(string path)
     {
         var image = Raylib.GenImageColor(64, 64, new Color(255, 255, 255, 255));
         ImageFile.Export(image, path);

@@ -12,14 +12,20 @@ internal static class UiKitArt
     public const int PanelRadius = 24;
     public const int ButtonRadius = 32;
 
-    public static unsafe void WritePanel(string path)
+    public static void WriteAll(string folder)
+    {
+        WritePanel(Path.Combine(folder, "Panel.png"));
+        WriteButton(Path.Combine(folder, "Button.png"));
+    }
+
+    private static unsafe void WritePanel(string path)
     {
         var image = ImageFile.Blank(Size, Size);
         Paint(&image, PanelRadius, (x, y, inside) => inside > 3f ? 214 : 255);
         ImageFile.Export(image, path);
     }
 
-    public static unsafe void WriteButton(string path)
+    private static unsafe void WriteButton(string path)
     {
         var image = ImageFile.Blank(Size, Size);
         Paint(&image, ButtonRadius, (x, y, inside) => y >= Size - 8 ? 188 : 255);

@@ -25,6 +25,20 @@ internal static class UiShapes
         return p => Vector2.Distance(p, centre) - radius;
     }
 
+    /// <summary>An ellipse; the distance is close to exact near the outline and never far off away from it.</summary>
+    public static Func<Vector2, float> Ellipse(float x, float y, float radiusX, float radiusY)
+    {
+        var centre = new Vector2(x, y);
+        var radii = new Vector2(radiusX, radiusY);
+        return p =>
+        {
+            var q = p - centre;
+            var k0 = (q / radii).Length();
+            var k1 = (q / (radii * radii)).Length();
+            return k1 <= 0f ? -MathF.Min(radiusX, radiusY) : k0 * (k0 - 1f) / k1;
+        };
+    }
+
     /// <summary>A line from a to b with round ends, <paramref name="radius"/> thick on each side.</summary>
     public static Func<Vector2, float> Capsule(float ax, float ay, float bx, float by, float radius)
     {
@@ -34,6 +48,33 @@ internal static class UiShapes
         {
             var h = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
             return Vector2.Distance(p, a + ab * h) - radius;
+        };
+    }
+
+    /// <summary>
+    /// A stroke along a circle of <paramref name="radius"/> from <paramref name="from"/> to <paramref name="to"/> degrees
+    /// (0 points right, 90 down as in the image), <paramref name="thickness"/> on each side, with round ends.
+    /// </summary>
+    public static Func<Vector2, float> Arc(float x, float y, float radius, float from, float to, float thickness)
+    {
+        var centre = new Vector2(x, y);
+        var a0 = from * MathF.PI / 180f;
+        var a1 = to * MathF.PI / 180f;
+        var start = centre + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius;
+        var end = centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius;
+        return p =>
+        {
+            var q = p - centre;
+            var angle = MathF.Atan2(q.Y, q.X);
+            while (angle < a0)
+            {
+                angle += 2f * MathF.PI;
+            }
+            if (angle <= a1)
+            {
+                return MathF.Abs(q.Length() - radius) - thickness;
+            }
+            return MathF.Min(Vector2.Distance(p, start), Vector2.Distance(p, end)) - thickness;
         };
     }
 
@@ -91,4 +132,18 @@ internal static class UiShapes
         var rotation = Matrix3x2.CreateRotation(-degrees * MathF.PI / 180f);
         return p => shape(Vector2.Transform(p - centre, rotation) + centre);
     }
+
+    /// <summary>The shape made <paramref name="factor"/> times larger around a point.</summary>
+    public static Func<Vector2, float> Scale(Func<Vector2, float> shape, float factor, float cx, float cy)
+    {
+        var centre = new Vector2(cx, cy);
+        return p => shape((p - centre) / factor + centre) * factor;
+    }
+
+    /// <summary>
+    /// The shape, drawn inside the cell from (0, 0) to (<paramref name="periodX"/>, <paramref name="periodY"/>), repeated
+    /// over the whole plane: stripes, dots, tiles.
+    /// </summary>
+    public static Func<Vector2, float> Repeat(Func<Vector2, float> shape, float periodX, float periodY) => p =>
+        shape(new Vector2(p.X - periodX * MathF.Floor(p.X / periodX), p.Y - periodY * MathF.Floor(p.Y / periodY)));
 }

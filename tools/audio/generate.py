@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
-"""Writes the game's placeholder music and sound effects into assets/Audios (deterministic).
+"""Writes the game's music and sound effects into assets/Audios, and the ending film's sound (deterministic).
 
-Every sound is synthesised as 16-bit mono PCM; the ones the game addresses as .mp3 are then encoded with lame,
-which must be on the PATH (Debian: apt-get install lame).
+Every sound is synthesised as 16-bit mono PCM; the ones the game addresses as .mp3 are then encoded with lame and
+the film's .ogg with oggenc, which must be on the PATH (Debian: apt-get install lame vorbis-tools).
 """
 import math
 import os
@@ -13,7 +13,9 @@ import subprocess
 import tempfile
 import wave
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "Audios")
+ASSETS = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
+ROOT = os.path.join(ASSETS, "Audios")
+FILM = os.path.join(ASSETS, "Video", "Ending")
 RATE = 22050
 
 
@@ -63,15 +65,18 @@ def write_wav(path, samples):
         file.writeframes(b"".join(struct.pack("<h", int(max(-1.0, min(1.0, s)) * 32767)) for s in samples))
 
 
-def write(name, samples):
-    path = os.path.join(ROOT, name)
+def write(name, samples, folder=ROOT):
+    path = os.path.join(folder, name)
     if name.endswith(".wav"):
         write_wav(path, samples)
         return
-    with tempfile.TemporaryDirectory() as folder:
-        source = os.path.join(folder, "source.wav")
+    with tempfile.TemporaryDirectory() as temporary:
+        source = os.path.join(temporary, "source.wav")
         write_wav(source, samples)
-        subprocess.run(["lame", "--quiet", "-t", "-m", "m", "-b", "64", source, path], check=True)
+        if name.endswith(".ogg"):
+            subprocess.run(["oggenc", "--quiet", "--serial", "1", "-q", "3", "-o", path, source], check=True)
+        else:
+            subprocess.run(["lame", "--quiet", "-t", "-m", "m", "-b", "64", source, path], check=True)
 
 
 def melody(notes, beat, volume):
@@ -155,9 +160,144 @@ def click(freq, seconds, seed):
     return mix(noise(seconds, 0.3, 60, seed), tone(freq, seconds, 0.5, 0.001, seconds * 0.8))
 
 
+def pluck(freq, seconds, volume, decay=4.0, partials=((1.0, 1.0), (2.0, 0.35), (3.01, 0.18), (5.43, 0.06))):
+    """A struck or plucked note that dies away: a music-box tine, a celesta bar, a piano string."""
+    count = int(seconds * RATE)
+    total = sum(level for _, level in partials)
+    samples = []
+    for i in range(count):
+        t = i / RATE
+        env = min(1.0, t / 0.003) * math.exp(-decay * t) * min(1.0, (seconds - t) / 0.02)
+        value = sum(level * math.exp(-decay * (ratio - 1) * 0.5 * t) * math.sin(2 * math.pi * freq * ratio * t) for ratio, level in partials)
+        samples.append(volume * env * value / total)
+    return samples
+
+
+def place(track, samples, at):
+    """Adds samples into track from the time at (seconds), growing it as needed."""
+    start = int(at * RATE)
+    if len(track) < start + len(samples):
+        track.extend([0.0] * (start + len(samples) - len(track)))
+    for i, value in enumerate(samples):
+        track[start + i] += value
+    return track
+
+
+def fade_ends(samples, seconds=0.05):
+    """Softens the first and last moments so a loop joins without a click."""
+    count = int(seconds * RATE)
+    for i in range(min(count, len(samples))):
+        samples[i] *= i / count
+        samples[-1 - i] *= i / count
+    return samples
+
+
+LULLABY = [(76, 1), (79, 1), (84, 1), (83, 2), (79, 1), (81, 1), (79, 1), (76, 1), (74, 3),
+           (76, 1), (79, 1), (84, 1), (86, 2), (84, 1), (83, 1), (79, 1), (74, 1), (72, 3)]
+
+
+def lullaby_notes(beat, transpose=0):
+    """The midnight melody: eight bars in 3/4, as (start, midi, beats)."""
+    at = 0.0
+    for midi, length in LULLABY:
+        yield at, midi + transpose, length
+        at += beat * length
+
+
+def music_box():
+    """The lullaby on a music box, one phrase of eight bars in 3/4, 8 s."""
+    beat = 8.0 / 24
+    track = []
+    for at, midi, length in lullaby_notes(beat):
+        place(track, pluck(note(midi + 12), 1.6, 0.32, 3.0), at)
+    for bar, root in enumerate([48, 55, 57, 55, 48, 53, 55, 48]):
+        for step, offset in enumerate((0, 7, 12)):
+            place(track, pluck(note(root + offset + 12), 1.0, 0.12, 4.0), bar * beat * 3 + step * beat)
+    return fade_ends(track[:int(8.0 * RATE)])
+
+
+def night_music():
+    """Slow celesta over soft strings in A minor with a faint clock tick under it, for the upstairs rooms (loops)."""
+    bar = 2.4
+    chords = [(57, 60, 64), (53, 57, 60), (55, 59, 62), (52, 56, 59), (57, 60, 64), (50, 53, 57), (52, 55, 59), (57, 60, 64)]
+    track = []
+    for index, chord in enumerate(chords):
+        pad = mix(*(tone(note(n - 12), bar + 0.4, 0.09, 0.6, 0.8, (1.0, 0.5, 0.33, 0.25, 0.2)) for n in chord))
+        place(track, pad, index * bar)
+        for step, n in enumerate((chord[0] + 12, chord[2] + 12, chord[1] + 24, chord[2] + 12)):
+            place(track, pluck(note(n), 1.4, 0.16, 2.5), index * bar + step * bar / 4)
+    for second in range(int(len(chords) * bar)):
+        place(track, click(2400, 0.025, 30 + second), second + 0.01)
+    return fade_ends(track[:int(len(chords) * bar * RATE)])
+
+
+def bird(seed):
+    """A short chirp: two quick upward slides."""
+    rng = random.Random(seed)
+    base = 2600 + rng.random() * 900
+    return concat(glide(base, base * 1.35, 0.07, 0.08, (1.0, 0.1)), silence(0.03), glide(base * 1.1, base * 1.5, 0.06, 0.07, (1.0, 0.1)))
+
+
+def dawn_music():
+    """The lullaby on piano and flute in a bright major key, with birdsong, for the garden (loops)."""
+    beat = 0.4
+    track = []
+    for at, midi, length in lullaby_notes(beat, transpose=-7):
+        flute = tone(note(midi + 12), beat * length, 0.14, 0.06, beat * length * 0.5, (1.0, 0.12, 0.05))
+        place(track, flute, at)
+        place(track, pluck(note(midi), 1.8, 0.14, 2.0, ((1.0, 1.0), (2.0, 0.4), (3.0, 0.2), (4.0, 0.1))), at)
+    for bar, root in enumerate([41, 48, 50, 48, 41, 46, 48, 41]):
+        place(track, pluck(note(root), beat * 3, 0.16, 1.5, ((1.0, 1.0), (2.0, 0.5), (3.0, 0.25))), bar * beat * 3)
+    rng = random.Random(41)
+    for chirp in range(9):
+        place(track, bird(chirp), rng.random() * 9.0)
+    return fade_ends(track[:int(24 * beat * RATE)])
+
+
+def clock_chime():
+    """The hall clock wakes: four deep chimes, then its ticking."""
+    track = []
+    for index, midi in enumerate((55, 52, 53, 48)):
+        place(track, pluck(note(midi - 12), 2.4, 0.45, 1.2, ((1.0, 1.0), (2.0, 0.6), (2.76, 0.4), (5.4, 0.2), (8.9, 0.08))), index * 0.7)
+    for tick in range(6):
+        place(track, click(1800 if tick % 2 == 0 else 1500, 0.04, 50 + tick), 3.4 + tick * 0.5)
+    return fade_ends(track[:int(6.4 * RATE)], 0.02)
+
+
+def bump():
+    """A muffled bump behind the shelves and a little rattle."""
+    thump = mix(tone(62, 0.25, 0.7, 0.004, 0.22, (1.0, 0.4)), noise(0.2, 0.25, 25, 61))
+    rattle = concat(silence(0.22), noise(0.05, 0.12, 50, 62), silence(0.04), noise(0.04, 0.1, 60, 63))
+    smooth = mix(thump, rattle)
+    return [sum(smooth[max(0, i - k)] for k in range(6)) / 6 for i in range(len(smooth))]
+
+
+def meow():
+    """A short friendly meow: a rise and a fall with a little vibrato."""
+    seconds = 0.7
+    count = int(seconds * RATE)
+    samples = []
+    phase = 0.0
+    for i in range(count):
+        t = i / RATE
+        shape = math.sin(math.pi * t / seconds)
+        freq = 480 + 380 * shape ** 0.8 - 120 * (t / seconds) + 12 * math.sin(2 * math.pi * 7 * t)
+        phase += 2 * math.pi * freq / RATE
+        env = min(1.0, t / 0.04) * min(1.0, (seconds - t) / 0.15)
+        value = math.sin(phase) + 0.5 * math.sin(2 * phase) + 0.3 * math.sin(3 * phase) + 0.15 * math.sin(4 * phase)
+        samples.append(0.3 * env * value / 1.95)
+    return samples
+
+
+def phone_on():
+    """The phone powers on: two bright notes."""
+    return concat(pluck(note(88), 0.16, 0.35, 8.0), pluck(note(95), 0.5, 0.35, 5.0))
+
+
 def main():
-    if shutil.which("lame") is None:
-        raise SystemExit("lame is not installed; it encodes the .mp3 placeholders (apt-get install lame).")
+    for tool, package in (("lame", "lame"), ("oggenc", "vorbis-tools")):
+        if shutil.which(tool) is None:
+            raise SystemExit(f"{tool} is not installed; it encodes the sounds (apt-get install {package}).")
     os.makedirs(ROOT, exist_ok=True)
     write("BgmStart.wav", title_music())
     write("BgmGame.mp3", game_music())
@@ -173,6 +313,15 @@ def main():
     write("LockBtn.wav", click(900, 0.1, 2))
     write("mimaxiangBtn.wav", tone(note(88), 0.1, 0.4, 0.002, 0.05))
     write("mimaxiangOpen.wav", concat(tone(note(72), 0.12, 0.45), tone(note(76), 0.12, 0.45), tone(note(79), 0.3, 0.45)))
+    write("BgmNight.mp3", night_music())
+    write("BgmDawn.mp3", dawn_music())
+    write("MusicBox.mp3", music_box())
+    write("ClockChime.mp3", clock_chime())
+    write("Bump.mp3", bump())
+    write("Cat.mp3", meow())
+    write("PhoneOn.mp3", phone_on())
+    os.makedirs(FILM, exist_ok=True)
+    write("sound.ogg", music_box(), FILM)
 
 
 if __name__ == "__main__":

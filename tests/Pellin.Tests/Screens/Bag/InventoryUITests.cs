@@ -63,7 +63,7 @@ public sealed class InventoryUITests(ScreenGame game) : ScreenTest(game)
         Assert.Equal("书房钥匙", InfoName);
         Assert.Equal([ScreenGame.Item("StudyKey").ToString(), InventoryUI.PromptKey], Record.Prompts);
         var keyIcon = BaseUI.Find<Image>(Content.GetChild(0), "Icon")!;
-        Assert.Equal(InventoryUI.GridHeight / 128f, keyIcon.Transform.LocalScale.X, 4);
+        Assert.Equal(InventoryUI.GridHeight / 256f, keyIcon.Transform.LocalScale.X, 4);
         Assert.Equal(Content.GetChild(0), Bag.Find("select")!.Transform.Parent);
     }
 
@@ -127,7 +127,7 @@ public sealed class InventoryUITests(ScreenGame game) : ScreenTest(game)
 
         Inventory.DeleteItemOne(ScreenGame.Item("StudyKey"));
 
-        Assert.Equal(["StudyDesk", "Hero"], Pictures().Take(2));
+        Assert.Equal(["StudyDesk", "HeroIdle0"], Pictures().Take(2));
         Assert.Equal("Wide", InfoName);
         Assert.Empty(Record.Prompts);
         Assert.Equal([ScreenGame.Item("Wide")], Inventory.tips);

@@ -109,7 +109,7 @@ public sealed class ItemPopupTests(ScreenGame game) : ScreenTest(game)
         var popup = Game.UIManager.Show<ItemGetUI, DataId>(ScreenGame.Item("Tall"), false);
         Screens.Settle();
 
-        var scale = 280f / 320f;
+        var scale = 280f / 360f;
         Assert.Equal(new Vector3(scale, scale, 1f), popup.Find<Image>("icon")!.Transform.LocalScale);
         Assert.Equal("Tall", popup.Find<Text>("name")!.Content);
         Screens.Click(popup.Find<Image>("Nodes/Panel")!);

@@ -1,0 +1,10 @@
+namespace PlaceholderArt;
+
+internal enum BrowShape
+{
+    Level,
+    Raised,
+    Knit,
+    Firm,
+    Sad,
+}

@@ -1,0 +1,12 @@
+namespace PlaceholderArt;
+
+internal enum EyeShape
+{
+    Open,
+    Wide,
+    Happy,
+    Down,
+    Aside,
+    Up,
+    Wet,
+}

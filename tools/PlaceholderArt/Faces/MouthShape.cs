@@ -1,0 +1,12 @@
+namespace PlaceholderArt;
+
+internal enum MouthShape
+{
+    Soft,
+    Smile,
+    Open,
+    Firm,
+    Neutral,
+    Pout,
+    Grin,
+}

@@ -7,10 +7,11 @@ public static class DefaultDemo
 {
     public const string Scene = "Demo/Demo.tpl.json";
 
-    public static void Open()
+    /// <summary>Opens the three and gives the window demo's host.</summary>
+    public static WindowDemoHost Open()
     {
         SceneManager.LoadScene(Scene);
         UiDemo.Open();
-        WindowDemoHost.Attach();
+        return WindowDemoHost.Attach();
     }
 }

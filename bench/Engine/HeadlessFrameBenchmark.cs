@@ -8,6 +8,8 @@ namespace Bench.Engine;
 /// 1,000 methods. Target: the frame costs at most 3x the loop.
 /// </summary>
 [MemoryDiagnoser]
+[PgoOnAndOff]
+[MedianRatio]
 public class HeadlessFrameBenchmark
 {
     private const int Objects = 1000;

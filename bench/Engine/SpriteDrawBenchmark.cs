@@ -12,6 +12,8 @@ namespace Bench.Engine;
 /// Target: at most 1.25x. Needs an X display: run under Xvfb (xvfb-run -a dotnet run -c Release --project bench ...).
 /// </summary>
 [MemoryDiagnoser]
+[PgoOnAndOff]
+[MedianRatio]
 public class SpriteDrawBenchmark
 {
     private const int Sprites = 2000;

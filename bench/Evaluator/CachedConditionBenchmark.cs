@@ -9,6 +9,8 @@ namespace Bench.Evaluator;
 /// Evaluating a condition whose compiled form is cached, against calling that compiled predicate directly.
 /// The budget is a ratio of 2.
 /// </summary>
+[PgoOnAndOff]
+[MedianRatio]
 public class CachedConditionBenchmark
 {
     private BenchConditionRow _condition = null!;

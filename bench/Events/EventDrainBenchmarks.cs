@@ -5,6 +5,7 @@ namespace Bench.Events;
 
 /// <summary>Publishing and draining 100 pooled events through three handlers, against calling the handlers directly.</summary>
 [MemoryDiagnoser]
+[PgoOnAndOff]
 public class EventDrainBenchmarks
 {
     private const int EventsPerFrame = 100;

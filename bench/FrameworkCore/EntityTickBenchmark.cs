@@ -5,6 +5,7 @@ namespace Bench.FrameworkCore;
 
 /// <summary>An entity's tick walk over its updatable components against calling the same components directly.</summary>
 [MemoryDiagnoser]
+[PgoOnAndOff]
 public class EntityTickBenchmark
 {
     private const int EntityCount = 1000;

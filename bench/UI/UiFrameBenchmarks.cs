@@ -11,6 +11,7 @@ namespace Bench.UI;
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(UiBudgetConfig))]
+[PgoOnAndOff]
 public class UiFrameBenchmarks
 {
     private const int Lists = 10;

@@ -12,6 +12,7 @@ namespace Bench.World;
 /// </summary>
 [Config(typeof(Budget))]
 [MemoryDiagnoser]
+[PgoOnAndOff]
 public class TriggerDetectionBenchmark
 {
     private const int ColliderCount = 500;

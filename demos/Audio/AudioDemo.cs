@@ -17,6 +17,10 @@ public sealed class AudioDemo : Behaviour
     private SEGroup? _effects;
     private int _track;
     private bool _paused;
+    private readonly List<string> _shownTracks = new();
+    private bool _shownPaused;
+    private float _shownMusicVolume;
+    private float _shownEffectsVolume;
 
     public DemoCaption? Caption { get; set; }
 
@@ -85,14 +89,43 @@ public sealed class AudioDemo : Behaviour
         }
     }
 
+    /// <summary>Writes the caption again only when what it shows changed, so a steady frame builds no text.</summary>
     private void ShowState()
     {
-        if (Caption == null)
+        if (Caption == null || !StateChanged())
         {
             return;
         }
-        var playing = string.Join(", ", _music!.GetCurrentAudioNames());
-        Caption.Text = $"{(_paused ? "Paused" : "Music: " + playing)}   music {_music.Volume:0.0}   effects {_effects!.Volume:0.0}   "
+        _shownPaused = _paused;
+        _shownMusicVolume = _music!.Volume;
+        _shownEffectsVolume = _effects!.Volume;
+        _shownTracks.Clear();
+        _shownTracks.AddRange(_music.GetCurrentAudioNames());
+        var playing = string.Join(", ", _shownTracks);
+        Caption.Text = $"{(_paused ? "Paused" : "Music: " + playing)}   music {_music.Volume:0.0}   effects {_effects.Volume:0.0}   "
             + "Space chime · W walk · M switch · Up/Down · Left/Right · P pause";
+    }
+
+    private bool StateChanged()
+    {
+        if (Caption!.Text.Length == 0 || _paused != _shownPaused || _music!.Volume != _shownMusicVolume || _effects!.Volume != _shownEffectsVolume)
+        {
+            return true;
+        }
+        var shown = 0;
+        var players = _music.Players;
+        for (var i = 0; i < players.Count; i++)
+        {
+            if (players[i].CurrentState == AudioPlayer.State.Wait)
+            {
+                continue;
+            }
+            if (shown == _shownTracks.Count || players[i].CurrentAudioName != _shownTracks[shown])
+            {
+                return true;
+            }
+            shown++;
+        }
+        return shown != _shownTracks.Count;
     }
 }

@@ -12,39 +12,72 @@ public sealed class SimulatedDevices
 
     public InputState State { get; }
 
-    public SimulatedDevices Press(Key key) => Set(() => State.SetKey(key, true));
+    // Each call writes the state directly: a test that steers the devices every frame allocates nothing by it.
+    public SimulatedDevices Press(Key key)
+    {
+        State.SetKey(key, true);
+        return this;
+    }
 
-    public SimulatedDevices Release(Key key) => Set(() => State.SetKey(key, false));
+    public SimulatedDevices Release(Key key)
+    {
+        State.SetKey(key, false);
+        return this;
+    }
 
-    public SimulatedDevices Press(MouseButton button) => Set(() => State.SetMouseButton(button, true));
+    public SimulatedDevices Press(MouseButton button)
+    {
+        State.SetMouseButton(button, true);
+        return this;
+    }
 
-    public SimulatedDevices Release(MouseButton button) => Set(() => State.SetMouseButton(button, false));
+    public SimulatedDevices Release(MouseButton button)
+    {
+        State.SetMouseButton(button, false);
+        return this;
+    }
 
-    public SimulatedDevices MoveMouse(Vector2 position) => Set(() => State.MousePosition = position);
+    public SimulatedDevices MoveMouse(Vector2 position)
+    {
+        State.MousePosition = position;
+        return this;
+    }
 
-    public SimulatedDevices Scroll(float delta) => Set(() => State.ScrollDelta = delta);
+    public SimulatedDevices Scroll(float delta)
+    {
+        State.ScrollDelta = delta;
+        return this;
+    }
 
-    public SimulatedDevices Press(GamepadButton button) => Set(() =>
+    public SimulatedDevices Press(GamepadButton button)
     {
         State.GamepadConnected = true;
         State.SetGamepadButton(button, true);
-    });
+        return this;
+    }
 
-    public SimulatedDevices Release(GamepadButton button) => Set(() => State.SetGamepadButton(button, false));
+    public SimulatedDevices Release(GamepadButton button)
+    {
+        State.SetGamepadButton(button, false);
+        return this;
+    }
 
-    public SimulatedDevices LeftStick(Vector2 value) => Set(() =>
+    public SimulatedDevices LeftStick(Vector2 value)
     {
         State.GamepadConnected = true;
         State.LeftStick = value;
-    });
+        return this;
+    }
 
-    public SimulatedDevices Touch(int finger, Vector2 position) => Set(() => State.SetTouch(finger, new Touch(finger, true, position)));
-
-    public SimulatedDevices Lift(int finger) => Set(() => State.SetTouch(finger, State.GetTouch(finger) with { Pressed = false }));
-
-    private SimulatedDevices Set(Action change)
+    public SimulatedDevices Touch(int finger, Vector2 position)
     {
-        change();
+        State.SetTouch(finger, new Touch(finger, true, position));
+        return this;
+    }
+
+    public SimulatedDevices Lift(int finger)
+    {
+        State.SetTouch(finger, State.GetTouch(finger) with { Pressed = false });
         return this;
     }
 }

@@ -40,13 +40,17 @@ internal sealed class AudioClipLeases
         AudioClip clip;
         try
         {
-            clip = await reading;
+            clip = await reading.ConfigureAwait(false);
         }
         finally
         {
-            _reading.Remove(key);
+            // The load ends off the main thread; the book-keeping is the main thread's.
+            await GameTask.SwitchToMainThread();
+            if (_reading.TryGetValue(key, out var current) && current == reading)
+            {
+                _reading.Remove(key);
+            }
         }
-        await GameTask.SwitchToMainThread();
         if (_leases.TryGetValue(key, out held))
         {
             held.Count++;

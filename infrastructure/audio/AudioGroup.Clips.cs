@@ -28,18 +28,35 @@ public abstract partial class AudioGroup
     /// <see cref="Stop()"/> or the group's destruction overtook while loading plays nothing and calls its callback with no source.
     /// </summary>
     [SuppressMessage("Style", "IDE1006", Justification = "Fixed names: content binds to them as they are.")]
-    public async Task<AudioPlayer?> RunPlayer(string address, float volumeRate, float delay, float pitch, bool isLoop, Action<AudioSource?>? callback)
+    public Task<AudioPlayer?> RunPlayer(string address, float volumeRate, float delay, float pitch, bool isLoop, Action<AudioSource?>? callback) =>
+        RunPlayerAsync(address, volumeRate, delay, pitch, isLoop, callback, fadesIn: false, 0f, null);
+
+    /// <summary>
+    /// Plays the clip at <paramref name="address"/> like <see cref="RunPlayer(string, float, float, float, bool, Action{AudioSource?}?)"/>,
+    /// fading it in from silence over <paramref name="fadeDuration"/> seconds from the moment it starts, however long it
+    /// took to load; <paramref name="fadeCallback"/> runs when that fade ends, and not for a play that was dropped.
+    /// </summary>
+    internal Task<AudioPlayer?> RunPlayerFadingIn(string address, float volumeRate, float delay, float pitch, bool isLoop,
+        Action<AudioSource?>? callback, float fadeDuration, Action? fadeCallback) =>
+        RunPlayerAsync(address, volumeRate, delay, pitch, isLoop, callback, fadesIn: true, fadeDuration, fadeCallback);
+
+    /// <summary>
+    /// Takes the clip at <paramref name="address"/> from the cache or loads it, then plays it on the main thread, fading
+    /// in when <paramref name="fadesIn"/>. Every wait resumes on the main loop, whatever context the caller had.
+    /// </summary>
+    private async Task<AudioPlayer?> RunPlayerAsync(string address, float volumeRate, float delay, float pitch, bool isLoop,
+        Action<AudioSource?>? callback, bool fadesIn, float fadeDuration, Action? fadeCallback)
     {
         if (_audioClipDict.TryGetValue(address, out var cached))
         {
-            return RunPlayer(cached, volumeRate, delay, pitch, isLoop, callback);
+            return Start(cached);
         }
         var generation = _playGeneration;
         var keep = _cacheType == AudioCacheType.Used;
         AudioClip? clip = null;
         try
         {
-            clip = keep ? await Assets.LoadAsync<AudioClip>(address) : await _leases.AcquireAsync(address);
+            clip = keep ? await Assets.LoadAsync<AudioClip>(address).ConfigureAwait(false) : await _leases.AcquireAsync(address).ConfigureAwait(false);
         }
         catch (Exception exception) when (exception is AssetNotFoundException or AssetLoadException or ArgumentException)
         {
@@ -60,12 +77,16 @@ public abstract partial class AudioGroup
         {
             _audioClipDict[address] = clip;
         }
-        var player = RunPlayer(clip, volumeRate, delay, pitch, isLoop, callback);
+        var player = Start(clip);
         if (clip != null && !keep)
         {
             player.ReleaseClipWhenDone(_leases.Release);
         }
         return player;
+
+        AudioPlayer Start(AudioClip? audioClip) => fadesIn
+            ? RunPlayerFadingIn(audioClip, volumeRate, delay, pitch, isLoop, callback, fadeDuration, fadeCallback)
+            : RunPlayer(audioClip, volumeRate, delay, pitch, isLoop, callback);
     }
 
     /// <summary>

@@ -122,6 +122,18 @@ public abstract partial class AudioGroup : Behaviour
         return player;
     }
 
+    /// <summary>
+    /// Plays the clip on the next player in turn like <see cref="RunPlayer(AudioClip?, float, float, float, bool, Action{AudioSource?}?)"/>,
+    /// fading it in from silence over <paramref name="fadeDuration"/> seconds from the moment it starts.
+    /// </summary>
+    internal AudioPlayer RunPlayerFadingIn(AudioClip? audioClip, float volumeRate, float delay, float pitch, bool isLoop,
+        Action<AudioSource?>? callback, float fadeDuration, Action? fadeCallback)
+    {
+        var player = GetNextAudioPlayer();
+        player.PlayFadingIn(audioClip, _baseVolume, volumeRate, delay, pitch, isLoop, callback, fadeDuration, fadeCallback);
+        return player;
+    }
+
     /// <summary>Finishes every player playing <paramref name="name"/> (see <see cref="Matches"/>); a blank name does nothing.</summary>
     public void Stop(string name)
     {

@@ -56,18 +56,7 @@ public sealed partial class AudioPlayer
     public void Play(AudioClip? audioClip, float baseVolume, float volumeRate, float delay, float pitch, bool isLoop,
         Action<AudioSource?>? callback)
     {
-        if (CurrentState != State.Wait)
-        {
-            Finish();
-        }
-        _audioSource.Stop();
-        _volumeRate = volumeRate;
-        ChangeVolume(baseVolume);
-        _initialDelay = _currentDelay = delay;
-        _audioSource.Pitch = pitch;
-        _audioSource.Loop = isLoop;
-        _callback = callback;
-        _audioSource.Clip = audioClip;
+        Prepare(audioClip, baseVolume, volumeRate, delay, pitch, isLoop, callback);
         if (delay > 0f)
         {
             CurrentState = State.Delay;
@@ -75,6 +64,37 @@ public sealed partial class AudioPlayer
         }
         CurrentState = State.Playing;
         StartSource();
+    }
+
+    /// <summary>
+    /// Plays like <see cref="Play"/>, but fading in from silence over <paramref name="fadeDuration"/> seconds from the
+    /// moment the sound starts (after its delay), so the source is never heard above the fade's volume; the fade then
+    /// runs as one from <see cref="Fade"/> and calls <paramref name="fadeCallback"/> when it ends.
+    /// </summary>
+    internal void PlayFadingIn(AudioClip? audioClip, float baseVolume, float volumeRate, float delay, float pitch, bool isLoop,
+        Action<AudioSource?>? callback, float fadeDuration, Action? fadeCallback)
+    {
+        if (fadeDuration <= 0f)
+        {
+            Play(audioClip, baseVolume, volumeRate, delay, pitch, isLoop, callback);
+            Fade(fadeDuration, 0f, 1f, fadeCallback);
+            return;
+        }
+        Prepare(audioClip, baseVolume, volumeRate, delay, pitch, isLoop, callback);
+        _fadeCallback = fadeCallback;
+        _fadeProgress = 0f;
+        _fadeDuration = fadeDuration;
+        _fadeFrom = 0f;
+        _fadeTo = 1f;
+        _audioSource.Volume = 0f;
+        if (delay > 0f)
+        {
+            CurrentState = State.Delay;
+            return;
+        }
+        CurrentState = State.Fading;
+        StartSource();
+        StepFade(0f);
     }
 
     /// <summary>Hands the clip just given to <see cref="Play"/> back to <paramref name="release"/> when this sound is done or taken over.</summary>
@@ -99,14 +119,17 @@ public sealed partial class AudioPlayer
                 }
                 var overshoot = -_currentDelay;
                 _currentDelay = 0f;
-                StartSource();
                 if (_fadeDuration > 0f)
                 {
+                    // The source starts at the fade's first volume, never at the sound's full one.
+                    _audioSource.Volume = _fadeFrom * _baseVolume * _volumeRate;
+                    StartSource();
                     CurrentState = State.Fading;
                     Update(overshoot);
                 }
                 else
                 {
+                    StartSource();
                     CurrentState = State.Playing;
                 }
                 break;
@@ -225,6 +248,24 @@ public sealed partial class AudioPlayer
             Finish();
         }
         _fadeCallback?.Invoke();
+    }
+
+    /// <summary>Finishes a busy player's sound, then sets the source up for the new one without starting it.</summary>
+    private void Prepare(AudioClip? audioClip, float baseVolume, float volumeRate, float delay, float pitch, bool isLoop,
+        Action<AudioSource?>? callback)
+    {
+        if (CurrentState != State.Wait)
+        {
+            Finish();
+        }
+        _audioSource.Stop();
+        _volumeRate = volumeRate;
+        ChangeVolume(baseVolume);
+        _initialDelay = _currentDelay = delay;
+        _audioSource.Pitch = pitch;
+        _audioSource.Loop = isLoop;
+        _callback = callback;
+        _audioSource.Clip = audioClip;
     }
 
     private void StartSource()

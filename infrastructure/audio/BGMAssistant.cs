@@ -33,10 +33,13 @@ public sealed class BGMAssistant : AudioAssistant
             return;
         }
         _group.Stop();
-        var player = _group.RunPlayer(AudioClip, VolumeRate, Delay, Pitch, IsLoop, null);
         if (FadeInDuration > 0f)
         {
-            player.Fade(FadeInDuration, 0f, 1f, null);
+            _group.RunPlayerFadingIn(AudioClip, VolumeRate, Delay, Pitch, IsLoop, null, FadeInDuration, null);
+        }
+        else
+        {
+            _group.RunPlayer(AudioClip, VolumeRate, Delay, Pitch, IsLoop, null);
         }
     }
 

@@ -26,10 +26,19 @@ public sealed class BGMGroup : AudioGroup
         RunPlayer(audioPath, volumeRate, delay, pitch, isLoop, callback).Forget(this);
     }
 
-    /// <summary>Stops every track, plays this one and fades the players that play it (by name) in from silence.</summary>
+    /// <summary>
+    /// Stops every track, plays this one and fades the players that play it (by name) in from silence: a cached track
+    /// starts silent within the call; a track still to load is not reached by the fade and plays as it is.
+    /// </summary>
     public void FadeIn(string audioPath, float fadeInDuration, float volumeRate, float delay, float pitch, bool isLoop, Action? callback)
     {
         Stop();
+        if (CachedClips.TryGetValue(audioPath, out var cached))
+        {
+            // After the stop the new track is the only one of its name; it starts with its fade, never at full volume.
+            RunPlayerFadingIn(cached, volumeRate, delay, pitch, isLoop, null, fadeInDuration, callback);
+            return;
+        }
         Play(audioPath, volumeRate, delay, pitch, isLoop, false, null);
         Fade(audioPath, fadeInDuration, 0f, 1f, callback);
     }
@@ -62,7 +71,11 @@ public sealed class BGMGroup : AudioGroup
         Fade(fadeOutDuration, 1f, 0f, () => FadeIn(audioPath, fadeInDuration, volumeRate, delay, pitch, isLoop, callback));
     }
 
-    /// <summary>Fades the current tracks out over <paramref name="fadeDuration"/> while the new one fades in over the same time.</summary>
+    /// <summary>
+    /// Fades the current tracks out over <paramref name="fadeDuration"/> while the new one fades in over the same time:
+    /// it starts silent once its clip is there (at once when cached), however long its load takes, and
+    /// <paramref name="callback"/> runs when its fade-in ends.
+    /// </summary>
     public void CrossFade(string audioPath, float fadeDuration, float volumeRate, float delay, float pitch, bool isLoop, Action? callback)
     {
         if (GetCurrentAudioNames().Count >= AudioPlayerCount)
@@ -70,12 +83,6 @@ public sealed class BGMGroup : AudioGroup
             Log.Warning("Audio Player Num Not Enough！", this);
         }
         Fade(fadeDuration, 1f, 0f, null);
-        CrossFadeInAsync(audioPath, fadeDuration, volumeRate, delay, pitch, isLoop, callback).Forget(this);
-    }
-
-    private async Task CrossFadeInAsync(string audioPath, float fadeDuration, float volumeRate, float delay, float pitch, bool isLoop, Action? callback)
-    {
-        var player = await RunPlayer(audioPath, volumeRate, delay, pitch, isLoop, null);
-        player?.Fade(fadeDuration, 0f, 1f, callback);
+        RunPlayerFadingIn(audioPath, volumeRate, delay, pitch, isLoop, null, fadeDuration, callback).Forget(this);
     }
 }

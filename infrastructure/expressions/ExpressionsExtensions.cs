@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Expressions;
 using Engine.GameData;
@@ -276,16 +277,19 @@ public static partial class ExpressionsExtensions
         }
     }
 
+    // Inlined into the run methods: a row evaluated before reaches its rule through the memo without a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static CompiledRule RuleOf(IParamExpression<IExpressionConfig> ipe, DataRow? self, IExpressionConfig config)
     {
         var parameters = ipe.Params;
-        var rule = RecentRules.Find(ipe, self, parameters, config);
-        if (rule is null)
-        {
-            rule = RuleFor(parameters, config);
-            RecentRules.Remember(ipe, self, parameters, config, rule);
-        }
+        return RecentRules.Find(ipe, self, parameters, config) ?? RememberRule(ipe, self, parameters, config);
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static CompiledRule RememberRule(IParamExpression<IExpressionConfig> ipe, DataRow? self, string? parameters, IExpressionConfig config)
+    {
+        var rule = RuleFor(parameters, config);
+        RecentRules.Remember(ipe, self, parameters, config, rule);
         return rule;
     }
 

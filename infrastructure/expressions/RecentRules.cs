@@ -13,6 +13,7 @@ internal sealed class RecentRules
 
     private readonly RowRule?[] _slots = new RowRule?[SlotCount];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public CompiledRule? Find(object row, DataRow? self, string? parameters, IExpressionConfig config)
     {
         var last = _slots[Slot(row, self)];
@@ -28,5 +29,6 @@ internal sealed class RecentRules
     public void Clear() => Array.Clear(_slots);
 
     // A game-data row's id hash is cheaper than the object's identity hash.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Slot(object row, DataRow? self) => (self is not null ? self.Id.GetHashCode() : RuntimeHelpers.GetHashCode(row)) & (SlotCount - 1);
 }

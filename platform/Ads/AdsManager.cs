@@ -65,6 +65,9 @@ public sealed partial class AdsManager
         }
     }
 
+    /// <summary>The rewarded placement's id from the configuration; the puzzles pass it as their hint placement.</summary>
+    public string RewardedPlacementId => placementId;
+
     /// <summary>Sets what the facade is created from on its next first use; a facade created before is released.</summary>
     public static void Configure(AdsEnvironment environment)
     {

@@ -96,6 +96,62 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Sprites_stay_in_draw_order_from_frame_to_frame_while_orders_depths_and_renderers_change()
+    {
+        using var engine = new TestEngine();
+        new GameObject("Camera").AddComponent<Camera>();
+        var sprite = Sprite.FromTexture(new Texture2D(new PixelImage(1, 1)));
+        var random = new Random(7);
+        var live = new List<SpriteRenderer>();
+        var disabled = new List<SpriteRenderer>();
+        var next = 0;
+        void Add()
+        {
+            var renderer = new GameObject("S").AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = random.Next(4);
+            renderer.Transform.LocalPosition = new Vector3(next++, 0, random.Next(3));
+            live.Add(renderer);
+        }
+        for (var i = 0; i < 40; i++)
+        {
+            Add();
+        }
+
+        for (var frame = 0; frame < 30; frame++)
+        {
+            engine.Host.RunFrame();
+            // Equal orders and depths are drawn in the order the renderers were enabled, which is the order of the list.
+            var expected = live.OrderBy(r => r.SortingOrder).ThenByDescending(r => r.Transform.LocalPosition.Z).Select(r => r.Transform.LocalPosition.X);
+            Assert.Equal(expected, engine.Backend.LastDrawList!.Sprites.ToArray().Select(s => s.Position.X));
+
+            live[random.Next(live.Count)].SortingOrder = random.Next(4);
+            var moved = live[random.Next(live.Count)].Transform;
+            moved.LocalPosition = moved.LocalPosition with { Z = random.Next(3) };
+            if (frame % 3 == 0)
+            {
+                var off = live[random.Next(live.Count)];
+                off.Enabled = false;
+                live.Remove(off);
+                disabled.Add(off);
+            }
+            if (frame % 4 == 1)
+            {
+                disabled[0].Enabled = true;
+                live.Add(disabled[0]);
+                disabled.RemoveAt(0);
+            }
+            if (frame % 5 == 2)
+            {
+                var gone = live[random.Next(live.Count)];
+                live.Remove(gone);
+                EngineObject.DestroyImmediate(gone.GameObject);
+                Add();
+            }
+        }
+    }
+
+    [Fact]
     public void Textures_are_uploaded_once_and_again_after_their_pixels_change()
     {
         using var engine = new TestEngine();

@@ -74,7 +74,7 @@ public class ShippedTableTests
     [InlineData("chapter name", "1")]
     [InlineData("chapter title", "第一章 老宅")]
     [InlineData("chapter scenes", "Hall,Study,Storeroom")]
-    [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,bagHintShown=false,storeroomOpen=false,clockRunning=false")]
+    [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,bagHintShown=false,storeroomOpen=false,clockRunning=false,noteSolved=false,cartonAOpened=false,windingKeyTaken=false")]
     [InlineData("chapter start items", "StudyKey")]
     [InlineData("chapter result delay", 0f)]
     [InlineData("chapter next", null)]

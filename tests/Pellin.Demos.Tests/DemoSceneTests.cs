@@ -18,7 +18,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void Headless_demo_frames_draw_the_scene_and_allocate_nothing_once_steady()
+    public void Headless_demo_frames_draw_the_scene()
     {
         using var demo = Demo();
         var host = demo.Engine.Host;
@@ -28,9 +28,22 @@ public class DemoSceneTests
         Assert.True(drawn.HasCamera);
         Assert.Equal(new[] { "Street", "Traveller" }, drawn.Sprites.ToArray().Select(s => s.Texture.Name));
         Assert.Contains(drawn.ScreenCommands.ToArray(), c => c.Kind == ScreenDrawKind.Text && c.Text!.Contains("Pellin"));
+    }
+
+    [Theory]
+    [MemberData(nameof(DemoScreens.All), MemberType = typeof(DemoScreens))]
+    public void Headless_demo_screens_allocate_nothing_once_settled(string screen)
+    {
+        using var demo = new FrameworkScope(new TestEngineOptions
+        {
+            AssetsRoot = RepositoryPaths.Assets,
+            Step = DemoScreens.Step,
+            ComponentAssemblies = DemoScreens.ComponentAssemblies,
+        });
+        DemoScreens.OpenAndSettle(demo.Engine, screen);
 
         var allocated = demo.Engine.AllocatedBytesOver(300);
-        Assert.True(allocated == 0, $"300 steady frames allocated {allocated} bytes.");
+        Assert.True(allocated == 0, $"300 steady frames of '{screen}' allocated {allocated} bytes.");
     }
 
     [Fact]

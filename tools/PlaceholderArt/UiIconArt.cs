@@ -20,6 +20,7 @@ internal static class UiIconArt
         Write(Path.Combine(folder, "Save.png"), Save);
         Write(Path.Combine(folder, "Characters.png"), Characters);
         Write(Path.Combine(folder, "Chapters.png"), Chapters);
+        Write(Path.Combine(folder, "Video.png"), Video);
         Write(Path.Combine(folder, "Unknown.png"), Unknown);
         Write(Path.Combine(folder, "Close.png"), art => Glyph(art, Union(Capsule(30, 30, 66, 66, 6.5f), Capsule(66, 30, 30, 66, 6.5f))));
         var arrow = Grow(Polygon(new(36, 26), new(68, 48), new(36, 70)), 3);
@@ -99,5 +100,12 @@ internal static class UiIconArt
             art.Fill(Capsule(26, y - 3, 40, y, 1.3f), Ink with { W = 0.55f });
             art.Fill(Capsule(56, y, 70, y - 3, 1.3f), Ink with { W = 0.55f });
         }
+    }
+
+    /// <summary>A screen with a play mark: the buttons that offer a rewarded advert.</summary>
+    private static void Video(UiPainter art)
+    {
+        Glyph(art, RoundedRect(16, 22, 64, 50, 10), Capsule(36, 80, 60, 80, 4));
+        art.Fill(Grow(Polygon(new(41, 34), new(60, 47), new(41, 60)), 2), Ink);
     }
 }

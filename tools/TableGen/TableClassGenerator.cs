@@ -81,9 +81,10 @@ public static class TableClassGenerator
             code.AppendLine($"    private static DataKey {bind}() => TableBinding.BindKey(ref {slot}, {slot}Unload ??= static () => {slot} = null, Meta, {IdLiteral(key.Id)});");
         }
         code.AppendLine();
+        // The row's position is read first: that read is the null check of the row, so the getter needs no other.
         foreach (var field in table.Fields)
         {
-            code.AppendLine($"    public {ValueType(field)} {members.Claim(field.Name)} => {ValueExpression(field)};");
+            code.AppendLine($"    public {ValueType(field)} {members.Claim(field.Name)} {{ get {{ var row = Index; return {ValueExpression(field)}; }} }}");
         }
 
         foreach (var (source, field) in InboundRelations(schema, table))
@@ -181,13 +182,13 @@ public static class TableClassGenerator
         var getter = "_" + field.Name;
         return field.Kind switch
         {
-            "name" or "text" or "col" or "int" or "float" or "bool" or "expr" => $"{getter}.GetValue(Index)",
-            "loc" or "calc" => $"{getter}.GetText(Index)",
-            "rel" => $"({ValueType(field)}){getter}.GetRow(Index)",
-            "own" => $"({ValueType(field)}){getter}.GetRow(Index)!",
-            "nest" => $"TableBinding.Children<{Global(field.Target!)}>({getter}, Index)",
-            "sceneref" => $"{getter}.GetMarker(Index)",
-            _ when IsAsset(field) => $"{getter}.GetAsset<{AssetType(field)}>(Index)",
+            "name" or "text" or "col" or "int" or "float" or "bool" or "expr" => $"{getter}.GetValue(row)",
+            "loc" or "calc" => $"{getter}.GetText(row)",
+            "rel" => $"({ValueType(field)}){getter}.GetRow(row)",
+            "own" => $"({ValueType(field)}){getter}.GetRow(row)!",
+            "nest" => $"TableBinding.Children<{Global(field.Target!)}>({getter}, row)",
+            "sceneref" => $"{getter}.GetMarker(row)",
+            _ when IsAsset(field) => $"{getter}.GetAsset<{AssetType(field)}>(row)",
             _ => throw Unknown(field),
         };
     }

@@ -33,6 +33,9 @@ public sealed class VirtualDisplay : IDisposable
 
     public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>Why a window test is skipped here: outside CI, when neither DISPLAY nor Xvfb is there; otherwise null.</summary>
+    public static string? SkipReason => CanOpen || UnderCi ? null : "No DISPLAY and no Xvfb on PATH. " + InstallHint;
+
     private static readonly object StartGate = new();
 
     public static VirtualDisplay Open()

@@ -8,11 +8,5 @@ namespace Engine.Testing;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (!VirtualDisplay.CanOpen && !VirtualDisplay.UnderCi)
-        {
-            Skip = "No DISPLAY and no Xvfb on PATH. " + VirtualDisplay.InstallHint;
-        }
-    }
+    public WindowFactAttribute() => Skip = VirtualDisplay.SkipReason;
 }

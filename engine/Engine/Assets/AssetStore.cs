@@ -75,9 +75,8 @@ public sealed class AssetStore
             }
             if (!_pending.TryGetValue(key, out pending))
             {
-                pending = new PendingLoad(Task.Run(() => Store(key, Read(key.Item1, typeof(T)), fromPending: true)));
+                pending = new PendingLoad(Task.Run(() => ReadPending(key)));
                 _pending[key] = pending;
-                pending.Task.ContinueWith(_ => ForgetPending(key), TaskScheduler.Default);
             }
             pending.Loads++;
         }
@@ -187,6 +186,26 @@ public sealed class AssetStore
 
     private static async Task<T> CastAsync<T>(Task<object> task) => (T)await task.ConfigureAwait(false);
 
+    /// <summary>
+    /// The read of a pending load. It leaves the pending loads under the gate in the same step that caches its asset
+    /// (or, when it fails, before its task faults), so a load that comes after it never joins a read that has ended,
+    /// whose asset may since have been released and destroyed.
+    /// </summary>
+    private object ReadPending((string, Type) key)
+    {
+        object asset;
+        try
+        {
+            asset = Read(key.Item1, key.Item2);
+        }
+        catch
+        {
+            ForgetPending(key);
+            throw;
+        }
+        return Store(key, asset, fromPending: true);
+    }
+
     private void ForgetPending((string, Type) key)
     {
         lock (_gate)
@@ -205,7 +224,7 @@ public sealed class AssetStore
         lock (_gate)
         {
             long loads = 1;
-            if (fromPending && _pending.TryGetValue(key, out var pending))
+            if (fromPending && _pending.Remove(key, out var pending))
             {
                 loads = pending.Loads;
                 pending.Loads = 0;

@@ -4,11 +4,12 @@ namespace Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
+    private Transform? _transform;
 
     public GameObject GameObject =>
         _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a GameObject; use AddComponent.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
 
     /// <summary>The name of the owner; the type name while the component is not attached.</summary>
     public override string Name
@@ -37,7 +38,11 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInParent<T>(includeInactive);
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
 
     /// <summary>Called when the owner becomes active in the hierarchy (or the component is added to an active owner).</summary>
     internal virtual void OnOwnerActivated()
@@ -61,6 +66,7 @@ public abstract class Component : EngineObject
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
+        copy._transform = null;
         copy.DestroyScheduled = false;
         copy.ResetEngineState();
         return copy;

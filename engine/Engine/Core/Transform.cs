@@ -57,8 +57,21 @@ public class Transform : Component
         set => _localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    /// <summary>Scale, then rotation, then translation: the rotation's rows scaled, with the position as the last row.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var matrix = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var scale = _localScale;
+            var position = LocalPosition;
+            return new Matrix4x4(
+                matrix.M11 * scale.X, matrix.M12 * scale.X, matrix.M13 * scale.X, 0f,
+                matrix.M21 * scale.Y, matrix.M22 * scale.Y, matrix.M23 * scale.Y, 0f,
+                matrix.M31 * scale.Z, matrix.M32 * scale.Z, matrix.M33 * scale.Z, 0f,
+                position.X, position.Y, position.Z, 1f);
+        }
+    }
 
     public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
 
@@ -221,7 +234,7 @@ public class Transform : Component
         return null;
     }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
 
     internal void DetachFromParentForDestroy()
     {

@@ -26,6 +26,9 @@ public sealed class DrawList
 
     public ReadOnlySpan<ScreenDrawCommand> ScreenCommands => _screen.AsSpan(0, _screenCount);
 
+    /// <summary>The sprites added so far, for the renderer to put into draw order in place.</summary>
+    internal Span<SpriteDrawCommand> SpritesToReorder => _sprites.AsSpan(0, _spriteCount);
+
     public void AddSprite(in SpriteDrawCommand command)
     {
         if (_spriteCount == _sprites.Length)

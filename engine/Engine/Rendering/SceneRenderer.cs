@@ -10,6 +10,8 @@ public sealed class SceneRenderer
     private SpriteRenderer?[] _renderers = new SpriteRenderer?[256];
     private SpriteSortKey[] _keys = new SpriteSortKey[256];
     private SpriteDrawCommand[] _unsorted = new SpriteDrawCommand[256];
+    private int[] _drawnRenderers = new int[256];
+    private SpriteRenderer?[] _reordered = new SpriteRenderer?[256];
     private int _rendererCount;
     private long _nextSequence;
 
@@ -107,14 +109,22 @@ public sealed class SceneRenderer
         return list;
     }
 
+    /// <summary>
+    /// Adds the drawable sprites in draw order. The renderers are kept in the order they were last drawn in, so in a
+    /// steady scene the sprites come out already in order: they are written once, and sorted only when the order changed.
+    /// </summary>
     private void AddSprites(DrawList list)
     {
         if (_keys.Length < _rendererCount)
         {
             _keys = new SpriteSortKey[_renderers.Length];
             _unsorted = new SpriteDrawCommand[_renderers.Length];
+            _drawnRenderers = new int[_renderers.Length];
+            _reordered = new SpriteRenderer?[_renderers.Length];
         }
+        var comparer = default(SpriteSortKeyComparer);
         var count = 0;
+        var inOrder = true;
         for (var i = 0; i < _rendererCount; i++)
         {
             var renderer = _renderers[i]!;
@@ -123,27 +133,72 @@ public sealed class SceneRenderer
             {
                 continue;
             }
-            var transform = renderer.Transform;
-            var matrix = transform.LocalToWorldMatrix;
+            var matrix = renderer.Transform.LocalToWorldMatrix;
             var position = matrix.Translation;
-            var scaleX = new Vector2(matrix.M11, matrix.M12).Length();
-            var scaleY = new Vector2(matrix.M21, matrix.M22).Length();
+            var scale = new Vector2(AxisLength(matrix.M11, matrix.M12), AxisLength(matrix.M22, matrix.M21));
             // A negative scale on one axis is a mirror, drawn as a flip about the pivot, not as half a turn.
             var mirrored = matrix.M11 * matrix.M22 - matrix.M12 * matrix.M21 < 0f;
-            var rotation = mirrored ? MathF.Atan2(-matrix.M12, -matrix.M11) : MathF.Atan2(matrix.M12, matrix.M11);
+            var rotation = mirrored ? Angle(-matrix.M12, -matrix.M11) : Angle(matrix.M12, matrix.M11);
             var pivot = mirrored ? new Vector2(1f - sprite.Pivot.X, sprite.Pivot.Y) : sprite.Pivot;
-            _unsorted[count] = new SpriteDrawCommand(sprite.Texture, sprite.TopDownSourceRect, position, new Vector2(scaleX, scaleY), rotation,
-                pivot, sprite.PixelsPerUnit, renderer.Color, renderer.FlipX ^ mirrored, renderer.FlipY, renderer.SortingOrder);
-            _keys[count] = new SpriteSortKey(renderer.SortingOrder, position.Z, renderer.Sequence, count);
+            list.AddSprite(new SpriteDrawCommand(sprite.Texture, sprite.TopDownSourceRect, position, scale, rotation,
+                pivot, sprite.PixelsPerUnit, renderer.Color, renderer.FlipX ^ mirrored, renderer.FlipY, renderer.SortingOrder));
+            var key = new SpriteSortKey(renderer.SortingOrder, position.Z, renderer.Sequence, count);
+            inOrder = inOrder && (count == 0 || comparer.Compare(_keys[count - 1], key) < 0);
+            _keys[count] = key;
+            _drawnRenderers[count] = i;
             count++;
         }
-        _keys.AsSpan(0, count).Sort(SpriteSortKeyComparer.Comparison);
+        if (!inOrder)
+        {
+            SortSprites(list, count);
+        }
+    }
+
+    private void SortSprites(DrawList list, int count)
+    {
+        var keys = _keys.AsSpan(0, count);
+        keys.Sort(default(SpriteSortKeyComparer));
+        var sprites = list.SpritesToReorder;
+        sprites.CopyTo(_unsorted);
         for (var i = 0; i < count; i++)
         {
-            list.AddSprite(_unsorted[_keys[i].Index]);
+            sprites[i] = _unsorted[keys[i].Index];
         }
         Array.Clear(_unsorted, 0, count);
+        KeepRenderersInDrawOrder(keys);
     }
+
+    /// <summary>Moves the drawn renderers, in draw order, before those drawn nothing, so the next frame needs no sort.</summary>
+    private void KeepRenderersInDrawOrder(ReadOnlySpan<SpriteSortKey> keys)
+    {
+        var next = 0;
+        foreach (var key in keys)
+        {
+            var index = _drawnRenderers[key.Index];
+            _reordered[next++] = _renderers[index];
+            _renderers[index] = null;
+        }
+        for (var i = 0; i < _rendererCount; i++)
+        {
+            if (_renderers[i] is { } undrawn)
+            {
+                _reordered[next++] = undrawn;
+            }
+        }
+        for (var i = 0; i < _rendererCount; i++)
+        {
+            var renderer = _reordered[i]!;
+            _renderers[i] = renderer;
+            renderer.RendererIndex = i;
+            _reordered[i] = null;
+        }
+    }
+
+    /// <summary>The angle of (x, y); along the positive x axis (an unturned sprite, the common case) it needs no arc tangent.</summary>
+    private static float Angle(float y, float x) => y == 0f && x > 0f ? y : MathF.Atan2(y, x);
+
+    /// <summary>The length of a matrix row's planar part; a row along its own axis needs no square root.</summary>
+    private static float AxisLength(float along, float across) => across == 0f ? MathF.Abs(along) : new Vector2(along, across).Length();
 
     private void SortLayers()
     {

@@ -1,12 +1,12 @@
 namespace Engine;
 
-/// <summary>Draw order: sorting order ascending, then farther (greater z) first, then enabling order.</summary>
-internal static class SpriteSortKeyComparer
+/// <summary>
+/// Draw order: sorting order ascending, then farther (greater z) first, then enabling order. A struct, so that the
+/// sort calls it directly rather than through a delegate.
+/// </summary>
+internal readonly struct SpriteSortKeyComparer : IComparer<SpriteSortKey>
 {
-    /// <summary>Cached so that sorting allocates no delegate.</summary>
-    public static readonly Comparison<SpriteSortKey> Comparison = Compare;
-
-    private static int Compare(SpriteSortKey x, SpriteSortKey y)
+    public int Compare(SpriteSortKey x, SpriteSortKey y)
     {
         var order = x.SortingOrder.CompareTo(y.SortingOrder);
         if (order != 0)

@@ -118,19 +118,19 @@ public sealed class PlayableDirector : Behaviour
                 if (clip.IsActive)
                 {
                     clip.IsActive = false;
-                    Call(clip, b => b.OnBehaviourPause(clip, new FrameInfo(0f, 0f, false)));
+                    Call(clip, new FrameInfo(0f, 0f, false), static (b, p, i) => b.OnBehaviourPause(p, i));
                 }
             }
-            Call(mixer, b => b.OnGraphStop(mixer));
+            Call(mixer, static (b, p) => b.OnGraphStop(p));
         }
         foreach (var mixer in graph.Mixers)
         {
             for (var i = 0; i < mixer.InputCount; i++)
             {
                 var clip = mixer.GetInput(i);
-                Call(clip, b => b.OnPlayableDestroy(clip));
+                Call(clip, static (b, p) => b.OnPlayableDestroy(p));
             }
-            Call(mixer, b => b.OnPlayableDestroy(mixer));
+            Call(mixer, static (b, p) => b.OnPlayableDestroy(p));
         }
         graph.IsValid = false;
         Graph = null;
@@ -225,16 +225,16 @@ public sealed class PlayableDirector : Behaviour
         Graph = new TimelineGraph(mixers);
         foreach (var mixer in mixers)
         {
-            Call(mixer, b => b.OnPlayableCreate(mixer));
+            Call(mixer, static (b, p) => b.OnPlayableCreate(p));
             for (var i = 0; i < mixer.InputCount; i++)
             {
                 var clip = mixer.GetInput(i);
-                Call(clip, b => b.OnPlayableCreate(clip));
+                Call(clip, static (b, p) => b.OnPlayableCreate(p));
             }
         }
         foreach (var mixer in mixers)
         {
-            Call(mixer, b => b.OnGraphStart(mixer));
+            Call(mixer, static (b, p) => b.OnGraphStart(p));
         }
     }
 
@@ -256,20 +256,20 @@ public sealed class PlayableDirector : Behaviour
                 if (inside && !clip.IsActive)
                 {
                     clip.IsActive = true;
-                    Call(clip, b => b.OnBehaviourPlay(clip, info));
+                    Call(clip, info, static (b, p, i) => b.OnBehaviourPlay(p, i));
                 }
                 if (inside || clip.IsActive)
                 {
-                    Call(clip, b => b.ProcessFrame(clip, info, clip.Binding));
+                    Call(clip, info, static (b, p, i) => b.ProcessFrame(p, i, p.Binding));
                 }
                 if (!inside && clip.IsActive)
                 {
                     clip.IsActive = false;
-                    Call(clip, b => b.OnBehaviourPause(clip, info));
+                    Call(clip, info, static (b, p, i) => b.OnBehaviourPause(p, i));
                 }
                 mixer.SetInputWeight(i, inside ? 1f : 0f);
             }
-            Call(mixer, b => b.ProcessFrame(mixer, new FrameInfo(deltaTime, 1f, scrub), mixer.Binding));
+            Call(mixer, new FrameInfo(deltaTime, 1f, scrub), static (b, p, i) => b.ProcessFrame(p, i, p.Binding));
         }
     }
 
@@ -297,11 +297,24 @@ public sealed class PlayableDirector : Behaviour
         return component;
     }
 
-    private void Call(Playable playable, Action<PlayableBehaviour> callback)
+    // The callbacks are static lambdas that take the playable (and the frame) as arguments, so a frame makes no closures.
+    private void Call(Playable playable, Action<PlayableBehaviour, Playable> callback)
     {
         try
         {
-            callback(playable.Behaviour);
+            callback(playable.Behaviour, playable);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
+    }
+
+    private void Call(Playable playable, FrameInfo info, Action<PlayableBehaviour, Playable, FrameInfo> callback)
+    {
+        try
+        {
+            callback(playable.Behaviour, playable, info);
         }
         catch (Exception exception)
         {

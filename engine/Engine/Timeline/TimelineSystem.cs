@@ -5,6 +5,7 @@ public sealed class TimelineSystem : IFrameSystem
 {
     private readonly TimeState _time;
     private readonly List<PlayableDirector> _playing = new();
+    private readonly List<PlayableDirector> _ticking = new();
 
     internal TimelineSystem(EngineHost host)
     {
@@ -20,7 +21,9 @@ public sealed class TimelineSystem : IFrameSystem
         {
             return;
         }
-        foreach (var director in _playing.ToArray())
+        // A director may stop (or start others) while it is ticked: tick the ones playing when the frame began.
+        _ticking.AddRange(_playing);
+        foreach (var director in _ticking)
         {
             try
             {
@@ -31,6 +34,7 @@ public sealed class TimelineSystem : IFrameSystem
                 Log.Exception(exception, director);
             }
         }
+        _ticking.Clear();
     }
 
     internal void SetPlaying(PlayableDirector director, bool playing)

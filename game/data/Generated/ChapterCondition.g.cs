@@ -45,11 +45,11 @@ public partial class ChapterCondition : DataRow
     public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
     private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xCB73F824E4A1CE42UL, 0x7D61A8BCD3B2F3F6UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::NextChapter NextChapter => (global::NextChapter)_NextChapter.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
-    public bool NOT => _NOT.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::NextChapter NextChapter { get { var row = Index; return (global::NextChapter)_NextChapter.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
+    public bool NOT { get { var row = Index; return _NOT.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -69,17 +69,17 @@ public partial class ChapterConfig : DataRow
     public static IntField _Vitality => _ufle12jhs77_Vitality ?? Bind_ufle12jhs77_Vitality();
     private static IntField Bind_ufle12jhs77_Vitality() => TableBinding.BindField(ref _ufle12jhs77_Vitality, _ufle12jhs77_VitalityUnload ??= static () => _ufle12jhs77_Vitality = null, Meta, new DataId(0xB1B2B4C5C9E2EDC2UL, 0xC5D3BB4D1974B9CFUL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
-    public List<global::ChapterScene>? Scenes => TableBinding.Children<global::ChapterScene>(_Scenes, Index);
-    public List<global::ChapterState>? States => TableBinding.Children<global::ChapterState>(_States, Index);
-    public List<global::ChapterResult>? Results => TableBinding.Children<global::ChapterResult>(_Results, Index);
-    public global::ChapterConfig? Next => (global::ChapterConfig?)_Next.GetRow(Index);
-    public List<global::ChapterItems>? Items => TableBinding.Children<global::ChapterItems>(_Items, Index);
-    public string? Description => _Description.GetText(Index);
-    public List<global::NextChapter>? NextChapter => TableBinding.Children<global::NextChapter>(_NextChapter, Index);
-    public int Vitality => _Vitality.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public Engine.Sprite? Icon { get { var row = Index; return _Icon.GetAsset<Engine.Sprite>(row); } }
+    public List<global::ChapterScene>? Scenes { get { var row = Index; return TableBinding.Children<global::ChapterScene>(_Scenes, row); } }
+    public List<global::ChapterState>? States { get { var row = Index; return TableBinding.Children<global::ChapterState>(_States, row); } }
+    public List<global::ChapterResult>? Results { get { var row = Index; return TableBinding.Children<global::ChapterResult>(_Results, row); } }
+    public global::ChapterConfig? Next { get { var row = Index; return (global::ChapterConfig?)_Next.GetRow(row); } }
+    public List<global::ChapterItems>? Items { get { var row = Index; return TableBinding.Children<global::ChapterItems>(_Items, row); } }
+    public string? Description { get { var row = Index; return _Description.GetText(row); } }
+    public List<global::NextChapter>? NextChapter { get { var row = Index; return TableBinding.Children<global::NextChapter>(_NextChapter, row); } }
+    public int Vitality { get { var row = Index; return _Vitality.GetValue(row); } }
     public List<global::ChapterConfig>? RelatedChapterConfigListUsingNextRelation => TableBinding.Referencing<global::ChapterConfig>(global::ChapterConfig._Next, Id);
     public List<global::StartupSet>? RelatedStartupSetListUsingStartChapterRelation => TableBinding.Referencing<global::StartupSet>(global::StartupSet._StartChapter, Id);
     public List<global::NextChapter>? RelatedNextChapterListUsingChapterRelation => TableBinding.Referencing<global::NextChapter>(global::NextChapter._Chapter, Id);

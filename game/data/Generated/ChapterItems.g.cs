@@ -37,9 +37,9 @@ public partial class ChapterItems : DataRow
     public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? Bind_ufle12jhs77_ObjRef();
     private static RelationField Bind_ufle12jhs77_ObjRef() => TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0xC2BC984A4CED8C36UL, 0x709806EFD03CFBCFUL));
 
-    public string? name => _name.GetValue(Index);
-    public global::ChapterConfig ChapterConfig => (global::ChapterConfig)_ChapterConfig.GetRow(Index)!;
-    public global::ObjectConfig? ObjRef => (global::ObjectConfig?)_ObjRef.GetRow(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::ChapterConfig ChapterConfig { get { var row = Index; return (global::ChapterConfig)_ChapterConfig.GetRow(row)!; } }
+    public global::ObjectConfig? ObjRef { get { var row = Index; return (global::ObjectConfig?)_ObjRef.GetRow(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -41,10 +41,10 @@ public partial class ChapterScene : DataRow
     public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? Bind_ufle12jhs77_ObjRef();
     private static RelationField Bind_ufle12jhs77_ObjRef() => TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0x5CF66E914DF3BE2BUL, 0x5BBD6A744F4DC673UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public global::ChapterConfig ChapterConfig => (global::ChapterConfig)_ChapterConfig.GetRow(Index)!;
-    public global::SceneConfig? ObjRef => (global::SceneConfig?)_ObjRef.GetRow(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public global::ChapterConfig ChapterConfig { get { var row = Index; return (global::ChapterConfig)_ChapterConfig.GetRow(row)!; } }
+    public global::SceneConfig? ObjRef { get { var row = Index; return (global::SceneConfig?)_ObjRef.GetRow(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -37,9 +37,9 @@ public partial class ChapterState : DataRow
     public static TextField _Value => _ufle12jhs77_Value ?? Bind_ufle12jhs77_Value();
     private static TextField Bind_ufle12jhs77_Value() => TableBinding.BindField(ref _ufle12jhs77_Value, _ufle12jhs77_ValueUnload ??= static () => _ufle12jhs77_Value = null, Meta, new DataId(0x06E20D9BD35E61E4UL, 0xE555512DA4AFDC8BUL));
 
-    public string? name => _name.GetValue(Index);
-    public global::ChapterConfig ChapterConfig => (global::ChapterConfig)_ChapterConfig.GetRow(Index)!;
-    public string? Value => _Value.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::ChapterConfig ChapterConfig { get { var row = Index; return (global::ChapterConfig)_ChapterConfig.GetRow(row)!; } }
+    public string? Value { get { var row = Index; return _Value.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

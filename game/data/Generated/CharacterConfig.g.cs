@@ -53,13 +53,13 @@ public partial class CharacterConfig : DataRow
     public static LocalizedTextField _Info => _ufle12jhs77_Info ?? Bind_ufle12jhs77_Info();
     private static LocalizedTextField Bind_ufle12jhs77_Info() => TableBinding.BindField(ref _ufle12jhs77_Info, _ufle12jhs77_InfoUnload ??= static () => _ufle12jhs77_Info = null, Meta, new DataId(0x8255567CD2AB140BUL, 0x4134C3BB20518E58UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? AutoName => _AutoName.GetText(Index);
-    public global::ObjectConfig? ObjRef => (global::ObjectConfig?)_ObjRef.GetRow(Index);
-    public List<global::CharacterFace>? Faces => TableBinding.Children<global::CharacterFace>(_Faces, Index);
-    public string? Age => _Age.GetText(Index);
-    public string? Job => _Job.GetText(Index);
-    public string? Info => _Info.GetText(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? AutoName { get { var row = Index; return _AutoName.GetText(row); } }
+    public global::ObjectConfig? ObjRef { get { var row = Index; return (global::ObjectConfig?)_ObjRef.GetRow(row); } }
+    public List<global::CharacterFace>? Faces { get { var row = Index; return TableBinding.Children<global::CharacterFace>(_Faces, row); } }
+    public string? Age { get { var row = Index; return _Age.GetText(row); } }
+    public string? Job { get { var row = Index; return _Job.GetText(row); } }
+    public string? Info { get { var row = Index; return _Info.GetText(row); } }
     public List<global::DialogueContent>? RelatedDialogueContentListUsingCharacterRelation => TableBinding.Referencing<global::DialogueContent>(global::DialogueContent._Character, Id);
     public List<global::StartupSet>? RelatedStartupSetListUsingPlayerCharacterRelation => TableBinding.Referencing<global::StartupSet>(global::StartupSet._PlayerCharacter, Id);
 

@@ -37,9 +37,9 @@ public partial class CharacterFace : DataRow
     public static AssetField _Image => _ufle12jhs77_Image ?? Bind_ufle12jhs77_Image();
     private static AssetField Bind_ufle12jhs77_Image() => TableBinding.BindField(ref _ufle12jhs77_Image, _ufle12jhs77_ImageUnload ??= static () => _ufle12jhs77_Image = null, Meta, new DataId(0x18A538EE0FC7CBAAUL, 0x3A5B6AE53EC9DB81UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::CharacterConfig CharacterConfig => (global::CharacterConfig)_CharacterConfig.GetRow(Index)!;
-    public Engine.Sprite? Image => _Image.GetAsset<Engine.Sprite>(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::CharacterConfig CharacterConfig { get { var row = Index; return (global::CharacterConfig)_CharacterConfig.GetRow(row)!; } }
+    public Engine.Sprite? Image { get { var row = Index; return _Image.GetAsset<Engine.Sprite>(row); } }
     public List<global::DialogueContent>? RelatedDialogueContentListUsingFaceRelation => TableBinding.Referencing<global::DialogueContent>(global::DialogueContent._Face, Id);
     public void LoadImageAsync(Action<Engine.Sprite> completedCallback) => _Image.LoadAsync(this, completedCallback);
 

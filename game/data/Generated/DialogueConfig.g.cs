@@ -37,9 +37,9 @@ public partial class DialogueConfig : DataRow
     public static NestedField _Content => _ufle12jhs77_Content ?? Bind_ufle12jhs77_Content();
     private static NestedField Bind_ufle12jhs77_Content() => TableBinding.BindField(ref _ufle12jhs77_Content, _ufle12jhs77_ContentUnload ??= static () => _ufle12jhs77_Content = null, Meta, new DataId(0xD089184378431A9EUL, 0x6C9B119DFB6390E4UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? Description => _Description.GetValue(Index);
-    public List<global::DialogueContent>? Content => TableBinding.Children<global::DialogueContent>(_Content, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? Description { get { var row = Index; return _Description.GetValue(row); } }
+    public List<global::DialogueContent>? Content { get { var row = Index; return TableBinding.Children<global::DialogueContent>(_Content, row); } }
     public List<global::DialogueOption>? RelatedDialogueOptionListUsingTargetDialogueRelation => TableBinding.Referencing<global::DialogueOption>(global::DialogueOption._TargetDialogue, Id);
 
     public sealed class Factory : IDataRowFactory

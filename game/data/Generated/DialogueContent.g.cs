@@ -57,14 +57,14 @@ public partial class DialogueContent : DataRow
     public static NestedField _Options => _ufle12jhs77_Options ?? Bind_ufle12jhs77_Options();
     private static NestedField Bind_ufle12jhs77_Options() => TableBinding.BindField(ref _ufle12jhs77_Options, _ufle12jhs77_OptionsUnload ??= static () => _ufle12jhs77_Options = null, Meta, new DataId(0x4EC1A84E6026B80CUL, 0x04C40499406A5484UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::DialogueConfig DialogueConfig => (global::DialogueConfig)_DialogueConfig.GetRow(Index)!;
-    public global::CharacterConfig? Character => (global::CharacterConfig?)_Character.GetRow(Index);
-    public global::CharacterFace? Face => (global::CharacterFace?)_Face.GetRow(Index);
-    public string? Text => _Text.GetText(Index);
-    public List<global::DialogueContentCondition>? Conditions => TableBinding.Children<global::DialogueContentCondition>(_Conditions, Index);
-    public List<global::DialogueContentAction>? Actions => TableBinding.Children<global::DialogueContentAction>(_Actions, Index);
-    public List<global::DialogueOption>? Options => TableBinding.Children<global::DialogueOption>(_Options, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::DialogueConfig DialogueConfig { get { var row = Index; return (global::DialogueConfig)_DialogueConfig.GetRow(row)!; } }
+    public global::CharacterConfig? Character { get { var row = Index; return (global::CharacterConfig?)_Character.GetRow(row); } }
+    public global::CharacterFace? Face { get { var row = Index; return (global::CharacterFace?)_Face.GetRow(row); } }
+    public string? Text { get { var row = Index; return _Text.GetText(row); } }
+    public List<global::DialogueContentCondition>? Conditions { get { var row = Index; return TableBinding.Children<global::DialogueContentCondition>(_Conditions, row); } }
+    public List<global::DialogueContentAction>? Actions { get { var row = Index; return TableBinding.Children<global::DialogueContentAction>(_Actions, row); } }
+    public List<global::DialogueOption>? Options { get { var row = Index; return TableBinding.Children<global::DialogueOption>(_Options, row); } }
 
     public sealed class Factory : IDataRowFactory
     {

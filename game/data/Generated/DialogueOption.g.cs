@@ -49,12 +49,12 @@ public partial class DialogueOption : DataRow
     public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
     private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0xF65C152FEF55B2C9UL, 0xB5F24001D785EE91UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::DialogueContent DialogueContent => (global::DialogueContent)_DialogueContent.GetRow(Index)!;
-    public string? Text => _Text.GetText(Index);
-    public global::DialogueConfig? TargetDialogue => (global::DialogueConfig?)_TargetDialogue.GetRow(Index);
-    public List<global::DialogueOptionCondition>? Conditions => TableBinding.Children<global::DialogueOptionCondition>(_Conditions, Index);
-    public List<global::DialogueOptionAction>? Actions => TableBinding.Children<global::DialogueOptionAction>(_Actions, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::DialogueContent DialogueContent { get { var row = Index; return (global::DialogueContent)_DialogueContent.GetRow(row)!; } }
+    public string? Text { get { var row = Index; return _Text.GetText(row); } }
+    public global::DialogueConfig? TargetDialogue { get { var row = Index; return (global::DialogueConfig?)_TargetDialogue.GetRow(row); } }
+    public List<global::DialogueOptionCondition>? Conditions { get { var row = Index; return TableBinding.Children<global::DialogueOptionCondition>(_Conditions, row); } }
+    public List<global::DialogueOptionAction>? Actions { get { var row = Index; return TableBinding.Children<global::DialogueOptionAction>(_Actions, row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -49,12 +49,12 @@ public partial class DialogueOptionAction : DataRow
     public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
     private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x35C44288F617C817UL, 0xF3FE8A69707155ECUL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public global::DialogueOption DialogueOption => (global::DialogueOption)_DialogueOption.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
-    public float Delay => _Delay.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public global::DialogueOption DialogueOption { get { var row = Index; return (global::DialogueOption)_DialogueOption.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
+    public float Delay { get { var row = Index; return _Delay.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -45,11 +45,11 @@ public partial class DialogueOptionCondition : DataRow
     public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
     private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xB79E8DBCE2C19BFEUL, 0x5F0D2E9E4609915CUL));
 
-    public string? name => _name.GetValue(Index);
-    public global::DialogueOption DialogueOption => (global::DialogueOption)_DialogueOption.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
-    public bool NOT => _NOT.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::DialogueOption DialogueOption { get { var row = Index; return (global::DialogueOption)_DialogueOption.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
+    public bool NOT { get { var row = Index; return _NOT.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

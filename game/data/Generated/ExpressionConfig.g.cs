@@ -37,9 +37,9 @@ public partial class ExpressionConfig : DataRow
     public static ParsedExpressionField _Expression => _ufle12jhs77_Expression ?? Bind_ufle12jhs77_Expression();
     private static ParsedExpressionField Bind_ufle12jhs77_Expression() => TableBinding.BindField(ref _ufle12jhs77_Expression, _ufle12jhs77_ExpressionUnload ??= static () => _ufle12jhs77_Expression = null, Meta, new DataId(0x12EA74C3FD33D387UL, 0xD58A61E1F2665C62UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? Description => _Description.GetValue(Index);
-    public Engine.Expressions.ParsedExpression? Expression => _Expression.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? Description { get { var row = Index; return _Description.GetValue(row); } }
+    public Engine.Expressions.ParsedExpression? Expression { get { var row = Index; return _Expression.GetValue(row); } }
     public List<global::ChapterResult>? RelatedChapterResultListUsingExprRelation => TableBinding.Referencing<global::ChapterResult>(global::ChapterResult._Expr, Id);
     public List<global::ObjectAction>? RelatedObjectActionListUsingExprRelation => TableBinding.Referencing<global::ObjectAction>(global::ObjectAction._Expr, Id);
     public List<global::DialogueContentAction>? RelatedDialogueContentActionListUsingExprRelation => TableBinding.Referencing<global::DialogueContentAction>(global::DialogueContentAction._Expr, Id);

@@ -49,12 +49,12 @@ public partial class InteractOption : DataRow
     public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
     private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0xA9A4C2F9158BB32DUL, 0x84D7A6ECA30C699FUL));
 
-    public string? name => _name.GetValue(Index);
-    public global::OptionsConfig InteractOptions => (global::OptionsConfig)_InteractOptions.GetRow(Index)!;
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public string? Description => _Description.GetText(Index);
-    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
-    public List<global::InteractOptionAction>? Actions => TableBinding.Children<global::InteractOptionAction>(_Actions, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::OptionsConfig InteractOptions { get { var row = Index; return (global::OptionsConfig)_InteractOptions.GetRow(row)!; } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public string? Description { get { var row = Index; return _Description.GetText(row); } }
+    public Engine.Sprite? Icon { get { var row = Index; return _Icon.GetAsset<Engine.Sprite>(row); } }
+    public List<global::InteractOptionAction>? Actions { get { var row = Index; return TableBinding.Children<global::InteractOptionAction>(_Actions, row); } }
     public void LoadIconAsync(Action<Engine.Sprite> completedCallback) => _Icon.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory

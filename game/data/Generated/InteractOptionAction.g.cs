@@ -41,10 +41,10 @@ public partial class InteractOptionAction : DataRow
     public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
     private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x7C1C600E7FD76413UL, 0x3A0184015CF9F100UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::InteractOption InteactOption => (global::InteractOption)_InteactOption.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::InteractOption InteactOption { get { var row = Index; return (global::InteractOption)_InteactOption.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -37,9 +37,9 @@ public partial class ItemConfig : DataRow
     public static RelationField _ObjRef => _ufle12jhs77_ObjRef ?? Bind_ufle12jhs77_ObjRef();
     private static RelationField Bind_ufle12jhs77_ObjRef() => TableBinding.BindField(ref _ufle12jhs77_ObjRef, _ufle12jhs77_ObjRefUnload ??= static () => _ufle12jhs77_ObjRef = null, Meta, new DataId(0xDF9DF0DF848F6C1DUL, 0xFEC8D2B1E1A3123CUL));
 
-    public string? name => _name.GetValue(Index);
-    public int StackSize => _StackSize.GetValue(Index);
-    public global::ObjectConfig? ObjRef => (global::ObjectConfig?)_ObjRef.GetRow(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public int StackSize { get { var row = Index; return _StackSize.GetValue(row); } }
+    public global::ObjectConfig? ObjRef { get { var row = Index; return (global::ObjectConfig?)_ObjRef.GetRow(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -41,10 +41,10 @@ public partial class Locale : DataRow
     public static TextField _DisplayName => _ufle12jhs77_DisplayName ?? Bind_ufle12jhs77_DisplayName();
     private static TextField Bind_ufle12jhs77_DisplayName() => TableBinding.BindField(ref _ufle12jhs77_DisplayName, _ufle12jhs77_DisplayNameUnload ??= static () => _ufle12jhs77_DisplayName = null, Meta, new DataId(0xA0B65B6EBB2A305CUL, 0x2206D19A90C902B3UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::Localization Localization => (global::Localization)_Localization.GetRow(Index)!;
-    public string? amazonLanguage => _amazonLanguage.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::Localization Localization { get { var row = Index; return (global::Localization)_Localization.GetRow(row)!; } }
+    public string? amazonLanguage { get { var row = Index; return _amazonLanguage.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetValue(row); } }
     public List<global::Localization>? RelatedLocalizationListUsingcurrentRelation => TableBinding.Referencing<global::Localization>(global::Localization._current, Id);
 
     public sealed class Factory : IDataRowFactory

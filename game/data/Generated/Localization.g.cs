@@ -37,9 +37,9 @@ public partial class Localization : DataRow
     public static RelationField _current => _ufle12jhs77_current ?? Bind_ufle12jhs77_current();
     private static RelationField Bind_ufle12jhs77_current() => TableBinding.BindField(ref _ufle12jhs77_current, _ufle12jhs77_currentUnload ??= static () => _ufle12jhs77_current = null, Meta, new DataId(0xA49873F7C633101BUL, 0x79389A0BDBB31016UL));
 
-    public string? name => _name.GetValue(Index);
-    public List<global::Locale>? Locale => TableBinding.Children<global::Locale>(_Locale, Index);
-    public global::Locale? current => (global::Locale?)_current.GetRow(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public List<global::Locale>? Locale { get { var row = Index; return TableBinding.Children<global::Locale>(_Locale, row); } }
+    public global::Locale? current { get { var row = Index; return (global::Locale?)_current.GetRow(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

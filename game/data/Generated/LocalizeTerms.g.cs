@@ -65,16 +65,16 @@ public partial class LocalizeTerms : DataRow
     public static ColumnField _th => _ufle12jhs77_th ?? Bind_ufle12jhs77_th();
     private static ColumnField Bind_ufle12jhs77_th() => TableBinding.BindField(ref _ufle12jhs77_th, _ufle12jhs77_thUnload ??= static () => _ufle12jhs77_th = null, Meta, new DataId(0x11CDF5C77D433F77UL, 0x6B9FF0EEA3DF9B30UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? zh => _zh.GetValue(Index);
-    public string? en => _en.GetValue(Index);
-    public string? jp => _jp.GetValue(Index);
-    public string? fr => _fr.GetValue(Index);
-    public string? kr => _kr.GetValue(Index);
-    public string? de => _de.GetValue(Index);
-    public string? Русский => _Русский.GetValue(Index);
-    public string? cht => _cht.GetValue(Index);
-    public string? th => _th.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? zh { get { var row = Index; return _zh.GetValue(row); } }
+    public string? en { get { var row = Index; return _en.GetValue(row); } }
+    public string? jp { get { var row = Index; return _jp.GetValue(row); } }
+    public string? fr { get { var row = Index; return _fr.GetValue(row); } }
+    public string? kr { get { var row = Index; return _kr.GetValue(row); } }
+    public string? de { get { var row = Index; return _de.GetValue(row); } }
+    public string? Русский { get { var row = Index; return _Русский.GetValue(row); } }
+    public string? cht { get { var row = Index; return _cht.GetValue(row); } }
+    public string? th { get { var row = Index; return _th.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

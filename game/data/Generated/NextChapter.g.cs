@@ -41,10 +41,10 @@ public partial class NextChapter : DataRow
     public static RelationField _Chapter => _ufle12jhs77_Chapter ?? Bind_ufle12jhs77_Chapter();
     private static RelationField Bind_ufle12jhs77_Chapter() => TableBinding.BindField(ref _ufle12jhs77_Chapter, _ufle12jhs77_ChapterUnload ??= static () => _ufle12jhs77_Chapter = null, Meta, new DataId(0x8B7B6D0642B37C4AUL, 0x5A669A196A8102F6UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::ChapterConfig ChapterConfig => (global::ChapterConfig)_ChapterConfig.GetRow(Index)!;
-    public List<global::ChapterCondition>? ChapterCondition => TableBinding.Children<global::ChapterCondition>(_ChapterCondition, Index);
-    public global::ChapterConfig? Chapter => (global::ChapterConfig?)_Chapter.GetRow(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::ChapterConfig ChapterConfig { get { var row = Index; return (global::ChapterConfig)_ChapterConfig.GetRow(row)!; } }
+    public List<global::ChapterCondition>? ChapterCondition { get { var row = Index; return TableBinding.Children<global::ChapterCondition>(_ChapterCondition, row); } }
+    public global::ChapterConfig? Chapter { get { var row = Index; return (global::ChapterConfig?)_Chapter.GetRow(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -53,13 +53,13 @@ public partial class ObjectConfig : DataRow
     public static NestedField _Tags => _ufle12jhs77_Tags ?? Bind_ufle12jhs77_Tags();
     private static NestedField Bind_ufle12jhs77_Tags() => TableBinding.BindField(ref _ufle12jhs77_Tags, _ufle12jhs77_TagsUnload ??= static () => _ufle12jhs77_Tags = null, Meta, new DataId(0xC6F26E420A0A7C5AUL, 0xC45A452AF80BD0BDUL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public string? Description => _Description.GetText(Index);
-    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
-    public Engine.Template? Asset => _Asset.GetAsset<Engine.Template>(Index);
-    public List<global::ObjectInteraction>? Interactions => TableBinding.Children<global::ObjectInteraction>(_Interactions, Index);
-    public List<global::TagsSet>? Tags => TableBinding.Children<global::TagsSet>(_Tags, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public string? Description { get { var row = Index; return _Description.GetText(row); } }
+    public Engine.Sprite? Icon { get { var row = Index; return _Icon.GetAsset<Engine.Sprite>(row); } }
+    public Engine.Template? Asset { get { var row = Index; return _Asset.GetAsset<Engine.Template>(row); } }
+    public List<global::ObjectInteraction>? Interactions { get { var row = Index; return TableBinding.Children<global::ObjectInteraction>(_Interactions, row); } }
+    public List<global::TagsSet>? Tags { get { var row = Index; return TableBinding.Children<global::TagsSet>(_Tags, row); } }
     public List<global::CharacterConfig>? RelatedCharacterConfigListUsingObjRefRelation => TableBinding.Referencing<global::CharacterConfig>(global::CharacterConfig._ObjRef, Id);
     public List<global::ItemConfig>? RelatedItemConfigListUsingObjRefRelation => TableBinding.Referencing<global::ItemConfig>(global::ItemConfig._ObjRef, Id);
     public List<global::ChapterItems>? RelatedChapterItemsListUsingObjRefRelation => TableBinding.Referencing<global::ChapterItems>(global::ChapterItems._ObjRef, Id);

@@ -49,12 +49,12 @@ public partial class ObjectInteraction : DataRow
     public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
     private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x5EE4E6983B95B524UL, 0xFE39C690D5D83E6FUL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public global::ObjectConfig ObjectConfig => (global::ObjectConfig)_ObjectConfig.GetRow(Index)!;
-    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
-    public List<global::ObjectCondition>? Conditions => TableBinding.Children<global::ObjectCondition>(_Conditions, Index);
-    public List<global::ObjectAction>? Actions => TableBinding.Children<global::ObjectAction>(_Actions, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public global::ObjectConfig ObjectConfig { get { var row = Index; return (global::ObjectConfig)_ObjectConfig.GetRow(row)!; } }
+    public Engine.Sprite? Icon { get { var row = Index; return _Icon.GetAsset<Engine.Sprite>(row); } }
+    public List<global::ObjectCondition>? Conditions { get { var row = Index; return TableBinding.Children<global::ObjectCondition>(_Conditions, row); } }
+    public List<global::ObjectAction>? Actions { get { var row = Index; return TableBinding.Children<global::ObjectAction>(_Actions, row); } }
     public void LoadIconAsync(Action<Engine.Sprite> completedCallback) => _Icon.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory

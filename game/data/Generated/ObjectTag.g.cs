@@ -33,8 +33,8 @@ public partial class ObjectTag : DataRow
     public static BoolField _IsComponent => _ufle12jhs77_IsComponent ?? Bind_ufle12jhs77_IsComponent();
     private static BoolField Bind_ufle12jhs77_IsComponent() => TableBinding.BindField(ref _ufle12jhs77_IsComponent, _ufle12jhs77_IsComponentUnload ??= static () => _ufle12jhs77_IsComponent = null, Meta, new DataId(0xC8F4C025F4724F28UL, 0xA78F70C85EBD5FADUL));
 
-    public string? name => _name.GetValue(Index);
-    public bool IsComponent => _IsComponent.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public bool IsComponent { get { var row = Index; return _IsComponent.GetValue(row); } }
     public List<global::TagsSet>? RelatedTagsSetListUsingTagRelation => TableBinding.Referencing<global::TagsSet>(global::TagsSet._Tag, Id);
 
     public sealed class Factory : IDataRowFactory

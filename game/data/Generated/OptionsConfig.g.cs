@@ -45,11 +45,11 @@ public partial class OptionsConfig : DataRow
     public static AssetField _Icon => _ufle12jhs77_Icon ?? Bind_ufle12jhs77_Icon();
     private static AssetField Bind_ufle12jhs77_Icon() => TableBinding.BindField(ref _ufle12jhs77_Icon, _ufle12jhs77_IconUnload ??= static () => _ufle12jhs77_Icon = null, Meta, new DataId(0xE1CC96A6E11A9F59UL, 0x234E4F638DCDE371UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public string? Description => _Description.GetText(Index);
-    public List<global::InteractOption>? Options => TableBinding.Children<global::InteractOption>(_Options, Index);
-    public Engine.Sprite? Icon => _Icon.GetAsset<Engine.Sprite>(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public string? Description { get { var row = Index; return _Description.GetText(row); } }
+    public List<global::InteractOption>? Options { get { var row = Index; return TableBinding.Children<global::InteractOption>(_Options, row); } }
+    public Engine.Sprite? Icon { get { var row = Index; return _Icon.GetAsset<Engine.Sprite>(row); } }
     public void LoadIconAsync(Action<Engine.Sprite> completedCallback) => _Icon.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory

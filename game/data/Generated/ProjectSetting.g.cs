@@ -33,8 +33,8 @@ public partial class ProjectSetting : DataRow
     public static TextField _Version => _ufle12jhs77_Version ?? Bind_ufle12jhs77_Version();
     private static TextField Bind_ufle12jhs77_Version() => TableBinding.BindField(ref _ufle12jhs77_Version, _ufle12jhs77_VersionUnload ??= static () => _ufle12jhs77_Version = null, Meta, new DataId(0x76486A3EDF282BE9UL, 0x6603463BF5FB8B69UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? Version => _Version.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? Version { get { var row = Index; return _Version.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -45,11 +45,11 @@ public partial class PromptAction : DataRow
     public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
     private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0xE171319DF99438E8UL, 0xFA3C23DC59E65C89UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::PromptConfig PromptConfig => (global::PromptConfig)_PromptConfig.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
-    public float Delay => _Delay.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::PromptConfig PromptConfig { get { var row = Index; return (global::PromptConfig)_PromptConfig.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
+    public float Delay { get { var row = Index; return _Delay.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -45,11 +45,11 @@ public partial class PromptCondition : DataRow
     public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
     private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0xE7B5D92214021098UL, 0x7336F51F61060190UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::PromptConfig PromptConfig => (global::PromptConfig)_PromptConfig.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
-    public bool NOT => _NOT.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::PromptConfig PromptConfig { get { var row = Index; return (global::PromptConfig)_PromptConfig.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
+    public bool NOT { get { var row = Index; return _NOT.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

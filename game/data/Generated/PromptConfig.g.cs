@@ -37,9 +37,9 @@ public partial class PromptConfig : DataRow
     public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
     private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x3804224C68FAC272UL, 0xDF4117CBE892E282UL));
 
-    public string? name => _name.GetValue(Index);
-    public List<global::PromptCondition>? Conditions => TableBinding.Children<global::PromptCondition>(_Conditions, Index);
-    public List<global::PromptAction>? Actions => TableBinding.Children<global::PromptAction>(_Actions, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public List<global::PromptCondition>? Conditions { get { var row = Index; return TableBinding.Children<global::PromptCondition>(_Conditions, row); } }
+    public List<global::PromptAction>? Actions { get { var row = Index; return TableBinding.Children<global::PromptAction>(_Actions, row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -57,14 +57,14 @@ public partial class SceneConfig : DataRow
     public static AssetField _Bgm => _ufle12jhs77_Bgm ?? Bind_ufle12jhs77_Bgm();
     private static AssetField Bind_ufle12jhs77_Bgm() => TableBinding.BindField(ref _ufle12jhs77_Bgm, _ufle12jhs77_BgmUnload ??= static () => _ufle12jhs77_Bgm = null, Meta, new DataId(0x6F261D856DA893FDUL, 0xDEF61397FBFBA177UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public Engine.Template? Asset => _Asset.GetAsset<Engine.Template>(Index);
-    public List<global::SceneObject>? SceneObjects => TableBinding.Children<global::SceneObject>(_SceneObjects, Index);
-    public List<global::SceneState>? SceneStates => TableBinding.Children<global::SceneState>(_SceneStates, Index);
-    public Engine.GameData.SceneIdMarker? StartPoint => _StartPoint.GetMarker(Index);
-    public Engine.GameData.SceneIdMarker? EndPoint => _EndPoint.GetMarker(Index);
-    public Engine.AudioClip? Bgm => _Bgm.GetAsset<Engine.AudioClip>(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public Engine.Template? Asset { get { var row = Index; return _Asset.GetAsset<Engine.Template>(row); } }
+    public List<global::SceneObject>? SceneObjects { get { var row = Index; return TableBinding.Children<global::SceneObject>(_SceneObjects, row); } }
+    public List<global::SceneState>? SceneStates { get { var row = Index; return TableBinding.Children<global::SceneState>(_SceneStates, row); } }
+    public Engine.GameData.SceneIdMarker? StartPoint { get { var row = Index; return _StartPoint.GetMarker(row); } }
+    public Engine.GameData.SceneIdMarker? EndPoint { get { var row = Index; return _EndPoint.GetMarker(row); } }
+    public Engine.AudioClip? Bgm { get { var row = Index; return _Bgm.GetAsset<Engine.AudioClip>(row); } }
     public List<global::ChapterScene>? RelatedChapterSceneListUsingObjRefRelation => TableBinding.Referencing<global::ChapterScene>(global::ChapterScene._ObjRef, Id);
     public void LoadAssetAsync(Action<Engine.Template> completedCallback) => _Asset.LoadAsync(this, completedCallback);
     public void LoadBgmAsync(Action<Engine.AudioClip> completedCallback) => _Bgm.LoadAsync(this, completedCallback);

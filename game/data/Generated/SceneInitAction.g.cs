@@ -41,10 +41,10 @@ public partial class SceneInitAction : DataRow
     public static RelationField _Expr => _ufle12jhs77_Expr ?? Bind_ufle12jhs77_Expr();
     private static RelationField Bind_ufle12jhs77_Expr() => TableBinding.BindField(ref _ufle12jhs77_Expr, _ufle12jhs77_ExprUnload ??= static () => _ufle12jhs77_Expr = null, Meta, new DataId(0x19D31CC1358DFBE6UL, 0x1E7CF59076EB1EE5UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::SceneInitialization Initialization => (global::SceneInitialization)_Initialization.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::SceneInitialization Initialization { get { var row = Index; return (global::SceneInitialization)_Initialization.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -45,11 +45,11 @@ public partial class SceneInitCondition : DataRow
     public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
     private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x1304E4D68FCD97D8UL, 0x6F46D936EAFFE40AUL));
 
-    public string? name => _name.GetValue(Index);
-    public global::SceneInitialization Initialization => (global::SceneInitialization)_Initialization.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
-    public bool NOT => _NOT.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::SceneInitialization Initialization { get { var row = Index; return (global::SceneInitialization)_Initialization.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
+    public bool NOT { get { var row = Index; return _NOT.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

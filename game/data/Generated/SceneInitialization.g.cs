@@ -41,10 +41,10 @@ public partial class SceneInitialization : DataRow
     public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
     private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x6E8533C747B59D45UL, 0x1A6C464FF0C5E495UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::SceneObject SceneObject => (global::SceneObject)_SceneObject.GetRow(Index)!;
-    public List<global::SceneInitCondition>? Conditions => TableBinding.Children<global::SceneInitCondition>(_Conditions, Index);
-    public List<global::SceneInitAction>? Actions => TableBinding.Children<global::SceneInitAction>(_Actions, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::SceneObject SceneObject { get { var row = Index; return (global::SceneObject)_SceneObject.GetRow(row)!; } }
+    public List<global::SceneInitCondition>? Conditions { get { var row = Index; return TableBinding.Children<global::SceneInitCondition>(_Conditions, row); } }
+    public List<global::SceneInitAction>? Actions { get { var row = Index; return TableBinding.Children<global::SceneInitAction>(_Actions, row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -49,12 +49,12 @@ public partial class SceneInteractAction : DataRow
     public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
     private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x910E910E23D491AAUL, 0x444DBDF9F2B662C0UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public global::SceneInteraction Interaction => (global::SceneInteraction)_Interaction.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
-    public float Delay => _Delay.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public global::SceneInteraction Interaction { get { var row = Index; return (global::SceneInteraction)_Interaction.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
+    public float Delay { get { var row = Index; return _Delay.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

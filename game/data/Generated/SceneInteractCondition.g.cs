@@ -49,12 +49,12 @@ public partial class SceneInteractCondition : DataRow
     public static BoolField _NOT => _ufle12jhs77_NOT ?? Bind_ufle12jhs77_NOT();
     private static BoolField Bind_ufle12jhs77_NOT() => TableBinding.BindField(ref _ufle12jhs77_NOT, _ufle12jhs77_NOTUnload ??= static () => _ufle12jhs77_NOT = null, Meta, new DataId(0x6CDD11158D592B6CUL, 0x93D9C45B8AE212E1UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public global::SceneInteraction Interaction => (global::SceneInteraction)_Interaction.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
-    public bool NOT => _NOT.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public global::SceneInteraction Interaction { get { var row = Index; return (global::SceneInteraction)_Interaction.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
+    public bool NOT { get { var row = Index; return _NOT.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -45,11 +45,11 @@ public partial class SceneInteraction : DataRow
     public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
     private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x5C021C3EDFB30AC1UL, 0x8B83F62F378C1F75UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::SceneObject SceneObject => (global::SceneObject)_SceneObject.GetRow(Index)!;
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public List<global::SceneInteractCondition>? Conditions => TableBinding.Children<global::SceneInteractCondition>(_Conditions, Index);
-    public List<global::SceneInteractAction>? Actions => TableBinding.Children<global::SceneInteractAction>(_Actions, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::SceneObject SceneObject { get { var row = Index; return (global::SceneObject)_SceneObject.GetRow(row)!; } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public List<global::SceneInteractCondition>? Conditions { get { var row = Index; return TableBinding.Children<global::SceneInteractCondition>(_Conditions, row); } }
+    public List<global::SceneInteractAction>? Actions { get { var row = Index; return TableBinding.Children<global::SceneInteractAction>(_Actions, row); } }
 
     public sealed class Factory : IDataRowFactory
     {

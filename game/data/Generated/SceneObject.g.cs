@@ -49,12 +49,12 @@ public partial class SceneObject : DataRow
     public static NestedField _Interactions => _ufle12jhs77_Interactions ?? Bind_ufle12jhs77_Interactions();
     private static NestedField Bind_ufle12jhs77_Interactions() => TableBinding.BindField(ref _ufle12jhs77_Interactions, _ufle12jhs77_InteractionsUnload ??= static () => _ufle12jhs77_Interactions = null, Meta, new DataId(0xF800A18CEFEF1518UL, 0x9ED6276469F10A6EUL));
 
-    public string? name => _name.GetValue(Index);
-    public global::SceneConfig SceneConfig => (global::SceneConfig)_SceneConfig.GetRow(Index)!;
-    public Engine.GameData.SceneIdMarker? TargetObject => _TargetObject.GetMarker(Index);
-    public List<global::SceneInitialization>? Initializations => TableBinding.Children<global::SceneInitialization>(_Initializations, Index);
-    public List<global::SceneTrigger>? Triggers => TableBinding.Children<global::SceneTrigger>(_Triggers, Index);
-    public List<global::SceneInteraction>? Interactions => TableBinding.Children<global::SceneInteraction>(_Interactions, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::SceneConfig SceneConfig { get { var row = Index; return (global::SceneConfig)_SceneConfig.GetRow(row)!; } }
+    public Engine.GameData.SceneIdMarker? TargetObject { get { var row = Index; return _TargetObject.GetMarker(row); } }
+    public List<global::SceneInitialization>? Initializations { get { var row = Index; return TableBinding.Children<global::SceneInitialization>(_Initializations, row); } }
+    public List<global::SceneTrigger>? Triggers { get { var row = Index; return TableBinding.Children<global::SceneTrigger>(_Triggers, row); } }
+    public List<global::SceneInteraction>? Interactions { get { var row = Index; return TableBinding.Children<global::SceneInteraction>(_Interactions, row); } }
 
     public sealed class Factory : IDataRowFactory
     {

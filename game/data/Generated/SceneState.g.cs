@@ -41,10 +41,10 @@ public partial class SceneState : DataRow
     public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
     private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0x560B402634A16957UL, 0xECBBB46FFED7168CUL));
 
-    public string? name => _name.GetValue(Index);
-    public global::SceneConfig SceneConfig => (global::SceneConfig)_SceneConfig.GetRow(Index)!;
-    public List<global::SceneStateCondition>? Conditions => TableBinding.Children<global::SceneStateCondition>(_Conditions, Index);
-    public List<global::SceneStateAction>? Actions => TableBinding.Children<global::SceneStateAction>(_Actions, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::SceneConfig SceneConfig { get { var row = Index; return (global::SceneConfig)_SceneConfig.GetRow(row)!; } }
+    public List<global::SceneStateCondition>? Conditions { get { var row = Index; return TableBinding.Children<global::SceneStateCondition>(_Conditions, row); } }
+    public List<global::SceneStateAction>? Actions { get { var row = Index; return TableBinding.Children<global::SceneStateAction>(_Actions, row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -45,11 +45,11 @@ public partial class SceneStateAction : DataRow
     public static FloatField _Delay => _ufle12jhs77_Delay ?? Bind_ufle12jhs77_Delay();
     private static FloatField Bind_ufle12jhs77_Delay() => TableBinding.BindField(ref _ufle12jhs77_Delay, _ufle12jhs77_DelayUnload ??= static () => _ufle12jhs77_Delay = null, Meta, new DataId(0x4FA71DF8A7D97399UL, 0xDA70F4873422B000UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::SceneState SceneState => (global::SceneState)_SceneState.GetRow(Index)!;
-    public string? Params => _Params.GetText(Index);
-    public global::ExpressionConfig? Expr => (global::ExpressionConfig?)_Expr.GetRow(Index);
-    public float Delay => _Delay.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::SceneState SceneState { get { var row = Index; return (global::SceneState)_SceneState.GetRow(row)!; } }
+    public string? Params { get { var row = Index; return _Params.GetText(row); } }
+    public global::ExpressionConfig? Expr { get { var row = Index; return (global::ExpressionConfig?)_Expr.GetRow(row); } }
+    public float Delay { get { var row = Index; return _Delay.GetValue(row); } }
 
     public sealed class Factory : IDataRowFactory
     {

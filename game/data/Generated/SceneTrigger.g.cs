@@ -41,10 +41,10 @@ public partial class SceneTrigger : DataRow
     public static NestedField _Actions => _ufle12jhs77_Actions ?? Bind_ufle12jhs77_Actions();
     private static NestedField Bind_ufle12jhs77_Actions() => TableBinding.BindField(ref _ufle12jhs77_Actions, _ufle12jhs77_ActionsUnload ??= static () => _ufle12jhs77_Actions = null, Meta, new DataId(0xF7E71E0CA2F16084UL, 0x77CF3956EBEDB358UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::SceneObject SceneObject => (global::SceneObject)_SceneObject.GetRow(Index)!;
-    public List<global::SceneTriggerCondition>? Conditions => TableBinding.Children<global::SceneTriggerCondition>(_Conditions, Index);
-    public List<global::SceneTriggerAction>? Actions => TableBinding.Children<global::SceneTriggerAction>(_Actions, Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::SceneObject SceneObject { get { var row = Index; return (global::SceneObject)_SceneObject.GetRow(row)!; } }
+    public List<global::SceneTriggerCondition>? Conditions { get { var row = Index; return TableBinding.Children<global::SceneTriggerCondition>(_Conditions, row); } }
+    public List<global::SceneTriggerAction>? Actions { get { var row = Index; return TableBinding.Children<global::SceneTriggerAction>(_Actions, row); } }
 
     public sealed class Factory : IDataRowFactory
     {

@@ -45,11 +45,11 @@ public partial class StartupSet : DataRow
     public static FloatField _MoveSpeed => _ufle12jhs77_MoveSpeed ?? Bind_ufle12jhs77_MoveSpeed();
     private static FloatField Bind_ufle12jhs77_MoveSpeed() => TableBinding.BindField(ref _ufle12jhs77_MoveSpeed, _ufle12jhs77_MoveSpeedUnload ??= static () => _ufle12jhs77_MoveSpeed = null, Meta, new DataId(0x465DF562C200D378UL, 0x5FD3AF1F1963FCD1UL));
 
-    public string? name => _name.GetValue(Index);
-    public global::CharacterConfig? PlayerCharacter => (global::CharacterConfig?)_PlayerCharacter.GetRow(Index);
-    public global::ChapterConfig? StartChapter => (global::ChapterConfig?)_StartChapter.GetRow(Index);
-    public object? ChapterGraph => _ChapterGraph.GetAsset<object>(Index);
-    public float MoveSpeed => _MoveSpeed.GetValue(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public global::CharacterConfig? PlayerCharacter { get { var row = Index; return (global::CharacterConfig?)_PlayerCharacter.GetRow(row); } }
+    public global::ChapterConfig? StartChapter { get { var row = Index; return (global::ChapterConfig?)_StartChapter.GetRow(row); } }
+    public object? ChapterGraph { get { var row = Index; return _ChapterGraph.GetAsset<object>(row); } }
+    public float MoveSpeed { get { var row = Index; return _MoveSpeed.GetValue(row); } }
     public void LoadChapterGraphAsync(Action<object> completedCallback) => _ChapterGraph.LoadAsync(this, completedCallback);
 
     public sealed class Factory : IDataRowFactory

@@ -45,10 +45,10 @@ public partial class TagsSet : DataRow
     public static DataKey _TagKey => _edeht3sdad33_TagKey ?? Bind_edeht3sdad33_TagKey();
     private static DataKey Bind_edeht3sdad33_TagKey() => TableBinding.BindKey(ref _edeht3sdad33_TagKey, _edeht3sdad33_TagKeyUnload ??= static () => _edeht3sdad33_TagKey = null, Meta, new DataId(0x400BFAC2E43DB7E6UL, 0x7C1B9165486318B7UL));
 
-    public string? name => _name.GetValue(Index);
-    public string? DisplayName => _DisplayName.GetText(Index);
-    public global::ObjectConfig ObjectConfig => (global::ObjectConfig)_ObjectConfig.GetRow(Index)!;
-    public global::ObjectTag? Tag => (global::ObjectTag?)_Tag.GetRow(Index);
+    public string? name { get { var row = Index; return _name.GetValue(row); } }
+    public string? DisplayName { get { var row = Index; return _DisplayName.GetText(row); } }
+    public global::ObjectConfig ObjectConfig { get { var row = Index; return (global::ObjectConfig)_ObjectConfig.GetRow(row)!; } }
+    public global::ObjectTag? Tag { get { var row = Index; return (global::ObjectTag?)_Tag.GetRow(row); } }
     public static global::TagsSet? GetEntityByKeyTagKey(global::ObjectTag? Tag) => (global::TagsSet?)_TagKey.GetRow(Tag?.Id);
 
     public sealed class Factory : IDataRowFactory

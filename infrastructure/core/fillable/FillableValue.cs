@@ -5,6 +5,8 @@ namespace Halvane;
 /// <summary>A gauge: an amount between 0 and <see cref="Max"/>, with a notification of each change. A new gauge is full.</summary>
 public class FillableValue
 {
+    private static readonly double[] PowersOfTen = [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15];
+
 #pragma warning disable IDE1006 // Fixed names: content binds to them as they are.
     private int current;
 #pragma warning restore IDE1006
@@ -77,10 +79,19 @@ public class FillableValue
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, Max);
 
-    /// <summary>The filled fraction in percent, rounded (ties to even) to <paramref name="digits"/> decimals.</summary>
+    /// <summary>
+    /// The filled fraction in percent, rounded (ties to even) to <paramref name="digits"/> decimals (-2 to 13) and
+    /// written with no more digits than that.
+    /// </summary>
     public string ToPercentString(int digits)
     {
-        var fraction = Math.Round((double)(current / (float)Max), digits + 2, MidpointRounding.ToEven);
-        return string.Format(CultureInfo.InvariantCulture, "{0}%", fraction * 100);
+        ArgumentOutOfRangeException.ThrowIfLessThan(digits, -2);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(digits, 13);
+        // Rounding the fraction and then multiplying by 100 would show the product's binary error (29/100 as
+        // "28.999999999999996%"): count whole steps of the last digit instead, and divide once.
+        var fraction = (double)(current / (float)Max);
+        var steps = Math.Round(fraction * PowersOfTen[digits + 2], MidpointRounding.ToEven);
+        var percent = digits >= 0 ? steps / PowersOfTen[digits] : steps * PowersOfTen[-digits];
+        return string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
     }
 }

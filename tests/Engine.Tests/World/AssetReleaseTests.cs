@@ -28,6 +28,28 @@ public sealed class AssetReleaseTests : IDisposable
     }
 
     [Fact]
+    public void A_load_that_comes_as_soon_as_a_read_has_ended_and_been_released_reads_the_file_again()
+    {
+        _engine.WriteAsset("Texts/Note.txt", "first");
+        // Several rounds: how soon after a read the thread pool gets to other work is the pool's business.
+        for (var round = 0; round < 20; round++)
+        {
+            var load = Assets.LoadAsync<TextAsset>("Texts/Note.txt");
+            // On the thread that ended the read, straight after it: the earliest any later load can come. (A text
+            // asset holds nothing of the main thread's, so handing it back from there is safe here.)
+            var reload = load.ContinueWith(_ =>
+            {
+                Assets.Release<TextAsset>("Texts/Note.txt");
+                return Assets.LoadAsync<TextAsset>("Texts/Note.txt");
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default).Unwrap();
+
+            var again = _engine.Host.RunUntilComplete(reload);
+            Assert.NotSame(_engine.Host.RunUntilComplete(load), again);
+            Assets.Release<TextAsset>("Texts/Note.txt");
+        }
+    }
+
+    [Fact]
     public void A_clip_stays_until_every_load_is_handed_back_even_loads_that_joined_one_read()
     {
         _engine.WriteAsset("Audios/Step.wav", SilentWave.Create(0.5f));

@@ -6,7 +6,7 @@ namespace Halvane.Tests.Audio;
 [Collection(StaticStateCollection.Name)]
 public sealed class AudioAssistantTests : IDisposable
 {
-    private readonly AudioTestBed _engine = new();
+    private readonly AudioTestBed _engine = new(recordsStarts: true);
     private readonly AudioManager _manager;
 
     public AudioAssistantTests() => _manager = _engine.StartManager();
@@ -39,6 +39,7 @@ public sealed class AudioAssistantTests : IDisposable
 
         Assert.Equal(["Room"], music.GetCurrentAudioNames());
         Assert.Equal(AudioPlayer.State.Fading, music.Players.Single(p => p.CurrentState != AudioPlayer.State.Wait).CurrentState);
+        Assert.Equal([0f], _engine.Device.StartVolumes("Room"));
         _engine.Host.RunFrames(40);
         Assert.True(music.IsPlaying);
 

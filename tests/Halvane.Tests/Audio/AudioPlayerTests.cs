@@ -5,7 +5,7 @@ namespace Halvane.Tests.Audio;
 [Collection(StaticStateCollection.Name)]
 public sealed class AudioPlayerTests : IDisposable
 {
-    private readonly AudioTestBed _engine = new();
+    private readonly AudioTestBed _engine = new(recordsStarts: true);
     private readonly List<AudioSource?> _finished = new();
     private readonly AudioPlayer _player;
     private readonly AudioSource _source;
@@ -116,6 +116,7 @@ public sealed class AudioPlayerTests : IDisposable
         _player.Update(0.4f);
         Assert.Equal(AudioPlayer.State.Fading, _player.CurrentState);
         Assert.True(_source.IsPlaying);
+        Assert.Equal([0f], _engine.Device.StartVolumes("Tone"));
         Assert.Equal(0.2f, _source.Volume, 0.0001f);
     }
 

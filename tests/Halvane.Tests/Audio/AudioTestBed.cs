@@ -7,17 +7,24 @@ namespace Halvane.Tests.Audio;
 /// <summary>
 /// A framework scope on the silent audio backend with a fixed step (0.01 s unless told), over a temporary assets
 /// folder with silent wav clips and group settings (or over the given assets folder, which nothing writes to), and
-/// the type registry over the framework alone.
+/// the type registry over the framework alone. With <c>recordsStarts</c> the sound device notes the volume each voice
+/// starts at (<see cref="Device"/>).
 /// </summary>
 public sealed class AudioTestBed : IDisposable
 {
     private readonly FrameworkScope _scope;
+    private readonly RecordingAudioBackend? _device;
 
-    public AudioTestBed(double step = 0.01, string? assetsRoot = null)
+    public AudioTestBed(double step = 0.01, string? assetsRoot = null, bool recordsStarts = false)
     {
-        _scope = new FrameworkScope(new TestEngineOptions { Step = step, AssetsRoot = assetsRoot },
+        _device = recordsStarts ? new RecordingAudioBackend() : null;
+        _scope = new FrameworkScope(
+            new TestEngineOptions { Step = step, AssetsRoot = assetsRoot, AudioBackend = _device is null ? null : () => _device },
             typeRegistry: [typeof(AudioGroup).Assembly]);
     }
+
+    /// <summary>The recording sound device; only with <c>recordsStarts</c>.</summary>
+    public RecordingAudioBackend Device => _device ?? throw new InvalidOperationException("This test bed was made without recordsStarts.");
 
     public TestEngine Engine => _scope.Engine;
 

@@ -5,7 +5,7 @@ namespace Halvane.Tests.Audio;
 [Collection(StaticStateCollection.Name)]
 public sealed class MusicTransitionTests : IDisposable
 {
-    private readonly AudioTestBed _engine = new();
+    private readonly AudioTestBed _engine = new(recordsStarts: true);
     private readonly BGMGroup _music;
 
     public MusicTransitionTests()
@@ -37,15 +37,19 @@ public sealed class MusicTransitionTests : IDisposable
         _music.FadeOutAndFadeIn("Audios/Day.wav", 0.3f, 0.3f, 1f, 0f, 1f, true, () => calls++);
         _engine.Host.RunFrames(80);
         Assert.Equal(["Day"], _music.GetCurrentAudioNames());
+        Assert.Equal(0f, _engine.Device.StartVolumes("Day").Last());
         Assert.Equal(1, calls);
     }
 
     [Fact]
     public void A_cross_fade_fades_the_old_track_out_while_the_new_one_fades_in()
     {
+        // Loaded already, so both fades begin within the call; how a load that spans frames is met is the next test's.
+        Assets.Load<AudioClip>("Audios/Night.wav");
         var calls = 0;
         _music.CrossFade("Audios/Night.wav", 0.6f, 1f, 0f, 1f, true, () => calls++);
-        _engine.Engine.RunUntil(() => _music.GetCurrentAudioNames().Count == 2);
+        Assert.Equal(["Day", "Night"], _music.GetCurrentAudioNames());
+        Assert.Equal([0f], _engine.Device.StartVolumes("Night"));
         _engine.Host.RunFrames(30);
         var night = _music.Players.Single(p => p.CurrentAudioName == "Night");
         var day = _music.Players.Single(p => p.CurrentAudioName == "Day");
@@ -55,6 +59,34 @@ public sealed class MusicTransitionTests : IDisposable
         _engine.Host.RunFrames(40);
         Assert.Equal(["Night"], _music.GetCurrentAudioNames());
         Assert.Equal(1f, night.Source.Volume);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_cross_faded_track_starts_silent_and_fades_in_over_the_whole_fade_however_long_its_load_takes()
+    {
+        var calls = 0;
+        using (new UnresponsiveContext())
+        {
+            _music.CrossFade("Audios/Night.wav", 0.6f, 1f, 0f, 1f, true, () => calls++);
+        }
+        _engine.Engine.RunUntil(() => _music.Players.Any(p => p.CurrentAudioName == "Night"), timeoutSeconds: 10);
+        var night = _music.Players.Single(p => p.CurrentAudioName == "Night");
+        Assert.Equal([0f], _engine.Device.StartVolumes("Night"));
+        Assert.Equal(AudioPlayer.State.Fading, night.CurrentState);
+
+        // Steps come every third frame, so the first one may count up to three frames from before the start.
+        _engine.Host.RunFrames(30);
+        Assert.InRange(night.Source.Volume, 0.45f, 0.56f);
+        _engine.Host.RunFrames(24);
+        Assert.Equal(AudioPlayer.State.Fading, night.CurrentState);
+        Assert.InRange(night.Source.Volume, 0.85f, 0.99f);
+        Assert.Equal(0, calls);
+
+        _engine.Host.RunFrames(9);
+        Assert.Equal(AudioPlayer.State.Playing, night.CurrentState);
+        Assert.Equal(1f, night.Source.Volume);
+        Assert.Equal(["Night"], _music.GetCurrentAudioNames());
         Assert.Equal(1, calls);
     }
 
@@ -77,5 +109,22 @@ public sealed class MusicTransitionTests : IDisposable
         EngineObject.Destroy(outside.GameObject);
         _engine.Host.RunFrames(1);
         Assert.Equal(2, _music.Players.Count);
+    }
+
+    /// <summary>
+    /// While current, the calling code's context: one that never gets round to what is posted to it, as a busy one
+    /// may not for many frames. What the audio does must not wait on it.
+    /// </summary>
+    private sealed class UnresponsiveContext : SynchronizationContext, IDisposable
+    {
+        private readonly SynchronizationContext? _previous = Current;
+
+        public UnresponsiveContext() => SetSynchronizationContext(this);
+
+        public override void Post(SendOrPostCallback d, object? state)
+        {
+        }
+
+        public void Dispose() => SetSynchronizationContext(_previous);
     }
 }

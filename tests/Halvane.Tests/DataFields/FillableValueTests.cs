@@ -55,12 +55,29 @@ public sealed class FillableValueTests
     [InlineData(1, 8, 0, "12%")]
     [InlineData(3, 8, 0, "38%")]
     [InlineData(0, 0, 0, "NaN%")]
-    public void Percent_texts_round_ties_to_even(int current, int max, int digits, string expected)
+    [InlineData(29, 100, 0, "29%")]
+    [InlineData(57, 100, 0, "57%")]
+    [InlineData(1, 7, 0, "14%")]
+    [InlineData(1, 3, 1, "33.3%")]
+    [InlineData(1, 6, 2, "16.67%")]
+    [InlineData(1, 7, 4, "14.2857%")]
+    [InlineData(1, 8, 1, "12.5%")]
+    [InlineData(1, 2, 2, "50%")]
+    [InlineData(2, 3, 13, "66.6666686534882%")]
+    [InlineData(1, 3, -1, "30%")]
+    [InlineData(29, 100, -2, "0%")]
+    public void Percent_texts_round_ties_to_even_and_carry_only_the_digits_asked_for(int current, int max, int digits, string expected)
     {
         var gauge = new FillableValue(max) { Value = current };
 
         Assert.Equal(expected, gauge.ToPercentString(digits));
     }
+
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(14)]
+    public void Percent_digits_beyond_what_can_be_rounded_are_refused(int digits) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FillableValue(3).ToPercentString(digits));
 
     [Fact]
     public void Percent_follows_float_division()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.InputActions;
 
@@ -111,15 +112,34 @@ public sealed class InputAction
 
     public override string ToString() => ActionMap is null ? Name : $"{ActionMap.Name}/{Name}";
 
+    /// <summary>The value as <typeparamref name="T"/>, reinterpreted once the type is known to match, so that reading it never boxes.</summary>
     internal static T Convert<T>(Vector2 value, InputAction action) where T : struct
     {
-        object boxed = typeof(T) == typeof(Vector2) ? value
-            : typeof(T) == typeof(float) ? value.X
-            : typeof(T) == typeof(bool) ? value.Length() >= DefaultPressPoint
-            : typeof(T) == typeof(Vector3) ? new Vector3(value, 0f)
-            : typeof(T) == typeof(Quaternion) ? Quaternion.Identity
-            : throw new InvalidOperationException($"Action '{action}' cannot be read as {typeof(T).Name}; read it as Vector2, float or bool.");
-        return (T)boxed;
+        if (typeof(T) == typeof(Vector2))
+        {
+            return Unsafe.As<Vector2, T>(ref value);
+        }
+        if (typeof(T) == typeof(float))
+        {
+            var x = value.X;
+            return Unsafe.As<float, T>(ref x);
+        }
+        if (typeof(T) == typeof(bool))
+        {
+            var pressed = value.Length() >= DefaultPressPoint;
+            return Unsafe.As<bool, T>(ref pressed);
+        }
+        if (typeof(T) == typeof(Vector3))
+        {
+            var point = new Vector3(value, 0f);
+            return Unsafe.As<Vector3, T>(ref point);
+        }
+        if (typeof(T) == typeof(Quaternion))
+        {
+            var identity = Quaternion.Identity;
+            return Unsafe.As<Quaternion, T>(ref identity);
+        }
+        throw new InvalidOperationException($"Action '{action}' cannot be read as {typeof(T).Name}; read it as Vector2, float or bool.");
     }
 
     internal void AddBinding(InputBinding binding, BindingSource? source)
@@ -329,11 +349,11 @@ public sealed class InputAction
             return;
         }
         var context = new InputActionContext(this, phase, ActiveControl, value, time);
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<InputActionContext>)handler)(context);
+                handler(context);
             }
             catch (Exception exception)
             {

@@ -23,6 +23,7 @@ public sealed class EventSystem : IFrameSystem
     private readonly PointerEventData _mouse;
     private readonly PointerEventData[] _touches = new PointerEventData[InputState.MaxTouches];
     private readonly List<RaycastResult> _hits = new();
+    private readonly List<GameObject> _leaving = new();
     private readonly BaseEventData _baseData;
     private readonly AxisEventData _axisData;
     private GameObject? _selected;
@@ -241,15 +242,18 @@ public sealed class EventSystem : IFrameSystem
     }
 
     /// <summary>Sends exit to the objects the pointer left and enter to those it entered, up to their common ancestor.</summary>
-    private static void HandleEnterExit(PointerEventData data, GameObject? entered)
+    private void HandleEnterExit(PointerEventData data, GameObject? entered)
     {
         var previous = data.PointerEnter is { } live && live.IsAlive() ? live : null;
         if (entered is null || previous is null)
         {
-            foreach (var hovered in data.Hovered.ToArray())
+            // A copy, so that handlers may change the hover list; it is reused rather than made each time.
+            _leaving.AddRange(data.Hovered);
+            foreach (var hovered in _leaving)
             {
                 ExecuteEvents.Execute(hovered, data, ExecuteEvents.PointerExit);
             }
+            _leaving.Clear();
             data.Hovered.Clear();
             data.PointerEnter = null;
             if (entered is null)

@@ -8,6 +8,10 @@ namespace Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    // Each child's size and cell, kept between passes so that a long list is laid out without allocating.
+    private float[] _sizes = [];
+    private float[] _cells = [];
+
     public float Spacing { get; set; }
 
     public bool ChildControlWidth { get; set; }
@@ -33,8 +37,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var main = IsVertical ? 1 : 0;
         var cross = 1 - main;
         var count = children.Count;
-        var sizes = count <= 128 ? stackalloc float[count] : new float[count];
-        var cells = count <= 128 ? stackalloc float[count] : new float[count];
+        if (_sizes.Length < count)
+        {
+            _sizes = new float[count];
+            _cells = new float[count];
+        }
+        var sizes = _sizes.AsSpan(0, count);
+        var cells = _cells.AsSpan(0, count);
         float totalMin = 0f, totalPreferred = 0f, totalFlexible = 0f;
         for (var i = 0; i < count; i++)
         {

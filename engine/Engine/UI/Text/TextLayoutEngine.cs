@@ -45,8 +45,8 @@ public static class TextLayoutEngine
                 continue;
             }
             var size = run.Size > 0f ? run.Size : settings.FontSize;
-            var bold = run.Bold || settings.Style.HasFlag(FontStyle.Bold);
-            var italic = run.Italic || settings.Style.HasFlag(FontStyle.Italic);
+            var bold = run.Bold || (settings.Style & FontStyle.Bold) != 0;
+            var italic = run.Italic || (settings.Style & FontStyle.Italic) != 0;
             var advance = metrics.Advance(codepoint, size);
             var ideograph = IsIdeographic(codepoint);
             if (wrap && ideograph && result.CharacterCount > lineStart)

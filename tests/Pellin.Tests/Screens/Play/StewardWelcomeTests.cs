@@ -9,17 +9,21 @@ public sealed class StewardWelcomeTests(ScreenGame game) : PlayTest(game)
 {
     private static float StewardX => World.Actors[Steward].Transform!.Position.X;
 
+    /// <summary>How far apart the player and the steward are when their triggers first touch.</summary>
+    private static float Reach =>
+        (World.Player!.Self!.GetComponent<BoxCollider2D>()!.Size.X + World.Actors[Steward].Self!.GetComponent<BoxCollider2D>()!.Size.X) / 2f;
+
     private static TextTyper Typer => Dialogue.Find<TextTyper>("dialogueText")!;
 
     [Fact]
     public void Walking_to_the_steward_shows_his_button_and_his_welcome_types_skips_and_answers()
     {
         Screens.Engine.Devices.Press(Key.Right);
-        Screens.Engine.RunUntil(() => MenuShown);
+        Screens.Engine.RunUntil(() => MenuShown && MenuButtons().SequenceEqual(["交谈"]));
         Screens.Engine.Devices.Release(Key.Right);
         Screens.Engine.Advance(0.2);
         Assert.Equal(["交谈"], MenuButtons());
-        Assert.InRange(PlayerX, StewardX - 1.3f, StewardX);
+        Assert.InRange(PlayerX, StewardX - Reach - 0.1f, StewardX);
 
         ClickMenuButton("交谈");
         Assert.True(Dialogue.Enabled);

@@ -11,6 +11,9 @@ public static class GameApp
     public const string Title = "Pellin";
     public const string LogFileName = "engine.log";
 
+    /// <summary>The game's first scene, whose root carries the game scope: the title comes up.</summary>
+    public const string GameScene = "Scenes/Main.tpl.json";
+
     public static int Run(AppOptions options)
     {
         PrepareDataFolder(options);
@@ -105,16 +108,17 @@ public static class GameApp
         }
     }
 
+    /// <summary>Opens the game, or the scene asked for; the engine's demo scene opens with its windows.</summary>
     private static void OpenFirstScene(string? scene)
     {
-        if (scene is null)
+        if (scene == DefaultDemo.Scene)
         {
             DefaultDemo.Open();
             return;
         }
         try
         {
-            SceneManager.LoadScene(scene);
+            SceneManager.LoadScene(scene ?? GameScene);
         }
         catch (Exception exception) when (exception is AssetNotFoundException or AssetLoadException or TemplateException)
         {

@@ -220,6 +220,27 @@ public static partial class ExpressionsExtensions
         }
     }
 
+    /// <summary>
+    /// Binds a rule as running it would (its parameters put in, over "actor" and "self") and keeps the bound form,
+    /// without running it. Unlike running, a failure is thrown: a check of authored rules, or binding them ahead.
+    /// </summary>
+    public static void Bind(this IParamExpression<IExpressionConfig> ipe, bool asCondition)
+    {
+        ArgumentNullException.ThrowIfNull(ipe);
+        var config = ipe.Expr ?? throw new GameException("The rule names no expression row.");
+        var rule = RuleOf(ipe, ipe as DataRow, config);
+        var expression = Expression(config, rule) ?? throw new GameException(Utility.Text.Format(
+            "The expression '{0}' does not parse with the parameters '{1}'.", config.Name, ipe.Params));
+        if (asCondition)
+        {
+            rule.Predicate ??= Binder.BindCondition(expression);
+        }
+        else
+        {
+            rule.Action ??= Binder.BindAction(expression);
+        }
+    }
+
     /// <summary>Forgets every compiled rule, so that rows of newly loaded data never run the forms of the data before.</summary>
     public static void ClearCaches()
     {

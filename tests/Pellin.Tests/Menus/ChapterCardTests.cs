@@ -1,7 +1,5 @@
-using Engine;
 using Engine.GameData;
 using Engine.UI;
-using Halvane;
 
 namespace Pellin.Tests.Menus;
 

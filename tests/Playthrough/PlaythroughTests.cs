@@ -25,15 +25,20 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         var screenshots = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : Environment.GetEnvironmentVariable(ScreenshotsVariable);
         using var player = new Player(screenshots);
 
-        ChapterOne(player);
-        SaveQuitAndLoad(player);
-        EndOfChapterOne(player);
-        ChapterTwo(player);
-        Epilogue(player);
-
-        player.Expect(0, player.Log.Errors.Count, "the number of error lines in the log");
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "Played {0:0} s of game time in {1:0.0} s ({2:0}x).",
-            player.GameSeconds, player.WallTime.TotalSeconds, player.GameSeconds / player.WallTime.TotalSeconds));
+        try
+        {
+            ChapterOne(player);
+            SaveQuitAndLoad(player);
+            EndOfChapterOne(player);
+            ChapterTwo(player);
+            Epilogue(player);
+            player.Expect(0, player.Log.Errors.Count, "the number of error lines in the log");
+        }
+        finally
+        {
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "Played {0:0} s of game time in {1:0.0} s of wall time ({2:0.0}x).",
+                player.GameSeconds, player.WallTime.TotalSeconds, player.GameSeconds / player.WallTime.TotalSeconds));
+        }
     }
 
     private static void ChapterOne(Player player)

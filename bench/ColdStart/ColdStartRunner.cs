@@ -7,7 +7,7 @@ namespace Bench.ColdStart;
 /// Cold start of the game to the first frame of its title, headless and in its window, against a bare Raylib-cs
 /// program that opens a window and draws one frame: each a fresh process, started 10 times in turn; the medians, the
 /// ratios and the targets (at most 1.0 s, at most 2.5 times the bare program) are printed. It measures the build it runs
-/// from; the figures that count are those of a ReadyToRun build, as the game ships:
+/// from; the figures reported are those of a ReadyToRun build:
 /// <c>dotnet publish bench -c Release -r linux-x64 -p:PublishReadyToRun=true -o DIR</c>, then <c>xvfb-run -a DIR/Bench coldstart</c>.
 /// </summary>
 public static class ColdStartRunner

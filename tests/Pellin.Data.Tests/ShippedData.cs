@@ -5,14 +5,10 @@ namespace Pellin.Data.Tests;
 /// <summary>Loads the shipped data asset (assets/GameData) with the game's options and checks, and makes it current.</summary>
 public static class ShippedData
 {
-    /// <summary>The addresses the shipped data names; the art and sound of these are produced outside the data.</summary>
-    public static readonly string[] Addresses =
-    [
-        "Sprites/Characters/Hero.png", "Characters/Hero.tpl.json", "Sprites/Characters/Guide.png", "Characters/Guide.tpl.json",
-        "Sprites/Items/StudyKey.png", "Sprites/Faces/GuideCalm.png", "Sprites/Faces/GuideSmile.png",
-        "Sprites/Chapters/Chapter1.png", "Scenes/Hall.tpl.json", "Scenes/Study.tpl.json", "Scenes/Storeroom.tpl.json", "Audios/BgmStudy.mp3",
-        "Sprites/Options/Drawer.png", "Sprites/Options/Letter.png",
-    ];
+    /// <summary>Every file under assets/, by its address: the asset cells of the shipped data must name one of them.</summary>
+    public static readonly string[] Addresses = Directory.EnumerateFiles(RepositoryPaths.Assets, "*", SearchOption.AllDirectories)
+        .Select(path => Path.GetRelativePath(RepositoryPaths.Assets, path).Replace('\\', '/'))
+        .ToArray();
 
     public static string Folder => Path.Combine(RepositoryPaths.Assets, "GameData");
 

@@ -1,20 +1,26 @@
 namespace Engine.Testing;
 
-/// <summary>One X display for every window a test class opens in this process, exported to native code.</summary>
-public sealed class DisplayFixture : IDisposable
+/// <summary>
+/// The X display every window test of this process draws on, exported to native code. One display serves every test
+/// class and stays up until the process exits: DISPLAY is process-wide, so a display stopped when one class ends
+/// would pull the window out from under a class still running in parallel.
+/// </summary>
+public sealed class DisplayFixture
 {
-    private readonly VirtualDisplay? _display;
+    private static readonly Lazy<VirtualDisplay?> Shared = new(OpenShared);
 
-    public DisplayFixture()
+    public DisplayFixture() => _ = Shared.Value;
+
+    private static VirtualDisplay? OpenShared()
     {
         if (!VirtualDisplay.CanOpen)
         {
-            return;
+            return null;
         }
 
-        _display = VirtualDisplay.Open();
-        NativeEnvironment.Set("DISPLAY", _display.Name);
+        var display = VirtualDisplay.Open();
+        NativeEnvironment.Set("DISPLAY", display.Name);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => display.Dispose();
+        return display;
     }
-
-    public void Dispose() => _display?.Dispose();
 }

@@ -17,7 +17,7 @@ public sealed class ScreenGame : IDisposable
     {
         Host = new GameScopeHost(File.ReadAllText(FixtureFile))
             .Boot(GameScopeHost.SimulationScene);
-        Assert.Empty(Host.Log.Errors);
+        Assert.True(Host.Log.Errors.Count == 0, string.Join(Environment.NewLine, Host.Log.Errors));
     }
 
     public GameScopeHost Host { get; }

@@ -9,6 +9,10 @@ public sealed class StewardWelcomeTests(ScreenGame game) : PlayTest(game)
 {
     private static float StewardX => World.Actors[Steward].Transform!.Position.X;
 
+    /// <summary>How far apart the player and the steward are when their triggers first touch.</summary>
+    private static float Reach =>
+        (World.Player!.Self!.GetComponent<BoxCollider2D>()!.Size.X + World.Actors[Steward].Self!.GetComponent<BoxCollider2D>()!.Size.X) / 2f;
+
     private static TextTyper Typer => Dialogue.Find<TextTyper>("dialogueText")!;
 
     [Fact]
@@ -19,7 +23,7 @@ public sealed class StewardWelcomeTests(ScreenGame game) : PlayTest(game)
         Screens.Engine.Devices.Release(Key.Right);
         Screens.Engine.Advance(0.2);
         Assert.Equal(["交谈"], MenuButtons());
-        Assert.InRange(PlayerX, StewardX - 1.3f, StewardX);
+        Assert.InRange(PlayerX, StewardX - Reach - 0.1f, StewardX);
 
         ClickMenuButton("交谈");
         Assert.True(Dialogue.Enabled);

@@ -1,5 +1,6 @@
 using Engine.GameData;
 using Engine.UI;
+using Pellin.Tests.Puzzles;
 
 namespace Pellin.Tests.Menus;
 
@@ -16,11 +17,7 @@ public sealed class ChapterCardTests : IClassFixture<MenuWorld>, IDisposable
         MenuWorld.PlayIn(MenuChapters.Cellar);
     }
 
-    public void Dispose()
-    {
-        AdsManager.Shutdown();
-        MenuWorld.Vitality.Vitality = VitPresenter.DefaultVitality;
-    }
+    public void Dispose() => MenuWorld.Vitality.Vitality = VitPresenter.DefaultVitality;
 
     private static ChapterUnlockUI Card => MenuGame.Window<ChapterUnlockUI>();
 
@@ -86,7 +83,7 @@ public sealed class ChapterCardTests : IClassFixture<MenuWorld>, IDisposable
     [Fact]
     public void Vitality_earned_by_watching_an_advert_from_the_card_pays_for_the_next_chapter()
     {
-        MenuGame.ConfigureAds();
+        using var adverts = new TestAdverts();
         MenuWorld.Vitality.Vitality = 0;
         ShowCard();
         _game.Engine.Advance(1);

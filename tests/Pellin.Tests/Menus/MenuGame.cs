@@ -79,14 +79,6 @@ public class MenuGame : IDisposable
 
     public void Tap(Key key) => Engine.Tap(key);
 
-    /// <summary>The desktop advert network for the advert layer, its adverts loading in 0.2 s and running for 1 s.</summary>
-    public static void ConfigureAds(DesktopAdsFailure failure = DesktopAdsFailure.None)
-    {
-        var settings = AdsSettings.From(AppSettings.Load(Path.Combine(Application.AssetsRoot, AppSettings.FileName)));
-        settings.Desktop = new DesktopAdsSettings { LoadSeconds = 0.2, AdvertSeconds = 1, SplashSeconds = 1, Failure = failure };
-        AdsManager.Configure(AdsEnvironment.Desktop(Game.UIManager, settings));
-    }
-
     public void Dispose()
     {
         _recording.Dispose();

@@ -28,8 +28,7 @@ public sealed class MenuScreenshotTests : IClassFixture<DisplayFixture>
         characters.UnlockNpc(CharacterConfig.GetEntityByName("Guide")!);
 
         Shot(game, "StartUI", () => Game.UIManager.Show<StartUI>(false));
-        Shot(game, "SettingUI", () => Game.UIManager.Show<SettingUI>(false), keepOpen: false);
-        Game.UIManager.CloseExcept(Game.UIManager.GetOrCreate<GameUI>());
+        Shot(game, "SettingUI", () => Game.UIManager.Show<SettingUI>(false));
         Shot(game, "PauseUI", () => Game.UIManager.Show<PauseUI>(false));
         SaveTwoSlots(game);
         Shot(game, "ArchivesSaveUI", () => Game.UIManager.Show<ArchivesSaveUI>(false), () =>
@@ -61,8 +60,8 @@ public sealed class MenuScreenshotTests : IClassFixture<DisplayFixture>
         }
     }
 
-    /// <summary>Opens a screen, lets it settle (and <paramref name="ready"/> hold), writes its picture and, unless kept, closes it.</summary>
-    private void Shot(GameScopeHost game, string name, Action open, Func<bool>? ready = null, bool keepOpen = true)
+    /// <summary>Opens a screen, lets it settle (and <paramref name="ready"/> hold), writes its picture and closes what it opened.</summary>
+    private void Shot(GameScopeHost game, string name, Action open, Func<bool>? ready = null)
     {
         game.Log.Clear();
         var before = Game.UIManager.Windows.Where(window => window.Enabled).ToHashSet();
@@ -78,11 +77,6 @@ public sealed class MenuScreenshotTests : IClassFixture<DisplayFixture>
         if (SampleShots.DistinctColours(picture) < 16)
         {
             _faults.Add($"{name}: the picture {file} is blank or nearly so");
-        }
-
-        if (!keepOpen)
-        {
-            return;
         }
 
         foreach (var window in Game.UIManager.Windows.Where(window => window.Enabled && !before.Contains(window)).ToList())

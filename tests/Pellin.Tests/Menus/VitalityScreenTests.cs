@@ -1,5 +1,6 @@
 using Engine.UI;
 using Halvane;
+using Pellin.Tests.Puzzles;
 using R3;
 
 namespace Pellin.Tests.Menus;
@@ -9,17 +10,17 @@ namespace Pellin.Tests.Menus;
 public sealed class VitalityScreenTests : IClassFixture<MenuGame>, IDisposable
 {
     private readonly MenuGame _game;
+    private TestAdverts _adverts = new();
 
     public VitalityScreenTests(MenuGame game)
     {
         _game = game;
         game.Reset();
-        MenuGame.ConfigureAds();
         Vitality.Vitality = VitPresenter.DefaultVitality;
         Vitality.VideoCount = Vitality.maxCount;
     }
 
-    public void Dispose() => AdsManager.Shutdown();
+    public void Dispose() => _adverts.Dispose();
 
     private static VitPresenter Vitality => Game.PresenterManager.Get<VitPresenter>()!;
 
@@ -78,7 +79,8 @@ public sealed class VitalityScreenTests : IClassFixture<MenuGame>, IDisposable
     [Fact]
     public void An_advert_that_fails_to_load_adds_nothing_and_warns_with_the_reason()
     {
-        MenuGame.ConfigureAds(DesktopAdsFailure.Load);
+        _adverts.Dispose();
+        _adverts = new TestAdverts(DesktopAdsFailure.Load);
 
         Watch();
         _game.Engine.RunUntil(() => MenuGame.Window<WarnningUI>().Enabled);

@@ -130,7 +130,7 @@ public class ShippedTableTests
 
     public static TheoryData<string> AbsentLists =>
     [
-        "a chapter's start items", "an object's uses", "an item's tags", "a scene object's initialisations",
+        "a chapter's start items", "an object's uses", "an item's tags", "a scene object's initialisations", "a line's actions",
         "a use's conditions", "a rule set's conditions", "a line's answers", "an interaction's actions",
     ];
 
@@ -140,6 +140,7 @@ public class ShippedTableTests
         ["an object's uses"] = () => CharacterConfig.GetEntityByName("Hero")!.ObjRef!.Interactions,
         ["an item's tags"] = () => ObjectConfig.GetEntityByName("GrandpaLetter")!.Tags,
         ["a scene object's initialisations"] = () => Hall.SceneObjects![1].Initializations,
+        ["a line's actions"] = () => Dialogue.Content![0].Actions,
         ["a use's conditions"] = () => SceneConfig.GetEntityByName("Study")!.SceneObjects![0].Interactions![0].Conditions,
         ["a rule set's conditions"] = () => SceneConfig.GetEntityByName("Study")!.SceneObjects![0].Interactions![0].ConditionExpressions,
         ["a line's answers"] = () => Dialogue.Content![0].Options,

@@ -22,7 +22,9 @@ public sealed class WorldScope : IDisposable
         Host = new GameScopeHost(extraGameData).Boot(GameScopeHost.SimulationScene);
         if (Game.Running is null)
         {
-            throw new InvalidOperationException("The game scope did not start: " + string.Join(Environment.NewLine, Host.Log.Errors));
+            var errors = string.Join(Environment.NewLine, Host.Log.Errors);
+            Host.Dispose();
+            throw new InvalidOperationException("The game scope did not start: " + errors);
         }
     }
 

@@ -435,10 +435,10 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         player.Step(65, "Attic: fill the 45 blank cells");
         var sudoku = Player.Window<SudokuUI>();
         var cells = player.Named(sudoku, "inputLayout").Transform;
-        var up = player.Named(sudoku, "select").Transform.Find("Up")!.GameObject;
         foreach (var (row, column, digit) in Story.SudokuBlanks)
         {
             player.Click(cells.GetChild(((row - 1) * 9) + column - 1).GameObject);
+            var up = player.Named(sudoku, "select").Transform.Find("Up")!.GameObject;
             for (var press = 0; press < digit; press++)
             {
                 player.Click(up);

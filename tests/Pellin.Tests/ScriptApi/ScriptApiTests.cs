@@ -21,7 +21,7 @@ public sealed class ScriptApiTests(BootedGame game) : IClassFixture<BootedGame>
     [Fact]
     public void Every_expression_of_the_shipped_data_binds_with_its_parameters()
     {
-        var rules = ShippedRules.All();
+        var rules = DataRule.All();
         var failures = BindEach(rules, rule => (rule.Rule, rule.IsCondition));
 
         Assert.True(failures.Count == 0, "These expressions of the shipped data do not bind:" + Environment.NewLine + string.Join(Environment.NewLine, failures));

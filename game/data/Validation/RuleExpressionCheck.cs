@@ -1,4 +1,5 @@
 using Engine.Expressions;
+using Engine.GameData;
 using Engine.GameData.Loading;
 using Halvane;
 
@@ -13,7 +14,7 @@ public sealed class RuleExpressionCheck : IGameDataCheck
 {
     public void Check(GameDataCheckContext context)
     {
-        var wholeArguments = new Dictionary<ParsedExpression, bool>(ReferenceEqualityComparer.Instance);
+        var wholeArguments = new Dictionary<DataId, bool>();
         foreach (var rule in RuleRows.All(context.Repository))
         {
             var expressionRow = LoadedCells.Relation(rule, "Expr");
@@ -41,24 +42,25 @@ public sealed class RuleExpressionCheck : IGameDataCheck
                 }
             }
             if (faults == 0 && expressionRow is not null && LoadedCells.Expression(expressionRow) is { } expression
-                && !(allPlain && WholeArguments(wholeArguments, expression)))
+                && !(allPlain && WholeArguments(wholeArguments, expressionRow.Id, expression)))
             {
                 CheckSubstituted(context, rule, expressionRow.Name, expression, parameters!);
             }
         }
     }
 
-    private static bool WholeArguments(Dictionary<ParsedExpression, bool> known, ParsedExpression expression)
+    /// <summary>Whether the expression's placeholders are whole arguments, worked out once per expression row.</summary>
+    private static bool WholeArguments(Dictionary<DataId, bool> known, DataId expressionRow, ParsedExpression expression)
     {
-        if (!known.TryGetValue(expression, out var whole))
+        if (!known.TryGetValue(expressionRow, out var whole))
         {
-            known[expression] = whole = PlaceholderArguments.AreWholeArguments(expression);
+            known[expressionRow] = whole = PlaceholderArguments.AreWholeArguments(expression);
         }
 
         return whole;
     }
 
-    private static void CheckSubstituted(GameDataCheckContext context, Engine.GameData.DataRow rule, string? expressionName, ParsedExpression expression, string parameters)
+    private static void CheckSubstituted(GameDataCheckContext context, DataRow rule, string? expressionName, ParsedExpression expression, string parameters)
     {
         var text = ParamSubstitution.Substitute(expression.CanonicalText, parameters);
         try

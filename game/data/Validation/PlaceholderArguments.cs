@@ -16,16 +16,22 @@ internal static class PlaceholderArguments
 {
     public static bool AreWholeArguments(ParsedExpression expression)
     {
-        foreach (var trivia in expression.Syntax.DescendantTrivia(descendIntoTrivia: true))
+        foreach (var token in expression.Syntax.DescendantTokens())
         {
-            if (!trivia.IsKind(SyntaxKind.WhitespaceTrivia) && !trivia.IsKind(SyntaxKind.EndOfLineTrivia))
+            if (!IsWhiteSpace(token.LeadingTrivia) || !IsWhiteSpace(token.TrailingTrivia)
+                || (token.Text.Contains(ParamSubstitution.Placeholder, StringComparison.Ordinal) && !IsWholeArgument(token)))
             {
                 return false;
             }
         }
-        foreach (var token in expression.Syntax.DescendantTokens())
+        return true;
+    }
+
+    private static bool IsWhiteSpace(SyntaxTriviaList trivia)
+    {
+        foreach (var piece in trivia)
         {
-            if (token.Text.Contains(ParamSubstitution.Placeholder, StringComparison.Ordinal) && !IsWholeArgument(token))
+            if (!piece.IsKind(SyntaxKind.WhitespaceTrivia) && !piece.IsKind(SyntaxKind.EndOfLineTrivia))
             {
                 return false;
             }

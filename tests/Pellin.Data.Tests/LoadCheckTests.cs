@@ -1,4 +1,5 @@
 using Engine.GameData.Loading;
+using Newtonsoft.Json;
 using Pellin.Data.Validation;
 
 namespace Pellin.Data.Tests;
@@ -72,6 +73,35 @@ public class LoadCheckTests
         Assert.Collection(error.Errors,
             e => Assert.Contains("the check ThrowingCheck failed", e.Message),
             e => Assert.Equal("Nobody", e.Location.Row));
+    }
+
+    [Theory]
+    [InlineData("Game.Say(Game.param1)", "[true]", "expression 'E' with these parameters does not parse (Game.Say(Game.true))")]
+    [InlineData("Game.Say(\"door-param1\")", "[\"x\"]", "expression 'E' with these parameters does not parse")]
+    [InlineData("Game.Say(1 /* param1 */)", "[\"*/\"]", "expression 'E' with these parameters does not parse")]
+    [InlineData("Game.Say(param1: 1)", "[true]", "expression 'E' with these parameters does not parse (Game.Say(true: 1))")]
+    [InlineData("Game.Say(param1 => 1)", "[1]", "expression 'E' with these parameters does not parse")]
+    [InlineData("Game.Say(param1)", "[\"a\\\\q\"]", "value 1 (param1): the value does not parse")]
+    [InlineData("Game.Say(param1)", "[123456789012345678901234567890]", "value 1 (param1): the value does not parse")]
+    [InlineData("Game.Say(param1)", "[{ \"raw\": \"new DataId(\\\"a\\\\q\\\")\" }]", "value 1 (param1): the value does not parse")]
+    public void Parameters_that_break_the_expression_they_go_into_are_reported(string expression, string parameters, string expected)
+    {
+        var options = GameDataLoading.Options(new FakeAssets(ShippedData.Addresses), sceneMarkers: null);
+        var rulesOnly = new GameDataLoadOptions(options.Schema)
+        {
+            FieldKinds = options.FieldKinds,
+            Factories = options.Factories,
+            Checks = [new RuleExpressionCheck()],
+        };
+        var file = new GameDataFile("90-rule.json", $$"""
+            { "format": "gamedata/1", "tables": {
+              "ExpressionConfig": [ { "name": "E", "Expression": {{JsonConvert.ToString(expression)}} } ],
+              "PromptConfig": [ { "name": "P", "Actions": [ { "name": "a", "Params": {{parameters}}, "Expr": "E" } ] } ] } }
+            """);
+
+        var error = Assert.Throws<GameDataLoadException>(() => new GameDataLoader(rulesOnly).Load([file]));
+
+        Assert.StartsWith(expected, Assert.Single(error.Errors).Message, StringComparison.Ordinal);
     }
 
     private sealed class ThrowingCheck : IGameDataCheck

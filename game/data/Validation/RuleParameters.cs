@@ -21,6 +21,11 @@ public static class RuleParameters
             return "the value is empty";
         }
 
+        if (PlainLiteral.TryRead(value, out _))
+        {
+            return null;
+        }
+
         ParsedExpression parsed;
         try
         {
@@ -53,6 +58,11 @@ public static class RuleParameters
 
     private static string? DataIdText(string value)
     {
+        if (PlainLiteral.TryRead(value, out var plainIdText))
+        {
+            return plainIdText;
+        }
+
         try
         {
             return ParsedExpression.Parse(value).Syntax is ObjectCreationExpressionSyntax

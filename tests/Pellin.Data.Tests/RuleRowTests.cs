@@ -28,7 +28,8 @@ public class RuleRowTests
     [MemberData(nameof(RuleTables))]
     public void Rule_rows_answer_the_rule_interfaces_from_their_fields(string table, bool isCondition, bool hasDelay)
     {
-        if (table == "ChapterCondition")
+        // The shipped story has no rows of these tables: no code reads them.
+        if (table is "ChapterCondition" or "DialogueContentCondition" or "DialogueOptionCondition")
         {
             FixtureData.Load();
         }

@@ -77,7 +77,7 @@ public class ScriptBindingTests
         Assert.False(open.ConditionExpressions.RunConditions(null));
         talk.Run(null);
         search.Run(null);
-        DialogueConfig.GetEntityByName("steward-welcome")!.Content![1].Options![0].ActionExpressions.RunActions(null);
+        DialogueConfig.GetEntityByName("steward-puzzle")!.Content![2].ActionExpressions.RunActions(null);
         Assert.True(open.ConditionExpressions.RunConditions(null));
         Assert.Empty(log.Errors);
         Assert.Equal(
@@ -85,6 +85,8 @@ public class ScriptBindingTests
                 $"Show<DialogueUI>({DialogueConfig.GetEntityByName("steward-welcome")!.Id}, False)",
                 $"Show<OptionsSelectUI>({OptionsConfig.GetEntityByName("desk-drawer")!.Id}, False)",
                 $"SetState({ChapterConfig.GetEntity(0).States![1].Id}, true)",
+                $"Add({ObjectConfig.GetEntityByName("StudyKey")!.Id}, 1)",
+                $"AddTips({ObjectConfig.GetEntityByName("StudyKey")!.Id})",
             ],
             ScriptCalls.Log);
     }

@@ -26,7 +26,8 @@ public class ShippedTableTests
         ["face image"] = () => CharacterConfig.GetEntityByName("Guide")!.Faces![1].Image!.Name,
         ["character job"] = () => CharacterConfig.GetEntityByName("Guide")!.Job,
         ["speaker's lines"] = () => CharacterConfig.GetEntityByName("Guide")!.RelatedDialogueContentListUsingCharacterRelation!.Count,
-        ["face's lines"] = () => CharacterConfig.GetEntityByName("Guide")!.Faces![0].RelatedDialogueContentListUsingFaceRelation!.Single().name,
+        ["face's lines"] = () => string.Join(",", CharacterConfig.GetEntityByName("Guide")!.Faces![1].RelatedDialogueContentListUsingFaceRelation!
+            .Select(l => l.DialogueConfig.name + "/" + l.name)),
         ["object use label"] = () => Key.Interactions![0].DisplayName,
         ["object tag"] = () => Key.Tags![0].Tag!.name,
         ["object tag label"] = () => Key.Tags![0].DisplayName,
@@ -42,12 +43,12 @@ public class ShippedTableTests
         ["chapter of scene"] = () => Hall.RelatedChapterSceneListUsingObjRefRelation!.Single().name,
         ["dialogue lines"] = () => string.Join(",", Dialogue.Content!.Select(l => l.name)),
         ["line speaker"] = () => Dialogue.Content![0].Character!.name,
-        ["line face"] = () => Dialogue.Content![1].Face!.name,
-        ["line without speaker"] = () => Dialogue.Content![2].Character,
+        ["line face"] = () => Dialogue.Content![2].Face!.name,
+        ["line without speaker"] = () => DialogueConfig.GetEntityByName("bubble-steward-hello")!.Content![0].Character,
         ["line text"] = () => Dialogue.Content![0].Text,
-        ["answers"] = () => string.Join(",", Dialogue.Content![1].Options!.Select(o => o.Text)),
-        ["answer target"] = () => Dialogue.Content![1].Options![1].TargetDialogue!.name,
-        ["dialogue named as target"] = () => Dialogue.RelatedDialogueOptionListUsingTargetDialogueRelation!.Single().name,
+        ["answers"] = () => string.Join(",", Dialogue.Content![4].Options!.Select(o => o.Text)),
+        ["answer target"] = () => Dialogue.Content![4].Options![1].TargetDialogue!.name,
+        ["dialogue named as target"] = () => DialogueConfig.GetEntityByName("steward-puzzle")!.RelatedDialogueOptionListUsingTargetDialogueRelation!.Single().name,
         ["prompt by key"] = () => PromptConfig.FindEntities(p => p.name == "InventoryUI").Count,
         ["safe's prompt"] = () => PromptConfig.GetEntity(DataId.Parse("FJtmVbujkUuU15bMj3ufDQ"))!.name,
         ["panel title"] = () => Panel.DisplayName,
@@ -74,7 +75,7 @@ public class ShippedTableTests
     [InlineData("chapter name", "1")]
     [InlineData("chapter title", "第一章 老宅")]
     [InlineData("chapter scenes", "Hall,Study,Storeroom")]
-    [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,bagHintShown=false,storeroomOpen=false,clockRunning=false,noteSolved=false,cartonAOpened=false,windingKeyTaken=false")]
+    [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,promiseMade=false,bagHintShown=false,storeroomOpen=false,clockRunning=false,noteSolved=false,cartonAOpened=false,windingKeyTaken=false")]
     [InlineData("chapter start items", "StudyKey")]
     [InlineData("chapter result delay", 0f)]
     [InlineData("chapter next", null)]
@@ -88,8 +89,8 @@ public class ShippedTableTests
     [InlineData("character faces", "calm,smile")]
     [InlineData("face image", "Sprites/Faces/GuideSmile.png")]
     [InlineData("character job", "管家")]
-    [InlineData("speaker's lines", 2)]
-    [InlineData("face's lines", "greet")]
+    [InlineData("speaker's lines", 6)]
+    [InlineData("face's lines", "steward-welcome/01,steward-puzzle/01")]
     [InlineData("object use label", "仔细看看")]
     [InlineData("object tag", "Key")]
     [InlineData("object tag label", "Key")]
@@ -103,14 +104,14 @@ public class ShippedTableTests
     [InlineData("scene object owner", "Hall")]
     [InlineData("interaction label", "开门")]
     [InlineData("chapter of scene", "hall")]
-    [InlineData("dialogue lines", "greet,offer,plain")]
+    [InlineData("dialogue lines", "01,02,03,04,05")]
     [InlineData("line speaker", "Guide")]
-    [InlineData("line face", "smile")]
+    [InlineData("line face", "calm")]
     [InlineData("line without speaker", null)]
-    [InlineData("line text", "少爷，您终于回来了。老爷的书房一直锁着。")]
-    [InlineData("answers", "我去看看。,你能再说一遍吗？")]
-    [InlineData("answer target", "steward-welcome")]
-    [InlineData("dialogue named as target", "again")]
+    [InlineData("line text", "小少爷，您可算到了！一路辛苦了。")]
+    [InlineData("answers", "我一定把它找出来。,又是爷爷的谜题吧？")]
+    [InlineData("answer target", "steward-puzzle")]
+    [InlineData("dialogue named as target", "b")]
     [InlineData("prompt by key", 1)]
     [InlineData("safe's prompt", "保险箱资料")]
     [InlineData("panel title", "书桌抽屉")]
@@ -135,7 +136,7 @@ public class ShippedTableTests
 
     public static TheoryData<string> AbsentLists =>
     [
-        "a chapter's successors", "an object's uses", "a character's faces", "a scene's states",
+        "a chapter's successors", "an object's uses", "a line's actions", "a scene's states",
         "a use's conditions", "a rule set's conditions", "a line's answers", "an interaction's actions",
     ];
 
@@ -143,10 +144,10 @@ public class ShippedTableTests
     {
         ["a chapter's successors"] = () => Chapter.NextChapter,
         ["an object's uses"] = () => CharacterConfig.GetEntityByName("Hero")!.ObjRef!.Interactions,
-        ["a character's faces"] = () => CharacterConfig.GetEntityByName("Hero")!.Faces,
+        ["a line's actions"] = () => Dialogue.Content![0].Actions,
         ["a scene's states"] = () => Hall.SceneStates,
-        ["a use's conditions"] = () => Hall.SceneObjects![0].Interactions![0].Conditions,
-        ["a rule set's conditions"] = () => Hall.SceneObjects![0].Interactions![0].ConditionExpressions,
+        ["a use's conditions"] = () => SceneConfig.GetEntityByName("Study")!.SceneObjects![0].Interactions![0].Conditions,
+        ["a rule set's conditions"] = () => SceneConfig.GetEntityByName("Study")!.SceneObjects![0].Interactions![0].ConditionExpressions,
         ["a line's answers"] = () => Dialogue.Content![0].Options,
         ["an interaction's actions"] = () => PromptConfig.GetEntityByName("保险箱资料")!.ActionExpressions,
     };

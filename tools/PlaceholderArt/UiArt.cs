@@ -33,6 +33,7 @@ internal static class UiArt
             write(Path.Combine(folder, name + ".png"));
         }
         UiIconArt.WriteAll(Path.Combine(folder, "Icons"));
+        HudArt.WriteAll(folder);
     }
 
     /// <summary>The colour of a bevelled brass band <paramref name="width"/> pixels wide at a depth from its outer edge.</summary>

@@ -33,7 +33,7 @@ internal static class UiIconArt
         check.Export(Path.Combine(folder, "Check.png"));
     }
 
-    private static void Write(string path, Action<UiPainter> draw)
+    public static void Write(string path, Action<UiPainter> draw)
     {
         var art = new UiPainter(Size, Size);
         draw(art);
@@ -41,7 +41,7 @@ internal static class UiIconArt
     }
 
     /// <summary>Draws parts one over the other, each in cream with its own outline, over one shadow of them all.</summary>
-    private static void Glyph(UiPainter art, params Func<Vector2, float>[] parts)
+    public static void Glyph(UiPainter art, params Func<Vector2, float>[] parts)
     {
         var whole = Union(parts);
         art.Shadow(Grow(whole, 3), 2.5f, 5, 0.7f);

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on its object: holds the parameter values, moves between states when a
 /// transition's conditions hold (one move a frame, checked after <c>Update</c>) and shows the current frame on the
-/// object's sprite renderer. A name or hash that the controller lacks is a warning and changes nothing. A controller
+/// object's sprite renderer, or on its UI image when it has no renderer. A name or hash that the controller lacks is a warning and changes nothing. A controller
 /// that cannot be loaded (missing, unreadable, a missing frame sprite, invalid) is an error logged once per address;
 /// the animator then stays without a controller instead of trying again every frame.
 /// </summary>
@@ -195,9 +195,17 @@ public sealed class Animator : Behaviour
 
     private void ShowFrame()
     {
-        if (_state?.Clip.SpriteAt(_stateTime) is { } sprite && GetComponent<SpriteRenderer>() is { } renderer)
+        if (_state?.Clip.SpriteAt(_stateTime) is not { } sprite)
+        {
+            return;
+        }
+        if (GetComponent<SpriteRenderer>() is { } renderer)
         {
             renderer.Sprite = sprite;
+        }
+        else if (GetComponent<UI.Image>() is { } image)
+        {
+            image.Sprite = sprite;
         }
     }
 

@@ -16,6 +16,9 @@ public sealed class ReactiveDictionary<TKey, TValue>
 
     public IReadOnlyDictionary<TKey, TValue> Items => _items;
 
+    /// <summary>The values in the order the dictionary lists them; walking them allocates nothing.</summary>
+    public Dictionary<TKey, TValue>.ValueCollection Values => _items.Values;
+
     public TValue this[TKey key] => _items[key];
 
     public bool ContainsKey(TKey key) => _items.ContainsKey(key);

@@ -4,7 +4,10 @@ using Engine.UI;
 
 namespace Halvane;
 
-/// <summary>Reveals a rich text in the <see cref="Text"/> beside it one visible character at a time.</summary>
+/// <summary>
+/// Reveals a rich text in the <see cref="Text"/> beside it one visible character at a time: the whole text is laid
+/// out at once and its visible-character count grows, so a reveal step allocates nothing.
+/// </summary>
 public sealed class TextTyper : Behaviour
 {
     public const float PrintDelaySetting = 0.02f;
@@ -20,6 +23,10 @@ public sealed class TextTyper : Behaviour
     private Coroutine? typeTextCoroutine;
     private bool complete;
 #pragma warning restore IDE1006
+
+    private readonly TypedTextGenerator _generator = new();
+    private readonly List<TypedTextGenerator.TypedStep> _steps = new();
+    private readonly Dictionary<float, WaitForSeconds> _waits = new();
 
     /// <summary>Raised when a text is complete, typed to its end or skipped.</summary>
     public event Action? PrintCompleted;
@@ -37,6 +44,9 @@ public sealed class TextTyper : Behaviour
         complete = false;
         defaultPrintDelay = printDelay > 0f ? printDelay : PrintDelaySetting;
         printingText = text;
+        _generator.GetSteps(text, _steps);
+        TextComponent.Content = _generator.GetCompletedText(text).TextToPrint;
+        TextComponent.MaxVisibleCharacters = 0;
         typeTextCoroutine = RoutineDispatcher.Start(TypeTextCharByChar());
     }
 
@@ -51,7 +61,8 @@ public sealed class TextTyper : Behaviour
     public void Skip()
     {
         CleanupCoroutine();
-        TextComponent.Content = new TypedTextGenerator().GetCompletedText(printingText).TextToPrint;
+        TextComponent.Content = _generator.GetCompletedText(printingText).TextToPrint;
+        TextComponent.MaxVisibleCharacters = -1;
         complete = true;
         PrintCompleted?.Invoke();
     }
@@ -75,25 +86,29 @@ public sealed class TextTyper : Behaviour
 
     private IEnumerator TypeTextCharByChar()
     {
-        TextComponent.Content = string.Empty;
-        var generator = new TypedTextGenerator();
-        var printed = 0;
-        while (true)
+        foreach (var step in _steps)
         {
-            var typed = generator.GetTypedTextAt(printingText, printed);
-            TextComponent.Content = typed.TextToPrint;
-            CharacterPrinted?.Invoke(typed.LastPrintedChar.ToString());
-            printed++;
-            var wait = typed.Delay > 0f ? typed.Delay : GetPrintDelayForCharacter(typed.LastPrintedChar);
-            yield return new WaitForSeconds(wait);
-            if (typed.IsComplete)
-            {
-                typeTextCoroutine = null;
-                complete = true;
-                PrintCompleted?.Invoke();
-                yield break;
-            }
+            TextComponent.MaxVisibleCharacters = step.VisibleCount;
+            CharacterPrinted?.Invoke(step.Character.ToString());
+            yield return WaitOf(step.Delay > 0f ? step.Delay : GetPrintDelayForCharacter(step.Character));
         }
+
+        typeTextCoroutine = null;
+        TextComponent.MaxVisibleCharacters = -1;
+        complete = true;
+        PrintCompleted?.Invoke();
+    }
+
+    /// <summary>One wait per length, kept: a reveal yields the same few lengths over and over.</summary>
+    private WaitForSeconds WaitOf(float seconds)
+    {
+        if (!_waits.TryGetValue(seconds, out var wait))
+        {
+            wait = new WaitForSeconds(seconds);
+            _waits.Add(seconds, wait);
+        }
+
+        return wait;
     }
 
     private void CleanupCoroutine()

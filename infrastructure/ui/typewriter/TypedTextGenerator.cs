@@ -70,6 +70,50 @@ public sealed partial class TypedTextGenerator
         };
     }
 
+    /// <summary>
+    /// Every reveal step of <paramref name="text"/> in one pass, into <paramref name="steps"/> (emptied first): step i is
+    /// what <see cref="GetTypedTextAt"/> gives at index i, up to the first complete one. A tag left open at the end
+    /// would keep the text from ever completing; the step after the last character completes it.
+    /// </summary>
+    public void GetSteps(string text, List<TypedStep> steps)
+    {
+        steps.Clear();
+        var symbols = CreateSymbolListFromText(text);
+        var onlyColourTagsFrom = new bool[symbols.Count + 1];
+        onlyColourTagsFrom[symbols.Count] = true;
+        for (var i = symbols.Count - 1; i >= 0; i--)
+        {
+            onlyColourTagsFrom[i] = onlyColourTagsFrom[i + 1] && symbols[i].Tag is { TagType: ColorTagType };
+        }
+
+        var stack = new List<RichTextTag>();
+        var lastCharacter = '\0';
+        var visible = 0;
+        for (var i = 0; i < symbols.Count; i++)
+        {
+            if (symbols[i].Tag is { } tag)
+            {
+                Track(stack, tag);
+                continue;
+            }
+
+            lastCharacter = symbols[i].Character![0];
+            if (lastCharacter != '\n')
+            {
+                visible++;
+            }
+
+            var complete = stack.Count == 0 && onlyColourTagsFrom[i + 1];
+            steps.Add(new TypedStep(lastCharacter, DelayOf(stack), complete, visible));
+            if (complete)
+            {
+                return;
+            }
+        }
+
+        steps.Add(new TypedStep(lastCharacter, DelayOf(stack), true, visible));
+    }
+
     /// <summary>The whole text shown at once, without "delay" tags.</summary>
     public TypedText GetCompletedText(string text)
     {
@@ -138,22 +182,7 @@ public sealed partial class TypedTextGenerator
         {
             if (symbol.Tag is { } tag)
             {
-                if (tag.IsOpeningTag)
-                {
-                    stack.Add(tag);
-                }
-                else if (stack.Count > 0)
-                {
-                    var popped = stack[^1];
-                    stack.RemoveAt(stack.Count - 1);
-                    if (popped.TagType != tag.TagType)
-                    {
-                        Log.Error(Utility.Text.Format(
-                            "TypedTextGenerator Popped TagType [{0}] that did not match last outstanding tagType [{1}]. "
-                            + "The text component only respects tags that are added and closed as a stack.",
-                            popped.TagType, tag.TagType));
-                    }
-                }
+                Track(stack, tag);
             }
             else
             {
@@ -166,6 +195,31 @@ public sealed partial class TypedTextGenerator
         }
 
         return stack;
+    }
+
+    /// <summary>Opens or closes <paramref name="tag"/> on the stack of open tags; a closing tag out of order is logged.</summary>
+    private static void Track(List<RichTextTag> stack, RichTextTag tag)
+    {
+        if (tag.IsOpeningTag)
+        {
+            stack.Add(tag);
+            return;
+        }
+
+        if (stack.Count == 0)
+        {
+            return;
+        }
+
+        var popped = stack[^1];
+        stack.RemoveAt(stack.Count - 1);
+        if (popped.TagType != tag.TagType)
+        {
+            Log.Error(Utility.Text.Format(
+                "TypedTextGenerator Popped TagType [{0}] that did not match last outstanding tagType [{1}]. "
+                + "The text component only respects tags that are added and closed as a stack.",
+                popped.TagType, tag.TagType));
+        }
     }
 
     private static float DelayOf(List<RichTextTag> activeTags)

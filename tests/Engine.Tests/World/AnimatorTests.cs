@@ -164,4 +164,21 @@ public sealed class AnimatorTests
         Assert.Empty(engine.Log.Warnings);
         Assert.All(heroes, hero => Assert.Null(hero.GetComponent<Animator>()!.Controller));
     }
+
+    [Fact]
+    public void On_a_UI_object_the_frames_go_to_its_image()
+    {
+        using var engine = new TestEngine();
+        var border = new GameObject("Border", useRectTransform: true);
+        var image = border.AddComponent<Engine.UI.Image>();
+        var animator = border.AddComponent<Animator>();
+        animator.Controller = Controller();
+        engine.Host.RunFrame();
+        Assert.Equal("idle0", image.Sprite!.Name);
+
+        animator.Play("Run");
+        engine.Host.RunFrame();
+
+        Assert.StartsWith("run", image.Sprite!.Name);
+    }
 }

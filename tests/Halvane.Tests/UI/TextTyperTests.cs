@@ -95,6 +95,33 @@ public sealed class TextTyperTests : IDisposable
     }
 
     [Fact]
+    public void A_reveal_lays_the_whole_text_out_and_shows_one_more_character_a_step()
+    {
+        _typer.TypeText("<b>长</b>的\n文本", 0.1f);
+        Assert.Equal("<b>长</b>的\n文本", _text.Content);
+        Assert.Equal(1, _text.MaxVisibleCharacters);
+
+        _scope.Engine.Advance(0.35);
+        Assert.Equal(3, _text.MaxVisibleCharacters);
+
+        _typer.Skip();
+        Assert.Equal(-1, _text.MaxVisibleCharacters);
+    }
+
+    [Fact]
+    public void Revealing_a_long_text_allocates_nothing_a_frame()
+    {
+        var line = new GameObject("Unwatched", useRectTransform: true);
+        line.AddComponent<Text>();
+        var typer = line.AddComponent<TextTyper>();
+        typer.TypeText(string.Concat(Enumerable.Repeat("一段很长的对白，慢慢地显示出来。", 20)), 0.05f);
+        _scope.Engine.Advance(0.5);
+
+        Assert.Equal(0, _scope.Engine.AllocatedBytesOver(120));
+        Assert.True(typer.IsSkippable());
+    }
+
+    [Fact]
     public void A_new_text_stops_the_running_one_without_completing_it()
     {
         _typer.TypeText("abcdef", 0.1f);

@@ -30,6 +30,44 @@ public sealed class TypedTextGeneratorTests
         Assert.Equal(complete, typed.IsComplete);
     }
 
+    [Theory]
+    [InlineData("a<b>bc</b>d")]
+    [InlineData("ab<b>c</b>")]
+    [InlineData("<size=40><i>ab</i></size>")]
+    [InlineData("a<color=#FF0000FF>b</color>")]
+    [InlineData("<delay=0.5>a.</delay>")]
+    [InlineData("a<delay=0.5>b<delay=1.25>c</delay>d</delay>e")]
+    [InlineData("一行\n两行")]
+    [InlineData("a<b></b>")]
+    [InlineData("1 < 2")]
+    [InlineData("")]
+    public void The_steps_of_a_text_are_its_steps_one_index_at_a_time(string text)
+    {
+        var steps = new List<TypedTextGenerator.TypedStep>();
+        _generator.GetSteps(text, steps);
+
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var typed = _generator.GetTypedTextAt(text, i);
+            Assert.Equal((typed.LastPrintedChar, typed.Delay, typed.IsComplete), (steps[i].Character, steps[i].Delay, steps[i].IsComplete));
+        }
+
+        Assert.True(steps[^1].IsComplete);
+        Assert.Equal(TypedTextGenerator.RemoveAllTags(text).Replace("\n", string.Empty, StringComparison.Ordinal).Length, steps[^1].VisibleCount);
+    }
+
+    [Fact]
+    public void A_tag_left_open_completes_the_step_after_the_last_character()
+    {
+        var steps = new List<TypedTextGenerator.TypedStep>();
+
+        _generator.GetSteps("a<b>bc", steps);
+
+        Assert.Equal(["a", "b", "c", "c"], steps.Select(step => step.Character.ToString()));
+        Assert.Equal([false, false, false, true], steps.Select(step => step.IsComplete));
+        Assert.False(_generator.GetTypedTextAt("a<b>bc", 3).IsComplete);
+    }
+
     [Fact]
     public void The_last_printed_character_counts_characters_not_tags()
     {

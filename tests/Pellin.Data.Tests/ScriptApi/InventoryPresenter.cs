@@ -14,4 +14,6 @@ public sealed class InventoryPresenter
     }
 
     public void DeleteItemOne(DataId itemId) => ScriptCalls.Record($"DeleteItemOne({itemId})");
+
+    public void AddTips(DataId itemId) => ScriptCalls.Record($"AddTips({itemId})");
 }

@@ -13,5 +13,5 @@ public abstract class ScreenTest : IClassFixture<ScreenGame>, IDisposable
 
     protected ScreenRecord Record { get; }
 
-    public void Dispose() => Record.Dispose();
+    public virtual void Dispose() => Record.Dispose();
 }

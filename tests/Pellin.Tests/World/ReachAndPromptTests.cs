@@ -1,3 +1,4 @@
+using Engine.GameData;
 using R3;
 
 namespace Pellin.Tests.World;
@@ -34,6 +35,8 @@ public sealed class ReachAndPromptTests
     {
         using var scope = new WorldScope();
         var reach = WorldScope.Reach;
+        // After the steward's welcome the door offers "Open", so the interaction menu keeps it in reach.
+        WorldScope.Chapters.SetState(DataId.Parse("U25YcE8p9ivyw8uX7qFcfA"), "true");
         scope.Teleport(WorldScope.SceneObject(WorldScope.StudyDoor).Transform.Position.X);
         Assert.True(reach.Interactions.ContainsKey(WorldScope.StudyDoor));
 

@@ -51,8 +51,10 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         var origin = own.WorldRect.Center;
         Selectable? best = null;
         var bestScore = float.NegativeInfinity;
-        foreach (var candidate in AllSelectables)
+        var all = AllSelectables;
+        for (var i = 0; i < all.Count; i++)
         {
+            var candidate = all[i];
             if (ReferenceEquals(candidate, this) || candidate.Navigation == NavigationMode.None || !candidate.IsInteractable()
                 || candidate.GameObject.RectTransform is not { } rect)
             {

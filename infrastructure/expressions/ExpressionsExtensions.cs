@@ -132,7 +132,7 @@ public static partial class ExpressionsExtensions
 
     /// <summary>
     /// Runs one action, at once or after its <see cref="IParamExpression{TConfig}.Delay"/> on a main-thread timer
-    /// that no owner cancels. It is bound at once in either case; failures are logged.
+    /// that <see cref="CancelDelayedActions"/> drops. It is bound at once in either case; failures are logged.
     /// </summary>
     public static void RunAction(this IParamExpression<IExpressionConfig> ipe, GameEntity? actor)
     {
@@ -248,9 +248,13 @@ public static partial class ExpressionsExtensions
         RecentRules.Clear();
     }
 
-    /// <summary>Forgets every cached form and the resolver (for tests).</summary>
+    /// <summary>Drops every delayed action that has not run yet (the world they were meant for is gone).</summary>
+    public static void CancelDelayedActions() => DelayedRules.CancelAll();
+
+    /// <summary>Forgets every cached form, the resolver and the pending delayed actions (for tests).</summary>
     internal static void Reset()
     {
+        DelayedRules.CancelAll();
         ClearCaches();
         DefaultTypeResolver = null;
         Binder = new UnboundRuleBinder();

@@ -30,7 +30,7 @@ public class PublishedGameTests(PublishedGame game) : IClassFixture<PublishedGam
         using var display = VirtualDisplay.Open();
         var data = game.NewDataFolder();
         var screenshot = Path.Combine(data, "frame.png");
-        var run = DotnetProcess.RunGame(game.Folder, ["--frames", "5", "--screenshot", screenshot, "--data-dir", data],
+        var run = DotnetProcess.RunGame(game.Folder, ["--frames", "150", "--screenshot", screenshot, "--data-dir", data],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
 
         Assert.True(run.ExitCode == 0, $"The published game failed: {run}");

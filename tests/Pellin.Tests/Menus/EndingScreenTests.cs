@@ -13,7 +13,7 @@ public sealed class EndingScreenTests : IClassFixture<MenuGame>
     {
         _game = game;
         game.Reset();
-        Game.StageManager.Switch<GameStage>();
+        _game.EnterGame();
         var player = MenuGame.Part<VideoPlayer>(MenuGame.Window<VideoUI>(), "videoPlayer");
         player.Clip = new VideoClip { FrameRate = 6, FrameCount = 6, FramePattern = "Sprites/UI/Panel.png" };
     }

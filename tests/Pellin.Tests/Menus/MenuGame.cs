@@ -59,10 +59,21 @@ public class MenuGame : IDisposable
             Game.StageManager.Switch<StartStage>();
         }
 
+        // The title shows its start screen a second after it is entered: let that pass and close it, so it pops over no test.
+        Engine.Advance(StartStage.LoadingSeconds + 0.1);
+        Game.UIManager.CloseExcept();
+
         Engine.Devices.Release(MouseButton.Left).MoveMouse(Vector2.Zero);
         Settle();
         Log.Clear();
         LockInputReactor.ObserveEvent().Subscribe(Locks.Add).AddTo(_recording);
+    }
+
+    /// <summary>Enters the game stage and runs frames until its HUD is up, which closes the loading screen over the windows.</summary>
+    public void EnterGame()
+    {
+        Game.StageManager.Switch<GameStage>();
+        Engine.RunUntil(() => Window<GameUI>().Enabled);
     }
 
     /// <summary>Runs frames until the pop-ins have ended and the layout is done.</summary>

@@ -58,7 +58,7 @@ public sealed class PrivacyAndPauseTests : IClassFixture<MenuGame>
     [Fact]
     public void Settings_open_over_the_pause_menu_and_home_returns_to_the_title_stage()
     {
-        Game.StageManager.Switch<GameStage>();
+        _game.EnterGame();
         var pause = MenuGame.Show<PauseUI>();
         _game.Settle();
 

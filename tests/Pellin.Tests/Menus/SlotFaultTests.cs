@@ -20,7 +20,12 @@ public sealed class SlotFaultTests : IDisposable
 
     private static string Message(ArchivesUI window) => MenuGame.Part<Text>(window, "description").Content;
 
-    private void Boot() => _game.Boot();
+    /// <summary>Starts the game and waits for the title's start screen, as a player opens the slots from it.</summary>
+    private void Boot()
+    {
+        _game.Boot();
+        _game.Engine.RunUntil(() => MenuGame.Window<StartUI>().Enabled);
+    }
 
     private void SaveNew()
     {

@@ -71,7 +71,7 @@ public sealed class ChapterProgressTests
         record.CurrentChapter = TestChapters.Start;
         chapters.ChapterData.Value = record;
         world.LoadChapter();
-        scope.Engine.Advance(1.05);
+        scope.Engine.Advance(WorldScope.FirstEntryRules);
         Assert.Equal([WorldScope.Hall, WorldScope.Study], world.ChapterScenes.Keys);
         Assert.Empty(WorldScope.Inventory.GetPlayerBagItems());
         var player = WorldScope.Player;

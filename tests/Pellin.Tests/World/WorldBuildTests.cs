@@ -121,13 +121,14 @@ public sealed class WorldBuildTests
         using var scope = new WorldScope();
         var clockRow = DataId.Parse("FrGXzWba3ZxynLL8ueuYAQ");
         WorldScope.Chapters.SetState(DataId.Parse("1bAspY2PUP2TLGqgXD5kbw"), "true");
+        Assert.True(WorldScope.Inventory.Add(WorldScope.StudyKey, 1));
 
         WorldScope.World.LoadChapter();
         scope.Engine.Advance(1.1);
 
         var clock = WorldScope.SceneObject(clockRow).GetComponent<Animator>()!;
         Assert.True(clock.GetCurrentStateInfo().IsName("Swing"));
-        Assert.Equal([(WorldScope.StudyKey, 1)], WorldScope.Inventory.GetPlayerBagItems().Select(slot => (slot.ItemId, slot.Count)));
+        Assert.Empty(WorldScope.Inventory.GetPlayerBagItems());
         Assert.Empty(scope.Host.Log.Errors);
     }
 

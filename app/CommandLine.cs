@@ -7,13 +7,14 @@ namespace Pellin.App;
 public static class CommandLine
 {
     public const string Usage = $"""
-        Usage: Pellin [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene ADDRESS]
+        Usage: Pellin [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene ADDRESS] [--dev]
 
           --headless         run with no window (needs --frames)
           --frames N         run N frames, then exit
           --screenshot FILE  write the last frame to FILE as PNG (needs --frames, not with --headless)
           --data-dir DIR     keep saves and settings in DIR instead of the user's data folder
           --scene ADDRESS    start with this scene template instead of the demo ({DefaultDemo.Scene})
+          --dev              open the development tools (the chapter list and the chapter jump)
           --help             show this text
         """;
 
@@ -25,6 +26,7 @@ public static class CommandLine
         string? screenshot = null;
         string? dataDir = null;
         string? scene = null;
+        var development = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -34,6 +36,9 @@ public static class CommandLine
                     return (null, null);
                 case "--headless":
                     headless = true;
+                    break;
+                case "--dev":
+                    development = true;
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out var count)
@@ -84,7 +89,7 @@ public static class CommandLine
             return (null, "--screenshot needs --frames N.");
         }
 
-        return (new AppOptions(headless, frames, screenshot, dataDir, scene), null);
+        return (new AppOptions(headless, frames, screenshot, dataDir, scene, development), null);
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string? value)

@@ -24,6 +24,7 @@ public static class GameApp
             TargetFrameRate = 60,
             ComponentAssemblies = [typeof(DefaultDemo).Assembly, .. Game.ComponentAssemblies],
             AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
+            DevelopmentBuild = options.Development,
         };
         using var host = options.Headless
             ? EngineHost.CreateHeadless(engineOptions)

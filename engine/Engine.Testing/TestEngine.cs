@@ -124,6 +124,7 @@ public sealed class TestEngine : IDisposable
                 LogFileName = options.LogFileName,
                 AudioBackend = options.AudioBackend,
                 ComponentAssemblies = options.ComponentAssemblies,
+                DevelopmentBuild = options.DevelopmentBuild,
             }, backend);
         }
         catch

@@ -25,6 +25,9 @@ public sealed class TestEngineOptions
     /// <summary>The log file's name in the data folder; default: no log file.</summary>
     public string? LogFileName { get; init; }
 
+    /// <summary>Runs the engine as a development run (<see cref="EngineOptions.DevelopmentBuild"/>).</summary>
+    public bool DevelopmentBuild { get; init; }
+
     /// <summary>Creates the window backend; default: the headless <see cref="NullBackend"/> with scripted devices.</summary>
     public Func<IPlatformBackend>? Backend { get; init; }
 }

@@ -14,6 +14,15 @@ public class CommandLineTests
         Assert.Equal(new AppOptions(headless, frames, screenshot, dataDir), options);
     }
 
+    [Fact]
+    public void Dev_asks_for_a_development_run()
+    {
+        var (options, error) = CommandLine.Parse(["--dev", "--scene", "Scenes/Main.tpl.json"]);
+        Assert.Null(error);
+        Assert.Equal(new AppOptions(false, null, null, null, "Scenes/Main.tpl.json", Development: true), options);
+        Assert.False(CommandLine.Parse([]).Options!.Development);
+    }
+
     [Theory]
     [InlineData("--bogus", "Unknown argument '--bogus'")]
     [InlineData("--frames", "--frames needs")]

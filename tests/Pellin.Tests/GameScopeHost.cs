@@ -19,7 +19,9 @@ public sealed class GameScopeHost : IDisposable
     /// </param>
     /// <param name="backend">A window backend; default: headless.</param>
     /// <param name="step">Seconds of every frame of the fixed-step clock.</param>
-    public GameScopeHost(string? extraGameData = null, Func<IPlatformBackend>? backend = null, double step = TestEngineOptions.DefaultStep)
+    /// <param name="developmentBuild">Runs as the app's development run (<c>--dev</c>) does.</param>
+    public GameScopeHost(string? extraGameData = null, Func<IPlatformBackend>? backend = null, double step = TestEngineOptions.DefaultStep,
+        bool developmentBuild = false)
     {
         FrameworkStatics.Reset();
         Engine = new TestEngine(new TestEngineOptions
@@ -29,6 +31,7 @@ public sealed class GameScopeHost : IDisposable
             ComponentAssemblies = Game.ComponentAssemblies,
             Backend = backend,
             Step = step,
+            DevelopmentBuild = developmentBuild,
         });
     }
 

@@ -11,6 +11,9 @@ public static class Application
 
     public static string AssetsRoot => EngineHost.Require().Assets.Root;
 
+    /// <summary>True when the engine was started as a development run (<see cref="EngineOptions.DevelopmentBuild"/>).</summary>
+    public static bool IsDevelopmentBuild => EngineHost.Require().Options.DevelopmentBuild;
+
     public static bool IsHeadless => EngineHost.Require().Backend is NullBackend;
 
     public static bool IsFocused => EngineHost.Require().HasFocus;

@@ -30,4 +30,7 @@ public sealed class EngineOptions
 
     /// <summary>Assemblies whose component types templates may name, besides the engine's own.</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = Array.Empty<Assembly>();
+
+    /// <summary>A development run (the app's <c>--dev</c>): the game opens its development tools.</summary>
+    public bool DevelopmentBuild { get; init; }
 }

@@ -10,8 +10,8 @@ namespace Pellin;
 /// The interaction menu: one button per interaction of the reachable scene object nearest the player whose conditions
 /// hold, shown above that object and kept over it as the camera moves. Every build runs the object's trigger rules;
 /// a confirmed interaction runs its rules, and 1 s later the menu is built again when the object is still in reach and
-/// still the one shown. Hidden while the reachable set is empty and while a dialogue is open. A window of the HUD's
-/// group.
+/// still the one shown. Hidden while it has no button (nothing in reach, or only objects without a row or use) and
+/// while a dialogue is open. A window of the HUD's group.
 /// </summary>
 [NamedChild(null, typeof(Toggle), Under = nameof(buttonTemplate))]
 [NamedChild(NameLabel, typeof(Text), Under = nameof(buttonTemplate))]
@@ -136,6 +136,7 @@ public sealed class InteractionUI : BaseUI, IUpdatable
         }
 
         FollowAnchor();
+        ShowRoot();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -154,6 +155,7 @@ public sealed class InteractionUI : BaseUI, IUpdatable
         {
             if (ReferenceEquals(removed.Value, current))
             {
+                current = null;
                 ClearButtons();
                 Refresh();
             }
@@ -178,8 +180,8 @@ public sealed class InteractionUI : BaseUI, IUpdatable
         itemHoverDisposer.Dispose();
     }
 
-    /// <summary>The panel shows while something is in reach and no dialogue is open.</summary>
-    private void ShowRoot() => Utility.SetActive(root, _interactionPresenter.IsProcessing.CurrentValue && !_dialogueOpen);
+    /// <summary>The panel shows while something is in reach, the menu has buttons and no dialogue is open.</summary>
+    private void ShowRoot() => Utility.SetActive(root, _interactionPresenter.IsProcessing.CurrentValue && buttonRefs.Count > 0 && !_dialogueOpen);
 
     private void AddButton(InteractionItem item, SceneInteraction interaction, ToggleGroup? group)
     {
@@ -235,6 +237,7 @@ public sealed class InteractionUI : BaseUI, IUpdatable
         itemHoverDisposer.Clear();
         buttonRefs.Clear();
         _anchor = null;
+        ShowRoot();
     }
 
     /// <summary>Places the menu above the trigger of the object it shows, inside the screen.</summary>

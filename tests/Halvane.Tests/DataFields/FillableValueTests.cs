@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Halvane.Tests.DataFields;
 
 public sealed class FillableValueTests
@@ -71,6 +73,30 @@ public sealed class FillableValueTests
         var gauge = new FillableValue(max) { Value = current };
 
         Assert.Equal(expected, gauge.ToPercentString(digits));
+    }
+
+    [Fact]
+    public void Every_percent_of_small_gauges_carries_at_most_the_digits_asked_for_and_is_within_half_a_step()
+    {
+        for (var max = 1; max <= 120; max++)
+        {
+            for (var current = 0; current <= max; current++)
+            {
+                var gauge = new FillableValue(max) { Value = current };
+                var percent = 100.0 * (current / (float)max);
+                for (var digits = 0; digits <= 4; digits++)
+                {
+                    var text = gauge.ToPercentString(digits);
+                    var number = text.TrimEnd('%');
+                    var point = number.IndexOf('.', StringComparison.Ordinal);
+                    var written = point < 0 ? 0 : number.Length - point - 1;
+
+                    Assert.True(written <= digits, $"{current}/{max} with {digits} digits reads {text}.");
+                    var halfStep = 0.5 / Math.Pow(10, digits);
+                    Assert.True(Math.Abs(double.Parse(number, CultureInfo.InvariantCulture) - percent) <= halfStep + 1e-9, $"{current}/{max} with {digits} digits reads {text}.");
+                }
+            }
+        }
     }
 
     [Theory]

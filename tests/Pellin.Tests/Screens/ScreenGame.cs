@@ -52,24 +52,12 @@ public sealed class ScreenGame : IDisposable
     public void Settle() => Engine.Advance(0.5);
 
     /// <summary>A press and release of the left button on the middle of the object's rectangle.</summary>
-    public void Click(Component target)
-    {
-        var rect = target.GameObject.RectTransform ?? throw new InvalidOperationException(target.GameObject.Name + " is no UI object.");
-        ClickAt(rect.WorldRect.Center);
-    }
+    public void Click(Component target) => Engine.Click(target.GameObject);
 
     /// <summary>A click near the bottom-left corner of the screen, where the windows' backdrops show.</summary>
     public void ClickBackdrop() => ClickAt(new Vector2(40, 40));
 
-    public void ClickAt(Vector2 position)
-    {
-        Engine.Devices.MoveMouse(position);
-        Host.Host.RunFrame();
-        Engine.Devices.Press(MouseButton.Left);
-        Host.Host.RunFrame();
-        Engine.Devices.Release(MouseButton.Left);
-        Host.Host.RunFrame();
-    }
+    public void ClickAt(Vector2 position) => Engine.ClickAt(position);
 
     public void Dispose() => Host.Dispose();
 }

@@ -57,7 +57,7 @@ internal static class PaperPuzzleArt
         pen.InnerEdge(page, UiPainter.Hex("#8E6B3E"), 40, 0.35f);
         pen.Fill(RoundedRect(95, 60, 810, 50, 4), StoryPalette.Ink with { W = 0.8f });
         pen.Fill(Intersect(RoundedRect(95, 130, 810, 50, 0), Repeat(RoundedRect(0, 0, 250, 6, 2), 270, 16)), StoryPalette.Ink with { W = 0.3f });
-        pen.Fill(Intersect(RoundedRect(95, 1040 - 60, 810, 60, 0), Repeat(RoundedRect(0, 0, 250, 6, 2), 270, 16)), StoryPalette.Ink with { W = 0.3f });
+        pen.Fill(Intersect(RoundedRect(95, GridTop + Cell * 9 + 16, 810, 38, 0), Repeat(RoundedRect(0, 0, 250, 6, 2), 270, 16)), StoryPalette.Ink with { W = 0.3f });
         var grid = RoundedRect(GridLeft, GridTop, Cell * 9, Cell * 9, 0);
         pen.Fill(grid, UiPainter.Hex("#F8F0D0", 0.7f));
         foreach (var (row, column) in new[] { (0, 0), (1, 7), (2, 2) })

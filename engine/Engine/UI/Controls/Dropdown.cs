@@ -4,10 +4,14 @@ namespace Engine.UI;
 /// A selectable showing the chosen option in <see cref="CaptionText"/>; clicking it opens <see cref="Template"/>
 /// (an inactive list whose first <see cref="Toggle"/> is the item prototype, its text the item label) with one item
 /// per option. Choosing an item sets <see cref="Value"/> and closes the list; clicking the dropdown again or
-/// cancel closes it without a change.
+/// cancel closes it without a change. A <see cref="Value"/> of -1 chooses no option: the caption is empty and
+/// choosing any item changes the value.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICancelHandler
 {
+    /// <summary>The value that chooses no option.</summary>
+    public const int NoOption = -1;
+
     private List<GameObject> _items = new();
     private List<string> _options = new();
     private int _value;
@@ -146,7 +150,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
 
     private void Set(int value, bool notify)
     {
-        value = _options.Count == 0 ? 0 : Math.Clamp(value, 0, _options.Count - 1);
+        value = _options.Count == 0 ? 0 : Math.Clamp(value, NoOption, _options.Count - 1);
         if (value == _value)
         {
             RefreshShownValue();

@@ -109,5 +109,31 @@ public sealed class InteractionMenuTests(ScreenGame game) : PlayTest(game)
         Assert.False(MenuShown);
     }
 
+    [Fact]
+    public void An_object_in_reach_without_a_row_is_never_listed_and_alone_shows_no_menu()
+    {
+        var player = World.Player!;
+        var collider = player.Self!.GetComponent<Collider2D>()!;
+        Teleport(-3f);
+        PlayerTriggerReactor.Notify(new PlayerTriggerEvent(collider, ColliderTriggerType.Enter, player));
+        try
+        {
+            Screens.Engine.Host.RunFrame();
+            Assert.Same(World.Actors[Steward], Menu.GetClosestItem()!.actor);
+            Assert.Equal(["交谈"], MenuButtons());
+
+            Teleport(-6f);
+            Screens.Engine.Host.RunFrame();
+            Assert.True(Reach.Interactions.ContainsKey(player.Id));
+            Assert.Null(Menu.GetClosestItem());
+            Assert.Empty(MenuButtons());
+            Assert.False(MenuShown);
+        }
+        finally
+        {
+            PlayerTriggerReactor.Notify(new PlayerTriggerEvent(collider, ColliderTriggerType.Exit, player));
+        }
+    }
+
     private static GameObject ButtonObject() => Menu.Find("content")!.Transform.Children.Single(child => child.GameObject.ActiveSelf).GameObject;
 }

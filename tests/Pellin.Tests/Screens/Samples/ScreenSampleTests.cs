@@ -27,25 +27,12 @@ public sealed class ScreenSampleTests : IClassFixture<DisplayFixture>
             var name = Path.GetFileName(scene)[..^Template.Extension.Length];
             var (picture, errors, file) = SampleShots.Take(scene, Moments.GetValueOrDefault(name, 1.0));
             faults.AddRange(errors.Select(error => $"{name}: {error}"));
-            if ((picture.Width, picture.Height) != (1920, 1080) || DistinctColours(picture) < 16)
+            if ((picture.Width, picture.Height) != (1920, 1080) || SampleShots.DistinctColours(picture) < 16)
             {
                 faults.Add($"{name}: the picture {file} is blank or nearly so");
             }
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
-    }
-
-    /// <summary>How many distinct colours, the low two bits of each channel dropped, the picture has.</summary>
-    private static int DistinctColours(PixelImage picture)
-    {
-        var colours = new HashSet<int>();
-        var rgba = picture.Rgba;
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            colours.Add(((rgba[i] >> 2) << 12) | ((rgba[i + 1] >> 2) << 6) | (rgba[i + 2] >> 2));
-        }
-
-        return colours.Count;
     }
 }

@@ -12,7 +12,7 @@ public class ShippedTableTests
         ["chapter title"] = () => Chapter.DisplayName,
         ["chapter scenes"] = () => string.Join(",", Chapter.Scenes!.Select(s => s.ObjRef!.name)),
         ["chapter states"] = () => string.Join(",", Chapter.States!.Select(s => $"{s.name}={s.Value}")),
-        ["chapter next"] = () => Chapter.Next,
+        ["chapter next"] = () => Chapter.Next?.name,
         ["chapter vitality"] = () => Chapter.Vitality,
         ["scene owner of chapter scene"] = () => Chapter.Scenes![1].ChapterConfig.name,
         ["startup player"] = () => StartupSet.GetEntity(0).PlayerCharacter!.name,
@@ -73,7 +73,7 @@ public class ShippedTableTests
     [InlineData("chapter title", "停摆的钟")]
     [InlineData("chapter scenes", "Hall,Study,Storeroom")]
     [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,bagHintShown=false,promiseMade=false,letterRead=false,studyVisited=false,photoTaken=false,photoExamined=false,diaryRead=false,noteTaken=false,noteSolved=false,storeroomOpen=false,manMet=false,manFriend=false,cartonAOpened=false,windingKeyTaken=false,clockNeedsKey=false,clockRunning=false,leaveTonight=false")]
-    [InlineData("chapter next", null)]
+    [InlineData("chapter next", "2")]
     [InlineData("chapter vitality", 5)]
     [InlineData("scene owner of chapter scene", "1")]
     [InlineData("startup player", "Hero")]
@@ -84,8 +84,8 @@ public class ShippedTableTests
     [InlineData("character faces", "calm,smile,worried,surprised")]
     [InlineData("face image", "Sprites/Faces/GuideSmile.png")]
     [InlineData("character job", "管家")]
-    [InlineData("speaker's lines", 11)]
-    [InlineData("face's lines", "steward-welcome/01,steward-puzzle/01,steward-clock/02")]
+    [InlineData("speaker's lines", 16)]
+    [InlineData("face's lines", "steward-welcome/01,steward-puzzle/01,steward-clock/02,epilogue-steward/01,epilogue-steward/02,ending-words/02")]
     [InlineData("object use label", "读信")]
     [InlineData("object tag", "Key")]
     [InlineData("object tag label", "Key")]

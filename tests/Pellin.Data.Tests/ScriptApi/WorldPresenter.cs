@@ -17,5 +17,7 @@ public sealed class WorldPresenter
 
     public void PlayAnimation(DataId id, string name) => ScriptCalls.Record($"PlayAnimation({id}, {name})");
 
+    public void PlayTimeline(DataId id) => ScriptCalls.Record($"PlayTimeline({id})");
+
     public void BlendCamera(DataId id, float delay) => ScriptCalls.Record($"BlendCamera({id}, {delay})");
 }

@@ -24,7 +24,7 @@ public sealed class ChapterProgressTests
         using var scope = new WorldScope(TestChapters.Json);
         var chapters = WorldScope.Chapters;
         var record = chapters.ChapterData.Value!;
-        record.CurrentChapter = ChapterConfig.GetEntityByName(from)!.Id;
+        record.CurrentChapter = TestChapters.IdOf(from);
         record.CurrentSceneIndex = 1;
         chapters.ChapterData.Value = record;
         chapters.SetState(TestChapters.Flag, flag ? "true" : "false");
@@ -71,7 +71,7 @@ public sealed class ChapterProgressTests
         record.CurrentChapter = TestChapters.Start;
         chapters.ChapterData.Value = record;
         world.LoadChapter();
-        scope.Engine.Advance(WorldScope.FirstEntryRules);
+        scope.Engine.Advance(1.05);
         Assert.Equal([WorldScope.Hall, WorldScope.Study], world.ChapterScenes.Keys);
         Assert.Empty(WorldScope.Inventory.GetPlayerBagItems());
         var player = WorldScope.Player;

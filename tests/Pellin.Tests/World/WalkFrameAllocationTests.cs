@@ -8,7 +8,8 @@ public sealed class WalkFrameAllocationTests
 {
     /// <summary>
     /// Over 300 frames of walking through the hall, every frame allocates nothing but the ones in which the player
-    /// touches or leaves an object (a contact makes a new reach item, as the reach set requires).
+    /// touches or leaves an object (a contact makes a new reach item, as the reach set requires). The walk starts once
+    /// the hall's greeting bubble has come and gone.
     /// </summary>
     [Fact]
     public void Frames_of_the_game_scene_allocate_nothing_while_the_player_walks()

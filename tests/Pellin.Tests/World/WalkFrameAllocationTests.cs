@@ -17,7 +17,7 @@ public sealed class WalkFrameAllocationTests
         using var scope = new WorldScope();
         var contactFrames = new HashSet<long>(64);
         using var contacts = PlayerTriggerReactor.ObserveEvent().Subscribe(_ => contactFrames.Add(Time.FrameCount));
-        scope.Engine.Advance(5);
+        scope.Engine.Advance(WorldScope.FirstEntryRules);
         scope.Engine.Devices.Press(Key.Right);
         scope.Engine.Advance(0.5);
         var start = WorldScope.PlayerTransform.Position.X;

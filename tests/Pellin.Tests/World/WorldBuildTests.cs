@@ -121,6 +121,7 @@ public sealed class WorldBuildTests
         using var scope = new WorldScope();
         var clockRow = DataId.Parse("FrGXzWba3ZxynLL8ueuYAQ");
         WorldScope.Chapters.SetState(DataId.Parse("1bAspY2PUP2TLGqgXD5kbw"), "true");
+        Assert.True(WorldScope.Inventory.Add(WorldScope.StudyKey, 1));
 
         WorldScope.World.LoadChapter();
         scope.Engine.Advance(1.1);

@@ -17,6 +17,9 @@ public sealed class WorldScope : IDisposable
     public static readonly DataId StudyDoorOpen = DataId.Parse("YeVnmeUjrn2J0PnQDUQ7EQ");
     public static readonly DataId StudyKey = DataId.Parse("aCCJoj1WEniHQ5LYhIUfgg");
 
+    /// <summary>Seconds after which the hall's first-entry rules have run and the steward's greeting bubble has come and gone.</summary>
+    public const double FirstEntryRules = 4.5;
+
     public WorldScope(string? extraGameData = null)
     {
         Host = new GameScopeHost(extraGameData);

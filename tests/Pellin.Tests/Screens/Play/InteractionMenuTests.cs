@@ -122,7 +122,7 @@ public sealed class InteractionMenuTests(ScreenGame game) : PlayTest(game)
             Assert.Same(World.Actors[Steward], Menu.GetClosestItem()!.actor);
             Assert.Equal(["交谈"], MenuButtons());
 
-            Teleport(-6f);
+            Teleport(Clear);
             Screens.Engine.Host.RunFrame();
             Assert.True(Reach.Interactions.ContainsKey(player.Id));
             Assert.Null(Menu.GetClosestItem());

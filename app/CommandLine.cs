@@ -13,7 +13,7 @@ public static class CommandLine
           --frames N         run N frames, then exit
           --screenshot FILE  write the last frame to FILE as PNG (needs --frames, not with --headless)
           --data-dir DIR     keep saves and settings in DIR instead of the user's data folder
-          --scene ADDRESS    start with this scene template instead of the demo ({DefaultDemo.Scene})
+          --scene ADDRESS    start with this scene template instead of the game's title (the demo: {DefaultDemo.Scene})
           --dev              open the development tools (the chapter list and the chapter jump)
           --help             show this text
         """;

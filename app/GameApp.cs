@@ -11,25 +11,12 @@ public static class GameApp
     public const string Title = "Pellin";
     public const string LogFileName = "engine.log";
 
+    /// <summary>The game's first scene, whose root carries the game scope: the title comes up.</summary>
+    public const string GameScene = "Scenes/Main.tpl.json";
+
     public static int Run(AppOptions options)
     {
-        PrepareDataFolder(options);
-        var assetsRoot = FindAssets();
-        var engineOptions = new EngineOptions
-        {
-            GameName = Title,
-            AssetsRoot = assetsRoot,
-            DataFolder = options.DataDirectory,
-            LogFileName = LogFileName,
-            TargetFrameRate = 60,
-            ComponentAssemblies = [typeof(DefaultDemo).Assembly, .. Game.ComponentAssemblies],
-            AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
-            DevelopmentBuild = options.Development,
-        };
-        using var host = options.Headless
-            ? EngineHost.CreateHeadless(engineOptions)
-            : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
-        OpenFirstScene(options.Scene);
+        using var host = Start(options);
         if (options.Frames is not { } frames)
         {
             host.Run();
@@ -45,6 +32,37 @@ public static class GameApp
         host.RunFrame();
         Console.WriteLine($"Screenshot written to {WaitForScreenshot(written, options.ScreenshotPath)}");
         return 0;
+    }
+
+    /// <summary>The engine with its backend, the first scene opened, before its first frame; the caller disposes it.</summary>
+    public static EngineHost Start(AppOptions options)
+    {
+        PrepareDataFolder(options);
+        var assetsRoot = FindAssets();
+        var engineOptions = new EngineOptions
+        {
+            GameName = Title,
+            AssetsRoot = assetsRoot,
+            DataFolder = options.DataDirectory,
+            LogFileName = LogFileName,
+            TargetFrameRate = 60,
+            ComponentAssemblies = [typeof(DefaultDemo).Assembly, .. Game.ComponentAssemblies],
+            AudioBackend = options.Headless ? null : RaylibAudioBackend.OpenOrSilent,
+            DevelopmentBuild = options.Development,
+        };
+        var host = options.Headless
+            ? EngineHost.CreateHeadless(engineOptions)
+            : EngineHost.Create(engineOptions, new RaylibBackend(new RaylibBackendOptions(Title, Path.Combine(assetsRoot, "fonts"))));
+        try
+        {
+            OpenFirstScene(options.Scene);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Where the engine writes its log for these options; null when there is no data folder to write it in.</summary>
@@ -105,16 +123,17 @@ public static class GameApp
         }
     }
 
+    /// <summary>Opens the game, or the scene asked for; the engine's demo scene opens with its windows.</summary>
     private static void OpenFirstScene(string? scene)
     {
-        if (scene is null)
+        if (scene == DefaultDemo.Scene)
         {
             DefaultDemo.Open();
             return;
         }
         try
         {
-            SceneManager.LoadScene(scene);
+            SceneManager.LoadScene(scene ?? GameScene);
         }
         catch (Exception exception) when (exception is AssetNotFoundException or AssetLoadException or TemplateException)
         {

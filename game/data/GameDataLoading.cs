@@ -32,7 +32,7 @@ public static class GameDataLoading
     public static GameDataLoadResult Load(AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        var options = Options(new EngineDataAssets(assets), SceneMarkerCatalog.FromTemplates(assets, SceneFolder));
+        var options = Options(new EngineDataAssets(assets), SceneMarkerCatalog.OnFirstLookup(assets, SceneFolder));
         return LoadAndMakeCurrent(options, GameDataFile.ReadFolder(Path.Combine(assets.Root, Folder)));
     }
 

@@ -4,13 +4,18 @@ using R3;
 
 namespace Halvane;
 
-/// <summary>Delayed actions: one-shot main-thread timers that no owner cancels.</summary>
+/// <summary>Delayed actions: one-shot main-thread timers, pending until they fire or <see cref="CancelAll"/> drops them.</summary>
 internal static class DelayedRules
 {
+    private static readonly CompositeDisposable Pending = new();
+
     public static void Start(float delay, ParsedExpression expression, Action<GameEntity?, DataRow?> action, GameEntity? actor, DataRow? self)
     {
-        Observable.Timer(TimeSpan.FromSeconds(delay)).Subscribe(_ =>
+        var timer = new SingleAssignmentDisposable();
+        Pending.Add(timer);
+        timer.Disposable = Observable.Timer(TimeSpan.FromSeconds(delay)).Subscribe(_ =>
         {
+            Pending.Remove(timer);
             try
             {
                 action(actor, self);
@@ -21,4 +26,6 @@ internal static class DelayedRules
             }
         });
     }
+
+    public static void CancelAll() => Pending.Clear();
 }

@@ -132,7 +132,7 @@ public static partial class ExpressionsExtensions
 
     /// <summary>
     /// Runs one action, at once or after its <see cref="IParamExpression{TConfig}.Delay"/> on a main-thread timer
-    /// that no owner cancels. It is bound at once in either case; failures are logged.
+    /// that <see cref="CancelDelayedActions"/> drops. It is bound at once in either case; failures are logged.
     /// </summary>
     public static void RunAction(this IParamExpression<IExpressionConfig> ipe, GameEntity? actor)
     {
@@ -220,6 +220,27 @@ public static partial class ExpressionsExtensions
         }
     }
 
+    /// <summary>
+    /// Binds a rule as running it would (its parameters put in, over "actor" and "self") and keeps the bound form,
+    /// without running it. Unlike running, a failure is thrown: a check of authored rules, or binding them ahead.
+    /// </summary>
+    public static void Bind(this IParamExpression<IExpressionConfig> ipe, bool asCondition)
+    {
+        ArgumentNullException.ThrowIfNull(ipe);
+        var config = ipe.Expr ?? throw new GameException("The rule names no expression row.");
+        var rule = RuleOf(ipe, ipe as DataRow, config);
+        var expression = Expression(config, rule) ?? throw new GameException(Utility.Text.Format(
+            "The expression '{0}' does not parse with the parameters '{1}'.", config.Name, ipe.Params));
+        if (asCondition)
+        {
+            rule.Predicate ??= Binder.BindCondition(expression);
+        }
+        else
+        {
+            rule.Action ??= Binder.BindAction(expression);
+        }
+    }
+
     /// <summary>Forgets every compiled rule, so that rows of newly loaded data never run the forms of the data before.</summary>
     public static void ClearCaches()
     {
@@ -227,9 +248,13 @@ public static partial class ExpressionsExtensions
         RecentRules.Clear();
     }
 
-    /// <summary>Forgets every cached form and the resolver (for tests).</summary>
+    /// <summary>Drops every delayed action that has not run yet (the world they were meant for is gone).</summary>
+    public static void CancelDelayedActions() => DelayedRules.CancelAll();
+
+    /// <summary>Forgets every cached form, the resolver and the pending delayed actions (for tests).</summary>
     internal static void Reset()
     {
+        DelayedRules.CancelAll();
         ClearCaches();
         DefaultTypeResolver = null;
         Binder = new UnboundRuleBinder();

@@ -21,6 +21,8 @@ public sealed class SafetyTests
     [InlineData("Game.Assembly.GetTypes()", "'System.Reflection.Assembly.GetTypes' is not available")]
     [InlineData("actor.OnPicked.Method", "'System.Delegate.Method' is not available")]
     [InlineData("actor.OnPicked.DynamicInvoke(Game.Start)", "DynamicInvoke' is not available")]
+    [InlineData("((Action)null).Method", "'System.Delegate.Method' is not available")]
+    [InlineData("((Action)null).BeginInvoke(null, null)", "BeginInvoke' is not available")]
     [InlineData("System.Threading.Thread.Sleep(1)", "'System.Threading' is not a type or namespace")]
     [InlineData("System.Net.Http.HttpClient", "'System.Net' is not a type or namespace")]
     [InlineData("Environment.Exit(1)", "the name 'Environment' does not resolve")]

@@ -137,13 +137,27 @@ public sealed class EngineIntegrationTests : IDisposable
     }
 
     [Fact]
+    public void An_on_demand_catalog_reads_the_templates_at_its_first_lookup()
+    {
+        const string lampId = "M2aaaaaaaaaaaaaaaaaaaA";
+        var catalog = SceneMarkerCatalog.OnFirstLookup(_engine.Host.Assets, "Templates");
+        _engine.WriteAsset("Templates/Props/Lamp.tpl.json", $$"""{ "name": "Lamp", "components": [ { "type": "SceneIdMarker", "id": "{{lampId}}" } ] }""");
+
+        Assert.True(catalog.TryFind("Lamp", out var lamp, out _));
+        Assert.Equal(DataId.Parse(lampId), lamp);
+        Assert.True(catalog.TryFind("Spot", out _, out _));
+    }
+
+    [Fact]
     public void A_template_that_does_not_parse_fails_naming_its_address_and_object()
     {
         _engine.WriteAsset("Templates/Broken.tpl.json", """{ "name": "Broken", "children": [ { "name": "Spot", "components": [ { "type": "SceneIdMarker", "Idd": "x" } ] } ] }""");
 
         var error = Assert.Throws<TemplateException>(() => SceneMarkerCatalog.FromTemplates(_engine.Host.Assets, "Templates"));
+        var onDemand = SceneMarkerCatalog.OnFirstLookup(_engine.Host.Assets, "Templates");
+        var atLookup = Assert.Throws<TemplateException>(() => onDemand.TryFind("Spot", out _, out _));
 
-        Assert.Contains("Templates/Broken.tpl.json", error.Message);
+        Assert.All([error, atLookup], e => Assert.Contains("Templates/Broken.tpl.json", e.Message));
         Assert.Contains("Broken/Spot", error.Message);
     }
 }

@@ -49,7 +49,7 @@ public class CommandLineTests
         var (options, error) = CommandLine.Parse(["--help"]);
         Assert.Null(options);
         Assert.Null(error);
-        Assert.Contains($"instead of the demo ({Pellin.Demos.DefaultDemo.Scene})", CommandLine.Usage);
+        Assert.Contains($"instead of the game's title (the demo: {Pellin.Demos.DefaultDemo.Scene})", CommandLine.Usage);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -28,5 +28,5 @@ public class DataReloadTests
     }
 
     private static ObjectCondition FirstStateCondition() =>
-        ExpressionConfig.GetEntityByName("IsStateEquals")!.RelatedObjectConditionListUsingExprRelation![0];
+        ExpressionConfig.GetEntityByName("IsStateEquals")!.RelatedObjectConditionListUsingExprRelation!.First(c => !c.NOT);
 }

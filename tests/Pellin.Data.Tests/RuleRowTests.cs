@@ -63,9 +63,10 @@ public class RuleRowTests
     {
         ShippedData.Load();
         var door = SceneObject.GetEntityByName("StudyDoor")!;
-        IParamExpression<IExpressionConfig> enter = door.Interactions![0].Actions![2];
+        var open = door.Interactions!.Single(i => i.name == "open");
+        IParamExpression<IExpressionConfig> enter = open.Actions![2];
         Assert.Equal(0.5f, enter.Delay);
-        IConditionExpression<IExpressionConfig> closed = door.Interactions[0].Conditions![1];
+        IConditionExpression<IExpressionConfig> closed = open.Conditions![1];
         Assert.True(closed.NOT);
         Assert.Equal(0f, closed.Delay);
     }

@@ -102,7 +102,7 @@ public class RuleSetTests
     public void An_expression_row_answers_IExpressionConfig_and_lists_its_rules_by_table()
     {
         var isState = ExpressionConfig.GetEntityByName("IsStateEquals")!;
-        Assert.Equal(10, isState.RelatedSceneInteractConditionListUsingExprRelation!.Count);
+        Assert.Equal(SceneInteractCondition.FindEntities(c => c.Expr == isState), isState.RelatedSceneInteractConditionListUsingExprRelation!);
         Assert.Null(isState.RelatedSceneInteractActionListUsingExprRelation);
         Assert.Equal("IsStateEquals", ((IExpressionConfig)isState).Name);
         Assert.Same(isState.Expression, ((IExpressionConfig)isState).Expression);

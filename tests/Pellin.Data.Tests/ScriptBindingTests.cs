@@ -72,7 +72,7 @@ public class ScriptBindingTests
         ScriptApi.ChapterPresenter.Instance.States.Clear();
         var talk = SceneObject.GetEntityByName("Steward")!.Interactions![0];
         var search = SceneObject.GetEntityByName("Desk")!.Interactions![0];
-        var open = SceneObject.GetEntityByName("StudyDoor")!.Interactions![0];
+        var open = SceneObject.GetEntityByName("StudyDoor")!.Interactions!.Single(i => i.name == "open");
         using var log = LogCapture.Start();
         Assert.False(open.ConditionExpressions.RunConditions(null));
         talk.Run(null);
@@ -85,6 +85,8 @@ public class ScriptBindingTests
                 $"Show<DialogueUI>({DialogueConfig.GetEntityByName("steward-welcome")!.Id}, False)",
                 $"Show<OptionsSelectUI>({OptionsConfig.GetEntityByName("desk-drawer")!.Id}, False)",
                 $"SetState({ChapterConfig.GetEntity(0).States![1].Id}, true)",
+                $"Add({ObjectConfig.GetEntityByName("GrandpaLetter")!.Id}, 1)",
+                $"AddTips({ObjectConfig.GetEntityByName("GrandpaLetter")!.Id})",
                 $"Add({ObjectConfig.GetEntityByName("StudyKey")!.Id}, 1)",
                 $"AddTips({ObjectConfig.GetEntityByName("StudyKey")!.Id})",
             ],

@@ -103,7 +103,10 @@ public sealed class ShippedAssetTests : IDisposable
             {
                 var target = sceneObject.TargetObject;
                 AssertMarkerUnder(root, target, $"{scene.Name}/{sceneObject.Name}.TargetObject");
-                Assert.True(target!.GameObject.GetComponents<Collider2D>().Any(c => c.IsTrigger), $"{sceneObject.Name}'s target has no trigger collider");
+                if (sceneObject.Interactions != null || sceneObject.Triggers != null)
+                {
+                    Assert.True(target!.GameObject.GetComponents<Collider2D>().Any(c => c.IsTrigger), $"{sceneObject.Name}'s target has no trigger collider");
+                }
             }
             EngineObject.DestroyImmediate(root);
             Assert.Null(scene.StartPoint);

@@ -17,10 +17,10 @@ public class ShippedLocalisationTests
     }
 
     [Theory]
-    [InlineData("zh", "第一章 老宅", "密码错误", "开始游戏")]
-    [InlineData("en", "Chapter 1: The Old House", "Wrong code", "Start Game")]
-    [InlineData("cht", "", "密碼錯誤", "開始遊戲")]
-    [InlineData("Русский", "", "Неверный код", "Начать игру")]
+    [InlineData("zh", "停摆的钟", "密码错误", "开始游戏")]
+    [InlineData("en", "The Stopped Clock", "Wrong code", "Start Game")]
+    [InlineData("cht", "停擺的鐘", "密碼錯誤", "開始遊戲")]
+    [InlineData("Русский", "Остановившиеся часы", "Неверный код", "Начать игру")]
     public void Every_locale_reads_its_own_column_and_no_other_stands_in(string locale, string title, string wrongPassword, string startGame)
     {
         DataRepository.Current!.Localization.SetCurrentLocale(locale);

@@ -12,9 +12,7 @@ public class ShippedTableTests
         ["chapter title"] = () => Chapter.DisplayName,
         ["chapter scenes"] = () => string.Join(",", Chapter.Scenes!.Select(s => s.ObjRef!.name)),
         ["chapter states"] = () => string.Join(",", Chapter.States!.Select(s => $"{s.name}={s.Value}")),
-        ["chapter start items"] = () => Chapter.Items![0].ObjRef!.name,
-        ["chapter result delay"] = () => Chapter.Results![0].Delay,
-        ["chapter next"] = () => Chapter.Next,
+        ["chapter next"] = () => Chapter.Next?.name,
         ["chapter vitality"] = () => Chapter.Vitality,
         ["scene owner of chapter scene"] = () => Chapter.Scenes![1].ChapterConfig.name,
         ["startup player"] = () => StartupSet.GetEntity(0).PlayerCharacter!.name,
@@ -28,18 +26,17 @@ public class ShippedTableTests
         ["speaker's lines"] = () => CharacterConfig.GetEntityByName("Guide")!.RelatedDialogueContentListUsingCharacterRelation!.Count,
         ["face's lines"] = () => string.Join(",", CharacterConfig.GetEntityByName("Guide")!.Faces![1].RelatedDialogueContentListUsingFaceRelation!
             .Select(l => l.DialogueConfig.name + "/" + l.name)),
-        ["object use label"] = () => Key.Interactions![0].DisplayName,
+        ["object use label"] = () => ObjectConfig.GetEntityByName("GrandpaLetter")!.Interactions![0].DisplayName,
         ["object tag"] = () => Key.Tags![0].Tag!.name,
         ["object tag label"] = () => Key.Tags![0].DisplayName,
         ["tag key"] = () => TagsSet.GetEntityByKeyTagKey(ObjectTag.GetEntityByName("Npc"))!.ObjectConfig.name,
         ["item of object"] = () => Key.RelatedItemConfigListUsingObjRefRelation!.Single().StackSize,
-        ["start item of object"] = () => Key.RelatedChapterItemsListUsingObjRefRelation!.Single().name,
         ["body of character"] = () => CharacterConfig.GetEntityByName("Guide")!.ObjRef!.RelatedCharacterConfigListUsingObjRefRelation!.Single().name,
         ["scene without music"] = () => Hall.Bgm,
         ["scene music"] = () => SceneConfig.GetEntityByName("Study")!.Bgm!.Address,
         ["scene objects"] = () => string.Join(",", Hall.SceneObjects!.Select(o => o.name)),
         ["scene object owner"] = () => Hall.SceneObjects![1].SceneConfig.name,
-        ["interaction label"] = () => Hall.SceneObjects![3].Interactions![0].DisplayName,
+        ["interaction label"] = () => Hall.SceneObjects![5].Interactions![1].DisplayName,
         ["chapter of scene"] = () => Hall.RelatedChapterSceneListUsingObjRefRelation!.Single().name,
         ["dialogue lines"] = () => string.Join(",", Dialogue.Content!.Select(l => l.name)),
         ["line speaker"] = () => Dialogue.Content![0].Character!.name,
@@ -50,7 +47,7 @@ public class ShippedTableTests
         ["answer target"] = () => Dialogue.Content![4].Options![1].TargetDialogue!.name,
         ["dialogue named as target"] = () => DialogueConfig.GetEntityByName("steward-puzzle")!.RelatedDialogueOptionListUsingTargetDialogueRelation!.Single().name,
         ["prompt by key"] = () => PromptConfig.FindEntities(p => p.name == "InventoryUI").Count,
-        ["safe's prompt"] = () => PromptConfig.GetEntity(DataId.Parse("FJtmVbujkUuU15bMj3ufDQ"))!.name,
+        ["item's prompt"] = () => PromptConfig.GetEntity(DataId.Parse("H3P+ryDAt/fTM9xrOe+GtQ"))!.name,
         ["panel title"] = () => Panel.DisplayName,
         ["panel options"] = () => string.Join(",", Panel.Options!.Select(o => o.DisplayName)),
         ["option panel"] = () => Panel.Options![1].InteractOptions.name,
@@ -73,34 +70,31 @@ public class ShippedTableTests
 
     [Theory]
     [InlineData("chapter name", "1")]
-    [InlineData("chapter title", "第一章 老宅")]
+    [InlineData("chapter title", "停摆的钟")]
     [InlineData("chapter scenes", "Hall,Study,Storeroom")]
-    [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,promiseMade=false,bagHintShown=false,storeroomOpen=false,clockRunning=false,noteSolved=false,cartonAOpened=false,windingKeyTaken=false")]
-    [InlineData("chapter start items", "StudyKey")]
-    [InlineData("chapter result delay", 0f)]
-    [InlineData("chapter next", null)]
-    [InlineData("chapter vitality", 0)]
+    [InlineData("chapter states", "studyDoorOpen=false,talkedToSteward=false,bagHintShown=false,promiseMade=false,letterRead=false,studyVisited=false,photoTaken=false,photoExamined=false,diaryRead=false,noteTaken=false,noteSolved=false,storeroomOpen=false,manMet=false,manFriend=false,cartonAOpened=false,windingKeyTaken=false,clockNeedsKey=false,clockRunning=false,leaveTonight=false")]
+    [InlineData("chapter next", "2")]
+    [InlineData("chapter vitality", 5)]
     [InlineData("scene owner of chapter scene", "1")]
     [InlineData("startup player", "Hero")]
     [InlineData("startup chapter", "1")]
     [InlineData("startup speed", 3f)]
     [InlineData("startup graph", null)]
     [InlineData("player's record key", "Hero")]
-    [InlineData("character faces", "calm,smile")]
+    [InlineData("character faces", "calm,smile,worried,surprised")]
     [InlineData("face image", "Sprites/Faces/GuideSmile.png")]
     [InlineData("character job", "管家")]
-    [InlineData("speaker's lines", 6)]
-    [InlineData("face's lines", "steward-welcome/01,steward-puzzle/01")]
-    [InlineData("object use label", "仔细看看")]
+    [InlineData("speaker's lines", 16)]
+    [InlineData("face's lines", "steward-welcome/01,steward-puzzle/01,steward-clock/02,epilogue-steward/01,epilogue-steward/02,ending-words/02")]
+    [InlineData("object use label", "读信")]
     [InlineData("object tag", "Key")]
     [InlineData("object tag label", "Key")]
     [InlineData("tag key", "GuideBody")]
     [InlineData("item of object", 1)]
-    [InlineData("start item of object", "key")]
     [InlineData("body of character", "Guide")]
     [InlineData("scene without music", null)]
     [InlineData("scene music", "Audios/BgmStudy.mp3")]
-    [InlineData("scene objects", "Steward,Clock,StoreroomDoor,StudyDoor")]
+    [InlineData("scene objects", "Portrait,Steward,Clock,ClockCam,StoreroomDoor,StudyDoor")]
     [InlineData("scene object owner", "Hall")]
     [InlineData("interaction label", "开门")]
     [InlineData("chapter of scene", "hall")]
@@ -113,12 +107,12 @@ public class ShippedTableTests
     [InlineData("answer target", "steward-puzzle")]
     [InlineData("dialogue named as target", "b")]
     [InlineData("prompt by key", 1)]
-    [InlineData("safe's prompt", "保险箱资料")]
+    [InlineData("item's prompt", "DeZGHKTXx1qmdOZPOSxErw")]
     [InlineData("panel title", "书桌抽屉")]
-    [InlineData("panel options", "旧信,备用钥匙")]
+    [InlineData("panel options", "旧照片,爷爷的日记")]
     [InlineData("option panel", "desk-drawer")]
-    [InlineData("option of action", "key")]
-    [InlineData("option picture", "Sprites/Options/Letter.png")]
+    [InlineData("option of action", "diary")]
+    [InlineData("option picture", "Sprites/Items/OldPhoto.png")]
     [InlineData("project version", "0.1.0")]
     public void A_table_class_reads_its_shipped_value(string read, object? expected)
     {
@@ -136,20 +130,21 @@ public class ShippedTableTests
 
     public static TheoryData<string> AbsentLists =>
     [
-        "a chapter's successors", "an object's uses", "a line's actions", "a scene's states",
+        "a chapter's start items", "an object's uses", "an item's tags", "a scene object's initialisations", "a line's actions",
         "a use's conditions", "a rule set's conditions", "a line's answers", "an interaction's actions",
     ];
 
     private static readonly Dictionary<string, Func<object?>> Absent = new()
     {
-        ["a chapter's successors"] = () => Chapter.NextChapter,
+        ["a chapter's start items"] = () => Chapter.Items,
         ["an object's uses"] = () => CharacterConfig.GetEntityByName("Hero")!.ObjRef!.Interactions,
+        ["an item's tags"] = () => ObjectConfig.GetEntityByName("GrandpaLetter")!.Tags,
+        ["a scene object's initialisations"] = () => Hall.SceneObjects![1].Initializations,
         ["a line's actions"] = () => Dialogue.Content![0].Actions,
-        ["a scene's states"] = () => Hall.SceneStates,
         ["a use's conditions"] = () => SceneConfig.GetEntityByName("Study")!.SceneObjects![0].Interactions![0].Conditions,
         ["a rule set's conditions"] = () => SceneConfig.GetEntityByName("Study")!.SceneObjects![0].Interactions![0].ConditionExpressions,
         ["a line's answers"] = () => Dialogue.Content![0].Options,
-        ["an interaction's actions"] = () => PromptConfig.GetEntityByName("保险箱资料")!.ActionExpressions,
+        ["an interaction's actions"] = () => ObjectConfig.GetEntityByName("GrandpaLetter")!.Interactions![1].ActionExpressions,
     };
 
     [Theory]

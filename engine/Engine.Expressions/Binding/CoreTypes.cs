@@ -4,8 +4,9 @@ namespace Engine.Expressions;
 
 /// <summary>
 /// The types outside the resolver's assemblies that expressions may use: numbers, text, <see cref="Math"/>,
-/// <see cref="Guid"/>, <see cref="DateTime"/>, <see cref="TimeSpan"/>, the vector types the engine uses, the few base
-/// types their members live on, and the members of generic collections that script API members return.
+/// <see cref="Guid"/>, <see cref="DateTime"/>, <see cref="TimeSpan"/>, the vector types the engine uses, the action
+/// without arguments (a script API argument type; of its members only Invoke), the few base types their members live
+/// on, and the members of generic collections that script API members return.
 /// </summary>
 internal static class CoreTypes
 {
@@ -16,7 +17,7 @@ internal static class CoreTypes
         typeof(int), typeof(uint), typeof(long), typeof(ulong), typeof(float), typeof(double), typeof(decimal),
         typeof(string), typeof(object), typeof(Math), typeof(MathF), typeof(Guid), typeof(DateTime), typeof(TimeSpan),
         typeof(Nullable<>), typeof(System.Numerics.Vector2), typeof(System.Numerics.Vector3), typeof(System.Numerics.Vector4),
-        typeof(System.Numerics.Quaternion),
+        typeof(System.Numerics.Quaternion), typeof(Action),
     ];
 
     private static readonly HashSet<Type> KeywordTypes =

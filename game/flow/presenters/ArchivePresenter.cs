@@ -33,6 +33,9 @@ public sealed class ArchivePresenter : Presenter<ArchivePresenter>
     [Inject]
     private IStageManager _stages = null!;
 
+    [Inject]
+    private WorldPresenter _world = null!;
+
     private int _snapshotsPending;
 
     /// <summary>The folder of the slot pictures: "Snapshots/Archives" in the data folder.</summary>
@@ -145,14 +148,19 @@ public sealed class ArchivePresenter : Presenter<ArchivePresenter>
     }
 
     /// <summary>
-    /// Loads a slot into the working archive and plays it, as the load screen does once its mask is up and the world
-    /// is gone: from the title the game stage is entered, during play it is entered again. A slot that could not be
-    /// loaded leaves the working archive as it was and gives false; the title stays, and a running game is entered
-    /// again with its own archive.
+    /// Loads a slot into the working archive and plays it, as the load screen does once its mask is up: from the title
+    /// the game stage is entered; during play the world is disposed before the copy, so nothing of it writes into
+    /// the loaded archive, and the stage is entered again. A slot that could not be loaded leaves the working archive
+    /// as it was and gives false; the title stays, and a running game is entered again with its own archive.
     /// </summary>
     public async Task<bool> LoadArchiveAsync(string archive)
     {
         await GameTask.Delay(HideSeconds);
+        if (_stages.Current is GameStage)
+        {
+            _world.Dispose();
+        }
+
         var loaded = _storage.LoadArchive(archive);
         if (!loaded)
         {

@@ -31,6 +31,7 @@ public partial class Game : Behaviour
 
     private ModuleHost? _modules;
     private DataRepository? _gameData;
+    private AppSettings? _appSettings;
 
     /// <summary>The service modules in registration order, as they are ticked and disposed.</summary>
     internal IReadOnlyList<GameModule> Modules => _modules?.Modules ?? [];
@@ -52,6 +53,7 @@ public partial class Game : Behaviour
             var builder = new ContainerBuilder();
             Configure(builder);
             _modules = ModuleHost.Start(builder);
+            AdsManager.Configure(AdsEnvironment.Desktop(UIManager, AdsSettings.From(Settings), Application.IsDevelopmentBuild));
         }
         catch (Exception exception)
         {
@@ -74,7 +76,7 @@ public partial class Game : Behaviour
     /// <summary>Registers the services, each as a single instance, in the order they are later ticked and disposed.</summary>
     protected virtual void Configure(ContainerBuilder builder)
     {
-        builder.RegisterInstance(StorageSettings.From(AppSettings.Load(Path.Combine(Application.AssetsRoot, AppSettings.FileName))));
+        builder.RegisterInstance(StorageSettings.From(Settings));
         builder.RegisterInstance(StorageEnvironment.FromAssets(Application.PersistentDataPath, Path.Combine(Application.AssetsRoot, ResourcesFolder)));
         builder.RegisterModule<EventManager, IEventManager>();
         builder.RegisterModule<PresenterManager, IPresenterManager>();
@@ -131,6 +133,9 @@ public partial class Game : Behaviour
         PresenterManager.Initialize();
     }
 
+    /// <summary>The configuration file of the game's services, read once.</summary>
+    private AppSettings Settings => _appSettings ??= AppSettings.Load(Path.Combine(Application.AssetsRoot, AppSettings.FileName));
+
     /// <summary>The game data through the one checked load path; faults that did not stop the load are logged.</summary>
     private static DataRepository LoadGameData()
     {
@@ -144,9 +149,10 @@ public partial class Game : Behaviour
         return result.Repository;
     }
 
-    /// <summary>The module host (or, when its start failed, the container its build left behind), the input actions, the game data, the statics.</summary>
+    /// <summary>The advert layer, the module host (or, when its start failed, the container its build left behind), the input actions, the game data, the statics.</summary>
     private void TearDown()
     {
+        AdsManager.Shutdown();
         if (_modules is null)
         {
             _objectResolver?.Dispose();

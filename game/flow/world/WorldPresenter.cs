@@ -79,10 +79,14 @@ public sealed partial class WorldPresenter : Presenter<WorldPresenter>, IUpdatab
         }
     }
 
-    /// <summary>Destroys every scene and scene-object actor and keeps the player; the world's pending delays are cancelled.</summary>
+    /// <summary>
+    /// Destroys every scene and scene-object actor and keeps the player; the world's pending delays and the rules'
+    /// delayed actions are cancelled, so none of them acts on the next world.
+    /// </summary>
     public void Unload()
     {
         _worldDelays.Clear();
+        ExpressionsExtensions.CancelDelayedActions();
         foreach (var scene in ChapterScenes.Values)
         {
             // Now, not at the end of the frame: a rebuilt scene must not find the markers of the old one.

@@ -41,6 +41,20 @@ public sealed class DelayedActionTests : IDisposable
         Assert.Equal(["GameEntity/after exit"], RuleScript.Calls);
     }
 
+    [Fact]
+    public void Cancelled_delayed_actions_never_run_and_later_ones_still_do()
+    {
+        var record = _fixture.Tables.Expression("RuleScript.Record(param1)");
+        _fixture.Tables.Action(record, "\"old world\"", delay: 0.5f).RunAction(null);
+        _scope.Engine.Advance(0.2);
+
+        ExpressionsExtensions.CancelDelayedActions();
+        _fixture.Tables.Action(record, "\"new world\"", delay: 0.5f).RunAction(null);
+        _scope.Engine.Advance(1);
+
+        Assert.Equal(["new world"], RuleScript.Calls);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]

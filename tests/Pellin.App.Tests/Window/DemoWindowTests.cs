@@ -21,7 +21,7 @@ public class DemoWindowTests
         using var display = VirtualDisplay.Open();
         using var folders = new TempFolders("pellin-window-", createDataFolder: true);
         var screenshot = Path.Combine(folders.Root, "frame.png");
-        var game = DotnetProcess.RunGame(AppContext.BaseDirectory, ["--screenshot", screenshot, "--frames", "10", "--data-dir", folders.DataFolder],
+        var game = DotnetProcess.RunGame(AppContext.BaseDirectory, ["--scene", DefaultDemo.Scene, "--screenshot", screenshot, "--frames", "10", "--data-dir", folders.DataFolder],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
         Assert.True(game.ExitCode == 0, $"The game failed: {game}");
         var image = PngCodec.Decode(File.ReadAllBytes(screenshot));

@@ -28,6 +28,8 @@ public sealed class UIManager
         return new T();
     }
 
+    public void Show(string name, bool exclude = false) => ScriptCalls.Record($"Show({name}, {exclude})");
+
     public void Close<T>()
         where T : class => ScriptCalls.Record($"Close<{typeof(T).Name}>()");
 

@@ -7,6 +7,8 @@ public sealed class WorldPresenter
 {
     public static WorldPresenter Instance { get; } = new();
 
+    public SceneActor CurrentScene { get; } = new();
+
     public void SkipScene(DataId id) => ScriptCalls.Record($"SkipScene({id})");
 
     public void PlayAudio(string name, bool isLoop) => ScriptCalls.Record($"PlayAudio({name}, {isLoop})");
@@ -14,4 +16,8 @@ public sealed class WorldPresenter
     public void EntitySetActive(DataId id, bool active) => ScriptCalls.Record($"EntitySetActive({id}, {active})");
 
     public void PlayAnimation(DataId id, string name) => ScriptCalls.Record($"PlayAnimation({id}, {name})");
+
+    public void PlayTimeline(DataId id) => ScriptCalls.Record($"PlayTimeline({id})");
+
+    public void BlendCamera(DataId id, float delay) => ScriptCalls.Record($"BlendCamera({id}, {delay})");
 }

@@ -8,19 +8,9 @@ namespace Pellin.Tests.Content;
 internal static partial class StoryRules
 {
     /// <summary>Every rule row of every table that names an expression row, with its expression.</summary>
-    public static IEnumerable<(DataRow Row, IParamExpression<ExpressionConfig> Rule)> All()
-    {
-        foreach (var table in DataRepository.Current!.Tables.Where(t => t.FindFieldByName("Expr") is not null))
-        {
-            for (var i = 0; i < table.Count; i++)
-            {
-                if (table.GetRow(i) is IParamExpression<ExpressionConfig> { Expr: not null } rule)
-                {
-                    yield return (table.GetRow(i), rule);
-                }
-            }
-        }
-    }
+    public static IEnumerable<(DataRow Row, IParamExpression<ExpressionConfig> Rule)> All() =>
+        DataRule.All().Select(r => (r.Row, Rule: r.Rule as IParamExpression<ExpressionConfig>)).Where(r => r.Rule is { Expr: not null })
+            .Select(r => (r.Row, r.Rule!));
 
     /// <summary>The window classes that some rule opens with <c>Show&lt;T&gt;</c>.</summary>
     public static ISet<string> OpenedWindows() =>

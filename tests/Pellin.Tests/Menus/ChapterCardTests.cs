@@ -1,6 +1,5 @@
 using Engine.GameData;
 using Engine.UI;
-
 using Pellin.Tests.Puzzles;
 
 namespace Pellin.Tests.Menus;

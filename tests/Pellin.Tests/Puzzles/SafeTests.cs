@@ -13,7 +13,7 @@ namespace Pellin.Tests.Puzzles;
 public sealed class SafeTests(ScreenGame game) : ScreenTest(game)
 {
     /// <summary>The shipped documents row's condition: the study door is open.</summary>
-    private static readonly DataId StudyDoorOpen = new("YeVnmeUjrn2J0PnQDUQ7EQ");
+    private static readonly DataId LettersTaken = new("TJcdmmx3OIr3LREu2an/Rw");
 
     private static SafeBoxUI Safe => ScreenGame.Window<SafeBoxUI>();
 
@@ -42,6 +42,7 @@ public sealed class SafeTests(ScreenGame game) : ScreenTest(game)
     [Fact]
     public void The_right_code_opens_the_safe_on_the_ticket_alone_while_the_documents_row_does_not_hold()
     {
+        ChapterPresenter.Instance!.SetState(LettersTaken, "true");
         Open();
 
         Screens.Type(Keys, "926");
@@ -59,7 +60,6 @@ public sealed class SafeTests(ScreenGame game) : ScreenTest(game)
     [Fact]
     public void While_the_documents_row_holds_the_open_safe_offers_them_and_taking_them_closes_the_safe()
     {
-        ChapterPresenter.Instance!.SetState(StudyDoorOpen, "true");
         Open();
         Screens.Type(Keys, "926");
         Screens.Click(Keys.Find(SafeBoxUI.ConfirmKey)!);

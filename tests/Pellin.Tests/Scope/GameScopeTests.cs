@@ -39,8 +39,8 @@ public sealed class GameScopeTests : IDisposable
 
         Type[] order =
         [
-            typeof(ArchivePresenter), typeof(ChapterPresenter), typeof(CharacterPresenter), typeof(InteractionPresenter),
-            typeof(InventoryPresenter), typeof(PromptPresenter), typeof(SettingPresenter), typeof(VitPresenter), typeof(WorldPresenter),
+            typeof(ArchivePresenter), typeof(ChapterPresenter), typeof(CharacterPresenter), typeof(CutscenePresenter),
+            typeof(DialoguePresenter), typeof(InteractionPresenter), typeof(InventoryPresenter), typeof(PromptPresenter), typeof(SettingPresenter), typeof(VitPresenter), typeof(WorldPresenter),
         ];
         Assert.Equal(order, Game.ObjectResolver.ResolveAll<PresenterBase>().Select(presenter => presenter.GetType()));
         Assert.Equal(order.Select(type => "Initialize presenter " + type.Name),
@@ -98,6 +98,17 @@ public sealed class GameScopeTests : IDisposable
         Assert.Contains("Game.UIManager", read.Message, StringComparison.Ordinal);
         Assert.Contains("Game.InputControl", Assert.Throws<GameException>(() => Game.InputControl).Message, StringComparison.Ordinal);
         Assert.Empty(_game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_scope_configures_the_advert_layer_and_shuts_it_down_when_destroyed()
+    {
+        _game.Boot();
+        Assert.NotNull(AdsManager.Instance);
+
+        _game.EndScope();
+
+        Assert.Contains("not configured", Assert.Throws<GameException>(() => AdsManager.Instance).Message, StringComparison.Ordinal);
     }
 
     [Fact]

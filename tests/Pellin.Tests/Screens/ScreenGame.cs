@@ -11,6 +11,9 @@ namespace Pellin.Tests.Screens;
 /// </summary>
 public sealed class ScreenGame : IDisposable
 {
+    /// <summary>Seconds after which the hall's first-entry rules have run and the steward's greeting bubble has come and gone.</summary>
+    private const double FirstEntryRules = 4.5;
+
     private static readonly string FixtureFile = Path.Combine(AppContext.BaseDirectory, "Screens", "Fixtures", "90-screens.json");
 
     public ScreenGame()
@@ -18,6 +21,7 @@ public sealed class ScreenGame : IDisposable
         Host = new GameScopeHost(File.ReadAllText(FixtureFile))
             .Boot(GameScopeHost.SimulationScene);
         Assert.True(Host.Log.Errors.Count == 0, string.Join(Environment.NewLine, Host.Log.Errors));
+        Engine.Advance(FirstEntryRules);
     }
 
     public GameScopeHost Host { get; }

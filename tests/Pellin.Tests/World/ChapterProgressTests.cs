@@ -24,7 +24,7 @@ public sealed class ChapterProgressTests
         using var scope = new WorldScope(TestChapters.Json);
         var chapters = WorldScope.Chapters;
         var record = chapters.ChapterData.Value!;
-        record.CurrentChapter = ChapterConfig.GetEntityByName(from)!.Id;
+        record.CurrentChapter = TestChapters.IdOf(from);
         record.CurrentSceneIndex = 1;
         chapters.ChapterData.Value = record;
         chapters.SetState(TestChapters.Flag, flag ? "true" : "false");

@@ -5,7 +5,8 @@ namespace Pellin.Tests.World;
 /// <summary>
 /// Chapters and prompt rows merged after the shipped data: "7" (the hall and the study; a conditional successor
 /// "100" while its flag is "true", else "8"), "8" (the study, the study key as start item, no successor)
-/// and "100" (the hall); prompt rows that run in table order and one that publishes its own key.
+/// and "100" (the hall; named by id, since the shipped epilogue is named "100" too); prompt rows that run in table
+/// order and one that publishes its own key.
 /// </summary>
 public static class TestChapters
 {
@@ -14,6 +15,9 @@ public static class TestChapters
     public static readonly DataId Epilogue = DataId.Parse("ZQ0z7GKlqwowGI8UEOdjFw");
     public static readonly DataId Flag = DataId.Parse("aLCkdn6Xni6lIsAZ/zewzA");
     public static readonly DataId Seen = DataId.Parse("LGor6hOPhwTvbLqi5zmjxg");
+
+    /// <summary>The test chapter of that name: "100" is the test's own, not the shipped epilogue.</summary>
+    public static DataId IdOf(string name) => name == "100" ? Epilogue : ChapterConfig.GetEntityByName(name)!.Id;
 
     public const string Json = """
         {
@@ -24,7 +28,7 @@ public static class TestChapters
                 "Scenes": [ { "name": "hall", "ObjRef": "Hall" }, { "name": "study", "ObjRef": "Study" } ],
                 "States": [ { "id": "aLCkdn6Xni6lIsAZ/zewzA", "name": "flag", "Value": "false" } ],
                 "NextChapter": [
-                  { "name": "early", "Chapter": "100",
+                  { "name": "early", "Chapter": "#ZQ0z7GKlqwowGI8UEOdjFw",
                     "ChapterCondition": [ { "name": "flag", "Params": [{ "id": "#aLCkdn6Xni6lIsAZ/zewzA" }, "true"], "Expr": "IsStateEquals" } ] }
                 ],
                 "Next": "8" },

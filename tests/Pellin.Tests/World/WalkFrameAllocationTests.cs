@@ -8,7 +8,8 @@ public sealed class WalkFrameAllocationTests
 {
     /// <summary>
     /// Over 300 frames of walking through the hall, every frame allocates nothing but the ones in which the player
-    /// touches or leaves an object (a contact makes a new reach item, as the reach set requires).
+    /// touches or leaves an object (a contact makes a new reach item, as the reach set requires). The walk starts once
+    /// the hall's greeting bubble has come and gone.
     /// </summary>
     [Fact]
     public void Frames_of_the_game_scene_allocate_nothing_while_the_player_walks()
@@ -16,6 +17,7 @@ public sealed class WalkFrameAllocationTests
         using var scope = new WorldScope();
         var contactFrames = new HashSet<long>(64);
         using var contacts = PlayerTriggerReactor.ObserveEvent().Subscribe(_ => contactFrames.Add(Time.FrameCount));
+        scope.Engine.Advance(5);
         scope.Engine.Devices.Press(Key.Right);
         scope.Engine.Advance(0.5);
         var start = WorldScope.PlayerTransform.Position.X;

@@ -127,7 +127,7 @@ public sealed class WorldBuildTests
 
         var clock = WorldScope.SceneObject(clockRow).GetComponent<Animator>()!;
         Assert.True(clock.GetCurrentStateInfo().IsName("Swing"));
-        Assert.Equal([(WorldScope.StudyKey, 1)], WorldScope.Inventory.GetPlayerBagItems().Select(slot => (slot.ItemId, slot.Count)));
+        Assert.Empty(WorldScope.Inventory.GetPlayerBagItems());
         Assert.Empty(scope.Host.Log.Errors);
     }
 

@@ -19,10 +19,20 @@ public sealed class WorldScope : IDisposable
 
     public WorldScope(string? extraGameData = null)
     {
-        Host = new GameScopeHost(extraGameData).Boot(GameScopeHost.SimulationScene);
-        if (Game.Running is null)
+        Host = new GameScopeHost(extraGameData);
+        try
         {
-            throw new InvalidOperationException("The game scope did not start: " + string.Join(Environment.NewLine, Host.Log.Errors));
+            Host.Boot(GameScopeHost.SimulationScene);
+            if (Game.Running is null)
+            {
+                throw new InvalidOperationException("The game scope did not start: " + string.Join(Environment.NewLine, Host.Log.Errors));
+            }
+        }
+        catch
+        {
+            // A failed start must not leave its engine running for the next test.
+            Host.Dispose();
+            throw;
         }
     }
 

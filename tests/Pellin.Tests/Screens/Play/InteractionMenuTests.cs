@@ -9,19 +9,38 @@ public sealed class InteractionMenuTests(ScreenGame game) : PlayTest(game)
 {
     private static InteractionPresenter Reach => Game.PresenterManager.Get<InteractionPresenter>()!;
 
+    /// <summary>A point of the hall's walking line with no object in reach, between the portrait and the steward.</summary>
+    private const float Clear = -4f;
+
     private static GameObject StewardObject => World.Actors[Steward].Self!;
 
     [Theory]
-    [InlineData(0f, "Clock")]
-    [InlineData(7f, "StudyDoor")]
-    public void An_object_that_offers_nothing_leaves_the_reach_and_shows_no_menu(float x, string sceneObject)
+    [InlineData("Study", "noteTaken", "Wastebasket")]
+    [InlineData("Storeroom", "manMet", "Shelves")]
+    public void An_object_that_offers_nothing_leaves_the_reach_and_shows_no_menu(string scene, string state, string sceneObject)
     {
-        Teleport(x);
-        Screens.Engine.Host.RunFrame();
+        var row = SceneObject.GetEntityByName(sceneObject)!;
+        Chapters.SetState(ChapterConfig.GetEntity(0).States!.Single(s => s.name == state).Id, "true");
+        EnterScene(SceneConfig.GetEntityByName(scene)!.Id);
+        try
+        {
+            Teleport(World.Actors[row.Id].Transform!.Position.X);
+            Screens.Engine.Host.RunFrame();
 
-        Assert.DoesNotContain(SceneObject.GetEntityByName(sceneObject)!.Id, Reach.Interactions.Items.Keys);
-        Assert.False(MenuShown);
-        Assert.Empty(MenuButtons());
+            Assert.DoesNotContain(row.Id, Reach.Interactions.Items.Keys);
+            Assert.False(MenuShown);
+            Assert.Empty(MenuButtons());
+        }
+        finally
+        {
+            EnterScene(SceneConfig.GetEntityByName("Hall")!.Id);
+        }
+    }
+
+    private void EnterScene(Engine.GameData.DataId scene)
+    {
+        World.SkipScene(scene);
+        Screens.Engine.Advance(1.1);
     }
 
     [Fact]
@@ -66,7 +85,7 @@ public sealed class InteractionMenuTests(ScreenGame game) : PlayTest(game)
 
         ClickMenuButton("交谈");
         Game.UIManager.Close<DialogueUI>();
-        Teleport(-6f);
+        Teleport(Clear);
         Screens.Engine.Advance(1.1);
 
         Assert.Empty(MenuButtons());
@@ -84,7 +103,7 @@ public sealed class InteractionMenuTests(ScreenGame game) : PlayTest(game)
         Assert.True(MenuShown);
 
         OpenDialogue("ScreenTestLine", 0.1);
-        Teleport(-6f);
+        Teleport(Clear);
         Game.UIManager.Close<DialogueUI>();
 
         Assert.False(MenuShown);

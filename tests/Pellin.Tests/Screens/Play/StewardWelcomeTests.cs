@@ -19,7 +19,7 @@ public sealed class StewardWelcomeTests(ScreenGame game) : PlayTest(game)
     public void Walking_to_the_steward_shows_his_button_and_his_welcome_types_skips_and_answers()
     {
         Screens.Engine.Devices.Press(Key.Right);
-        Screens.Engine.RunUntil(() => MenuShown);
+        Screens.Engine.RunUntil(() => MenuShown && MenuButtons().SequenceEqual(["交谈"]));
         Screens.Engine.Devices.Release(Key.Right);
         Screens.Engine.Advance(0.2);
         Assert.Equal(["交谈"], MenuButtons());

@@ -1,7 +1,8 @@
 using Engine;
+using Engine.Testing;
 using Halvane.Testing;
 
-namespace Pellin.Tests;
+namespace Pellin.Testing;
 
 /// <summary>
 /// A test engine over the shipped assets in which a scene that carries the real game scope is loaded. The framework's

@@ -7,7 +7,8 @@ public sealed class SceneIdMarkerRegistry
 
     public static SceneIdMarkerRegistry Shared { get; } = new();
 
-    public void Register(DataId id, SceneIdMarker marker)
+    /// <summary>Adds the marker under the id; false when it was there already.</summary>
+    public bool Register(DataId id, SceneIdMarker marker)
     {
         ArgumentNullException.ThrowIfNull(marker);
         if (!_markers.TryGetValue(id, out var list))
@@ -15,10 +16,12 @@ public sealed class SceneIdMarkerRegistry
             _markers[id] = list = [];
         }
 
-        if (!list.Contains(marker))
+        if (list.Contains(marker))
         {
-            list.Add(marker);
+            return false;
         }
+        list.Add(marker);
+        return true;
     }
 
     public void Unregister(DataId id, SceneIdMarker marker)

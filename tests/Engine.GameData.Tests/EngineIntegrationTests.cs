@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.GameData.Assets;
 using Engine.GameData.Fields;
 using Engine.GameData.Loading;
@@ -86,6 +87,26 @@ public sealed class EngineIntegrationTests : IDisposable
         EngineObject.Destroy(hall);
         _engine.Host.RunFrame();
         Assert.Null(place.GetMarker(0));
+    }
+
+    [Fact]
+    public void A_destroyed_marker_that_was_never_active_is_let_go()
+    {
+        var spot = InstantiateAndDestroyInactiveHall();
+        _engine.Host.RunFrame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(spot.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference InstantiateAndDestroyInactiveHall()
+    {
+        var hall = _engine.Host.Assets.Load<Template>("Templates/Hall.tpl.json").Instantiate();
+        var spot = new WeakReference(hall.Transform.GetChild(0).GetComponent<SceneIdMarker>());
+        EngineObject.Destroy(hall);
+        return spot;
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.GameData;
 using Halvane;
@@ -6,23 +7,22 @@ namespace Pellin;
 
 /// <summary>
 /// The component class of each object tag: every class marked with <see cref="ComponentTagAttribute"/> whose tag has
-/// an <see cref="ObjectTag"/> row. Built once per loaded game data, when an actor first needs it.
+/// an <see cref="ObjectTag"/> row. Built once per loaded game data, when an actor first needs it, and kept no longer
+/// than that data.
 /// </summary>
 internal static class ComponentTagRegistry
 {
-    private static DataRepository? _builtFor;
-    private static Dictionary<string, Type> _components = new(StringComparer.Ordinal);
+    private static readonly ConditionalWeakTable<DataRepository, Dictionary<string, Type>> ByRepository = new();
 
     public static bool TryGet(string tag, out Type? component)
     {
-        var repository = DataRepository.Current;
-        if (!ReferenceEquals(repository, _builtFor))
+        if (DataRepository.Current is not { } repository)
         {
-            _components = Build();
-            _builtFor = repository;
+            component = null;
+            return false;
         }
 
-        return _components.TryGetValue(tag, out component);
+        return ByRepository.GetValue(repository, _ => Build()).TryGetValue(tag, out component);
     }
 
     private static Dictionary<string, Type> Build()

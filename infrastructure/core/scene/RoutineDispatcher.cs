@@ -32,4 +32,13 @@ public sealed class RoutineDispatcher : Behaviour
 
         return _instance;
     }
+
+    /// <summary>Lets go of the destroyed dispatcher, which would otherwise keep its engine alive until the next routine.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
 }

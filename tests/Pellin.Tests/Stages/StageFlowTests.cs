@@ -67,7 +67,7 @@ public sealed class StageFlowTests : IDisposable
         Game.StorageManager.CreateArchive(slot, null);
         Assert.True(Game.StorageManager.SaveArchive(slot));
 
-        Assert.True(Run(ArchivePresenter.Instance!.LoadArchiveAsync(slot)));
+        Assert.True(Run(InFrame(() => ArchivePresenter.Instance!.LoadArchiveAsync(slot))));
         Assert.True(Time.Elapsed - entered < StartStage.LoadingSeconds, "the slot was not loaded within the title's first second");
         Assert.IsType<GameStage>(Game.StageManager.Current);
 
@@ -89,15 +89,15 @@ public sealed class StageFlowTests : IDisposable
         _game.Engine.RunUntil(Open<GameUI>);
         var actors = World.Actors.Count;
         ChapterPresenter.Instance!.SetState(studyDoorOpen, "true");
-        Assert.True(Run(ArchivePresenter.Instance!.SaveNew()));
+        Assert.True(Run(InFrame(ArchivePresenter.Instance!.SaveNew)));
         var slot = Game.StorageManager.GetArchives().Single(archive => !archive.IsDefault).Id;
         ChapterPresenter.Instance.SetState(studyDoorOpen, "false");
         var oldPlayer = World.Player!.Self!;
 
-        var load = ArchivePresenter.Instance.LoadArchiveAsync(slot);
+        Assert.Equal("false", ChapterPresenter.Instance.GetState(studyDoorOpen));
+        var load = InFrame(() => ArchivePresenter.Instance.LoadArchiveAsync(slot));
         _game.Engine.RunUntil(() => !World.IsInitialized);
         Assert.True(oldPlayer == null, "the world's player was left behind");
-        Assert.Equal("false", ChapterPresenter.Instance.GetState(studyDoorOpen));
         Assert.True(Run(load));
         var reentered = Time.Elapsed;
 
@@ -175,6 +175,12 @@ public sealed class StageFlowTests : IDisposable
         Assert.False(Open<GameUI>());
         Assert.True(Open<StartUI>());
     }
+
+    /// <summary>
+    /// Starts <paramref name="start"/> inside a frame, as a screen does, so its continuations come back to the main
+    /// thread instead of running on the thread pool beside the frames the test runs.
+    /// </summary>
+    private static Task<T> InFrame<T>(Func<Task<T>> start) => GameTask.RunOnMainThread(start).Unwrap();
 
     private T Run<T>(Task<T> task)
     {

@@ -91,7 +91,7 @@ internal static class PaperPuzzleArt
     }
 
     /// <summary>
-    /// The mended note cut into four quarters along shared torn lines, so that they fit: NotePiece1-4 (left to right,
+    /// The mended note cut into four quarters along shared torn lines, so that they fit: TornScrap1-4 (left to right,
     /// top to bottom), each with its faint place NotePlace1-4, all (<see cref="NoteWidth"/> / 2 + 2 x <see cref="PieceMargin"/>) wide.
     /// </summary>
     private static void WritePieces(string folder)
@@ -118,7 +118,7 @@ internal static class PaperPuzzleArt
             withShadow.DrawShadowOf(piece, 6, 0.5f);
             withShadow.Fill(Outline(shape, 2f), UiPainter.Hex("#8A7A5A", 0.6f));
             withShadow.Draw(piece, 0, 0);
-            withShadow.Export(Path.Combine(folder, $"NotePiece{index + 1}.png"));
+            withShadow.Export(Path.Combine(folder, $"TornScrap{index + 1}.png"));
             var place = new UiPainter(piece.Width, piece.Height);
             place.Fill(shape, UiPalette.Black with { W = 0.18f });
             place.Fill(Outline(shape, 3f), UiPainter.Hex("#F4ECDD", 0.45f));
